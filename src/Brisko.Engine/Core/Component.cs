@@ -1,0 +1,160 @@
+using System.Collections;
+
+namespace Brisko.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Lifecycle: Awake when attached,
+/// OnEnable while active and enabled, Start before the first Update, Update once a frame,
+/// OnDisable, OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool enabledFlag = true;
+
+    public GameObject gameObject { get; internal set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    public World world => gameObject.world;
+
+    public string name => gameObject.name;
+
+    internal bool started;
+    internal bool awakened;
+    internal bool enabledCalled;
+
+    /// <summary>Components update in ascending order; equal orders keep attach order.</summary>
+    public virtual int UpdateOrder => 0;
+
+    /// <summary>True when the subclass overrides Update; others never enter the update list.</summary>
+    internal virtual bool WantsUpdate => true;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value || IsDestroyed)
+            {
+                return;
+            }
+
+            enabledFlag = value;
+            if (gameObject is null || !gameObject.activeInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                InvokeEnable();
+            }
+            else
+            {
+                InvokeDisable();
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => !IsDestroyed && enabledFlag && gameObject.activeInHierarchy;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void InvokeAwake()
+    {
+        awakened = true;
+        world.Guard(this, static c => c.Awake());
+    }
+
+    internal void InvokeEnable()
+    {
+        enabledCalled = true;
+        world.Guard(this, static c => c.OnEnable());
+    }
+
+    internal void InvokeDisable()
+    {
+        if (!enabledCalled)
+        {
+            return;
+        }
+
+        enabledCalled = false;
+        world.Guard(this, static c => c.OnDisable());
+        world.StopRoutinesOf(this);
+    }
+
+    internal void InvokeStart()
+    {
+        started = true;
+        world.Guard(this, static c => c.Start());
+    }
+
+    internal void InvokeDestroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        world.Guard(this, static c => c.OnDestroy());
+        IsDestroyed = true;
+        world.StopRoutinesOf(this);
+    }
+
+    public T? GetComponent<T>()
+        where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T AddComponent<T>()
+        where T : Component, new() => gameObject.AddComponent<T>();
+
+    /// <summary>Starts a step routine owned by this component; it runs to its first yield now.</summary>
+    public Routine StartRoutine(IEnumerator routine) => world.Routines.Start(routine, this);
+
+    public void StopRoutine(Routine? routine) => world.Routines.Stop(routine);
+
+    public void StopAllRoutines() => world.Routines.StopAll(this);
+
+    /// <summary>Destroys this component only.</summary>
+    public void DestroySelf()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (gameObject.activeInHierarchy && enabled)
+        {
+            InvokeDisable();
+        }
+
+        InvokeDestroy();
+        gameObject.RemoveComponent(this);
+    }
+}

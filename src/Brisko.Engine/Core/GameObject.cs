@@ -1,0 +1,272 @@
+namespace Brisko.Engine;
+
+/// <summary>A named object of the scene: a transform, an active flag and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelfFlag = true;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(World.Current ?? throw new InvalidOperationException("No current world: create objects inside World.Enter or a step."), name, parent)
+    {
+    }
+
+    public GameObject(World world, string name, Transform? parent = null)
+    {
+        this.world = world;
+        this.name = name;
+        transform = new Transform(this);
+        world.AddRoot(this);
+        activeInHierarchy = true;
+        if (parent is not null)
+        {
+            transform.SetParent(parent, false);
+        }
+    }
+
+    public World world { get; }
+
+    public string name { get; set; }
+
+    public Transform transform { get; }
+
+    /// <summary>Sorting/hit-test layer name; empty is the default layer.</summary>
+    public string layer { get; set; } = string.Empty;
+
+    public string tag { get; set; } = string.Empty;
+
+    public bool activeSelf => activeSelfFlag;
+
+    public bool activeInHierarchy { get; private set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value || IsDestroyed)
+        {
+            return;
+        }
+
+        activeSelfFlag = value;
+        RefreshActiveInHierarchy();
+    }
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parentActive = transform.parent is null || transform.parent.gameObject.activeInHierarchy;
+        var now = activeSelfFlag && parentActive && !IsDestroyed;
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.enabled)
+            {
+                if (now)
+                {
+                    c.InvokeEnable();
+                }
+                else
+                {
+                    c.InvokeDisable();
+                }
+            }
+        }
+
+        var kids = transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].gameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        Attach(component);
+        return component;
+    }
+
+    private void Attach(Component c)
+    {
+        if (c.gameObject is not null)
+        {
+            throw new InvalidOperationException("Component already attached.");
+        }
+
+        c.gameObject = this;
+        components.Add(c);
+        world.RegisterComponent(c);
+        c.InvokeAwake();
+        if (activeInHierarchy && c.enabled && !c.IsDestroyed)
+        {
+            c.InvokeEnable();
+        }
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component)
+        where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>First component of kind T on this object or any descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        var kids = transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var found = kids[i].gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t && !components[i].IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        var kids = transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].gameObject.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a descendant by name, depth first (inactive ones too).</summary>
+    public GameObject? FindChild(string childName)
+    {
+        var kids = transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var g = kids[i].gameObject;
+            if (g.name == childName)
+            {
+                return g;
+            }
+
+            var deeper = g.FindChild(childName);
+            if (deeper is not null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // Children first, so a parent's OnDestroy sees its children already gone.
+        var kids = transform.Children;
+        for (var i = kids.Count - 1; i >= 0; i--)
+        {
+            kids[i].gameObject.DestroyNow();
+        }
+
+        var wasActive = activeInHierarchy;
+        activeInHierarchy = false;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            var c = components[i];
+            if (wasActive && c.enabled)
+            {
+                c.InvokeDisable();
+            }
+
+            c.InvokeDestroy();
+        }
+
+        IsDestroyed = true;
+        transform.DetachForDestroy();
+        world.StopRoutinesOf(this);
+    }
+
+    public override string ToString() => name;
+}

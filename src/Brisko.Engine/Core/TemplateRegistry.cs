@@ -1,0 +1,41 @@
+namespace Brisko.Engine;
+
+/// <summary>Named object templates: a builder per name makes a fresh copy each time.</summary>
+public sealed class TemplateRegistry
+{
+    private readonly World world;
+    private readonly Dictionary<string, Func<World, GameObject>> builders = new(StringComparer.Ordinal);
+
+    internal TemplateRegistry(World world)
+    {
+        this.world = world;
+    }
+
+    public IEnumerable<string> Names => builders.Keys;
+
+    public void Register(string name, Func<World, GameObject> builder) => builders[name] = builder;
+
+    public bool Has(string name) => builders.ContainsKey(name);
+
+    /// <summary>A new copy of the named template, or null (logged) when the name is unknown.</summary>
+    public GameObject? GetItem(string name)
+    {
+        if (!builders.TryGetValue(name, out var b))
+        {
+            world.Log.Warn($"Unknown template \"{name}\"");
+            return null;
+        }
+
+        var prev = World.Current;
+        World.Current = world;
+        try
+        {
+            var g = b(world);
+            return g;
+        }
+        finally
+        {
+            World.Current = prev;
+        }
+    }
+}

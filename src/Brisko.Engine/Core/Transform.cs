@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Brisko.Engine;
+
+/// <summary>
+/// Position, rotation (degrees around z, anticlockwise) and scale relative to the parent.
+/// 2D engine: rotation is a single angle, z only orders nothing and is carried along.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPos;
+    private float localRot;
+    private Vector3 localScl = Vector3.One;
+
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+    }
+
+    public GameObject gameObject { get; }
+
+    public Transform? parent { get; private set; }
+
+    public int childCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Vector3 localPosition
+    {
+        get => localPos;
+        set => localPos = value;
+    }
+
+    /// <summary>Rotation in degrees around z, anticlockwise.</summary>
+    public float localRotation
+    {
+        get => localRot;
+        set => localRot = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => localScl;
+        set => localScl = value;
+    }
+
+    public Vector3 position
+    {
+        get => parent is null ? localPos : parent.TransformPoint(localPos);
+        set => localPos = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public float rotation
+    {
+        get => parent is null ? localRot : parent.rotation + localRot;
+        set => localRot = parent is null ? value : value - parent.rotation;
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent is null)
+            {
+                return localScl;
+            }
+
+            var p = parent.lossyScale;
+            return new Vector3(p.X * localScl.X, p.Y * localScl.Y, p.Z * localScl.Z);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = this;
+        var v = local;
+        while (p is not null)
+        {
+            v = p.ToParent(v);
+            p = p.parent;
+        }
+
+        return v;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var v = parent is null ? world : parent.InverseTransformPoint(world);
+        return FromParent(v);
+    }
+
+    private Vector3 ToParent(Vector3 v)
+    {
+        var sx = v.X * localScl.X;
+        var sy = v.Y * localScl.Y;
+        var (sin, cos) = MathF.SinCos(localRot * (MathF.PI / 180f));
+        return new Vector3((sx * cos) - (sy * sin) + localPos.X, (sx * sin) + (sy * cos) + localPos.Y, (v.Z * localScl.Z) + localPos.Z);
+    }
+
+    private Vector3 FromParent(Vector3 v)
+    {
+        var dx = v.X - localPos.X;
+        var dy = v.Y - localPos.Y;
+        var (sin, cos) = MathF.SinCos(-localRot * (MathF.PI / 180f));
+        var rx = (dx * cos) - (dy * sin);
+        var ry = (dx * sin) + (dy * cos);
+        return new Vector3(
+            localScl.X == 0f ? 0f : rx / localScl.X,
+            localScl.Y == 0f ? 0f : ry / localScl.Y,
+            localScl.Z == 0f ? 0f : (v.Z - localPos.Z) / localScl.Z);
+    }
+
+    /// <summary>Re-parents; by default the world position, rotation and scale stay where they are.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
+            }
+        }
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            gameObject.world.RemoveRoot(gameObject);
+        }
+
+        parent = newParent;
+        if (newParent is not null)
+        {
+            newParent.children.Add(this);
+        }
+        else
+        {
+            gameObject.world.AddRoot(gameObject);
+        }
+
+        if (worldPositionStays)
+        {
+            rotation = worldRot;
+            if (newParent is null)
+            {
+                localScl = worldScale;
+            }
+            else
+            {
+                var ps = newParent.lossyScale;
+                localScl = new Vector3(
+                    ps.X == 0f ? 0f : worldScale.X / ps.X,
+                    ps.Y == 0f ? 0f : worldScale.Y / ps.Y,
+                    ps.Z == 0f ? 0f : worldScale.Z / ps.Z);
+            }
+
+            position = worldPos;
+        }
+
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.gameObject.name == childName)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+        }
+        else
+        {
+            gameObject.world.RemoveRoot(gameObject);
+        }
+    }
+}

@@ -1,0 +1,408 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brisko.Engine;
+
+/// <summary>
+/// One running game: clock, seeded random source, scene, routines, tweens, clips, input and
+/// the destroy queue. <see cref="Step"/> runs one frame. <see cref="Current"/> is per thread,
+/// so worlds on different threads never share state.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> updatables = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<(EngineObject target, double at)> destroyQueue = new();
+    private readonly Dictionary<Type, object> globals = new();
+    private bool updatablesDirty;
+
+    public World(int seed = 0, WorldServices? services = null)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+        Clock = new Clock();
+        Routines = new RoutineRunner(this);
+        Templates = new TemplateRegistry(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputState();
+        Services = services ?? new WorldServices();
+        Camera = new Camera2D();
+        UI = new UISystem(this);
+        Particles = new ParticleSystem(this);
+    }
+
+    /// <summary>The world of this thread, set while a world steps or inside <see cref="Enter"/>.</summary>
+    public static World? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    public int Seed { get; }
+
+    public Random Random { get; }
+
+    public Clock Clock { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public WorldServices Services { get; }
+
+    public Camera2D Camera { get; }
+
+    public UISystem UI { get; }
+
+    public ParticleSystem Particles { get; }
+
+    public ILog Log => Services.Log;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Exceptions raised by components and routines; they are logged and do not stop the frame.</summary>
+    public List<Exception> Errors { get; } = new();
+
+    /// <summary>When true, the first error is rethrown at the end of the step (tests use it).</summary>
+    public bool ThrowOnError { get; set; }
+
+    /// <summary>Makes this world current on this thread until the returned scope is disposed.</summary>
+    public Scope Enter() => new(this);
+
+    /// <summary>Shared state of this world by type, created on first use.</summary>
+    public T Global<T>()
+        where T : class, new()
+    {
+        if (!globals.TryGetValue(typeof(T), out var o))
+        {
+            o = new T();
+            globals[typeof(T)] = o;
+        }
+
+        return (T)o;
+    }
+
+    public T? GetGlobal<T>()
+        where T : class => globals.TryGetValue(typeof(T), out var o) ? (T)o : null;
+
+    public void SetGlobal<T>(T? value)
+        where T : class
+    {
+        if (value is null)
+        {
+            globals.Remove(typeof(T));
+        }
+        else
+        {
+            globals[typeof(T)] = value;
+        }
+    }
+
+    /// <summary>Runs one frame: clock, starts, updates, tweens and clips, routines, UI, destroys.</summary>
+    public void Step(float dt)
+    {
+        var prev = current;
+        current = this;
+        try
+        {
+            Clock.Advance(dt);
+            UI.ProcessInput();
+            RunStarts();
+            RunUpdates();
+            Tweens.Tick();
+            Particles.Tick();
+            Routines.Tick();
+            RunDestroyQueue();
+            Input.EndFrame();
+        }
+        finally
+        {
+            current = prev;
+        }
+
+        if (ThrowOnError && Errors.Count > 0)
+        {
+            var e = Errors[0];
+            Errors.Clear();
+            throw new InvalidOperationException("A component or routine failed: " + e.Message, e);
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Start may create components; those start next frame.
+        var n = pendingStart.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = pendingStart[i];
+            if (c.IsDestroyed || c.started)
+            {
+                continue;
+            }
+
+            if (c.isActiveAndEnabled)
+            {
+                c.InvokeStart();
+            }
+        }
+
+        pendingStart.RemoveAll(static c => c.IsDestroyed || c.started);
+    }
+
+    private void RunUpdates()
+    {
+        var n = updatables.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = updatables[i];
+            if (c.IsDestroyed)
+            {
+                updatablesDirty = true;
+                continue;
+            }
+
+            if (!c.started || !c.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                ReportError(e, c);
+            }
+        }
+
+        if (updatablesDirty)
+        {
+            updatables.RemoveAll(static c => c.IsDestroyed);
+            updatablesDirty = false;
+        }
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        pendingStart.Add(c);
+        var type = c.GetType();
+        var wants = UpdateOverrides.GetOrAdd(type, static t =>
+        {
+            var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Component);
+        });
+        if (!wants)
+        {
+            return;
+        }
+
+        var order = c.UpdateOrder;
+        var idx = updatables.Count;
+        while (idx > 0 && updatables[idx - 1].UpdateOrder > order)
+        {
+            idx--;
+        }
+
+        updatables.Insert(idx, c);
+    }
+
+    internal void AddRoot(GameObject g) => roots.Add(g);
+
+    internal void RemoveRoot(GameObject g) => roots.Remove(g);
+
+    /// <summary>Destroys an object or component now, or after a delay in scaled seconds.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            destroyQueue.Add((target, Clock.timeAsDouble + delay));
+            return;
+        }
+
+        DestroyNow(target);
+    }
+
+    private void DestroyNow(EngineObject target)
+    {
+        var prev = current;
+        current = this;
+        try
+        {
+            switch (target)
+            {
+                case GameObject g:
+                    g.DestroyNow();
+                    break;
+                case Component c:
+                    c.DestroySelf();
+                    break;
+            }
+        }
+        finally
+        {
+            current = prev;
+        }
+    }
+
+    private void RunDestroyQueue()
+    {
+        if (destroyQueue.Count == 0)
+        {
+            return;
+        }
+
+        var now = Clock.timeAsDouble;
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var (target, at) = destroyQueue[i];
+            if (at <= now)
+            {
+                DestroyNow(target);
+            }
+        }
+
+        destroyQueue.RemoveAll(e => e.at <= now || e.target.IsDestroyed);
+    }
+
+    internal void StopRoutinesOf(Component c) => Routines.StopAll(c);
+
+    internal void StopRoutinesOf(GameObject g) => Routines.StopAllOf(g);
+
+    /// <summary>Finds an active object by name anywhere in the scene.</summary>
+    public GameObject? Find(string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            if (!r.activeInHierarchy)
+            {
+                continue;
+            }
+
+            if (r.name == name)
+            {
+                return r;
+            }
+
+            var f = FindActive(r, name);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject g, string name)
+    {
+        var kids = g.transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var k = kids[i].gameObject;
+            if (!k.activeInHierarchy)
+            {
+                continue;
+            }
+
+            if (k.name == name)
+            {
+                return k;
+            }
+
+            var f = FindActive(k, name);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of kind T in the scene (active ones unless asked otherwise).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            list.AddRange(roots[i].GetComponentsInChildren<T>(includeInactive));
+        }
+
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Guard(Component c, Action<Component> call)
+    {
+        var prev = current;
+        current = this;
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportError(e, c);
+        }
+        finally
+        {
+            current = prev;
+        }
+    }
+
+    public void ReportError(Exception e, Component? where)
+    {
+        Errors.Add(e);
+        Log.Error($"{(where is null ? "world" : where.GetType().Name + " on " + where.gameObject?.name)}: {e}");
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly World? previous;
+
+        internal Scope(World w)
+        {
+            previous = current;
+            current = w;
+        }
+
+        public void Dispose() => current = previous;
+    }
+}

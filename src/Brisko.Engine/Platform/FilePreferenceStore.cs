@@ -1,0 +1,106 @@
+using System.Text.Json;
+
+namespace Brisko.Engine;
+
+/// <summary>
+/// Preferences in one JSON file. Saves write a new file, flush it to disk and rename it over the
+/// old one, so an interrupted save leaves the previous file whole. A damaged file is logged,
+/// moved aside and the store starts empty.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly string path;
+    private readonly ILog log;
+    private bool dirty;
+
+    public FilePreferenceStore(string path, ILog log)
+    {
+        this.path = path;
+        this.log = log;
+        Load();
+    }
+
+    public string FilePath => path;
+
+    /// <summary>Where the damaged file was moved, when one was found at load.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>Test hook: runs after the new file is flushed and before the rename.</summary>
+    internal Action? BeforeRename { get; set; }
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            var text = File.ReadAllText(path);
+            var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
+                ?? throw new JsonException("the file holds null");
+            foreach (var (k, v) in data)
+            {
+                values[k] = v ?? string.Empty;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            values.Clear();
+            var n = 1;
+            var aside = path + ".damaged-" + n;
+            while (File.Exists(aside))
+            {
+                aside = path + ".damaged-" + n++;
+            }
+
+            try
+            {
+                File.Move(path, aside);
+                SetAsidePath = aside;
+            }
+            catch (IOException)
+            {
+                // Keep going with an empty store; the next save replaces the damaged file.
+            }
+
+            log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move)"}, starting empty.");
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public string? GetString(string key) => values.TryGetValue(key, out var v) ? v : null;
+
+    public void SetString(string key, string value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        values[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key) => dirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    public void Save()
+    {
+        if (!dirty && File.Exists(path))
+        {
+            return;
+        }
+
+        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }), BeforeRename);
+        dirty = false;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Brisko.Engine;
+
+public interface ILog
+{
+    void Info(string message);
+
+    void Warn(string message);
+
+    void Error(string message);
+}

@@ -1,0 +1,58 @@
+namespace Brisko.Engine;
+
+/// <summary>Keeps log lines in memory (headless worlds, tests); optionally forwards them.</summary>
+public sealed class MemoryLog : ILog
+{
+    private readonly List<string> lines = new();
+    private readonly ILog? forward;
+
+    public MemoryLog(ILog? forward = null)
+    {
+        this.forward = forward;
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines)
+            {
+                return lines.ToArray();
+            }
+        }
+    }
+
+    public int WarningCount { get; private set; }
+
+    public int ErrorCount { get; private set; }
+
+    public bool Contains(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public void Info(string message) => Add("info: " + message, () => forward?.Info(message));
+
+    public void Warn(string message)
+    {
+        WarningCount++;
+        Add("warn: " + message, () => forward?.Warn(message));
+    }
+
+    public void Error(string message)
+    {
+        ErrorCount++;
+        Add("error: " + message, () => forward?.Error(message));
+    }
+
+    private void Add(string line, Action fwd)
+    {
+        lock (lines)
+        {
+            // A runaway log must not eat memory in a long headless run.
+            if (lines.Count < 10_000)
+            {
+                lines.Add(line);
+            }
+        }
+
+        fwd();
+    }
+}
