@@ -165,7 +165,7 @@ internal sealed class Mixer
 
         for (var i = 0; i < frames; i++)
         {
-            output[i] = (short)(Limit(scratch[i]) * 32767f);
+            output[i] = (short)Math.Clamp(MathF.Round(Limit(scratch[i]) * 32768f), -32767f, 32767f);
         }
     }
 

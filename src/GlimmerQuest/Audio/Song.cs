@@ -66,6 +66,12 @@ internal sealed class Song
         var pads = new Pcm(length, rate);
         var band = new Pcm(length, rate);
         var lead = new Pcm(length, rate);
+        var melody = ParseMelody();
+        foreach (var symbol in Chords.SelectMany(static c => c.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+        {
+            // Refuse a bad chord here rather than from inside the parallel parts.
+            Notation.Chord(symbol);
+        }
 
         // The three parts write separate buffers, so they render side by side.
         Parallel.Invoke(
@@ -73,7 +79,7 @@ internal sealed class Song
             () => RenderBand(band),
             () =>
             {
-                RenderMelody(lead);
+                RenderMelody(lead, melody);
                 Ambience.Echo(lead, Beat * 0.75, 0.3, 0.22);
             });
 
@@ -172,12 +178,13 @@ internal sealed class Song
         }
     }
 
-    private void RenderMelody(Pcm lead)
+    /// <summary>The melody as (start seconds, MIDI note, beats); checks that every bar is full.</summary>
+    private List<(double at, int midi, double beats)> ParseMelody()
     {
-        var seed = 5000u;
+        var notes = new List<(double, int, double)>();
         if (Melody.Length == 0)
         {
-            return;
+            return notes;
         }
 
         var bars = Melody.Split('|');
@@ -192,11 +199,14 @@ internal sealed class Song
             foreach (var token in bars[bar].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var parts = token.Split(':');
-                var beats = double.Parse(parts[1], CultureInfo.InvariantCulture);
+                if (parts.Length != 2 || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var beats) || beats <= 0)
+                {
+                    throw new FormatException($"{Name}: melody bar {bar + 1} has a bad note \"{token}\".");
+                }
+
                 if (parts[0] != "r")
                 {
-                    var at = (bar * BarSeconds) + (beat * Beat);
-                    Voices.Note(lead, Lead, at, Notation.Midi(parts[0]), (beats * Beat) - 0.04, LeadGain, seed++);
+                    notes.Add(((bar * BarSeconds) + (beat * Beat), Notation.Midi(parts[0]), beats));
                 }
 
                 beat += beats;
@@ -206,6 +216,17 @@ internal sealed class Song
             {
                 throw new FormatException($"{Name}: melody bar {bar + 1} holds {beat} beats.");
             }
+        }
+
+        return notes;
+    }
+
+    private void RenderMelody(Pcm lead, List<(double at, int midi, double beats)> notes)
+    {
+        var seed = 5000u;
+        foreach (var (at, midi, beats) in notes)
+        {
+            Voices.Note(lead, Lead, at, midi, (beats * Beat) - 0.04, LeadGain, seed++);
         }
     }
 
