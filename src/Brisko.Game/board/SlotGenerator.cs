@@ -25,7 +25,7 @@ public sealed partial class SlotGenerator : Component
 
     protected override void OnDestroy()
     {
-        if (slot is not null && slot.GetComponent<SlotGenerator>() is null)
+        if (slot is not null)
         {
             slot.generator = false;
         }
