@@ -71,7 +71,17 @@ public sealed class ClipPlayer : Component
     /// <summary>Position in the current lap, 0..1.</summary>
     public float normalizedTime
     {
-        get => state is null || state.clip.length <= 0f ? (state is null || playing ? 0f : 1f) : (float)(playTime / state.clip.length);
+        get
+        {
+            if (state is null)
+            {
+                return 0f;
+            }
+
+            // A zero-length clip is at its start while playing and at its end once done.
+            var len = state.clip.length;
+            return len > 0f ? (float)(playTime / len) : playing ? 0f : 1f;
+        }
         set
         {
             if (state is not null)
