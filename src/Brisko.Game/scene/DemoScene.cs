@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// The first screen while the game grows: the title, a row of the six chips bobbing, and a small
+/// board of slots and chips breathing on its plate, with sparkles and rising motes.
+/// </summary>
+public sealed class DemoScene : Component
+{
+    public const int Columns = 6;
+    public const int Rows = 6;
+    public const float Cell = 0.82f;
+    public const float BoardCentreY = -1.25f;
+    public const float RowY = 2.05f;
+
+    private readonly List<Transform> rowChips = new();
+    private readonly List<Transform> boardChips = new();
+    private readonly List<Transform> glows = new();
+    private SpriteRenderer? background;
+    private Transform? title;
+
+    /// <summary>Chip colours of the board, row by row from the bottom; no three in a line.</summary>
+    public int[,] Board { get; } = new int[Columns, Rows];
+
+    public IReadOnlyList<Transform> RowChips => rowChips;
+
+    public static DemoScene Create(World world)
+    {
+        var root = new GameObject(world, "DemoScene");
+        return root.AddComponent<DemoScene>();
+    }
+
+    protected override void Awake()
+    {
+        world.Camera.orthographicSize = 5f;
+        world.Camera.position = Vector2.Zero;
+
+        var bg = Child("Background", Vector3.Zero);
+        background = Sprite(bg, "Background", Vector2.One, "Background", 0);
+        for (var i = 0; i < 4; i++)
+        {
+            var g = Child("Glow" + i, new Vector3(Range(-2.5f, 2.5f), Range(-4f, 4f), 0f));
+            var s = Sprite(g, "Glow", new Vector2(Range(3f, 5f)), "Background", 1);
+            s.color = i % 2 == 0 ? new Color(1f, 0.62f, 0.85f) : new Color(0.55f, 0.75f, 1f);
+            s.alpha = Range(0.1f, 0.18f);
+            glows.Add(g.transform);
+        }
+
+        var titleObj = Child("Title", new Vector3(0f, 3.65f, 0f));
+        var text = titleObj.AddComponent<TextRenderer>();
+        text.text = "Glimmer Quest";
+        text.fontSize = 0.78f;
+        text.sortingLayer = "Overlay";
+        text.color = Color.white;
+        text.outlineColor = Color.FromHex("#3A1A66");
+        text.outline = 0.09f;
+        title = titleObj.transform;
+
+        for (var i = 0; i < 6; i++)
+        {
+            var x = (i - 2.5f) * 0.86f;
+            var chip = Child("RowChip" + i, new Vector3(x, RowY, 0f));
+            Sprite(chip, "Chip" + i, new Vector2(0.78f), "Chip", 10);
+            rowChips.Add(chip.transform);
+        }
+
+        BuildBoard();
+    }
+
+    protected override void Start()
+    {
+        StartRoutine(Sparkles());
+        StartRoutine(Motes());
+    }
+
+    protected override void Update()
+    {
+        var cam = world.Camera;
+
+        // Keep the whole board in view on narrow windows.
+        var neededWidth = (Columns * Cell) + 0.7f;
+        cam.orthographicSize = MathF.Max(5f, neededWidth / MathF.Max(cam.aspect, 0.1f) / 2f);
+        var h = cam.orthographicSize * 2f;
+        if (background is not null)
+        {
+            background.size = new Vector2(h * cam.aspect * 1.02f, h * 1.02f);
+        }
+
+        var t = world.Clock.time;
+        for (var i = 0; i < rowChips.Count; i++)
+        {
+            var phase = (t * 2.4f) - (i * 0.55f);
+            var bob = MathF.Sin(phase);
+            var chip = rowChips[i];
+            chip.localPosition = new Vector3(chip.localPosition.X, RowY + (bob * 0.11f), 0f);
+
+            // Squash a little at the bottom of the bob, stretch at the top.
+            var squash = 1f + (0.045f * bob);
+            chip.localScale = new Vector3(1f / squash, squash, 1f);
+            chip.localRotation = MathF.Sin(phase * 0.5f) * 4f;
+        }
+
+        for (var i = 0; i < boardChips.Count; i++)
+        {
+            var breathe = 1f + (0.025f * MathF.Sin((t * 1.6f) + (i * 0.37f)));
+            boardChips[i].localScale = new Vector3(breathe, breathe, 1f);
+        }
+
+        for (var i = 0; i < glows.Count; i++)
+        {
+            var g = glows[i];
+            var p = g.localPosition;
+            g.localPosition = new Vector3(p.X + (MathF.Sin((t * 0.1f) + i) * 0.004f), p.Y + (MathF.Cos((t * 0.08f) + (i * 2f)) * 0.003f), 0f);
+        }
+
+        if (title is not null)
+        {
+            var s = 1f + (0.02f * MathF.Sin(t * 1.3f));
+            title.localScale = new Vector3(s, s, 1f);
+        }
+    }
+
+    private void BuildBoard()
+    {
+        var board = Child("Board", new Vector3(0f, BoardCentreY, 0f));
+        var plate = new GameObject(world, "Plate", board.transform);
+        Sprite(plate, "BoardPlate", new Vector2((Columns * Cell) + 0.2f, (Rows * Cell) + 0.2f), "Field", 0);
+
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var pos = new Vector3((x - ((Columns - 1) / 2f)) * Cell, (y - ((Rows - 1) / 2f)) * Cell, 0f);
+                var slot = new GameObject(world, $"Slot {x},{y}", board.transform);
+                slot.transform.localPosition = pos;
+                Sprite(slot, (x + y) % 2 == 0 ? "SlotEmpty0" : "SlotEmpty1", new Vector2(Cell), "Slot", 0);
+
+                var colour = PickColour(x, y);
+                Board[x, y] = colour;
+                var chip = new GameObject(world, $"Chip {x},{y}", slot.transform);
+                Sprite(chip, "Chip" + colour, new Vector2(Cell * 0.9f), "Chip", 0);
+                boardChips.Add(chip.transform);
+            }
+        }
+    }
+
+    private int PickColour(int x, int y)
+    {
+        while (true)
+        {
+            var c = world.Random.Next(6);
+            var row = x >= 2 && Board[x - 1, y] == c && Board[x - 2, y] == c;
+            var col = y >= 2 && Board[x, y - 1] == c && Board[x, y - 2] == c;
+            if (!row && !col)
+            {
+                return c;
+            }
+        }
+    }
+
+    private IEnumerator Sparkles()
+    {
+        var sparks = new List<(Transform t, SpriteRenderer r, float born)>();
+        for (var i = 0; i < 5; i++)
+        {
+            var g = Child("Spark" + i, Vector3.Zero);
+            var r = Sprite(g, "Spark", new Vector2(0.5f), "Effect", 0);
+            r.alpha = 0f;
+            sparks.Add((g.transform, r, -10f));
+        }
+
+        var next = 0;
+        var wait = new WaitForSeconds(0.35f);
+        while (true)
+        {
+            var t = world.Clock.time;
+            var (st, sr, _) = sparks[next];
+            var onBoard = world.Random.Next(3) > 0;
+            st.localPosition = onBoard
+                ? new Vector3(Range(-2.3f, 2.3f), BoardCentreY + Range(-2.3f, 2.3f), 0f)
+                : new Vector3(Range(-2.4f, 2.4f), RowY + Range(-0.3f, 0.5f), 0f);
+            sparks[next] = (st, sr, t);
+            next = (next + 1) % sparks.Count;
+
+            for (var k = 0; k < 21; k++)
+            {
+                Twinkle(sparks);
+                yield return null;
+            }
+
+            yield return wait;
+        }
+    }
+
+    private void Twinkle(List<(Transform t, SpriteRenderer r, float born)> sparks)
+    {
+        var now = world.Clock.time;
+        for (var i = 0; i < sparks.Count; i++)
+        {
+            var (st, sr, born) = sparks[i];
+            var age = (now - born) / 0.9f;
+            var k = age is < 0f or > 1f ? 0f : MathF.Sin(age * MathF.PI);
+            sr.alpha = k;
+            st.localScale = new Vector3(0.3f + (k * 0.7f), 0.3f + (k * 0.7f), 1f);
+            st.localRotation = age * 60f;
+        }
+    }
+
+    private IEnumerator Motes()
+    {
+        var wait = new WaitForSeconds(0.25f);
+        while (true)
+        {
+            var g = Child("Mote", new Vector3(Range(-2.8f, 2.8f), -5.2f, 0f));
+            var r = Sprite(g, "Particle", new Vector2(Range(0.08f, 0.2f)), "Background", 5);
+            r.color = world.Random.Next(2) == 0 ? new Color(1f, 0.85f, 0.6f) : new Color(0.8f, 0.7f, 1f);
+            StartRoutine(Rise(g.transform, r, Range(0.4f, 0.8f)));
+            yield return wait;
+        }
+    }
+
+    private IEnumerator Rise(Transform mote, SpriteRenderer r, float speed)
+    {
+        var life = 0f;
+        var drift = Range(-0.15f, 0.15f);
+        while (life < 12f && mote.gameObject)
+        {
+            life += world.Clock.deltaTime;
+            var p = mote.localPosition;
+            mote.localPosition = new Vector3(p.X + (MathF.Sin(life * 1.5f) * drift * world.Clock.deltaTime), p.Y + (speed * world.Clock.deltaTime), 0f);
+            r.alpha = 0.55f * MathF.Min(1f, life) * MathF.Min(1f, (12f - life) / 3f);
+            yield return null;
+        }
+
+        world.Destroy(mote.gameObject);
+    }
+
+    private GameObject Child(string childName, Vector3 localPosition)
+    {
+        var g = new GameObject(world, childName, transform);
+        g.transform.localPosition = localPosition;
+        return g;
+    }
+
+    private static SpriteRenderer Sprite(GameObject g, string sprite, Vector2 size, string layer, int order)
+    {
+        var r = g.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.size = size;
+        r.sortingLayer = layer;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    private float Range(float min, float max) => min + ((float)world.Random.NextDouble() * (max - min));
+}
