@@ -48,9 +48,37 @@ public sealed class AtlasImage
                 Buffer.BlockCopy(painted[i], row * r.width * 4, page.pixels, (((r.y + row) * page.width) + r.x) * 4, r.width * 4);
             }
 
+            Extrude(page, r, padding);
             entries[d.name] = new AtlasEntry(r.page, r.x, r.y, r.width, r.height, d.margin, d.width, d.height, d.slice);
         }
 
         return new AtlasImage(pages, entries);
+    }
+
+    /// <summary>
+    /// Repeats a sprite's edge pixels into its padding, so filtering and mipmaps at the edge of a
+    /// stretched sprite (a gradient, a solid pixel) never pull in the empty space around it.
+    /// </summary>
+    private static void Extrude(AtlasPage page, PackedRect r, int padding)
+    {
+        var w = page.width;
+        var px = page.pixels;
+        for (var row = 0; row < r.height; row++)
+        {
+            var y = r.y + row;
+            for (var k = 1; k <= padding; k++)
+            {
+                Buffer.BlockCopy(px, ((y * w) + r.x) * 4, px, ((y * w) + r.x - k) * 4, 4);
+                Buffer.BlockCopy(px, ((y * w) + r.x + r.width - 1) * 4, px, ((y * w) + r.x + r.width - 1 + k) * 4, 4);
+            }
+        }
+
+        var rowBytes = (r.width + (2 * padding)) * 4;
+        for (var k = 1; k <= padding; k++)
+        {
+            Buffer.BlockCopy(px, ((r.y * w) + r.x - padding) * 4, px, ((((r.y - k) * w) + r.x) - padding) * 4, rowBytes);
+            var last = r.y + r.height - 1;
+            Buffer.BlockCopy(px, ((last * w) + r.x - padding) * 4, px, ((((last + k) * w) + r.x) - padding) * 4, rowBytes);
+        }
     }
 }

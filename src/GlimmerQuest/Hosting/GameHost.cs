@@ -173,13 +173,18 @@ public sealed class GameHost
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(bg.texture, bg.source, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (area.width < w && atlas.TryGet("Glow", out var glow))
+        if (area.width < w)
         {
-            // Darken the sides a little and let the play area stand out.
-            Raylib.DrawRectangle(0, 0, area.x, h, new Raylib_cs.Color(0, 0, 0, 60));
-            Raylib.DrawRectangle(area.x + area.width, 0, w - area.x - area.width, h, new Raylib_cs.Color(0, 0, 0, 60));
-            var shade = new Raylib_cs.Color(0, 0, 0, 70);
-            Raylib.DrawTexturePro(glow.texture, glow.source, new Rectangle(area.x - (area.width * 0.08f), area.y - (h * 0.05f), area.width * 1.16f, h * 1.1f), Vector2.Zero, 0f, shade);
+            // Dim the sides and let the play area cast a soft shadow onto them.
+            var dim = new Raylib_cs.Color(0, 0, 0, 56);
+            var shadow = new Raylib_cs.Color(0, 0, 0, 110);
+            var none = new Raylib_cs.Color(0, 0, 0, 0);
+            var right = area.x + area.width;
+            var band = Math.Max(area.width / 12, 8);
+            Raylib.DrawRectangle(0, 0, area.x, h, dim);
+            Raylib.DrawRectangle(right, 0, w - right, h, dim);
+            Raylib.DrawRectangleGradientH(area.x - band, 0, band, h, none, shadow);
+            Raylib.DrawRectangleGradientH(right, 0, band, h, shadow, none);
         }
 
         Raylib.EndBlendMode();
