@@ -6,7 +6,7 @@ internal sealed class IntervalTween : Tween
     internal IntervalTween(TweenRunner runner, float duration)
         : base(runner, duration, null, null)
     {
-        SetEase(Ease.Linear);
+        AssignEase(Ease.Linear);
     }
 
     private protected override void Startup()

@@ -15,7 +15,7 @@ public sealed class Sequence : Tween
     internal Sequence(TweenRunner runner)
         : base(runner, 0f, null, null)
     {
-        SetEase(Ease.Linear);
+        AssignEase(Ease.Linear);
     }
 
     /// <summary>Adds a tween after everything already in the sequence.</summary>

@@ -29,7 +29,7 @@ internal sealed class ShakeTween : Tween
         this.vibrato = Math.Max(vibrato, 1);
         this.randomness = Math.Clamp(randomness, 0f, 180f) * (MathF.PI / 180f);
         this.fadeOut = fadeOut;
-        SetEase(Ease.Linear);
+        AssignEase(Ease.Linear);
     }
 
     /// <summary>Offset from the origin written last.</summary>

@@ -106,30 +106,30 @@ public abstract class Tween
         }
     }
 
-    internal void SetEase(Ease value)
+    internal void AssignEase(Ease value)
     {
         ease = value;
         curve = null;
     }
 
-    internal void SetCurve(Func<float, float> value) => curve = value;
+    internal void AssignCurve(Func<float, float> value) => curve = value;
 
-    internal void SetDelay(float seconds)
+    internal void AssignDelay(float seconds)
     {
         EnsureUnstarted();
         delay = float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void AssignLoops(int count, LoopType type)
     {
         EnsureUnstarted();
         loops = count < 0 ? -1 : Math.Max(count, 1);
         loopType = type;
     }
 
-    internal void SetUnscaled(bool value) => unscaledTime = value;
+    internal void AssignUnscaled(bool value) => unscaledTime = value;
 
-    internal void SetLink(EngineObject? value)
+    internal void AssignLink(EngineObject? value)
     {
         link = value;
         target ??= value;

@@ -6,7 +6,7 @@ public static class TweenSettings
     public static T SetEase<T>(this T tween, Ease ease)
         where T : Tween
     {
-        tween.SetEase(ease);
+        tween.AssignEase(ease);
         return tween;
     }
 
@@ -15,14 +15,14 @@ public static class TweenSettings
         where T : Tween
     {
         ArgumentNullException.ThrowIfNull(curve);
-        tween.SetCurve(curve);
+        tween.AssignCurve(curve);
         return tween;
     }
 
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.AssignDelay(seconds);
         return tween;
     }
 
@@ -30,7 +30,7 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
         where T : Tween
     {
-        tween.SetLoops(loops, loopType);
+        tween.AssignLoops(loops, loopType);
         return tween;
     }
 
@@ -38,7 +38,7 @@ public static class TweenSettings
     public static T SetUnscaledTime<T>(this T tween, bool unscaled = true)
         where T : Tween
     {
-        tween.SetUnscaled(unscaled);
+        tween.AssignUnscaled(unscaled);
         return tween;
     }
 
@@ -46,7 +46,7 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, EngineObject owner)
         where T : Tween
     {
-        tween.SetLink(owner);
+        tween.AssignLink(owner);
         return tween;
     }
 
