@@ -5,8 +5,9 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The first screen while the game grows: the title, a row of the six chips bobbing, and a small
-/// board of slots and chips breathing on its plate, with sparkles and rising motes.
+/// The first screen while the game grows: the title (a tween brings it in, a clip makes it breathe),
+/// a row of the six chips that drop in and bob, and a small board of slots and chips breathing on
+/// its plate, with sparkles and rising motes.
 /// </summary>
 public sealed class DemoScene : Component
 {
@@ -16,11 +17,17 @@ public sealed class DemoScene : Component
     public const float BoardCentreY = -1.25f;
     public const float RowY = 2.05f;
 
+    public const string BreatheClip = "DemoBreathe";
+    public const string TitleClip = "DemoTitle";
+
     private readonly List<Transform> rowChips = new();
-    private readonly List<Transform> boardChips = new();
+    private readonly List<Transform> rowHolders = new();
     private readonly List<Transform> glows = new();
     private SpriteRenderer? background;
-    private Transform? title;
+
+    public IReadOnlyList<Transform> RowHolders => rowHolders;
+
+    public TextRenderer? Title { get; private set; }
 
     /// <summary>Chip colours of the board, row by row from the bottom; no three in a line.</summary>
     public int[,] Board { get; } = new int[Columns, Rows];
@@ -49,7 +56,7 @@ public sealed class DemoScene : Component
             glows.Add(g.transform);
         }
 
-        var titleObj = Child("Title", new Vector3(0f, 3.65f, 0f));
+        var titleObj = Child("Title", new Vector3(0f, 4.25f, 0f));
         var text = titleObj.AddComponent<TextRenderer>();
         text.text = "Glimmer Quest";
         text.fontSize = 0.78f;
@@ -57,23 +64,61 @@ public sealed class DemoScene : Component
         text.color = Color.white;
         text.outlineColor = Color.FromHex("#3A1A66");
         text.outline = 0.09f;
-        title = titleObj.transform;
+        text.alpha = 0f;
+        Title = text;
 
+        // The title slides in and fades up, then breathes on a looping clip.
+        titleObj.transform.TweenLocalPosition(new Vector3(0f, 3.65f, 0f), 0.8f).SetEase(Ease.OutBack);
+        text.TweenAlpha(1f, 0.6f).SetEase(Ease.OutQuad);
+        var titleClip = titleObj.AddComponent<ClipPlayer>();
+        titleClip.AddClip(ClipLibrary.GetOrRegister(new ClipBuilder(TitleClip, 2.6f, loop: true)
+            .Track(ClipProperty.Scale, new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(1.3f, 1.035f, KeyInterpolation.Smooth), new Keyframe(2.6f, 1f))
+            .Build()));
+        titleClip.Play(TitleClip);
+
+        // Each chip of the row drops in on its holder, then bobs inside it.
         for (var i = 0; i < 6; i++)
         {
             var x = (i - 2.5f) * 0.86f;
-            var chip = Child("RowChip" + i, new Vector3(x, RowY, 0f));
+            var holder = Child("RowHolder" + i, new Vector3(x, RowY + 7f, 0f));
+            holder.transform.TweenLocalPosition(new Vector3(x, RowY, 0f), 0.75f).SetDelay(0.15f + (i * 0.08f)).SetEase(Ease.OutBounce);
+            rowHolders.Add(holder.transform);
+            var chip = new GameObject(world, "RowChip" + i, holder.transform);
             Sprite(chip, "Chip" + i, new Vector2(0.78f), "Chip", 10);
             rowChips.Add(chip.transform);
         }
 
         BuildBoard();
+
+        // Warm motes rising slowly from the bottom, far behind everything.
+        var motes = Child("Motes", new Vector3(0f, -5.4f, 0f)).AddComponent<ParticleEmitter>();
+        motes.sprite = "Particle";
+        motes.sortingLayer = "Background";
+        motes.sortingOrder = 5;
+        motes.loop = true;
+        motes.rate = 5f;
+        motes.burst = 0;
+        motes.maxParticles = 96;
+        motes.radius = 3.2f;
+        motes.direction = 90f;
+        motes.spread = 25f;
+        motes.startSpeed = new ParticleRange(0.35f, 0.8f);
+        motes.lifetime = new ParticleRange(8f, 14f);
+        motes.startSize = new ParticleRange(0.07f, 0.2f);
+        motes.endSize = new ParticleRange(0.03f, 0.08f);
+        motes.startColor = new Color(1f, 0.86f, 0.62f, 0.6f);
+        motes.endColor = new Color(0.8f, 0.7f, 1f, 0f);
+
+        // Skip the empty first seconds of the motes so the screen starts alive.
+        for (var i = 0; i < 24; i++)
+        {
+            motes.Emit(1);
+        }
     }
 
     protected override void Start()
     {
         StartRoutine(Sparkles());
-        StartRoutine(Motes());
     }
 
     protected override void Update()
@@ -95,18 +140,12 @@ public sealed class DemoScene : Component
             var phase = (t * 2.4f) - (i * 0.55f);
             var bob = MathF.Sin(phase);
             var chip = rowChips[i];
-            chip.localPosition = new Vector3(chip.localPosition.X, RowY + (bob * 0.11f), 0f);
+            chip.localPosition = new Vector3(0f, bob * 0.11f, 0f);
 
             // Squash a little at the bottom of the bob, stretch at the top.
             var squash = 1f + (0.045f * bob);
             chip.localScale = new Vector3(1f / squash, squash, 1f);
             chip.localRotation = MathF.Sin(phase * 0.5f) * 4f;
-        }
-
-        for (var i = 0; i < boardChips.Count; i++)
-        {
-            var breathe = 1f + (0.025f * MathF.Sin((t * 1.6f) + (i * 0.37f)));
-            boardChips[i].localScale = new Vector3(breathe, breathe, 1f);
         }
 
         for (var i = 0; i < glows.Count; i++)
@@ -115,16 +154,14 @@ public sealed class DemoScene : Component
             var p = g.localPosition;
             g.localPosition = new Vector3(p.X + (MathF.Sin((t * 0.1f) + i) * 0.004f), p.Y + (MathF.Cos((t * 0.08f) + (i * 2f)) * 0.003f), 0f);
         }
-
-        if (title is not null)
-        {
-            var s = 1f + (0.02f * MathF.Sin(t * 1.3f));
-            title.localScale = new Vector3(s, s, 1f);
-        }
     }
 
     private void BuildBoard()
     {
+        // Idle chips breathe very slightly, each at its own point of one shared clip.
+        var breathe = ClipLibrary.GetOrRegister(new ClipBuilder(BreatheClip, 3.2f, loop: true)
+            .Track(ClipProperty.Scale, new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(1.6f, 1.03f, KeyInterpolation.Smooth), new Keyframe(3.2f, 1f))
+            .Build());
         var board = Child("Board", new Vector3(0f, BoardCentreY, 0f));
         var plate = new GameObject(world, "Plate", board.transform);
         Sprite(plate, "BoardPlate", new Vector2((Columns * Cell) + 0.2f, (Rows * Cell) + 0.2f), "Field", 0);
@@ -142,7 +179,10 @@ public sealed class DemoScene : Component
                 Board[x, y] = colour;
                 var chip = new GameObject(world, $"Chip {x},{y}", slot.transform);
                 Sprite(chip, "Chip" + colour, new Vector2(Cell * 0.9f), "Chip", 0);
-                boardChips.Add(chip.transform);
+                var player = chip.AddComponent<ClipPlayer>();
+                player.AddClip(breathe);
+                player.Play(BreatheClip);
+                player.time = ((x * 0.37f) + (y * 0.53f)) % breathe.length;
             }
         }
     }
@@ -207,35 +247,6 @@ public sealed class DemoScene : Component
             st.localScale = new Vector3(0.3f + (k * 0.7f), 0.3f + (k * 0.7f), 1f);
             st.localRotation = age * 60f;
         }
-    }
-
-    private IEnumerator Motes()
-    {
-        var wait = new WaitForSeconds(0.25f);
-        while (true)
-        {
-            var g = Child("Mote", new Vector3(Range(-2.8f, 2.8f), -5.2f, 0f));
-            var r = Sprite(g, "Particle", new Vector2(Range(0.08f, 0.2f)), "Background", 5);
-            r.color = world.Random.Next(2) == 0 ? new Color(1f, 0.85f, 0.6f) : new Color(0.8f, 0.7f, 1f);
-            StartRoutine(Rise(g.transform, r, Range(0.4f, 0.8f)));
-            yield return wait;
-        }
-    }
-
-    private IEnumerator Rise(Transform mote, SpriteRenderer r, float speed)
-    {
-        var life = 0f;
-        var drift = Range(-0.15f, 0.15f);
-        while (life < 12f && mote.gameObject)
-        {
-            life += world.Clock.deltaTime;
-            var p = mote.localPosition;
-            mote.localPosition = new Vector3(p.X + (MathF.Sin(life * 1.5f) * drift * world.Clock.deltaTime), p.Y + (speed * world.Clock.deltaTime), 0f);
-            r.alpha = 0.55f * MathF.Min(1f, life) * MathF.Min(1f, (12f - life) / 3f);
-            yield return null;
-        }
-
-        world.Destroy(mote.gameObject);
     }
 
     private GameObject Child(string childName, Vector3 localPosition)

@@ -69,36 +69,10 @@ public sealed class SpriteDrawer : IRendererDrawer
         var margin = sprite.margin * k;
         var dw = w + (2f * margin);
         var dh = h + (2f * margin);
-        var src = sprite.source;
-        var b = (float)sprite.slice;
-        var bx = MathF.Min(b * k, dw / 2f);
-        var by = MathF.Min(b * k, dh / 2f);
-
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(rotation, 0f, 0f, 1f);
-        float x0 = -dw / 2f, y0 = -dh / 2f;
-        float sx1 = src.X + b, sx2 = src.X + src.Width - b;
-        float sy1 = src.Y + b, sy2 = src.Y + src.Height - b;
-        Span<float> sxs = stackalloc float[] { src.X, sx1, sx2, src.X + src.Width };
-        Span<float> sys = stackalloc float[] { src.Y, sy1, sy2, src.Y + src.Height };
-        Span<float> dxs = stackalloc float[] { x0, x0 + bx, x0 + dw - bx, x0 + dw };
-        Span<float> dys = stackalloc float[] { y0, y0 + by, y0 + dh - by, y0 + dh };
-        for (var j = 0; j < 3; j++)
-        {
-            for (var i = 0; i < 3; i++)
-            {
-                var d = new Rectangle(dxs[i], dys[j], dxs[i + 1] - dxs[i], dys[j + 1] - dys[j]);
-                if (d.Width <= 0f || d.Height <= 0f)
-                {
-                    continue;
-                }
-
-                var s = new Rectangle(sxs[i], sys[j], sxs[i + 1] - sxs[i], sys[j + 1] - sys[j]);
-                Raylib.DrawTexturePro(sprite.texture, s, d, Vector2.Zero, 0f, tint);
-            }
-        }
-
+        NineSlice.Draw(sprite, new Rectangle(-dw / 2f, -dh / 2f, dw, dh), sprite.slice * k, tint);
         Rlgl.PopMatrix();
     }
 }

@@ -5,7 +5,7 @@ namespace GlimmerQuest.Rendering;
 
 /// <summary>
 /// Draws a world's renderers back to front. Each renderer kind has a drawer (sprites, text,
-/// lines are built in; register more with <see cref="Register{T}"/>); overlays draw after them.
+/// lines, particles are built in, and the interface is the first overlay; register more with <see cref="Register{T}"/>); overlays draw after them.
 /// Renderer kinds without a drawer draw nothing.
 /// </summary>
 public sealed class WorldRenderer
@@ -20,6 +20,8 @@ public sealed class WorldRenderer
         Register<SpriteRenderer>(new SpriteDrawer());
         Register<TextRenderer>(new TextDrawer());
         Register<LineRenderer>(new LineDrawer());
+        Register<ParticleEmitter>(new ParticleDrawer());
+        AddOverlay(new UiOverlay());
     }
 
     public RenderContext Context { get; }
