@@ -8,7 +8,8 @@ namespace GlimmerQuest.Rendering;
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly ItemComparer Comparer = new();
+    // A cached delegate: sorting through an IComparer would make a new one every frame.
+    private static readonly Comparison<Entry> ByDrawOrder = Compare;
     private Entry[] items = new Entry[256];
     private int count;
     private int sequence;
@@ -28,7 +29,7 @@ public sealed class RenderQueue
             Visit(roots[i]);
         }
 
-        Array.Sort(items, 0, count, Comparer);
+        items.AsSpan(0, count).Sort(ByDrawOrder);
     }
 
     private void Visit(GameObject g)
@@ -61,18 +62,15 @@ public sealed class RenderQueue
 
     private readonly record struct Entry(int layer, int order, int sequence, Renderer renderer);
 
-    private sealed class ItemComparer : IComparer<Entry>
+    private static int Compare(Entry x, Entry y)
     {
-        public int Compare(Entry x, Entry y)
+        var c = x.layer.CompareTo(y.layer);
+        if (c != 0)
         {
-            var c = x.layer.CompareTo(y.layer);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = x.order.CompareTo(y.order);
-            return c != 0 ? c : x.sequence.CompareTo(y.sequence);
+            return c;
         }
+
+        c = x.order.CompareTo(y.order);
+        return c != 0 ? c : x.sequence.CompareTo(y.sequence);
     }
 }
