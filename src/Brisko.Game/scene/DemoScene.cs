@@ -14,8 +14,8 @@ public sealed class DemoScene : Component
     public const int Columns = 6;
     public const int Rows = 6;
     public const float Cell = 0.82f;
-    public const float BoardCentreY = -1.25f;
-    public const float RowY = 2.05f;
+    public const float BoardCentreY = -0.95f;
+    public const float RowY = 2.4f;
 
     public const string BreatheClip = "DemoBreathe";
     public const string TitleClip = "DemoTitle";
@@ -56,7 +56,7 @@ public sealed class DemoScene : Component
             glows.Add(g.transform);
         }
 
-        var titleObj = Child("Title", new Vector3(0f, 4.25f, 0f));
+        var titleObj = Child("Title", new Vector3(0f, 4.5f, 0f));
         var text = titleObj.AddComponent<TextRenderer>();
         text.text = "Glimmer Quest";
         text.fontSize = 0.78f;
@@ -68,7 +68,7 @@ public sealed class DemoScene : Component
         Title = text;
 
         // The title slides in and fades up, then breathes on a looping clip.
-        titleObj.transform.TweenLocalPosition(new Vector3(0f, 3.65f, 0f), 0.8f).SetEase(Ease.OutBack);
+        titleObj.transform.TweenLocalPosition(new Vector3(0f, 3.95f, 0f), 0.8f).SetEase(Ease.OutBack);
         text.TweenAlpha(1f, 0.6f).SetEase(Ease.OutQuad);
         var titleClip = titleObj.AddComponent<ClipPlayer>();
         titleClip.AddClip(ClipLibrary.GetOrRegister(new ClipBuilder(TitleClip, 2.6f, loop: true)
@@ -108,6 +108,8 @@ public sealed class DemoScene : Component
         motes.endSize = new ParticleRange(0.03f, 0.08f);
         motes.startColor = new Color(1f, 0.86f, 0.62f, 0.6f);
         motes.endColor = new Color(0.8f, 0.7f, 1f, 0f);
+
+        BuildButton();
 
         // Skip the empty first seconds of the motes so the screen starts alive.
         for (var i = 0; i < 24; i++)
@@ -185,6 +187,45 @@ public sealed class DemoScene : Component
                 player.time = ((x * 0.37f) + (y * 0.53f)) % breathe.length;
             }
         }
+    }
+
+    /// <summary>A pill button in the interface layer with a darker bottom edge, gently pulsing.</summary>
+    private void BuildButton()
+    {
+        var canvasObj = Child("Canvas", Vector3.Zero);
+        canvasObj.AddComponent<UICanvas>();
+        var pill = new GameObject(world, "PlayButton", canvasObj.transform);
+        UIRect.Of(pill).Place(new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(540f, 140f));
+        var edge = pill.AddComponent<UIImage>();
+        edge.color = Color.FromHex("#23994B");
+        edge.cornerRadius = 70f;
+
+        var face = new GameObject(world, "Face", pill.transform);
+        UIRect.Of(face).Stretch(0f, 0f, 0f, 12f);
+        var faceImage = face.AddComponent<UIImage>();
+        faceImage.color = Color.FromHex("#3CCB6A");
+        faceImage.cornerRadius = 64f;
+
+        var shine = new GameObject(world, "Shine", face.transform);
+        UIRect.Of(shine).Stretch(30f, 10f, 30f, 70f);
+        var shineImage = shine.AddComponent<UIImage>();
+        shineImage.color = Color.white;
+        shineImage.alpha = 0.22f;
+        shineImage.cornerRadius = 30f;
+
+        var label = new GameObject(world, "Label", face.transform);
+        UIRect.Of(label).Fill();
+        var text = label.AddComponent<UILabel>();
+        text.text = "Tap to play";
+        text.font = "Title";
+        text.fontSize = 74f;
+        text.outlineColor = Color.FromHex("#1C6B37");
+        text.outlineWidth = 5f;
+        text.shadowColor = Color.FromHex("#1C6B37").WithAlpha(0.6f);
+        text.shadowOffset = new Vector2(0f, 5f);
+
+        pill.transform.localScale = new Vector3(0.96f, 0.96f, 1f);
+        pill.transform.TweenScale(1.03f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
     }
 
     private int PickColour(int x, int y)
