@@ -104,6 +104,7 @@ public sealed class GameHost
     {
         long frame = 0;
         var limit = options.Frames;
+        long allocatedAtHalf = -1;
         while (true)
         {
             var closing = Raylib.WindowShouldClose();
@@ -135,8 +136,19 @@ public sealed class GameHost
 
             Raylib.EndDrawing();
             frame++;
+            if (limit is not null && frame == limit.Value / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (last)
             {
+                if (allocatedAtHalf >= 0)
+                {
+                    // The second half of a scripted run shows what a settled frame costs the collector.
+                    log.Info($"Frames {limit!.Value / 2}..{frame} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the main thread.");
+                }
+
                 return failed ? 1 : 0;
             }
         }
