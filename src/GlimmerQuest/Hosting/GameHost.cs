@@ -120,6 +120,7 @@ public sealed class GameHost
             SyncScreen(world, area);
             var dt = limit is not null ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             world.Step(dt);
+            SoundStartup.Pump(world.Services.Audio, dt);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

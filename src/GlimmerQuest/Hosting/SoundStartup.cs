@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace GlimmerQuest.Hosting;
 
-/// <summary>Opens the sound device and makes the game's audio output: the one place that does either.</summary>
+/// <summary>
+/// Opens the sound device, makes the game's audio output, pumps it each frame and closes it:
+/// every tie between the host and sound lives here.
+/// </summary>
 public static class SoundStartup
 {
     private static bool deviceOpen;
@@ -23,6 +26,13 @@ public static class SoundStartup
         // The audio output the game plays through.
         IAudioOutput output = new SilentAudio();
         return output;
+    }
+
+    /// <summary>Once a frame after the world steps: where streamed music gets refilled.</summary>
+    public static void Pump(IAudioOutput output, float unscaledDelta)
+    {
+        _ = output;
+        _ = unscaledDelta;
     }
 
     public static void Close(IAudioOutput output)
