@@ -40,38 +40,57 @@ public sealed class Canvas
     /// </summary>
     public void Fill(Shape shape, Paint paint, float softness = 0f, Shape? clip = null, float opacity = 1f)
     {
-        var inv = 1f / Supersample;
+        var s = Supersample;
+        var inv = 1f / s;
         var aa = 0.5f * inv;
-        for (var y = 0; y < sh; y++)
+
+        // One distance per output pixel first: signed distances never overstate how far the
+        // shape is, so a pixel whose centre is clearly outside can be skipped whole.
+        var reach = 0.7072f + softness + aa;
+        for (var by = 0; by < Height; by++)
         {
-            var py = (y + 0.5f) * inv;
-            var row = y * sw * 4;
-            for (var x = 0; x < sw; x++)
+            for (var bx = 0; bx < Width; bx++)
             {
-                var p = new Vector2((x + 0.5f) * inv, py);
-                var cov = Coverage(shape(p), softness, aa);
-                if (cov <= 0f)
+                var centre = new Vector2(bx + 0.5f, by + 0.5f);
+                if (shape(centre) > reach || (clip is not null && clip(centre) > 0.7072f + aa))
                 {
                     continue;
                 }
 
-                if (clip is not null)
+                for (var yy = 0; yy < s; yy++)
                 {
-                    cov *= Coverage(clip(p), 0f, aa);
-                    if (cov <= 0f)
+                    var y = (by * s) + yy;
+                    var py = (y + 0.5f) * inv;
+                    var row = y * sw * 4;
+                    for (var xx = 0; xx < s; xx++)
                     {
-                        continue;
+                        var x = (bx * s) + xx;
+                        var p = new Vector2((x + 0.5f) * inv, py);
+                        var cov = Coverage(shape(p), softness, aa);
+                        if (cov <= 0f)
+                        {
+                            continue;
+                        }
+
+                        if (clip is not null)
+                        {
+                            cov *= Coverage(clip(p), 0f, aa);
+                            if (cov <= 0f)
+                            {
+                                continue;
+                            }
+                        }
+
+                        var c = paint(p);
+                        var a = Math.Clamp(c.a * cov * opacity, 0f, 1f);
+                        var i = row + (x * 4);
+                        var keep = 1f - a;
+                        px[i] = (c.r * a) + (px[i] * keep);
+                        px[i + 1] = (c.g * a) + (px[i + 1] * keep);
+                        px[i + 2] = (c.b * a) + (px[i + 2] * keep);
+                        px[i + 3] = a + (px[i + 3] * keep);
                     }
                 }
-
-                var c = paint(p);
-                var a = Math.Clamp(c.a * cov * opacity, 0f, 1f);
-                var i = row + (x * 4);
-                var keep = 1f - a;
-                px[i] = (c.r * a) + (px[i] * keep);
-                px[i + 1] = (c.g * a) + (px[i + 1] * keep);
-                px[i + 2] = (c.b * a) + (px[i + 2] * keep);
-                px[i + 3] = a + (px[i + 3] * keep);
             }
         }
     }
