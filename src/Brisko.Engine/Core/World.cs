@@ -282,7 +282,18 @@ public sealed class World
             }
         }
 
-        destroyQueue.RemoveAll(e => e.at <= now || e.target.IsDestroyed);
+        // Compacted by hand: a lambda over `now` would allocate every frame a destroy is pending.
+        var kept = 0;
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var e = destroyQueue[i];
+            if (e.at > now && !e.target.IsDestroyed)
+            {
+                destroyQueue[kept++] = e;
+            }
+        }
+
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     internal void StopRoutinesOf(Component c) => Routines.StopAll(c);

@@ -51,7 +51,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Particles per second while emitting.</summary>
     public float rate { get; set; }
 
-    /// <summary>Seconds of emission per play (for <see cref="rate"/>); ignored when looping.</summary>
+    /// <summary>Seconds of emission per play for <see cref="rate"/>; a looping emitter bursts again every cycle.</summary>
     public float duration { get; set; } = 1f;
 
     public bool loop { get; set; }
@@ -197,7 +197,6 @@ public sealed class ParticleEmitter : Renderer
         }
 
         time += dt;
-        var emitting = loop || time <= duration;
         if (rate > 0f)
         {
             // Only the part of this frame inside the duration emits.
@@ -208,8 +207,15 @@ public sealed class ParticleEmitter : Renderer
             Emit(n);
         }
 
-        if (!emitting)
+        if (loop && duration > 0f && time >= duration)
         {
+            // Each new cycle bursts again.
+            time -= duration;
+            Emit(burst);
+        }
+        else if (!loop && (time >= duration || rate <= 0f))
+        {
+            // A burst-only play is complete once the burst is out.
             isPlaying = false;
         }
     }

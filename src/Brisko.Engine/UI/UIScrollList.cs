@@ -125,7 +125,7 @@ public sealed class UIScrollList : UIElement
         var next = offset + (velocity * dt);
         offset = Math.Clamp(next, 0f, max);
         velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
-        if (offset != next || MathF.Abs(velocity) < 1f)
+        if (offset != next || MathF.Abs(velocity) < 5f)
         {
             velocity = 0f;
         }
