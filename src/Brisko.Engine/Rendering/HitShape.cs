@@ -1,0 +1,7 @@
+namespace Brisko.Engine;
+
+public enum HitShape
+{
+    Box,
+    Circle,
+}

@@ -1,0 +1,10 @@
+namespace Brisko.Engine;
+
+public enum ParticleSpace
+{
+    /// <summary>Particles stay where they were emitted when the emitter moves.</summary>
+    World,
+
+    /// <summary>Particles move along with the emitter's position.</summary>
+    Local,
+}

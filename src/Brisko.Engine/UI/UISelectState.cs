@@ -1,0 +1,10 @@
+namespace Brisko.Engine;
+
+/// <summary>What an interactive element looks like this frame.</summary>
+public enum UISelectState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Brisko.Engine;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Brisko;
+
+public enum Difficults
+{
+    Easy = 0,
+    Normal = 1,
+    Hard = 2,
+}
