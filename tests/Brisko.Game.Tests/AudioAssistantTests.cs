@@ -312,4 +312,30 @@ public class AudioAssistantTests
         });
         Assert.Equal(expected, rig.Audio.EffectClips.Count);
     }
+
+    [Fact]
+    public void AButtonWithButtonSoundClicksAudibly()
+    {
+        var rig = new Rig();
+        var (plain, sounding) = rig.Run.Do(() =>
+        {
+            var a = new GameObject("Plain").AddComponent<UIButton>();
+            var b = new GameObject("Play");
+            var button = b.AddComponent<UIButton>();
+            b.AddComponent<ButtonSound>();
+            return (a, button);
+        });
+        rig.Run.Frames(1);
+
+        rig.Run.Do(() => plain.Click());
+        Assert.Empty(rig.Audio.EffectClips);
+
+        rig.Run.Do(() => sounding.Click());
+        Assert.Equal(1, rig.EffectsOf("UIButton"));
+
+        rig.Run.Do(() => rig.Run.World.Destroy(sounding.gameObject));
+        rig.Run.Seconds(0.2f);
+        rig.Run.Do(() => sounding.onClick.Invoke());
+        Assert.Equal(1, rig.EffectsOf("UIButton"));
+    }
 }

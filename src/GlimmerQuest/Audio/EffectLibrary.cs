@@ -491,11 +491,11 @@ internal static class EffectLibrary
     /// <summary>A clock tick: a woodblock knock, short and dry.</summary>
     private static Pcm TimeWarning(int v)
     {
-        var p = new Pcm(0.1);
-        p.Add(new Tone { Freq = 1850, Env = Envelope.Hit(0.035, 0.0005), Gain = 0.7 });
-        p.Add(new Tone { Wave = Waveform.Triangle, Freq = 920, Env = Envelope.Hit(0.055, 0.0005), Gain = 0.5 });
+        var p = new Pcm(0.12);
+        p.Add(new Tone { Freq = 1850, Env = Envelope.Hit(0.045, 0.0005), Gain = 0.7 });
+        p.Add(new Tone { Wave = Waveform.Triangle, Freq = 920, Env = Envelope.Hit(0.08, 0.0005), Gain = 0.5 });
         p.Add(new Tone { Wave = Waveform.Noise, Env = Envelope.Hit(0.004, 0.0002), Filter = FilterMode.HighPass, Cutoff = 3000, Gain = 0.4, Seed = Seed(261, v) });
-        return Finish(p, 0.6, 0.14);
+        return Finish(p, 0.6, 0.14, minSeconds: 0.08);
     }
 
     /// <summary>A bright three-note climb landing on a bell.</summary>

@@ -89,7 +89,15 @@ internal sealed class Song
         band.HighPass(25);
         band.FoldLoop(loop);
         band.Saturate(1.2);
-        band.Normalize(0.8);
+
+        // Same loudness for every track, sitting under the effects.
+        var peak = band.Peak();
+        var rms = band.Rms();
+        if (peak > 1e-9 && rms > 1e-9)
+        {
+            band.Scale(Math.Min(0.8 / peak, 0.15 / rms));
+        }
+
         return band;
     }
 

@@ -13,13 +13,14 @@ internal sealed class Tone
     /// <summary>Pitch at the end of the sweep; 0 keeps the pitch.</summary>
     public double FreqEnd { get; init; }
 
-    /// <summary>Seconds the pitch sweep takes; 0 means the held part of the note.</summary>
+    /// <summary>Seconds the pitch sweep takes; 0 means the whole sound.</summary>
     public double Sweep { get; init; }
 
     /// <summary>Shape of the sweep: 1 even in pitch, above 1 slow then fast, below 1 fast then slow.</summary>
     public double SweepCurve { get; init; } = 1;
 
-    public double Gate { get; init; } = 0.1;
+    /// <summary>Seconds the note is held before its release; 0 for a hit that only attacks and falls.</summary>
+    public double Gate { get; init; }
 
     public Envelope Env { get; init; } = Envelope.Hit(0.1);
 
@@ -80,7 +81,7 @@ internal sealed class Tone
         }
 
         var filter = new StateVariableFilter(Filter, Cutoff, Q, rate);
-        var sweep = Sweep > 0 ? Sweep : Math.Max(Gate, 1e-3);
+        var sweep = Sweep > 0 ? Sweep : Math.Max(Length, 1e-3);
         var cutoffEnd = CutoffEnd > 0 ? CutoffEnd : Cutoff;
         var indexEnd = ModIndexEnd >= 0 ? ModIndexEnd : ModIndex;
         double modPhase = 0;
