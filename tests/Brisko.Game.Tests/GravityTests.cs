@@ -160,4 +160,27 @@ public class GravityTests
         var board = GravityBoard.Create([top, second, "...", "..."]);
         Assert.Equal(shadows, board.Shadows());
     }
+
+    [Fact]
+    public void ASettledBoardWithTeleportsAndABlockerAllocatesNothingPerFrame()
+    {
+        var board = GravityBoard.Create(
+        [
+            "GGGGGGGGG",
+            ".........",
+            "...#.....",
+            ".........",
+            ".........",
+            ".........",
+            ".........",
+            ".........",
+            ".........",
+        ], teleports: (8, 0, 0, 0));
+        board.Settle();
+
+        board.Run.Frames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.Run.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
