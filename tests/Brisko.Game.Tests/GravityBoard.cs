@@ -68,8 +68,6 @@ internal sealed class GravityBoard
         return board;
     }
 
-    public Slot Cell(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)!);
-
     public Chip? ChipAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)?.chip);
 
     /// <summary>Steps until no chip is busy and every generator's cell is full; fails when that never happens.</summary>
