@@ -1,0 +1,4 @@
+namespace Brisko.Engine;
+
+/// <summary>A colour at a time; <paramref name="interpolation"/> shapes the way to the next key.</summary>
+public readonly record struct ColorKeyframe(float time, Color value, KeyInterpolation interpolation = KeyInterpolation.Linear);
