@@ -1,11 +1,17 @@
 namespace Brisko.Engine;
 
-/// <summary>Frame time of one world. Scaled time stops when <see cref="timeScale"/> is 0.</summary>
+/// <summary>
+/// Frame time of one world. Scaled time stops when <see cref="timeScale"/> is 0; unscaled time
+/// and the frame count go on. <see cref="smoothDeltaTime"/> follows the scaled delta with an
+/// exponential average of the host delta times the current time scale (the first frame takes
+/// the delta as it is).
+/// </summary>
 public sealed class Clock
 {
     private const float SmoothFactor = 0.2f;
     private double timeD;
     private double unscaledTimeD;
+    private float smoothUnscaled;
 
     public float time => (float)timeD;
     public double timeAsDouble => timeD;
@@ -21,12 +27,13 @@ public sealed class Clock
     public float timeScale
     {
         get => scale;
-        set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => scale = value < 0f || !float.IsFinite(value) ? 0f : value;
     }
 
     internal void Advance(float dt)
     {
-        if (dt < 0f || float.IsNaN(dt))
+        // A broken host delta (negative, NaN, infinite) must not poison the clock for the rest of the run.
+        if (dt < 0f || !float.IsFinite(dt))
         {
             dt = 0f;
         }
@@ -35,7 +42,10 @@ public sealed class Clock
         unscaledTimeD += dt;
         deltaTime = dt * scale;
         timeD += deltaTime;
-        smoothDeltaTime = frameCount == 0 ? deltaTime : smoothDeltaTime + ((deltaTime - smoothDeltaTime) * SmoothFactor);
+        // Smooth the host's delta and scale the result: a pause (scale 0) stops smoothed motion at once
+        // instead of letting it coast for a dozen frames, and a resume is at full pace at once.
+        smoothUnscaled = frameCount == 0 ? dt : smoothUnscaled + ((dt - smoothUnscaled) * SmoothFactor);
+        smoothDeltaTime = smoothUnscaled * scale;
         frameCount++;
     }
 }

@@ -23,6 +23,9 @@ public abstract class Component : EngineObject
     internal bool awakened;
     internal bool enabledCalled;
 
+    /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>
+    internal bool destroying;
+
     /// <summary>Components update in ascending order; equal orders keep attach order.</summary>
     public virtual int UpdateOrder => 0;
 
@@ -40,24 +43,15 @@ public abstract class Component : EngineObject
             }
 
             enabledFlag = value;
-            if (gameObject is null || !gameObject.activeInHierarchy)
+            if (gameObject is not null && awakened)
             {
-                return;
-            }
-
-            if (value)
-            {
-                InvokeEnable();
-            }
-            else
-            {
-                InvokeDisable();
+                SyncEnabled();
             }
         }
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => !IsDestroyed && enabledFlag && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => !IsDestroyed && !destroying && enabledFlag && gameObject is not null && gameObject.activeInHierarchy;
 
     protected virtual void Awake()
     {
@@ -89,22 +83,24 @@ public abstract class Component : EngineObject
         world.Guard(this, static c => c.Awake());
     }
 
-    internal void InvokeEnable()
+    /// <summary>
+    /// Brings OnEnable/OnDisable in line with the current state. Safe to call again from inside
+    /// those callbacks: each fires once per change.
+    /// </summary>
+    internal void SyncEnabled()
     {
-        enabledCalled = true;
-        world.Guard(this, static c => c.OnEnable());
-    }
-
-    internal void InvokeDisable()
-    {
-        if (!enabledCalled)
+        var should = isActiveAndEnabled;
+        if (should && !enabledCalled)
         {
-            return;
+            enabledCalled = true;
+            world.Guard(this, static c => c.OnEnable());
         }
-
-        enabledCalled = false;
-        world.Guard(this, static c => c.OnDisable());
-        world.StopRoutinesOf(this);
+        else if (!should && enabledCalled)
+        {
+            enabledCalled = false;
+            world.Guard(this, static c => c.OnDisable());
+            world.StopRoutinesOf(this);
+        }
     }
 
     internal void InvokeStart()
@@ -113,13 +109,16 @@ public abstract class Component : EngineObject
         world.Guard(this, static c => c.Start());
     }
 
+    /// <summary>OnDisable (when enabled), OnDestroy, then gone. Runs once even when re-entered.</summary>
     internal void InvokeDestroy()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || destroying)
         {
             return;
         }
 
+        destroying = true;
+        SyncEnabled();
         world.Guard(this, static c => c.OnDestroy());
         IsDestroyed = true;
         world.StopRoutinesOf(this);
@@ -141,17 +140,12 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines() => world.Routines.StopAll(this);
 
-    /// <summary>Destroys this component only.</summary>
+    /// <summary>Destroys this component only, now.</summary>
     public void DestroySelf()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || destroying)
         {
             return;
-        }
-
-        if (gameObject.activeInHierarchy && enabled)
-        {
-            InvokeDisable();
         }
 
         InvokeDestroy();

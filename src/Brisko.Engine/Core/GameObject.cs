@@ -5,6 +5,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelfFlag = true;
+    private bool destroying;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(World.Current ?? throw new InvalidOperationException("No current world: create objects inside World.Enter or a step."), name, parent)
@@ -13,9 +14,16 @@ public sealed class GameObject : EngineObject
 
     public GameObject(World world, string name, Transform? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        this.name = name;
+        this.name = name ?? string.Empty;
         transform = new Transform(this);
+        if (parent is not null)
+        {
+            // Checked before the object joins the scene, so a bad parent leaves no orphan behind.
+            transform.CheckParent(parent);
+        }
+
         world.AddRoot(this);
         activeInHierarchy = true;
         if (parent is not null)
@@ -55,33 +63,36 @@ public sealed class GameObject : EngineObject
     internal void RefreshActiveInHierarchy()
     {
         var parentActive = transform.parent is null || transform.parent.gameObject.activeInHierarchy;
-        var now = activeSelfFlag && parentActive && !IsDestroyed;
+        var now = activeSelfFlag && parentActive && !IsDestroyed && !destroying;
         if (now == activeInHierarchy)
         {
             return;
         }
 
         activeInHierarchy = now;
-        for (var i = 0; i < components.Count; i++)
+
+        // Callbacks may add, remove or re-parent; walk copies and let each sync to the state it finds.
+        if (components.Count > 0)
         {
-            var c = components[i];
-            if (c.enabled)
+            foreach (var c in components.ToArray())
             {
-                if (now)
+                if (c.awakened && !c.IsDestroyed)
                 {
-                    c.InvokeEnable();
-                }
-                else
-                {
-                    c.InvokeDisable();
+                    c.SyncEnabled();
                 }
             }
         }
 
         var kids = transform.Children;
-        for (var i = 0; i < kids.Count; i++)
+        if (kids.Count > 0)
         {
-            kids[i].gameObject.RefreshActiveInHierarchy();
+            foreach (var k in kids.ToArray())
+            {
+                if (k.parent == transform)
+                {
+                    k.gameObject.RefreshActiveInHierarchy();
+                }
+            }
         }
     }
 
@@ -102,18 +113,24 @@ public sealed class GameObject : EngineObject
 
     private void Attach(Component c)
     {
+        ArgumentNullException.ThrowIfNull(c);
         if (c.gameObject is not null)
         {
             throw new InvalidOperationException("Component already attached.");
+        }
+
+        if (IsDestroyed || destroying)
+        {
+            throw new InvalidOperationException($"Cannot add {c.GetType().Name} to \"{name}\": the object is destroyed.");
         }
 
         c.gameObject = this;
         components.Add(c);
         world.RegisterComponent(c);
         c.InvokeAwake();
-        if (activeInHierarchy && c.enabled && !c.IsDestroyed)
+        if (!c.IsDestroyed)
         {
-            c.InvokeEnable();
+            c.SyncEnabled();
         }
     }
 
@@ -236,31 +253,41 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>True from the moment destruction begins (OnDisable/OnDestroy callbacks are running).</summary>
+    internal bool isDestroying => destroying;
+
     internal void DestroyNow()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || destroying)
         {
             return;
         }
 
+        destroying = true;
+
         // Children first, so a parent's OnDestroy sees its children already gone.
         var kids = transform.Children;
-        for (var i = kids.Count - 1; i >= 0; i--)
+        if (kids.Count > 0)
         {
-            kids[i].gameObject.DestroyNow();
+            var copy = kids.ToArray();
+            for (var i = copy.Length - 1; i >= 0; i--)
+            {
+                // A child moved elsewhere by an earlier callback is no longer ours to destroy.
+                if (copy[i].parent == transform)
+                {
+                    copy[i].gameObject.DestroyNow();
+                }
+            }
         }
 
-        var wasActive = activeInHierarchy;
         activeInHierarchy = false;
-        for (var i = components.Count - 1; i >= 0; i--)
+        if (components.Count > 0)
         {
-            var c = components[i];
-            if (wasActive && c.enabled)
+            var copy = components.ToArray();
+            for (var i = copy.Length - 1; i >= 0; i--)
             {
-                c.InvokeDisable();
+                copy[i].InvokeDestroy();
             }
-
-            c.InvokeDestroy();
         }
 
         IsDestroyed = true;

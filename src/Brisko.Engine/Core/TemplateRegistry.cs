@@ -13,14 +13,20 @@ public sealed class TemplateRegistry
 
     public IEnumerable<string> Names => builders.Keys;
 
-    public void Register(string name, Func<World, GameObject> builder) => builders[name] = builder;
+    /// <summary>Registers (or replaces) the builder of a template name.</summary>
+    public void Register(string name, Func<World, GameObject> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(builder);
+        builders[name] = builder;
+    }
 
     public bool Has(string name) => builders.ContainsKey(name);
 
     /// <summary>A new copy of the named template, or null (logged) when the name is unknown.</summary>
     public GameObject? GetItem(string name)
     {
-        if (!builders.TryGetValue(name, out var b))
+        if (name is null || !builders.TryGetValue(name, out var b))
         {
             world.Log.Warn($"Unknown template \"{name}\"");
             return null;
@@ -30,8 +36,7 @@ public sealed class TemplateRegistry
         World.Current = world;
         try
         {
-            var g = b(world);
-            return g;
+            return b(world);
         }
         finally
         {

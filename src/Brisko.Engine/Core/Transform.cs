@@ -121,12 +121,14 @@ public sealed class Transform
             return;
         }
 
-        for (var p = newParent; p is not null; p = p.parent)
+        if (newParent is not null)
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException("A transform cannot become a child of its own descendant.");
-            }
+            CheckParent(newParent);
+        }
+
+        if (gameObject.IsDestroyed)
+        {
+            return;
         }
 
         var worldPos = position;
@@ -174,13 +176,43 @@ public sealed class Transform
         gameObject.RefreshActiveInHierarchy();
     }
 
+    internal void CheckParent(Transform newParent)
+    {
+        if (newParent.gameObject.world != gameObject.world)
+        {
+            throw new InvalidOperationException($"\"{gameObject.name}\" cannot join a parent of another world.");
+        }
+
+        if (newParent.gameObject.IsDestroyed || newParent.gameObject.isDestroying)
+        {
+            throw new InvalidOperationException($"\"{gameObject.name}\" cannot join the destroyed parent \"{newParent.gameObject.name}\".");
+        }
+
+        for (var p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException("A transform cannot become a child of itself or of its own descendant.");
+            }
+        }
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/' ("Panel/Button").</summary>
     public Transform? Find(string childName)
     {
-        foreach (var c in children)
+        ArgumentNullException.ThrowIfNull(childName);
+        var slash = childName.IndexOf('/', StringComparison.Ordinal);
+        if (slash >= 0)
         {
-            if (c.gameObject.name == childName)
+            var first = Find(childName[..slash]);
+            return first?.Find(childName[(slash + 1)..]);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].gameObject.name == childName)
             {
-                return c;
+                return children[i];
             }
         }
 

@@ -17,10 +17,18 @@ public sealed class World
 
     private readonly List<GameObject> roots = new();
     private readonly List<Component> updatables = new();
+
+    // Components created while the update list is being walked join it after the walk, so the
+    // indices of the walk never shift (they would update one component twice and skip another).
+    private readonly List<Component> joiningUpdatables = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly Dictionary<Type, object> globals = new();
     private bool updatablesDirty;
+    private bool stepping;
+
+    /// <summary>Most exceptions kept in <see cref="Errors"/>; a fault repeating every frame must not eat memory.</summary>
+    public const int MaxKeptErrors = 1000;
 
     public World(int seed = 0, WorldServices? services = null)
     {
@@ -108,26 +116,36 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs one frame: clock, starts, updates, tweens and clips, routines, UI, destroys.</summary>
+    /// <summary>
+    /// Runs one frame: clock, UI input, starts, updates (by <see cref="Component.UpdateOrder"/>,
+    /// then attach order), tweens and particles, routines, the destroy queue.
+    /// </summary>
     public void Step(float dt)
     {
+        if (stepping)
+        {
+            throw new InvalidOperationException("World.Step was called from inside a step of the same world.");
+        }
+
+        stepping = true;
         var prev = current;
         current = this;
         try
         {
             Clock.Advance(dt);
-            UI.ProcessInput();
+            Phase(static w => w.UI.ProcessInput());
             RunStarts();
             RunUpdates();
-            Tweens.Tick();
-            Particles.Tick();
-            Routines.Tick();
-            RunDestroyQueue();
+            Phase(static w => w.Tweens.Tick());
+            Phase(static w => w.Particles.Tick());
+            Phase(static w => w.Routines.Tick());
+            Phase(static w => w.RunDestroyQueue());
             Input.EndFrame();
         }
         finally
         {
             current = prev;
+            stepping = false;
         }
 
         if (ThrowOnError && Errors.Count > 0)
@@ -135,6 +153,19 @@ public sealed class World
             var e = Errors[0];
             Errors.Clear();
             throw new InvalidOperationException("A component or routine failed: " + e.Message, e);
+        }
+    }
+
+    /// <summary>A system that fails is reported; the rest of the frame still runs.</summary>
+    private void Phase(Action<World> phase)
+    {
+        try
+        {
+            phase(this);
+        }
+        catch (Exception e)
+        {
+            ReportError(e, null);
         }
     }
 
@@ -166,6 +197,7 @@ public sealed class World
 
     private void RunUpdates()
     {
+        JoinUpdatables();
         var n = updatables.Count;
         for (var i = 0; i < n; i++)
         {
@@ -198,28 +230,54 @@ public sealed class World
         }
     }
 
+    private void JoinUpdatables()
+    {
+        if (joiningUpdatables.Count == 0)
+        {
+            return;
+        }
+
+        for (var j = 0; j < joiningUpdatables.Count; j++)
+        {
+            var c = joiningUpdatables[j];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var order = c.UpdateOrder;
+            var idx = updatables.Count;
+            while (idx > 0 && updatables[idx - 1].UpdateOrder > order)
+            {
+                idx--;
+            }
+
+            updatables.Insert(idx, c);
+        }
+
+        joiningUpdatables.Clear();
+    }
+
     internal void RegisterComponent(Component c)
     {
         pendingStart.Add(c);
         var type = c.GetType();
         var wants = UpdateOverrides.GetOrAdd(type, static t =>
         {
-            var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Component);
+            try
+            {
+                var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+                return m is not null && m.DeclaringType != typeof(Component);
+            }
+            catch (AmbiguousMatchException)
+            {
+                return true;
+            }
         });
-        if (!wants)
+        if (wants)
         {
-            return;
+            joiningUpdatables.Add(c);
         }
-
-        var order = c.UpdateOrder;
-        var idx = updatables.Count;
-        while (idx > 0 && updatables[idx - 1].UpdateOrder > order)
-        {
-            idx--;
-        }
-
-        updatables.Insert(idx, c);
     }
 
     internal void AddRoot(GameObject g) => roots.Add(g);
@@ -230,6 +288,11 @@ public sealed class World
     public void Destroy(EngineObject? target, float delay = 0f)
     {
         if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (float.IsPositiveInfinity(delay))
         {
             return;
         }
@@ -272,17 +335,28 @@ public sealed class World
             return;
         }
 
+        // Entries added by OnDestroy callbacks during the walk are walked too (the loop reads Count).
         var now = Clock.timeAsDouble;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
             var (target, at) = destroyQueue[i];
-            if (at <= now)
+            if (at <= now && !target.IsDestroyed)
             {
                 DestroyNow(target);
             }
         }
 
-        destroyQueue.RemoveAll(e => e.at <= now || e.target.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var e = destroyQueue[i];
+            if (e.at > now && !e.target.IsDestroyed)
+            {
+                destroyQueue[kept++] = e;
+            }
+        }
+
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
     }
 
     internal void StopRoutinesOf(Component c) => Routines.StopAll(c);
@@ -389,7 +463,12 @@ public sealed class World
 
     public void ReportError(Exception e, Component? where)
     {
-        Errors.Add(e);
+        ArgumentNullException.ThrowIfNull(e);
+        if (Errors.Count < MaxKeptErrors)
+        {
+            Errors.Add(e);
+        }
+
         Log.Error($"{(where is null ? "world" : where.GetType().Name + " on " + where.gameObject?.name)}: {e}");
     }
 

@@ -8,22 +8,53 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text, Action? beforeRename = null)
         => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), beforeRename);
 
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> or, on any failure, leaves the
+    /// previous file as it was and rethrows. <paramref name="beforeRename"/> runs after the new file is
+    /// flushed to disk and before it takes the old one's place.
+    /// </summary>
     public static void WriteAllBytes(string path, byte[] bytes, Action? beforeRename = null)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(bytes);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir))
         {
             Directory.CreateDirectory(dir);
         }
 
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var tmp = full + ".tmp";
+        try
         {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
-        }
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
 
-        beforeRename?.Invoke();
-        File.Move(tmp, path, overwrite: true);
+            beforeRename?.Invoke();
+            File.Move(tmp, full, overwrite: true);
+        }
+        catch
+        {
+            // The old file is untouched; don't leave the half-done new one lying about.
+            TryDelete(tmp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

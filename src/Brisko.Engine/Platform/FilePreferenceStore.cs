@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Brisko.Engine;
@@ -9,6 +10,8 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly ILog log;
@@ -16,7 +19,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public FilePreferenceStore(string path, ILog log)
     {
-        this.path = path;
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        this.path = Path.GetFullPath(path);
         this.log = log;
         Load();
     }
@@ -46,28 +51,38 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 values[k] = v ?? string.Empty;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
         {
             values.Clear();
-            var n = 1;
+            SetAsidePath = MoveAside();
+            log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move it)"}, starting empty.");
+        }
+    }
+
+    /// <summary>Moves the damaged file to the first free "name.damaged-N"; null when it cannot be moved.</summary>
+    private string? MoveAside()
+    {
+        for (var n = 1; n < 1000; n++)
+        {
             var aside = path + ".damaged-" + n;
-            while (File.Exists(aside))
+            if (File.Exists(aside))
             {
-                aside = path + ".damaged-" + n++;
+                continue;
             }
 
             try
             {
                 File.Move(path, aside);
-                SetAsidePath = aside;
+                return aside;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Keep going with an empty store; the next save replaces the damaged file.
+                return null;
             }
-
-            log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move)"}, starting empty.");
         }
+
+        return null;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -76,6 +91,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        value ??= string.Empty;
         if (values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -100,7 +117,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }), BeforeRename);
+        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename);
         dirty = false;
     }
 }

@@ -30,22 +30,17 @@ public sealed class MemoryLog : ILog
 
     public void Info(string message) => Add("info: " + message, () => forward?.Info(message));
 
-    public void Warn(string message)
-    {
-        WarningCount++;
-        Add("warn: " + message, () => forward?.Warn(message));
-    }
+    public void Warn(string message) => Add("warn: " + message, () => forward?.Warn(message), warn: true);
 
-    public void Error(string message)
-    {
-        ErrorCount++;
-        Add("error: " + message, () => forward?.Error(message));
-    }
+    public void Error(string message) => Add("error: " + message, () => forward?.Error(message), error: true);
 
-    private void Add(string line, Action fwd)
+    private void Add(string line, Action fwd, bool warn = false, bool error = false)
     {
         lock (lines)
         {
+            WarningCount += warn ? 1 : 0;
+            ErrorCount += error ? 1 : 0;
+
             // A runaway log must not eat memory in a long headless run.
             if (lines.Count < 10_000)
             {

@@ -12,7 +12,7 @@ public sealed class Routine
         UnscaledTime,
         Until,
         While,
-        Child,
+        Routine,
     }
 
     internal Routine(IEnumerator body, Component? owner, GameObject? ownerObject)
@@ -27,9 +27,19 @@ public sealed class Routine
     internal readonly GameObject? ownerObject;
     internal WaitKind waitKind;
     internal double resumeAt;
+
+    /// <summary>Frame of the last yield; a routine never resumes in the frame it yielded in.</summary>
+    internal long yieldFrame;
     internal Func<bool>? condition;
-    internal Routine? child;
-    internal Routine? parent;
+
+    /// <summary>The routine this one waits for.</summary>
+    internal Routine? waitingOn;
+
+    /// <summary>True when <see cref="waitingOn"/> is a nested body that dies with this routine.</summary>
+    internal bool ownsWaited;
+
+    /// <summary>Routines waiting for this one to end.</summary>
+    internal List<Routine>? waiters;
     internal bool running;
 
     public bool isDone { get; internal set; }

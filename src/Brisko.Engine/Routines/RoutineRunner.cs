@@ -4,9 +4,11 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Runs the step routines of one world. A routine runs to its first yield when started, then
-/// resumes once a frame in start order. Yield null (next frame), <see cref="WaitForSeconds"/>,
-/// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>,
-/// a <see cref="Routine"/>, or an <see cref="IEnumerator"/> (run as a child and waited for).
+/// resumes once a frame in start order, never in the frame it yielded in. Yield null (next
+/// frame), <see cref="WaitForSeconds"/>, <see cref="WaitForSecondsRealtime"/>,
+/// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, a <see cref="Routine"/> (waited for; any
+/// number of routines may wait for the same one), or an <see cref="IEnumerator"/> (run as a
+/// nested routine, stopped with its parent).
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -19,7 +21,23 @@ public sealed class RoutineRunner
         this.world = world;
     }
 
-    public int Count => active.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < active.Count; i++)
+            {
+                if (!active[i].isDone)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     public Routine Start(IEnumerator body, Component? owner)
     {
@@ -27,9 +45,14 @@ public sealed class RoutineRunner
         var r = new Routine(body, owner, owner?.gameObject);
         if (owner is not null && !owner.isActiveAndEnabled)
         {
-            // Unity-like: an inactive owner cannot start routines; the routine simply never runs.
+            // An inactive or destroyed owner cannot run routines; the routine never runs.
             r.isDone = true;
             r.wasStopped = true;
+            if (!owner.IsDestroyed)
+            {
+                world.Log.Warn($"Routine not started: {owner.GetType().Name} on \"{owner.gameObject?.name}\" is inactive or disabled.");
+            }
+
             return r;
         }
 
@@ -75,6 +98,7 @@ public sealed class RoutineRunner
     internal void Tick()
     {
         var clock = world.Clock;
+        var frame = clock.frameCount;
         var n = active.Count;
         for (var i = 0; i < n; i++)
         {
@@ -87,6 +111,11 @@ public sealed class RoutineRunner
             if (r.owner is not null && !r.owner.isActiveAndEnabled)
             {
                 Finish(r, stopped: true);
+                continue;
+            }
+
+            if (r.yieldFrame >= frame)
+            {
                 continue;
             }
 
@@ -109,12 +138,12 @@ public sealed class RoutineRunner
                     ready = !Check(r, false);
                     break;
                 default:
-                    // Children wake their parent when they end.
+                    // The awaited routine wakes its waiters when it ends.
                     ready = false;
                     break;
             }
 
-            if (ready)
+            if (ready && !r.isDone)
             {
                 Advance(r);
             }
@@ -143,7 +172,7 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        if (r.isDone)
+        if (r.isDone || r.running)
         {
             return;
         }
@@ -163,30 +192,26 @@ public sealed class RoutineRunner
                 catch (Exception e)
                 {
                     world.ReportError(e, r.owner);
-                    r.running = false;
                     Finish(r, stopped: true);
-                    return;
+                    break;
                 }
 
                 if (r.isDone)
                 {
                     // Stopped from inside its own body.
-                    r.running = false;
-                    return;
+                    break;
                 }
 
                 if (!more)
                 {
-                    r.running = false;
                     Finish(r, stopped: false);
-                    return;
+                    break;
                 }
 
                 if (r.owner is not null && !r.owner.isActiveAndEnabled)
                 {
-                    r.running = false;
                     Finish(r, stopped: true);
-                    return;
+                    break;
                 }
 
                 if (Await(r, r.body.Current))
@@ -198,14 +223,21 @@ public sealed class RoutineRunner
         finally
         {
             World.Current = prev;
+            r.running = false;
         }
 
-        r.running = false;
+        if (r.isDone)
+        {
+            // Waiters of a routine that ended inside its own body resume once the body is off the stack.
+            WakeWaiters(r);
+        }
     }
 
     /// <summary>Sets up the wait; false when it is already satisfied and the body should continue now.</summary>
     private bool Await(Routine r, object? instruction)
     {
+        r.yieldFrame = world.Clock.frameCount;
+        r.condition = null;
         switch (instruction)
         {
             case null:
@@ -228,27 +260,34 @@ public sealed class RoutineRunner
                 r.condition = w.condition;
                 return true;
             case Routine other:
-                if (other.isDone)
+                if (other.isDone || other == r)
                 {
                     return false;
                 }
 
-                r.waitKind = Routine.WaitKind.Child;
-                r.child = other;
-                other.parent = r;
+                WaitFor(r, other, owns: false);
                 return true;
             case IEnumerator nested:
-                var child = new Routine(nested, r.owner, r.ownerObject) { parent = r };
-                r.waitKind = Routine.WaitKind.Child;
-                r.child = child;
+                var child = new Routine(nested, r.owner, r.ownerObject);
+                WaitFor(r, child, owns: true);
                 active.Add(child);
                 Advance(child);
+
+                // Continue at once when the nested body ended without waiting.
                 return !child.isDone || r.isDone;
             default:
                 // Unknown yields (numbers, strings) just wait a frame.
                 r.waitKind = Routine.WaitKind.Frame;
                 return true;
         }
+    }
+
+    private static void WaitFor(Routine r, Routine other, bool owns)
+    {
+        r.waitKind = Routine.WaitKind.Routine;
+        r.waitingOn = other;
+        r.ownsWaited = owns;
+        (other.waiters ??= new List<Routine>(1)).Add(r);
     }
 
     private void Finish(Routine r, bool stopped)
@@ -260,25 +299,54 @@ public sealed class RoutineRunner
 
         r.isDone = true;
         r.wasStopped = stopped;
+        r.condition = null;
         anyDone = true;
-        if (r.child is not null && !r.child.isDone && stopped)
-        {
-            Finish(r.child, stopped: true);
-        }
 
-        var p = r.parent;
-        r.parent = null;
-        if (p is not null && !p.isDone && p.child == r)
+        var waited = r.waitingOn;
+        r.waitingOn = null;
+        if (waited is not null)
         {
-            p.child = null;
-            if (!p.running)
+            if (r.ownsWaited)
             {
-                // The parent continues in the same frame its child ended.
-                Advance(p);
+                // A nested body dies with its parent; a routine merely waited for keeps running.
+                Finish(waited, stopped: true);
             }
             else
             {
-                p.waitKind = Routine.WaitKind.Frame;
+                waited.waiters?.Remove(r);
+            }
+        }
+
+        if (!r.running)
+        {
+            WakeWaiters(r);
+        }
+    }
+
+    private void WakeWaiters(Routine r)
+    {
+        var ws = r.waiters;
+        if (ws is null || ws.Count == 0)
+        {
+            return;
+        }
+
+        r.waiters = null;
+        for (var i = 0; i < ws.Count; i++)
+        {
+            var w = ws[i];
+            if (w.isDone || w.waitingOn != r)
+            {
+                continue;
+            }
+
+            w.waitingOn = null;
+            w.ownsWaited = false;
+            w.waitKind = Routine.WaitKind.Frame;
+            if (!w.running)
+            {
+                // A waiter continues in the same frame the routine it waited for ended.
+                Advance(w);
             }
         }
     }

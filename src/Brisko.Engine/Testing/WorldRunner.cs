@@ -9,6 +9,12 @@ public sealed class WorldRunner
 
     public WorldRunner(World world, float step = DefaultStep)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!(step > 0f) || !float.IsFinite(step))
+        {
+            throw new ArgumentOutOfRangeException(nameof(step), step, "The step must be a positive number of seconds.");
+        }
+
         World = world;
         Step = step;
     }

@@ -1,0 +1,84 @@
+namespace Brisko.Engine;
+
+/// <summary>Content read from a folder on disk (the content/ folder beside the program).</summary>
+public sealed class FolderContent : IContentSource
+{
+    private readonly string root;
+
+    public FolderContent(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+
+        // "content/" and "content" must mean the same folder, or the containment check below fails.
+        this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+    }
+
+    public string Root => root;
+
+    /// <summary>The content folder beside the running program.</summary>
+    public static FolderContent BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    private string? Resolve(string resource)
+    {
+        if (string.IsNullOrEmpty(resource))
+        {
+            return null;
+        }
+
+        if (resource.Contains('\0', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        // Resource names never leave the content folder: "../x", "/etc/x" and "C:\\x" resolve to nothing.
+        string full;
+        try
+        {
+            full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Path.Combine(root, resource.Replace('\\', '/'))));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && full != root)
+        {
+            return null;
+        }
+
+        return full;
+    }
+
+    public bool Exists(string resource)
+    {
+        var p = Resolve(resource);
+        return p is not null && (File.Exists(p) || Directory.Exists(p));
+    }
+
+    public string? ReadText(string resource)
+    {
+        var p = Resolve(resource);
+        return p is not null && File.Exists(p) ? File.ReadAllText(p) : null;
+    }
+
+    public byte[]? ReadBytes(string resource)
+    {
+        var p = Resolve(resource);
+        return p is not null && File.Exists(p) ? File.ReadAllBytes(p) : null;
+    }
+
+    public IReadOnlyList<string> List(string folder)
+    {
+        var p = Resolve(folder);
+        if (p is null || !Directory.Exists(p))
+        {
+            return Array.Empty<string>();
+        }
+
+        var names = Directory.GetFileSystemEntries(p)
+            .Select(e => Path.GetRelativePath(root, e).Replace('\\', '/'))
+            .ToList();
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+}

@@ -1,0 +1,126 @@
+using Brisko.Engine;
+
+namespace Brisko.Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder dir = new();
+    private readonly MemoryLog log = new();
+
+    private string PrefsPath => dir.File("prefs.json");
+
+    public void Dispose() => dir.Dispose();
+
+    [Theory]
+    [InlineData("pf_level", "17")]
+    [InlineData("pf_name", "Зоя \"the\" 🍬 player")]
+    [InlineData("multi", "line one\nline two\ttab\\slash")]
+    [InlineData("empty", "")]
+    [InlineData("ключ with spaces", "{\"json\": [1, 2]}")]
+    public void ValuesSurviveANewInstance(string key, string value)
+    {
+        var first = new FilePreferenceStore(PrefsPath, log);
+        first.SetString(key, value);
+        first.SetString("other", "x");
+        first.Save();
+
+        var second = new FilePreferenceStore(PrefsPath, log);
+        Assert.True(second.HasKey(key));
+        Assert.Equal(value, second.GetString(key));
+        Assert.Equal("x", second.GetString("other"));
+        Assert.Null(second.GetString("missing"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void DeletionsArePersistedToo()
+    {
+        var first = new FilePreferenceStore(PrefsPath, log);
+        first.SetString("a", "1");
+        first.SetString("b", "2");
+        first.Save();
+        first.DeleteKey("a");
+        first.Save();
+        Assert.False(new FilePreferenceStore(PrefsPath, log).HasKey("a"));
+        Assert.True(new FilePreferenceStore(PrefsPath, log).HasKey("b"));
+
+        first.DeleteAll();
+        first.Save();
+        Assert.False(new FilePreferenceStore(PrefsPath, log).HasKey("b"));
+    }
+
+    [Theory]
+    [InlineData("{\"pf_level\": \"17\", \"pf_coi")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[\"a\", \"b\"]")]
+    [InlineData("{\"pf_level\": 17}")]
+    [InlineData("\u0000\u0001garbage\u00ff")]
+    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string damaged)
+    {
+        File.WriteAllText(PrefsPath, damaged);
+
+        var store = new FilePreferenceStore(PrefsPath, log);
+
+        Assert.False(store.HasKey("pf_level"));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains(PrefsPath));
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Equal(damaged, File.ReadAllText(store.SetAsidePath!));
+        Assert.False(File.Exists(PrefsPath));
+
+        // The store works normally afterwards.
+        store.SetString("pf_level", "1");
+        store.Save();
+        Assert.Equal("1", new FilePreferenceStore(PrefsPath, log).GetString("pf_level"));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileDoesNotOverwriteTheFirstOneKeptAside()
+    {
+        File.WriteAllText(PrefsPath, "{broken one");
+        var first = new FilePreferenceStore(PrefsPath, log).SetAsidePath;
+        File.WriteAllText(PrefsPath, "{broken two");
+        var second = new FilePreferenceStore(PrefsPath, log).SetAsidePath;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("{broken one", File.ReadAllText(first!));
+        Assert.Equal("{broken two", File.ReadAllText(second!));
+    }
+
+    [Fact]
+    public void AWriteInterruptedBeforeItsRenameLeavesThePreviousFileWhole()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log);
+        store.SetString("pf_coins", "100");
+        store.Save();
+        var before = File.ReadAllBytes(PrefsPath);
+
+        store.SetString("pf_coins", "250");
+        store.SetString("pf_level", "9");
+        store.BeforeRename = () => throw new IOException("power cut");
+        Assert.Throws<IOException>(store.Save);
+
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        var reread = new FilePreferenceStore(PrefsPath, log);
+        Assert.Equal("100", reread.GetString("pf_coins"));
+        Assert.False(reread.HasKey("pf_level"));
+        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(new[] { PrefsPath }, Directory.GetFiles(dir.Path));
+
+        // The change is still pending and the next save lands it.
+        store.BeforeRename = null;
+        store.Save();
+        Assert.Equal("250", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+    }
+
+    [Fact]
+    public void SavingCreatesMissingFolders()
+    {
+        var nested = dir.File(Path.Combine("a", "b", "prefs.json"));
+        var store = new FilePreferenceStore(nested, log);
+        store.SetString("k", "v");
+        store.Save();
+        Assert.Equal("v", new FilePreferenceStore(nested, log).GetString("k"));
+    }
+}
