@@ -343,7 +343,7 @@ public sealed partial class SessionAssistant
         }
     }
 
-    protected internal override void Update() => UpdatePause();
+    protected override void Update() => UpdatePause();
 
     private bool IsTutorialShown()
     {
