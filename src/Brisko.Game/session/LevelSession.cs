@@ -50,9 +50,9 @@ public static class LevelSession
     /// <summary>The goal popup, then <paramref name="page"/> once no panel animation runs.</summary>
     public static IEnumerator GoalRoutine(string goalPage, string page)
     {
-        UIAssistant.main?.ShowPage(goalPage);
+        SessionPages.Show(goalPage);
         // Held a moment after it has opened, so the goal can be read before the board takes over.
-        yield return Utils.Utils.WaitFor(static () => CPanel.uiAnimation == 0, goalHold);
-        UIAssistant.main?.ShowPage(page);
+        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, goalHold);
+        SessionPages.Show(page);
     }
 }

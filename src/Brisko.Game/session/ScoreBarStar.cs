@@ -45,7 +45,7 @@ public sealed class ScoreBarStar : Component
     {
         if (handler is not null)
         {
-            ScoreBar.onStarGet -= handler;
+            ScoreBar.onStarGet = (Action<StarType>?)Delegate.Remove(ScoreBar.onStarGet, handler) ?? ScoreBarEvents.None;
         }
     }
 

@@ -103,7 +103,7 @@ public sealed partial class SessionAssistant
         {
             if (level is not null && level.target.HasFlag(FieldTarget.Duel))
             {
-                yield return Utils.Utils.WaitFor(static () => CPanel.uiAnimation == 0, 3f);
+                yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 3f);
             }
 
             FieldAssistant.main?.RemoveField();
@@ -117,7 +117,7 @@ public sealed partial class SessionAssistant
         yield return new WaitForSeconds(0.2f);
         ShowPage("TargetIsReached");
         PlaySound("TargetIsReached");
-        yield return Utils.Utils.WaitFor(static () => CPanel.uiAnimation == 0, 1f);
+        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 1f);
         ShowWinResult();
     }
 
@@ -251,7 +251,7 @@ public sealed partial class SessionAssistant
     /// <summary>Plays the current level again from the start.</summary>
     public void RestartLevel()
     {
-        if (CPanel.uiAnimation > 0)
+        if (SessionPages.Animating)
         {
             return;
         }
@@ -277,11 +277,11 @@ public sealed partial class SessionAssistant
 
     private IEnumerator QuitRoutine()
     {
-        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        yield return new WaitUntil(static () => !SessionPages.Animating);
         isPlaying = false;
         ClearCursor();
         ShowPage("Loading");
-        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        yield return new WaitUntil(static () => !SessionPages.Animating);
         FieldAssistant.main?.RemoveField();
         ShowPage("LevelList");
     }
@@ -289,7 +289,7 @@ public sealed partial class SessionAssistant
     /// <summary>Goes on to the next level; until episodes are loaded here that is the level list.</summary>
     public void PlayNextLevel()
     {
-        if (CPanel.uiAnimation > 0)
+        if (SessionPages.Animating)
         {
             return;
         }
@@ -323,7 +323,7 @@ public sealed partial class SessionAssistant
         var page = CurrentPage();
         if (page == "Pause")
         {
-            if (input.pointerPressed && pausedFrom.Length > 0 && CPanel.uiAnimation == 0)
+            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating)
             {
                 var back = pausedFrom;
                 pausedFrom = string.Empty;
@@ -352,11 +352,11 @@ public sealed partial class SessionAssistant
         return running;
     }
 
-    private static string CurrentPage() => UIAssistant.main?.CurrentPage ?? string.Empty;
+    private static string CurrentPage() => SessionPages.Current;
 
-    private static void ShowPage(string name) => UIAssistant.main?.ShowPage(name);
+    private static void ShowPage(string name) => SessionPages.Show(name);
 
-    private static bool IsPanelShown(string name) => UIAssistant.main?.GetPanelVisible(name) ?? false;
+    private static bool IsPanelShown(string name) => SessionPages.IsPanelShown(name);
 
     private void PlaySound(string name) => world.Services.Audio.PlayEffect(name, 1f);
 
