@@ -97,4 +97,39 @@ public class GeneratorTests
             Assert.NotEqual(board.ChipAt(0, y - 1)!.id, board.ChipAt(0, y)!.id);
         }
     }
+
+    [Theory]
+    [InlineData(true, 3, 20, true)]
+    [InlineData(true, 2, 17, false)]
+    [InlineData(true, 2, 15, true)]
+    [InlineData(true, 1, 13, false)]
+    [InlineData(true, 1, 11, true)]
+    [InlineData(true, 0, 1, false)]
+    [InlineData(false, 3, 20, false)]
+    public void SugarDropsComeSpreadOverTheMoves(bool sugarGoal, int creating, int movesLeft, bool expectSugar)
+    {
+        // Three drops on a 20-move level come at 100 %, 80 % and 60 % of the moves left.
+        var board = GravityBoard.Create(["G", ".", "."], tune: p =>
+        {
+            p.target = sugarGoal ? FieldTarget.SugarDrop : FieldTarget.Score;
+            p.targetSugarDropsCount = 3;
+            p.limitation = Limitation.Moves;
+            p.limit = 20;
+        });
+        board.Run.Do(() =>
+        {
+            board.Session.creatingSugarDropsCount = creating;
+            board.Session.movesCount = movesLeft;
+        });
+
+        board.Settle();
+        var sugars = Enumerable.Range(0, 3).Count(y => board.ChipAt(0, y)!.chipType == "Sugar");
+        Assert.Equal(expectSugar ? 1 : 0, sugars);
+        Assert.Equal(expectSugar ? creating - 1 : creating, board.Run.Do(() => board.Session.creatingSugarDropsCount));
+        if (expectSugar)
+        {
+            // The first piece made falls to the bottom.
+            Assert.Equal("Sugar", board.ChipAt(0, 0)!.chipType);
+        }
+    }
 }
