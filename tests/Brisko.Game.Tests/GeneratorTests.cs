@@ -37,7 +37,8 @@ public class GeneratorTests
     [InlineData(Hold.SessionOff)]
     public void AHeldGeneratorSpawnsNothingUntilReleased(Hold hold)
     {
-        var board = GravityBoard.Create(["G", ".", "."]);
+        // The right column is full; one of its chips can play a bomb that keeps refills back.
+        var board = GravityBoard.Create(["Gc", ".c", ".c"]);
         Chip? holder = null;
         board.Run.Do(() =>
         {
@@ -46,7 +47,7 @@ public class GeneratorTests
                 case Hold.Blocker:
                     break;
                 case Hold.GravityBlocker:
-                    holder = new GameObject("Bomb").AddComponent<Chip>();
+                    holder = Slot.GetSlot(1, 0)!.chip!;
                     holder.gravity = false;
                     break;
                 case Hold.SessionOff:
@@ -60,7 +61,7 @@ public class GeneratorTests
         }
 
         board.Run.Frames(60);
-        string[] held = hold == Hold.Blocker ? ["#", ".", "."] : [".", ".", "."];
+        string[] held = hold == Hold.Blocker ? ["#c", ".c", ".c"] : [".c", ".c", ".c"];
         Assert.Equal(held, board.Picture());
 
         board.Run.Do(() =>
@@ -82,7 +83,7 @@ public class GeneratorTests
         });
 
         board.Settle();
-        Assert.Equal(["c", "c", "c"], board.Picture());
+        Assert.Equal(["cc", "cc", "cc"], board.Picture());
     }
 
     [Fact]

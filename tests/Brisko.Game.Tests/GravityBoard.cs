@@ -1,16 +1,19 @@
-using System.Numerics;
 using Brisko.Engine;
 using Brisko.Utils;
 
 namespace Brisko.Game.Tests;
 
 /// <summary>
-/// A running level for the gravity tests, drawn as rows of text from the top row down:
+/// A running level for the gravity tests, built by the game's own field construction from a
+/// level drawn as rows of text from the top row down:
 /// '.' an empty cell, 'c' a cell with a resting chip, 'G' an empty generator, '#' a cell with a
 /// blocker, '^' an empty cell whose chips fall upwards, ' ' no cell.
 /// </summary>
 internal sealed class GravityBoard
 {
+    // Blockers of their own kind are not needed here: a plain one that holds no chip stands for them all.
+    private const string BlockTemplate = "TestBlock";
+
     private GravityBoard(WorldRunner run, LevelProfile profile)
     {
         Run = run;
@@ -45,7 +48,7 @@ internal sealed class GravityBoard
                     generator = c == 'G',
                     gravity = c == '^' ? Side.Top : Side.Bottom,
                     chip = c == 'c' ? "SimpleChip" : string.Empty,
-                    block_type = c == '#' ? "Block" : string.Empty,
+                    block_type = c == '#' ? BlockTemplate : string.Empty,
                 };
                 foreach (var (fx, fy, tx, ty) in teleports)
                 {
@@ -61,11 +64,9 @@ internal sealed class GravityBoard
 
         tune?.Invoke(profile);
         var board = new GravityBoard(WorldRunner.Create(seed), profile);
-        board.Run.Do(board.Build);
+        board.Build();
         return board;
     }
-
-    public Slot Cell(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)!);
 
     public Chip? ChipAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)?.chip);
 
@@ -78,6 +79,7 @@ internal sealed class GravityBoard
         // One more frame: a settled board stays as it is.
         Run.Frames(1);
         Run.Do(() => Assert.Empty(Chip.busyList));
+        Assert.Empty(BoardInvariants.Check(Run.World));
         return frames;
     }
 
@@ -145,59 +147,44 @@ internal sealed class GravityBoard
         return true;
     }
 
-    private static Vector3 Position(LevelProfile p, int2 c)
-    {
-        var offset = 0.7f;
-        var extent = new Vector3(p.width - 1, p.height - 1, 0) * offset;
-        return (new Vector3(c.x, c.y, 0) * offset) - (extent / 2);
-    }
-
-    private static Chip MakeChip(Slot slot, int id)
-    {
-        var chip = BoardSetup.NewChip(id);
-        chip.transform.position = slot.transform.position;
-        slot.chip = chip;
-        return chip;
-    }
+    private static Chip MakeChip(Slot slot, int id) => FieldAssistant.main!.GetNewSimpleChip(slot.coord, slot.transform.position, id)!;
 
     private static void AddBlock(Slot slot)
     {
-        var go = new GameObject("Block_" + slot.x + "x" + slot.y, slot.transform);
+        var go = new GameObject(BlockTemplate + "_" + slot.x + "x" + slot.y);
         var block = go.AddComponent<TestBlock>();
+        go.transform.SetParent(slot.transform, false);
         block.slot = slot;
         slot.block = block;
     }
 
     private void Build()
     {
-        var assistants = new GameObject("Assistants");
-        Session = assistants.AddComponent<SessionAssistant>();
-        var fa = assistants.AddComponent<FieldAssistant>();
-        assistants.AddComponent<AnimationAssistant>();
-        LevelProfile.main = Profile;
-        fa.field = new Field(Profile.GetClone());
-        foreach (var s in fa.field.slots.Values)
+        var building = Run.Do(() =>
         {
-            var slot = BoardSetup.Cell(s);
-            slot.transform.position = Position(Profile, s.position);
-        }
+            var world = Run.World;
+            world.Templates.Register(BlockTemplate, w =>
+            {
+                var go = new GameObject(w, BlockTemplate);
+                go.AddComponent<TestBlock>();
+                return go;
+            });
+            var managers = GameWorld.Create(world);
+            Session = managers.session;
 
-        Slot.Initialize();
-        foreach (var s in fa.field.slots.Values)
+            // The level is not running while its board is built: generators wait for it.
+            Session.enabled = false;
+            new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
+            LevelProfile.main = Profile;
+            return managers.field.StartRoutine(managers.field.CreateField());
+        });
+        Run.Until(() => building.isDone, 30);
+        Assert.True(building.isDone, "the field was never built");
+        Run.Do(() =>
         {
-            var slot = Slot.GetSlot(s.position)!;
-            if (s.block_type.Length > 0)
-            {
-                AddBlock(slot);
-            }
-
-            if (s.chip.Length > 0)
-            {
-                MakeChip(slot, s.color_id);
-            }
-        }
-
-        SlotGravity.InitReshading();
+            Session.enabled = true;
+            Session.isPlaying = true;
+        });
     }
 
     private sealed class TestBlock : IBlock

@@ -151,13 +151,13 @@ public class GravityTests
     }
 
     [Theory]
-    [InlineData("ccG", "c.#", new[] { "sso", "sos", "oss", "sss" })]
-    [InlineData("c.G", "c.#", new[] { "sso", "sss", "sss", "sss" })]
-    [InlineData("ccG", "..#", new[] { "sso", "sos", "sss", "sss" })]
-    public void ChipsBesideALitCellLightTheDiagonalWalkBelowThem(string top, string second, string[] shadows)
+    [InlineData("ccG", "cc#", "cc.", new[] { "sso", "sos", "oss", "sss" })]
+    [InlineData("c.G", "cc#", "cc.", new[] { "sso", "sss", "sss", "sss" })]
+    [InlineData(".cG", ".c#", "cc.", new[] { "sso", "sos", "sss", "sss" })]
+    public void ChipsBesideALitCellLightTheDiagonalWalkBelowThem(string top, string second, string third, string[] shadows)
     {
         // The generator's own column is blocked; only the walk down-left beside resting chips is lit.
-        var board = GravityBoard.Create([top, second, "...", "..."]);
+        var board = GravityBoard.Create([top, second, third, "cc."]);
         Assert.Equal(shadows, board.Shadows());
     }
 

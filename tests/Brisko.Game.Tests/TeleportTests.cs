@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brisko.Engine;
 
 namespace Brisko.Game.Tests;
@@ -23,6 +22,7 @@ public class TeleportTests
             Assert.Equal(scale, chip.transform.localScale);
             Assert.True(SlotGravity.IsAtCentre(chip, Slot.GetSlot(1, 0)!));
         });
+        Assert.Empty(BoardInvariants.Check(board.Run.World));
     }
 
     [Fact]
@@ -51,6 +51,7 @@ public class TeleportTests
         }
 
         var chip = board.ChipAt(0, 0)!;
+        var scale = board.Run.Do(() => chip.transform.localScale);
         board.Run.Do(() => AnimationAssistant.main!.TeleportChip(chip, Slot.GetSlot(1, 0)!));
         board.Run.Frames(30);
 
@@ -58,8 +59,9 @@ public class TeleportTests
         board.Run.Do(() =>
         {
             Assert.False(chip.busy);
-            Assert.Equal(Vector3.One, chip.transform.localScale);
+            Assert.Equal(scale, chip.transform.localScale);
             Assert.True(SlotGravity.IsAtCentre(chip, Slot.GetSlot(0, 0)!));
         });
+        Assert.Empty(BoardInvariants.Check(board.Run.World));
     }
 }

@@ -47,10 +47,9 @@ public sealed class AudioAssistant : Component
     /// <summary>The effects switch (not a level).</summary>
     public bool SfxVolume => isSfxOn;
 
-    // TODO: read ProjectParameters.music_volume_max / sfx_volume_max once the tuning record is in.
-    internal static float MusicVolumeMax => 0.6f;
+    internal static float MusicVolumeMax => ProjectParameters.main.music_volume_max;
 
-    internal static float SfxVolumeMax => 1f;
+    internal static float SfxVolumeMax => ProjectParameters.main.sfx_volume_max;
 
     protected override void Awake()
     {

@@ -54,7 +54,7 @@ public sealed class GameHost
             ToggleFullscreen();
         }
 
-        var audio = SoundStartup.Open(log);
+        var audio = SoundStartup.Open(log, options.SoundTest);
         var clock = Stopwatch.StartNew();
         var atlasImage = AtlasImage.Build(GameArt.CreateRegistry());
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
@@ -108,7 +108,7 @@ public sealed class GameHost
         while (true)
         {
             var closing = Raylib.WindowShouldClose();
-            var last = closing || (limit is not null && frame + 1 >= limit.Value);
+            var last = closing || (limit is not null && frame + 1 >= limit.Value) || SoundStartup.SoundTestFinished;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {

@@ -1,5 +1,5 @@
 using Brisko.Engine;
-using Raylib_cs;
+using GlimmerQuest.Audio;
 
 namespace GlimmerQuest.Hosting;
 
@@ -9,39 +9,35 @@ namespace GlimmerQuest.Hosting;
 /// </summary>
 public static class SoundStartup
 {
-    private static bool deviceOpen;
+    private static SoundTest? soundTest;
 
-    public static IAudioOutput Open(ILog log)
+    /// <summary>The synthesized output, or a silent one (one log line either way) when there is no device.</summary>
+    public static IAudioOutput Open(ILog log, bool runSoundTest = false)
     {
-        Raylib.InitAudioDevice();
-        deviceOpen = Raylib.IsAudioDeviceReady();
-        if (!deviceOpen)
+        var output = DesktopAudio.Open(log);
+        if (runSoundTest)
         {
-            log.Info("No sound device; the game runs silent.");
-            return new SilentAudio();
+            soundTest = new SoundTest(output, log);
+            log.Info($"Sound test: {soundTest.Count} sounds and tracks.");
         }
 
-        log.Info("Sound device open.");
-
-        // The audio output the game plays through.
-        IAudioOutput output = new SilentAudio();
         return output;
     }
 
-    /// <summary>Once a frame after the world steps: where streamed music gets refilled.</summary>
+    /// <summary>True once the sound test (when asked for) has played everything.</summary>
+    public static bool SoundTestFinished => soundTest is { Finished: true };
+
+    /// <summary>Once a frame after the world steps. The device pulls the mix on its own thread.</summary>
     public static void Pump(IAudioOutput output, float unscaledDelta)
     {
         _ = output;
-        _ = unscaledDelta;
+        soundTest?.Update(unscaledDelta);
     }
 
     public static void Close(IAudioOutput output)
     {
-        (output as IDisposable)?.Dispose();
-        if (deviceOpen)
-        {
-            Raylib.CloseAudioDevice();
-            deviceOpen = false;
-        }
+        _ = output;
+        soundTest = null;
+        DesktopAudio.Close();
     }
 }
