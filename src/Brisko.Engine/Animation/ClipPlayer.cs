@@ -13,10 +13,13 @@ public sealed class ClipPlayer : Component
 {
     private const int MaxLapsPerFrame = 8;
 
+    // Sixty float steps of 1/60 s fall a hair short of a second; that still reaches the end.
+    private const double EndTolerance = 1e-6;
+
     private readonly Dictionary<string, State> clips = new(StringComparer.Ordinal);
     private readonly float[] sample = new float[4];
     private State? state;
-    private float playTime;
+    private double playTime;
     private bool playing;
     private bool looping;
     private int generation;
@@ -47,7 +50,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Seconds into the current clip; setting it jumps there (no events fire).</summary>
     public float time
     {
-        get => playTime;
+        get => (float)playTime;
         set
         {
             if (state is null)
@@ -55,9 +58,10 @@ public sealed class ClipPlayer : Component
                 return;
             }
 
-            playTime = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, state.clip.length);
+            var at = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, state.clip.length);
+            playTime = at;
             fadeLength = 0f;
-            Apply(state, playTime);
+            Apply(state, at);
         }
     }
 
@@ -67,7 +71,17 @@ public sealed class ClipPlayer : Component
     /// <summary>Position in the current lap, 0..1.</summary>
     public float normalizedTime
     {
-        get => state is null || state.clip.length <= 0f ? (state is null || playing ? 0f : 1f) : playTime / state.clip.length;
+        get
+        {
+            if (state is null)
+            {
+                return 0f;
+            }
+
+            // A zero-length clip is at its start while playing and at its end once done.
+            var len = state.clip.length;
+            return len > 0f ? (float)(playTime / len) : playing ? 0f : 1f;
+        }
         set
         {
             if (state is not null)
@@ -174,8 +188,9 @@ public sealed class ClipPlayer : Component
         state = s;
         looping = s.clip.loop;
         fadeLength = 0f;
-        playTime = Math.Clamp(float.IsNaN(atTime) ? 0f : atTime, 0f, s.clip.length);
-        Apply(s, playTime);
+        var at = Math.Clamp(float.IsNaN(atTime) ? 0f : atTime, 0f, s.clip.length);
+        playTime = at;
+        Apply(s, at);
         return true;
     }
 
@@ -240,11 +255,10 @@ public sealed class ClipPlayer : Component
 
     private void Advance(State s, float dt)
     {
-        var clip = s.clip;
-        var len = clip.length;
+        var len = s.clip.length;
         var gen = generation;
-        var prev = playTime;
-        var now = prev + dt;
+        var prev = (float)playTime;
+        var now = playTime + dt;
         if (fadeLength > 0f)
         {
             fadeElapsed += dt;
@@ -254,25 +268,30 @@ public sealed class ClipPlayer : Component
             }
         }
 
+        if (now < len - EndTolerance)
+        {
+            playTime = now;
+            Apply(s, (float)now);
+            Fire(s, prev, (float)now, false, gen);
+            return;
+        }
+
         if (looping && len > 0f)
         {
-            if (now < len)
+            var laps = (int)Math.Clamp(Math.Floor((now + EndTolerance) / len), 1, MaxLapsPerFrame);
+            var rest = Math.Max(now - (laps * (double)len), 0);
+            if (rest >= len - EndTolerance)
             {
-                playTime = now;
-                Apply(s, now);
-                Fire(s, prev, now, false, gen);
-                return;
-            }
-
-            var laps = (int)Math.Min(Math.Floor(now / len), MaxLapsPerFrame);
-            var rest = now - (laps * len);
-            if (rest >= len)
-            {
+                // More laps than we replay in one frame: keep the phase only.
                 rest %= len;
+                if (rest >= len - EndTolerance)
+                {
+                    rest = 0;
+                }
             }
 
             playTime = rest;
-            Apply(s, rest);
+            Apply(s, (float)rest);
             if (!Fire(s, prev, len, true, gen))
             {
                 return;
@@ -286,15 +305,7 @@ public sealed class ClipPlayer : Component
                 }
             }
 
-            Fire(s, 0f, rest, false, gen);
-            return;
-        }
-
-        if (now < len)
-        {
-            playTime = now;
-            Apply(s, now);
-            Fire(s, prev, now, false, gen);
+            Fire(s, 0f, (float)rest, false, gen);
             return;
         }
 

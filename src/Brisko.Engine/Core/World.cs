@@ -346,6 +346,7 @@ public sealed class World
             }
         }
 
+        // Compacted by hand: a lambda over `now` would allocate every frame a destroy is pending.
         var kept = 0;
         for (var i = 0; i < destroyQueue.Count; i++)
         {

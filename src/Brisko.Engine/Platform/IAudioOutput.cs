@@ -1,20 +1,17 @@
 namespace Brisko.Engine;
 
-/// <summary>Sound output: a music channel with cross-fade and an effects channel of one-shots.</summary>
+/// <summary>
+/// Sound output: one music source and one effects source, both addressed by clip name.
+/// The game owns fades and de-duplication; the output only mixes and plays.
+/// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts a music track by name, cross-fading from the current one over <paramref name="fadeSeconds"/>.</summary>
-    void PlayMusic(string track, float fadeSeconds);
+    /// <summary>The source that holds and loops the current music clip.</summary>
+    IAudioSource Music { get; }
 
-    void StopMusic(float fadeSeconds);
+    /// <summary>The source that plays effects as overlapping one-shots.</summary>
+    IAudioSource Effects { get; }
 
-    /// <summary>Plays a named effect once at a volume 0..1.</summary>
-    void PlayEffect(string sound, float volume);
-
-    float MusicVolume { get; set; }
-
-    float EffectsVolume { get; set; }
-
-    /// <summary>False for a name the output cannot play.</summary>
-    bool Knows(string name);
+    /// <summary>False for a clip name the output cannot play.</summary>
+    bool Knows(string clip);
 }

@@ -1,27 +1,55 @@
 namespace Brisko.Engine;
 
-/// <summary>Remembers what was played, for tests.</summary>
+/// <summary>Remembers what was played, for tests: effect one-shots and music starts by clip name.</summary>
 public sealed class RecordingAudio : IAudioOutput
 {
-    public List<string> Effects { get; } = new();
+    private readonly RecordingSource music;
+    private readonly RecordingSource effects;
 
-    public List<string> Music { get; } = new();
-
-    public string? CurrentMusic { get; private set; }
-
-    public float MusicVolume { get; set; } = 1f;
-
-    public float EffectsVolume { get; set; } = 1f;
-
-    public void PlayMusic(string track, float fadeSeconds)
+    public RecordingAudio()
     {
-        Music.Add(track);
-        CurrentMusic = track;
+        music = new RecordingSource(this, isMusic: true);
+        effects = new RecordingSource(this, isMusic: false);
     }
 
-    public void StopMusic(float fadeSeconds) => CurrentMusic = null;
+    public IAudioSource Music => music;
 
-    public void PlayEffect(string sound, float volume) => Effects.Add(sound);
+    public IAudioSource Effects => effects;
 
-    public bool Knows(string name) => true;
+    /// <summary>Clip names of every one-shot, in order.</summary>
+    public List<string> EffectClips { get; } = new();
+
+    /// <summary>Clip names each time the music source started playing, in order.</summary>
+    public List<string> MusicClips { get; } = new();
+
+    /// <summary>The music clip playing now, or null.</summary>
+    public string? CurrentMusic => music.isPlaying ? music.clip : null;
+
+    public bool Knows(string clip) => true;
+
+    private sealed class RecordingSource : AudioSourceState
+    {
+        private readonly RecordingAudio owner;
+        private readonly bool isMusic;
+
+        public RecordingSource(RecordingAudio owner, bool isMusic)
+        {
+            this.owner = owner;
+            this.isMusic = isMusic;
+        }
+
+        protected override void OnStarted(string clip)
+        {
+            if (isMusic)
+            {
+                owner.MusicClips.Add(clip);
+            }
+            else
+            {
+                owner.EffectClips.Add(clip);
+            }
+        }
+
+        protected override void OnOneShot(string clip, float volumeScale) => owner.EffectClips.Add(clip);
+    }
 }

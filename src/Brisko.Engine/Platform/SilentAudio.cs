@@ -1,23 +1,11 @@
 namespace Brisko.Engine;
 
-/// <summary>Plays nothing; used when there is no sound device and in headless worlds.</summary>
+/// <summary>Plays nothing but keeps source state, so callers see the same behaviour as with sound.</summary>
 public sealed class SilentAudio : IAudioOutput
 {
-    public float MusicVolume { get; set; } = 1f;
+    public IAudioSource Music { get; } = new AudioSourceState();
 
-    public float EffectsVolume { get; set; } = 1f;
+    public IAudioSource Effects { get; } = new AudioSourceState();
 
-    public void PlayMusic(string track, float fadeSeconds)
-    {
-    }
-
-    public void StopMusic(float fadeSeconds)
-    {
-    }
-
-    public void PlayEffect(string sound, float volume)
-    {
-    }
-
-    public bool Knows(string name) => true;
+    public bool Knows(string clip) => true;
 }

@@ -1,0 +1,1 @@
+namespace Brisko; public static class Placeholder { }

@@ -1,0 +1,17 @@
+namespace GlimmerQuest.Art;
+
+/// <summary>Every sprite of the game. Add a name here (or in one of the *Art classes) to put it in the atlas.</summary>
+public static class GameArt
+{
+    /// <summary>Atlas pixels per world unit: one board cell is one unit.</summary>
+    public const int PixelsPerUnit = 192;
+
+    public static SpriteRegistry CreateRegistry()
+    {
+        var registry = new SpriteRegistry();
+        BoardArt.Register(registry, PixelsPerUnit);
+        ChipArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
+        EffectArt.Register(registry);
+        return registry;
+    }
+}

@@ -1,0 +1,9 @@
+namespace GlimmerQuest.Audio;
+
+internal enum FilterMode
+{
+    None,
+    LowPass,
+    BandPass,
+    HighPass,
+}

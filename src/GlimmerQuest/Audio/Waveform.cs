@@ -1,0 +1,10 @@
+namespace GlimmerQuest.Audio;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+    Noise,
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Brisko.Engine;
+
+namespace GlimmerQuest.Hosting;
+
+/// <summary>Log lines to stderr and to logs/glimmer.log in the data folder (rolled over when large).</summary>
+public sealed class FileLog : ILog, IDisposable
+{
+    private const long RollBytes = 1 << 20;
+    private readonly Lock gate = new();
+    private readonly TextWriter? file;
+    private readonly TextWriter console;
+
+    public FileLog(string? dataDir, TextWriter? console = null)
+    {
+        this.console = console ?? Console.Error;
+        if (string.IsNullOrEmpty(dataDir))
+        {
+            return;
+        }
+
+        try
+        {
+            var dir = Path.Combine(dataDir, "logs");
+            Directory.CreateDirectory(dir);
+            FilePath = Path.Combine(dir, "glimmer.log");
+            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > RollBytes)
+            {
+                File.Move(FilePath, FilePath + ".1", overwrite: true);
+            }
+
+            file = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            this.console.WriteLine($"warn: cannot write the log file in {dataDir}: {e.Message}");
+            FilePath = null;
+        }
+    }
+
+    public string? FilePath { get; }
+
+    public void Info(string message) => Write("info", message);
+
+    public void Warn(string message) => Write("warn", message);
+
+    public void Error(string message) => Write("error", message);
+
+    private void Write(string level, string message)
+    {
+        var line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {message}";
+        lock (gate)
+        {
+            console.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; stderr still has the line.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+        }
+    }
+}

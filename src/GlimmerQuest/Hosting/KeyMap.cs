@@ -1,0 +1,49 @@
+using Brisko.Engine;
+using Raylib_cs;
+
+namespace GlimmerQuest.Hosting;
+
+/// <summary>Keyboard keys the game listens to, and their raylib codes.</summary>
+public static class KeyMap
+{
+    public static readonly (Key key, KeyboardKey raylib)[] Keys =
+    {
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.F1, KeyboardKey.F1),
+        (Key.F2, KeyboardKey.F2),
+        (Key.F3, KeyboardKey.F3),
+        (Key.F4, KeyboardKey.F4),
+        (Key.F5, KeyboardKey.F5),
+        (Key.F11, KeyboardKey.F11),
+        (Key.F12, KeyboardKey.F12),
+        (Key.S, KeyboardKey.S),
+        (Key.M, KeyboardKey.M),
+        (Key.P, KeyboardKey.P),
+        (Key.H, KeyboardKey.H),
+        (Key.R, KeyboardKey.R),
+        (Key.N, KeyboardKey.N),
+    };
+
+    /// <summary>Copies the held state of every mapped key into the world's input.</summary>
+    public static void Feed(InputState input)
+    {
+        foreach (var (key, code) in Keys)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(code));
+        }
+
+        // Numpad Enter counts as Enter.
+        if (Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            input.TapKey(Key.Enter);
+        }
+    }
+}

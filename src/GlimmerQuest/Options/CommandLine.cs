@@ -1,0 +1,224 @@
+using System.Globalization;
+
+namespace GlimmerQuest.Options;
+
+/// <summary>Reads the command line into <see cref="GameOptions"/>; "--name value" and "--name=value" both work.</summary>
+public static class CommandLine
+{
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 16384;
+
+    public const string Usage = """
+        Usage: GlimmerQuest [options]
+
+          --data-dir DIR       where preferences, saves, caches and logs go
+          --size WxH           window size in pixels, e.g. 540x960
+          --fullscreen         start fullscreen (F11 toggles it while playing)
+          --seed N             seed of the random source, for reproducible runs
+          --frames N           quit after N frames (stepped at a fixed 1/60 s)
+          --screenshot PATH    write a PNG of the last frame before quitting
+          --level-file PATH    open a level or episode file
+          --level N            the level to open (1 and up)
+          --autoplay           the game plays itself
+          --sound-test         play through every sound and music track
+          --help               print this text
+        """;
+
+    public static ParseOutcome Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? error = null;
+
+            // Reads the option's value: the "=" part, or the next argument.
+            string? Value()
+            {
+                if (inline is not null)
+                {
+                    if (inline.Length == 0)
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+
+                    return inline;
+                }
+
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{arg} needs a value.";
+                    return null;
+                }
+
+                return args[++i];
+            }
+
+            bool Flag()
+            {
+                if (inline is not null)
+                {
+                    error = $"{arg} takes no value.";
+                    return false;
+                }
+
+                return true;
+            }
+
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    if (Flag())
+                    {
+                        o = o with { Help = true };
+                    }
+
+                    break;
+                case "--data-dir":
+                    if (Value() is { } dir)
+                    {
+                        o = o with { DataDir = dir };
+                    }
+
+                    break;
+                case "--size":
+                    if (Value() is { } size)
+                    {
+                        if (TryParseSize(size, out var s))
+                        {
+                            o = o with { Size = s };
+                        }
+                        else
+                        {
+                            error = $"--size wants WIDTHxHEIGHT with each side {MinWindowSide} to {MaxWindowSide}, like 540x960; got \"{size}\".";
+                        }
+                    }
+
+                    break;
+                case "--fullscreen":
+                    if (Flag())
+                    {
+                        o = o with { Fullscreen = true };
+                    }
+
+                    break;
+                case "--seed":
+                    if (Value() is { } seed)
+                    {
+                        if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                        {
+                            o = o with { Seed = n };
+                        }
+                        else
+                        {
+                            error = $"--seed wants a whole number; got \"{seed}\".";
+                        }
+                    }
+
+                    break;
+                case "--frames":
+                    if (Value() is { } frames)
+                    {
+                        if (TryPositive(frames, out var n))
+                        {
+                            o = o with { Frames = n };
+                        }
+                        else
+                        {
+                            error = $"--frames wants a whole number of 1 or more; got \"{frames}\".";
+                        }
+                    }
+
+                    break;
+                case "--screenshot":
+                    if (Value() is { } shot)
+                    {
+                        if (shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        {
+                            o = o with { ScreenshotPath = shot };
+                        }
+                        else
+                        {
+                            error = $"--screenshot writes a PNG; the path must end in .png; got \"{shot}\".";
+                        }
+                    }
+
+                    break;
+                case "--level-file":
+                    if (Value() is { } file)
+                    {
+                        o = o with { LevelFile = file };
+                    }
+
+                    break;
+                case "--level":
+                    if (Value() is { } level)
+                    {
+                        if (TryPositive(level, out var n))
+                        {
+                            o = o with { Level = n };
+                        }
+                        else
+                        {
+                            error = $"--level wants a level number of 1 or more; got \"{level}\".";
+                        }
+                    }
+
+                    break;
+                case "--autoplay":
+                    if (Flag())
+                    {
+                        o = o with { Autoplay = true };
+                    }
+
+                    break;
+                case "--sound-test":
+                    if (Flag())
+                    {
+                        o = o with { SoundTest = true };
+                    }
+
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"Unknown option \"{arg}\"." : $"Unexpected argument \"{arg}\".";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return new ParseOutcome(null, error);
+            }
+        }
+
+        return new ParseOutcome(o, null);
+    }
+
+    public static bool TryParseSize(string text, out (int width, int height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+        {
+            return false;
+        }
+
+        size = (w, h);
+        return true;
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+}

@@ -1,0 +1,28 @@
+namespace GlimmerQuest.Options;
+
+/// <summary>What the command line asked for. Null means "not given": the program picks its default.</summary>
+public sealed record GameOptions
+{
+    public string? DataDir { get; init; }
+
+    public (int width, int height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames; such runs step at a fixed 1/60 s so they repeat exactly.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? LevelFile { get; init; }
+
+    public int? Level { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool SoundTest { get; init; }
+
+    public bool Help { get; init; }
+}

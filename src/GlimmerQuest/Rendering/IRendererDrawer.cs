@@ -1,0 +1,9 @@
+using Brisko.Engine;
+
+namespace GlimmerQuest.Rendering;
+
+/// <summary>Draws one kind of renderer component. Register one per kind on the <see cref="WorldRenderer"/>.</summary>
+public interface IRendererDrawer
+{
+    void Draw(Renderer renderer, RenderContext context);
+}

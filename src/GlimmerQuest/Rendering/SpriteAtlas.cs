@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using GlimmerQuest.Art;
+using Raylib_cs;
+
+namespace GlimmerQuest.Rendering;
+
+/// <summary>The atlas on the graphics card: one texture per page, a lookup by sprite name.</summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    private readonly Texture2D[] textures;
+    private readonly Dictionary<string, AtlasSprite> sprites;
+
+    private SpriteAtlas(Texture2D[] textures, Dictionary<string, AtlasSprite> sprites, float pixelsPerUnit)
+    {
+        this.textures = textures;
+        this.sprites = sprites;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>Atlas pixels per world unit of the artwork (margins and slice borders use it).</summary>
+    public float PixelsPerUnit { get; }
+
+    public int Count => sprites.Count;
+
+    /// <summary>Uploads a rasterized atlas. Needs an open window.</summary>
+    public static unsafe SpriteAtlas Upload(AtlasImage image, float pixelsPerUnit)
+    {
+        var textures = new Texture2D[image.Pages.Count];
+        for (var i = 0; i < textures.Length; i++)
+        {
+            var page = image.Pages[i];
+            var bytes = page.pixels.Length;
+            var mem = Raylib.MemAlloc((uint)bytes);
+            Marshal.Copy(page.pixels, 0, (IntPtr)mem, bytes);
+            var img = new Image
+            {
+                Data = mem,
+                Width = page.width,
+                Height = page.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            textures[i] = tex;
+        }
+
+        var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
+        foreach (var (name, e) in image.Entries)
+        {
+            sprites[name] = new AtlasSprite(textures[e.page], new Rectangle(e.x, e.y, e.fullWidth, e.fullHeight), e.margin, e.contentWidth, e.contentHeight, e.slice);
+        }
+
+        return new SpriteAtlas(textures, sprites, pixelsPerUnit);
+    }
+
+    public bool TryGet(string? name, out AtlasSprite sprite)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            sprite = default;
+            return false;
+        }
+
+        return sprites.TryGetValue(name, out sprite);
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+    }
+}

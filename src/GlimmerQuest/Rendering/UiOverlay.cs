@@ -1,0 +1,302 @@
+using System.Numerics;
+using Brisko.Engine;
+using Raylib_cs;
+
+namespace GlimmerQuest.Rendering;
+
+/// <summary>
+/// Draws the world's interface from its draw list: images (sprites, sliced panels, plain rounded
+/// panels, horizontal and vertical fills) and labels (wrapped, aligned, outlined, shadowed).
+/// One atlas pixel is one canvas unit for slice borders.
+/// </summary>
+public sealed class UiOverlay : IOverlayPass
+{
+    private readonly List<(int start, int length)> lines = new();
+    private Rect currentClip;
+    private bool clipping;
+    private Rectangle area;
+
+    public void Draw(RenderContext context)
+    {
+        var items = context.World.UI.BuildDrawList();
+        area = new Rectangle(context.Offset.X, context.Offset.Y, context.Camera.screenSize.X, context.Camera.screenSize.Y);
+        clipping = false;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.element)
+            {
+                case UIImage image:
+                    Clip(item);
+                    DrawImage(image, item, context);
+                    break;
+                case UILabel label:
+                    Clip(item);
+                    DrawLabel(label, item, context);
+                    break;
+            }
+        }
+
+        if (clipping)
+        {
+            // Back to the play area's own scissor.
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        }
+    }
+
+    private void Clip(in UIDrawItem item)
+    {
+        if (item.clipped == clipping && (!clipping || item.clipRect == currentClip))
+        {
+            return;
+        }
+
+        clipping = item.clipped;
+        currentClip = item.clipRect;
+        if (clipping)
+        {
+            var c = item.clipRect;
+            Raylib.BeginScissorMode((int)(c.x + area.X), (int)(c.y + area.Y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+        }
+        else
+        {
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        }
+    }
+
+    private static void DrawImage(UIImage image, in UIDrawItem item, RenderContext context)
+    {
+        var r = item.rect;
+        var alpha = image.alpha * item.alpha;
+        var tint = RenderContext.Premultiplied(image.color * item.tint, alpha);
+        if (tint.A == 0 || r.width <= 0f || r.height <= 0f)
+        {
+            return;
+        }
+
+        var dest = new Rectangle(r.x + context.Offset.X, r.y + context.Offset.Y, r.width, r.height);
+        var fill = image.fillMethod == UIFillMethod.None ? 1f : image.fillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        context.UseBlend(BlendMode.AlphaPremultiply);
+        if (string.IsNullOrEmpty(image.sprite))
+        {
+            dest = Crop(dest, image.fillMethod, fill);
+            var radius = image.cornerRadius * item.scale.Y;
+            var roundness = radius <= 0f ? 0f : Math.Clamp(2f * radius / MathF.Min(dest.Width, dest.Height), 0f, 1f);
+            if (roundness > 0f)
+            {
+                Raylib.DrawRectangleRounded(dest, roundness, 12, tint);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(dest, tint);
+            }
+
+            return;
+        }
+
+        if (!context.Atlas.TryGet(image.sprite, out var sprite))
+        {
+            return;
+        }
+
+        if (image.sliced && sprite.slice > 0)
+        {
+            var k = item.scale.Y;
+            var m = sprite.margin * k;
+            var full = new Rectangle(dest.X - m, dest.Y - m, dest.Width + (2f * m), dest.Height + (2f * m));
+            NineSlice.Draw(sprite, full, sprite.slice * k, tint);
+            return;
+        }
+
+        if (image.preserveAspect)
+        {
+            var aspect = sprite.contentWidth / (float)sprite.contentHeight;
+            var w = MathF.Min(dest.Width, dest.Height * aspect);
+            var h = w / aspect;
+            dest = new Rectangle(dest.X + ((dest.Width - w) / 2f), dest.Y + ((dest.Height - h) / 2f), w, h);
+        }
+
+        // The content fills the rectangle; the margin spills over it.
+        var mx = sprite.margin * (dest.Width / sprite.contentWidth);
+        var my = sprite.margin * (dest.Height / sprite.contentHeight);
+        var whole = new Rectangle(dest.X - mx, dest.Y - my, dest.Width + (2f * mx), dest.Height + (2f * my));
+        var src = sprite.source;
+        if (fill < 1f && image.fillMethod is UIFillMethod.Horizontal or UIFillMethod.Vertical)
+        {
+            whole = Crop(whole, image.fillMethod, fill);
+            src = Crop(src, image.fillMethod, fill);
+        }
+
+        Raylib.DrawTexturePro(sprite.texture, src, whole, Vector2.Zero, 0f, tint);
+    }
+
+    private static Rectangle Crop(Rectangle r, UIFillMethod method, float fill) => method switch
+    {
+        UIFillMethod.Horizontal => r with { Width = r.Width * fill },
+        UIFillMethod.Vertical => new Rectangle(r.X, r.Y + (r.Height * (1f - fill)), r.Width, r.Height * fill),
+        _ => r,
+    };
+
+    private void DrawLabel(UILabel label, in UIDrawItem item, RenderContext context)
+    {
+        var text = label.text;
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        var alpha = label.alpha * item.alpha;
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var font = context.Fonts.Get(label.font);
+        var r = item.rect;
+        var px = label.fontSize * item.scale.Y;
+        if (px < 1f)
+        {
+            return;
+        }
+
+        var spacing = MathF.Max(label.lineSpacing, 0.1f);
+        Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
+        if (label.shrinkToFit)
+        {
+            for (var tries = 0; tries < 12 && px > 4f && !Fits(font, text, px, r, spacing); tries++)
+            {
+                px *= 0.9f;
+                Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
+            }
+        }
+
+        var lineHeight = px * spacing;
+        var blockHeight = ((lines.Count - 1) * lineHeight) + px;
+        var y = label.verticalAlignment switch
+        {
+            VerticalAlign.Top => r.y,
+            VerticalAlign.Bottom => r.yMax - blockHeight,
+            _ => r.y + ((r.height - blockHeight) / 2f),
+        };
+        y += context.Offset.Y;
+
+        context.UseBlend(BlendMode.Alpha);
+        var outline = label.outlineWidth * item.scale.Y;
+        var shadowOffset = label.shadowOffset * item.scale;
+        var fill = RenderContext.Straight(label.color * item.tint, alpha);
+        var outlineColour = RenderContext.Straight(label.outlineColor, alpha);
+        var shadow = RenderContext.Straight(label.shadowColor, alpha);
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var ly = y;
+            foreach (var (start, length) in lines)
+            {
+                var line = text.AsSpan(start, length);
+                var w = TextPainter.Measure(font, line, px);
+                var x = label.alignment switch
+                {
+                    TextAlign.Left => r.x,
+                    TextAlign.Right => r.xMax - w,
+                    _ => r.x + ((r.width - w) / 2f),
+                };
+                var at = new Vector2(x + context.Offset.X, ly);
+                switch (pass)
+                {
+                    case 0:
+                        TextPainter.DrawShadow(font, line, px, at + shadowOffset, px * 0.03f, shadow);
+                        break;
+                    case 1:
+                        TextPainter.DrawOutline(font, line, px, at, outline, outlineColour);
+                        break;
+                    default:
+                        TextPainter.Draw(font, line, px, at, fill);
+                        break;
+                }
+
+                ly += lineHeight;
+            }
+        }
+    }
+
+    private bool Fits(Font font, string text, float px, Rect r, float spacing)
+    {
+        var height = ((lines.Count - 1) * px * spacing) + px;
+        if (height > r.height + 0.5f)
+        {
+            return false;
+        }
+
+        foreach (var (start, length) in lines)
+        {
+            if (TextPainter.Measure(font, text.AsSpan(start, length), px) > r.width + 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Breaks the text at newlines and, past maxWidth, at the last space that fits.</summary>
+    private void Layout(Font font, string text, float px, float maxWidth)
+    {
+        lines.Clear();
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+
+            WrapParagraph(font, text, start, end, px, maxWidth);
+            start = end + 1;
+        }
+    }
+
+    private void WrapParagraph(Font font, string text, int start, int end, float px, float maxWidth)
+    {
+        var lineStart = start;
+        while (true)
+        {
+            if (TextPainter.Measure(font, text.AsSpan(lineStart, end - lineStart), px) <= maxWidth)
+            {
+                lines.Add((lineStart, end - lineStart));
+                return;
+            }
+
+            // The last space that keeps the line inside the width; a single long word stays whole.
+            var cut = -1;
+            for (var i = lineStart + 1; i < end; i++)
+            {
+                if (text[i] == ' ' && TextPainter.Measure(font, text.AsSpan(lineStart, i - lineStart), px) <= maxWidth)
+                {
+                    cut = i;
+                }
+                else if (text[i] == ' ' && cut >= 0)
+                {
+                    break;
+                }
+            }
+
+            if (cut < 0)
+            {
+                cut = text.IndexOf(' ', lineStart + 1, end - lineStart - 1);
+                if (cut < 0)
+                {
+                    lines.Add((lineStart, end - lineStart));
+                    return;
+                }
+            }
+
+            lines.Add((lineStart, cut - lineStart));
+            lineStart = cut + 1;
+        }
+    }
+}
