@@ -77,7 +77,7 @@ public sealed class PagesTests
         var g = new Game();
         Assert.Equal(Pages.TitleUI, g.Ui.GetDefaultPage());
         Assert.Equal(Pages.TitleUI, g.Page);
-        Assert.Equal(["Title"], g.Audio.Music);
+        Assert.Equal(["Title"], g.Audio.MusicClips);
         Assert.Same(g.Ui, g.Run.Do(() => UIAssistant.main));
         Assert.NotNull(g.Run.Do(() => WindowManager.Instance));
         foreach (var panel in g.Ui.panels)

@@ -51,7 +51,7 @@ public sealed class UIAssistantTests
         Assert.True(s.Ui.GetPanelVisible("A"));
         Assert.True(s.Ui.GetPanelVisible("F"));
         Assert.False(s.Ui.GetPanelVisible("B"));
-        Assert.Equal(["Map"], s.Audio.Music);
+        Assert.Equal(["Map"], s.Audio.MusicClips);
         Assert.Equal(0, s.Run.Do(() => CPanel.uiAnimation));
     }
 
@@ -66,7 +66,7 @@ public sealed class UIAssistantTests
         {
             UIAssistant.onShowPage += shown.Add;
             s.Run.World.Clock.timeScale = 1f;
-            s.Audio.Music.Clear();
+            s.Audio.MusicClips.Clear();
             s.Ui.ShowPage("B");
             s.Ui.ShowPage("NoSuchPage");
         });
@@ -74,7 +74,7 @@ public sealed class UIAssistantTests
         Assert.Equal("B", s.Ui.CurrentPage);
         Assert.Equal("A", s.Ui.previousPage);
         Assert.Equal(1f, s.Run.World.Clock.timeScale);
-        Assert.Empty(s.Audio.Music);
+        Assert.Empty(s.Audio.MusicClips);
         Assert.Empty(shown);
     }
 
@@ -93,7 +93,7 @@ public sealed class UIAssistantTests
         s.Settle();
         s.Run.Do(() => s.Ui.ShowPage("B"));
         s.Settle();
-        Assert.Equal(["Map", "Field"], s.Audio.Music);
+        Assert.Equal(["Map", "Field"], s.Audio.MusicClips);
         Assert.Equal(0f, s.Run.World.Clock.timeScale);
     }
 
