@@ -2,13 +2,8 @@ namespace Brisko;
 
 public sealed partial class UIAssistant
 {
-    // The one place pages reach the music. Until the sound helper is in the build this goes to
-    // the audio output; then: AudioAssistant.main?.PlayMusic(track) and its currentTrack.
-    private string CurrentMusic() => musicTrack;
+    // Pages reach the music only through the sound helper; without one there is nothing to play.
+    private static string CurrentMusic() => AudioAssistant.main?.currentTrack ?? string.Empty;
 
-    private void PlayMusic(string track)
-    {
-        musicTrack = track;
-        world.Services.Audio.PlayMusic(track, 0.6f);
-    }
+    private static void PlayMusic(string track) => AudioAssistant.main?.PlayMusic(track);
 }
