@@ -116,6 +116,9 @@ public sealed class BoosterBubble : Component
                 .SetUnscaledTime()
                 .SetLink(gameObject);
             yield return away.WaitForCompletion();
+
+            // One frame on the counter, so it is seen to land.
+            yield return null;
         }
         else
         {
