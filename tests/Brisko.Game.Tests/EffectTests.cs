@@ -21,6 +21,8 @@ public sealed class EffectTests
         return obj;
     }
 
+    private static float Distance(Color x, Color y) => MathF.Abs(x.r - y.r) + MathF.Abs(x.g - y.g) + MathF.Abs(x.b - y.b);
+
     [Fact]
     public void TheRemoverTakesAnEffectAwayOnceItsLastParticleCouldBeAlive()
     {
@@ -69,7 +71,8 @@ public sealed class EffectTests
         {
             var dots = burst.FindChild("Dots")!.GetComponent<ParticleEmitter>()!;
             Assert.True(dots.particleCount >= 10);
-            Assert.Equal(EffectTemplates.chipColors[colorId], dots.startColor);
+            var nearest = Enumerable.Range(0, 6).MinBy(i => Distance(EffectTemplates.chipColors[i], dots.startColor));
+            Assert.Equal(colorId, nearest);
             Assert.All(dots.particles.Take(dots.particleCount), p => Assert.True(Vector2.Distance(p.position, new Vector2(0.7f, 0.7f)) < 0.5f));
             Assert.True(burst.FindChild("Ring")!.GetComponent<SpriteRenderer>()!.alpha > 0.3f, "no flash ring");
             Assert.DoesNotContain(scene.World.FindAll<ParticleEffect>(), f => f.name == EffectTemplates.stars);
@@ -101,7 +104,7 @@ public sealed class EffectTests
         scene.Build(ChipScene.Level(3, 1));
         var chips = Enumerable.Range(0, 3).Select(x => scene.Simple(x, 0, 4)).ToList();
         scene.Do(() => chips[1].DestroyChip());
-        scene.Run.Frames(2);
+        Assert.InRange(scene.Run.Until(() => scene.World.FindAll<ParticleEffect>().Count > 0, 20), 1, 20);
         scene.Do(() =>
         {
             var burst = scene.World.FindAll<ParticleEffect>().Single();

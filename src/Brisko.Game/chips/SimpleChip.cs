@@ -38,9 +38,14 @@ public sealed class SimpleChip : Component, IChipLogic
         var session = SessionAssistant.main;
         c.busy = true;
         ChipFx.Spawn(world, "fx_flash_04_gold", c.transform.position, ProjectParameters.main.fx_puzzle_scale, 1f);
-        Effects.ChipBurst(world, c.transform.position, c.id);
         AudioAssistant.Shot("ChipCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.1f) ?? 0.1f);
+
+        // The burst goes with the pop, so the particles are not hidden behind the chip.
+        if (c)
+        {
+            Effects.ChipBurst(world, c.transform.position, c.id);
+        }
 
         FieldAssistant.main?.field?.DecChipsCount(c.id);
         var collected = (c.IsColored() && session is not null && session.countOfEachTargetCount[c.id] > 0) || c.IsBossColor();

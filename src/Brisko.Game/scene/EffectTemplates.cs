@@ -74,7 +74,7 @@ public static class EffectTemplates
     {
         // Pops in, rises easing out, and fades over its last part: 0.8 s in all.
         Clip.Create(clipScoreRise, 0.8f)
-            .Track("Text", ClipProperty.PositionY, new Keyframe(0f, 0f, KeyInterpolation.Smooth), new Keyframe(0.8f, 0.5f, KeyInterpolation.Smooth))
+            .Track("Text", ClipProperty.PositionY, new Keyframe(0f, 0f), new Keyframe(0.15f, 0.32f), new Keyframe(0.4f, 0.6f), new Keyframe(0.8f, 0.82f))
             .Track("Text", ClipProperty.Scale, S(0f, 0.5f), S(0.1f, 1.18f), S(0.22f, 1f), S(0.8f, 0.92f))
             .Track("Text", ClipProperty.Alpha, S(0f, 0.6f), S(0.06f, 1f), S(0.5f, 1f), S(0.8f, 0f))
             .Register();
@@ -206,16 +206,16 @@ public static class EffectTemplates
         {
             var dots = new GameObject(world, "Dots", obj.transform).AddComponent<ParticleEmitter>();
             dots.sprite = "Particle";
-            dots.burst = 14;
+            dots.burst = 16;
             dots.duration = 0.05f;
             dots.lifetime = new ParticleRange(0.35f, 0.6f);
-            dots.startSpeed = new ParticleRange(1.3f, 3f);
-            dots.radius = 0.15f;
-            dots.damping = 2.2f;
+            dots.startSpeed = new ParticleRange(1.6f, 3.6f);
+            dots.radius = 0.18f;
+            dots.damping = 1.4f;
             dots.gravity = new Vector2(0f, -2.5f);
-            dots.startSize = new ParticleRange(0.1f, 0.2f);
-            dots.endSize = 0.02f;
-            dots.startColor = color;
+            dots.startSize = new ParticleRange(0.16f, 0.3f);
+            dots.endSize = 0.04f;
+            dots.startColor = Color.Lerp(color, Color.white, 0.2f);
             dots.endColor = Color.Lerp(color, Color.white, 0.4f).WithAlpha(0f);
             dots.sortingLayer = "Effect";
             dots.sortingOrder = 10;
@@ -225,7 +225,7 @@ public static class EffectTemplates
             sparks.burst = 5;
             sparks.duration = 0.05f;
             sparks.lifetime = new ParticleRange(0.22f, 0.4f);
-            sparks.startSpeed = new ParticleRange(0.6f, 1.8f);
+            sparks.startSpeed = new ParticleRange(0.9f, 2.2f);
             sparks.radius = 0.1f;
             sparks.damping = 2.5f;
             sparks.startSize = new ParticleRange(0.22f, 0.34f);
@@ -247,7 +247,7 @@ public static class EffectTemplates
 
         if (withRing)
         {
-            var ring = Templates.AddSprite(obj, "Ring", "Glow", new Vector2(1.1f, 1.1f), "Effect", 8);
+            var ring = Templates.AddSprite(obj, "Ring", "Glow", new Vector2(1.5f, 1.5f), "Effect", 8);
             ring.alpha = 0f;
             var player = obj.AddComponent<ClipPlayer>();
             player.AddClip(clipRing);
