@@ -25,6 +25,7 @@ public sealed class PagesTests
             Audio = new RecordingAudio();
             Run = WorldRunner.Create(11, new WorldServices { Audio = Audio });
             Run.World.Input.screenSize = new Vector2(540, 960);
+            Run.Do(() => new GameObject("Audio").AddComponent<AudioAssistant>());
             Ui = Pages.Build(Run.World);
         }
 
@@ -77,7 +78,7 @@ public sealed class PagesTests
         var g = new Game();
         Assert.Equal(Pages.TitleUI, g.Ui.GetDefaultPage());
         Assert.Equal(Pages.TitleUI, g.Page);
-        Assert.Equal(["Title"], g.Audio.MusicClips);
+        Assert.Equal(["music_TitleUI"], g.Audio.MusicClips);
         Assert.Same(g.Ui, g.Run.Do(() => UIAssistant.main));
         Assert.NotNull(g.Run.Do(() => WindowManager.Instance));
         foreach (var panel in g.Ui.panels)
@@ -89,20 +90,20 @@ public sealed class PagesTests
     }
 
     [Theory]
-    [InlineData(Pages.LevelList, "Map", 1f)]
-    [InlineData(Pages.Loading, "Title", 1f)]
+    [InlineData(Pages.LevelList, "LevelList", 1f)]
+    [InlineData(Pages.Loading, "TitleUI", 1f)]
     [InlineData(Pages.Field, "Field", 1f)]
-    [InlineData(Pages.YouWin, "Results", 1f)]
-    [InlineData(Pages.YouLose, "Results", 1f)]
-    [InlineData(Pages.Pause, "Title", 0f)]
-    [InlineData(Pages.Settings, "Title", 0f)]
-    [InlineData(Pages.StoreCoin, "Title", 0f)]
-    [InlineData(Pages.NoMoreMoves, "Title", 1f)]
+    [InlineData(Pages.YouWin, "YouWin", 1f)]
+    [InlineData(Pages.YouLose, "YouLose", 1f)]
+    [InlineData(Pages.Pause, "TitleUI", 0f)]
+    [InlineData(Pages.Settings, "TitleUI", 0f)]
+    [InlineData(Pages.StoreCoin, "TitleUI", 0f)]
+    [InlineData(Pages.NoMoreMoves, "TitleUI", 1f)]
     public void Each_page_sets_its_music_and_time_scale(string page, string music, float timeScale)
     {
         var g = new Game();
         g.Show(page);
-        Assert.Equal(music, g.Audio.CurrentMusic);
+        Assert.Equal(music, g.Run.Do(() => AudioAssistant.main!.currentTrack));
         Assert.Equal(timeScale, g.Run.World.Clock.timeScale);
         foreach (var panel in g.Ui.GetPage(page)!.panels)
         {
@@ -111,10 +112,22 @@ public sealed class PagesTests
     }
 
     [Fact]
+    public void Every_page_track_is_one_the_sound_catalogue_knows()
+    {
+        var g = new Game();
+        foreach (var page in g.Ui.pages.Where(p => p.soundtrack != UIAssistant.noSoundtrack))
+        {
+            Assert.Contains(page.soundtrack, AudioCatalogue.TrackNames);
+        }
+    }
+
+    [Fact]
     public void Settings_stacked_over_the_map_goes_back_to_the_map()
     {
         var g = new Game();
         g.Show(Pages.LevelList);
+        g.Run.Seconds(1f);
+        var starts = g.Audio.MusicClips.Count;
         g.Run.Do(() => g.Ui.StackPage(Pages.Settings, true));
         Assert.Equal(Pages.Settings, g.Page);
         Assert.Equal([Pages.LevelList], g.Ui.history);
@@ -129,7 +142,9 @@ public sealed class PagesTests
         Assert.Empty(g.Ui.history);
         g.Settle();
         Assert.False(g.Ui.GetPanelVisible(Pages.Settings));
-        Assert.Equal("Map", g.Audio.CurrentMusic);
+        g.Run.Seconds(1f);
+        Assert.Equal(starts, g.Audio.MusicClips.Count);
+        Assert.Equal("music_LevelList", g.Audio.CurrentMusic);
         Assert.Equal(1f, g.Run.World.Clock.timeScale);
     }
 

@@ -16,6 +16,7 @@ public sealed class UIAssistantTests
             Ui = Run.Do(() =>
             {
                 UiKit.RegisterClips();
+                new GameObject("Audio").AddComponent<AudioAssistant>();
                 var root = new GameObject("UI");
                 root.AddComponent<UICanvas>();
                 var ui = root.AddComponent<UIAssistant>();
@@ -23,7 +24,7 @@ public sealed class UIAssistantTests
                 var b = UiKit.Panel(root.transform, "B", UiKit.PopupOpen, UiKit.PopupClose);
                 var c = UiKit.Panel(root.transform, "C", string.Empty, string.Empty);
                 var f = UiKit.Panel(root.transform, "F", string.Empty, string.Empty);
-                ui.pages.Add(new UIAssistant.Page("A") { panels = { a, f }, soundtrack = "Map" });
+                ui.pages.Add(new UIAssistant.Page("A") { panels = { a, f }, soundtrack = "LevelList" });
                 ui.pages.Add(new UIAssistant.Page("B") { panels = { b }, ignoring_panels = { a }, soundtrack = "Field", timeScale = 0f });
                 ui.pages.Add(new UIAssistant.Page("C") { panels = { c }, soundtrack = "-" });
                 ui.defaultPage = "A";
@@ -51,7 +52,7 @@ public sealed class UIAssistantTests
         Assert.True(s.Ui.GetPanelVisible("A"));
         Assert.True(s.Ui.GetPanelVisible("F"));
         Assert.False(s.Ui.GetPanelVisible("B"));
-        Assert.Equal(["Map"], s.Audio.MusicClips);
+        Assert.Equal(["music_LevelList"], s.Audio.MusicClips);
         Assert.Equal(0, s.Run.Do(() => CPanel.uiAnimation));
     }
 
@@ -86,14 +87,17 @@ public sealed class UIAssistantTests
         Assert.Equal(0f, s.Run.World.Clock.timeScale);
         Assert.True(s.Ui.GetPanelVisible("A"));
         Assert.False(s.Ui.GetPanelVisible("F"));
-        s.Settle();
+        s.Run.Seconds(1f);
+        Assert.Equal("music_Field", s.Audio.CurrentMusic);
+        var starts = s.Audio.MusicClips.Count;
 
         // "-" keeps the music; coming back to the same track does not restart it.
         s.Run.Do(() => s.Ui.ShowPage("C"));
         s.Settle();
         s.Run.Do(() => s.Ui.ShowPage("B"));
-        s.Settle();
-        Assert.Equal(["Map", "Field"], s.Audio.MusicClips);
+        s.Run.Seconds(1f);
+        Assert.Equal(starts, s.Audio.MusicClips.Count);
+        Assert.Equal("music_Field", s.Audio.CurrentMusic);
         Assert.Equal(0f, s.Run.World.Clock.timeScale);
     }
 
