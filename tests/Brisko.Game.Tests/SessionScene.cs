@@ -23,7 +23,7 @@ internal sealed class SessionScene
     public string Page => Run.Do(() => SessionPages.Current);
 
     /// <summary>Effects played so far with this name.</summary>
-    public int Played(string sound) => Audio.Effects.Count(e => e == sound);
+    public int Played(string sound) => Audio.EffectClips.Count(e => e == sound || e.StartsWith(sound + "_", StringComparison.Ordinal));
 
     /// <summary>
     /// A full 6 x 6 board of random chips (which starts without a match) with the given goal and
@@ -50,10 +50,13 @@ internal sealed class SessionScene
         run.Do(() =>
         {
             GameWorld.Create(run.World);
+            new GameObject(run.World, "AudioAssistant").AddComponent<AudioAssistant>();
+            Pages.Build(run.World);
+            FieldPage.Bind(run.World);
             ProjectParameters.main.tournament_timeleft = tournamentTime;
             LevelSession.Start(run.World, level);
         });
-        Assert.True(run.Until(() => SessionPages.Current == "Field" && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
         return scene;
     }
 

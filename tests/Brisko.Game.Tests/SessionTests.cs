@@ -127,12 +127,14 @@ public sealed class SessionTests
         scene.Run.Do(() => scene.Run.World.Input.SetFocus(false));
         scene.Run.Frames(2);
         Assert.Equal("Pause", scene.Page);
+        Assert.Equal(0f, scene.Run.World.Clock.timeScale);
 
         scene.Run.Do(() => scene.Run.World.Input.SetFocus(true));
         scene.Run.Frames(10);
         Assert.Equal("Pause", scene.Page);
 
-        scene.Run.Do(() => scene.Run.World.Input.SetPointer(new System.Numerics.Vector2(100, 100), true));
+        scene.Run.Until(() => !SessionPages.Animating);
+        scene.Run.Do(() => scene.Run.World.Input.SetPointer(new System.Numerics.Vector2(30, 900), true));
         scene.Run.Frames(2);
         Assert.Equal("Field", scene.Page);
     }
@@ -142,8 +144,9 @@ public sealed class SessionTests
     {
         var scene = SessionScene.Start(FieldTarget.Score);
         scene.Run.Do(() => SessionPages.Show("BurnLastMoves"));
+        scene.Run.Until(() => !SessionPages.Animating);
         scene.Run.Do(() => scene.Run.World.Input.SetFocus(false));
-        scene.Run.Frames(2);
+        scene.Run.Seconds(1f);
         Assert.Equal("BurnLastMoves", scene.Page);
     }
 
@@ -159,7 +162,7 @@ public sealed class SessionTests
             s.score = 300;
             s.RestartLevel();
         });
-        Assert.True(scene.Run.Until(() => SessionPages.Current == "Field" && SessionAssistant.CanIWait(), 600) >= 0);
+        Assert.True(scene.Run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 600) >= 0);
         scene.Run.Do(() =>
         {
             var s = SessionAssistant.main!;

@@ -52,6 +52,7 @@ public sealed partial class SessionAssistant
                 continue;
             }
 
+            yield return new WaitWhile(static () => SessionPages.Animating);
             ShowPage("NoMoreMoves");
             PlaySound("NoMoreMoves");
             wait = true;

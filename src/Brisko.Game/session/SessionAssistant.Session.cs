@@ -13,6 +13,8 @@ public sealed partial class SessionAssistant
     /// <summary>The page the pause screen was opened from; a click on the pause screen returns there.</summary>
     private string pausedFrom = string.Empty;
 
+    private bool pauseWanted;
+
     /// <summary>Clears the session of <see cref="main"/> for a new level; the field is built after this.</summary>
     public static void Reset()
     {
@@ -54,6 +56,7 @@ public sealed partial class SessionAssistant
         s.swaping = false;
         s.isOnAntifreeze = false;
         s.pausedFrom = string.Empty;
+        s.pauseWanted = false;
     }
 
     /// <summary>Starts the routines of a session; they run side by side until the session ends or is abandoned.</summary>
@@ -107,6 +110,7 @@ public sealed partial class SessionAssistant
             }
 
             FieldAssistant.main?.RemoveField();
+            yield return new WaitWhile(static () => SessionPages.Animating);
             ShowLoseResult();
             yield break;
         }
@@ -118,6 +122,7 @@ public sealed partial class SessionAssistant
         ShowPage("TargetIsReached");
         PlaySound("TargetIsReached");
         yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 1f);
+        yield return new WaitWhile(static () => SessionPages.Animating);
         ShowWinResult();
     }
 
@@ -323,7 +328,8 @@ public sealed partial class SessionAssistant
         var page = CurrentPage();
         if (page == "Pause")
         {
-            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating)
+            // A click anywhere but on the pause card's own buttons resumes.
+            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && world.UI.pressedElement is not UIButton)
             {
                 var back = pausedFrom;
                 pausedFrom = string.Empty;
@@ -333,7 +339,15 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        if (input.focusLost && isPlaying && !IsTutorialShown() && !IsPanelShown("LoadingSimple") && page == "Field")
+        // Focus lost while a page opens is kept until the page change can be made.
+        pauseWanted |= input.focusLost;
+        if (!pauseWanted || SessionPages.Animating)
+        {
+            return;
+        }
+
+        pauseWanted = false;
+        if (isPlaying && !IsTutorialShown() && !IsPanelShown("LoadingSimple") && page == "Field")
         {
             ShowPage("Pause");
             if (CurrentPage() == "Pause")
@@ -358,7 +372,7 @@ public sealed partial class SessionAssistant
 
     private static bool IsPanelShown(string name) => SessionPages.IsPanelShown(name);
 
-    private void PlaySound(string name) => world.Services.Audio.PlayEffect(name, 1f);
+    private static void PlaySound(string name) => AudioAssistant.Shot(name);
 
     // Hooks the routines of the other parts of the session fill in; without them the session
     // simply runs without hints, shuffles, match search, field bombs or a touch cursor.

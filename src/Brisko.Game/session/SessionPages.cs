@@ -1,32 +1,14 @@
-using Brisko.Engine;
-
 namespace Brisko;
 
-/// <summary>
-/// The page calls of the session in one place. Until the page manager is in, it keeps the
-/// current page name itself and no page animates.
-/// </summary>
+/// <summary>The page calls of the session in one place.</summary>
 internal static class SessionPages
 {
-    public static string Current => State()?.current ?? string.Empty;
+    public static string Current => UIAssistant.main?.CurrentPage ?? string.Empty;
 
-    public static bool Animating => false;
+    /// <summary>A panel animation plays; page changes asked for now are dropped.</summary>
+    public static bool Animating => CPanel.uiAnimation > 0;
 
-    public static void Show(string name)
-    {
-        var s = State();
-        if (s is not null && !Animating)
-        {
-            s.current = name;
-        }
-    }
+    public static void Show(string name) => UIAssistant.main?.ShowPage(name);
 
-    public static bool IsPanelShown(string name) => false;
-
-    private static PageState? State() => World.Current?.Global<PageState>();
-
-    private sealed class PageState
-    {
-        public string current = string.Empty;
-    }
+    public static bool IsPanelShown(string name) => UIAssistant.main?.GetPanelVisible(name) ?? false;
 }
