@@ -22,27 +22,45 @@ public static class BoardPiecesArt
         // so the round caps of neighbouring pieces meet on the cell corners and the rim runs unbroken.
         var rimW = (int)MathF.Round(0.16f * PixelsPerLocal);
         var rimH = (int)MathF.Round(1.76f * PixelsPerLocal);
-        registry.Add("Wall", rimW, rimH, 0, DrawWall);
+        registry.Add("Wall", rimW, rimH, (int)MathF.Ceiling(rimW * 0.5f * (BeadScale - 1f)) + 2, DrawWall);
 
-        registry.Add("Warp", (int)(1.4f * PixelsPerLocal), (int)(0.4f * PixelsPerLocal), 18, DrawWarp);
+        // The portal spills past its box (the margin) so its lit edge shows beyond the chip sitting on it.
+        registry.Add("Warp", (int)(1.4f * PixelsPerLocal), (int)(0.4f * PixelsPerLocal), (int)(0.22f * PixelsPerLocal), DrawWarp);
         registry.Add("SugarDrop", cell, cell, cell / 3, DrawSugarExit);
 
-        var margin = cell / 8;
+        var margin = cell / 5;
         for (var i = 0; i < ChipArt.Count; i++)
         {
             var colour = i;
-            registry.Add("Bunny" + i, cell, cell, margin, (c, box) => DrawBunny(c, box, colour));
+            registry.Add("Bunny" + i, cell, cell, margin, (c, box) => DrawBunny(c, box, colour, BunnyZoom));
         }
 
-        registry.Add("Stone", cell, cell, margin, (c, box) => DrawStone(c, box, 0));
+        registry.Add("Stone", cell, cell, margin, (c, box) => DrawStone(c, box, 0, StoneZoom));
         for (var level = 1; level <= 3; level++)
         {
             var l = level;
-            registry.Add("Stone" + level, cell, cell, margin, (c, box) => DrawStone(c, box, l));
+            registry.Add("Stone" + level, cell, cell, margin, (c, box) => DrawStone(c, box, l, StoneZoom));
         }
 
-        registry.Add("Sugar", cell, cell, margin, DrawSugar);
+        registry.Add("Sugar", cell, cell, cell * 2 / 3, (c, box) => DrawSugar(c, box, SugarZoom));
         registry.Add("FlashGold", 256, 256, 0, DrawFlash);
+    }
+
+    // Bunnies, stones and sugar are placed smaller than chips (0.82 and 0.45 of a cell against 0.89),
+    // so their pictures spill into the margin to stand as tall as the chips beside them.
+    internal const float BunnyZoom = 1.2f;
+    internal const float StoneZoom = 1.22f;
+    internal const float SugarZoom = 2.3f;
+
+    /// <summary>A piece drawn at its plain size into an icon box: goal icons and lists.</summary>
+    internal static void DrawIcon(Canvas canvas, ContentBox box, string piece)
+    {
+        switch (piece)
+        {
+            case "Sugar": DrawSugar(canvas, box, 1f); break;
+            case "Stone": DrawStone(canvas, box, 0, 1f); break;
+            default: DrawBunny(canvas, box, 0, 1f); break;
+        }
     }
 
     private static void DrawWall(Canvas canvas, ContentBox box)
@@ -51,29 +69,46 @@ public static class BoardPiecesArt
         var a = new Vector2(box.centre.X, box.top + r);
         var b = new Vector2(box.centre.X, box.bottom - r);
 
-        // Shaded by distance from the core line only, so a piece looks the same turned either way
-        // and the overlapping caps at a corner are the same pixels from both pieces.
-        canvas.Fill(ArtKit.Capsule(a, b, r), p =>
+        // The tube is shaded across its width only, so collinear pieces that overlap paint the same
+        // pixels. A bead sits on each cell corner; every piece meeting there draws the same round
+        // bead last, which hides where the tubes end and turns corners into one smooth joint.
+        canvas.Fill(p => MathF.Max(MathF.Abs(p.X - a.X) - r, MathF.Max(a.Y - p.Y, p.Y - b.Y)), p => Tube(MathF.Abs(p.X - a.X) / r));
+        foreach (var end in new[] { a, b })
         {
-            var t = Math.Clamp((Sdf.Segment(p, a, b, 0f)) / r, 0f, 1f);
-            if (t > 0.74f)
+            var beadR = r * BeadScale;
+            canvas.Fill(ArtKit.Circle(end, beadR), p =>
             {
-                return Rgba.Lerp(RimEdge.Darker(0.35f), RimLine, (t - 0.74f) / 0.26f);
-            }
+                var d = p - end;
+                var t = Math.Clamp(d.Length() / beadR, 0f, 1f);
+                var lit = Math.Clamp(1f - (Vector2.Distance(p, end + new Vector2(-0.3f, -0.3f) * beadR) / beadR), 0f, 1f);
+                return Rgba.Lerp(Tube(t), Rgba.White, lit * lit * 0.6f);
+            });
+        }
+    }
 
-            return t < 0.35f ? Rgba.Lerp(RimCore, RimMid, t / 0.35f) : Rgba.Lerp(RimMid, RimEdge, (t - 0.35f) / 0.39f);
-        });
+    /// <summary>Beads are a little fatter than the tube; the sprite margin holds the overhang.</summary>
+    private const float BeadScale = 1.3f;
+
+    private static Rgba Tube(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        if (t > 0.72f)
+        {
+            return Rgba.Lerp(RimEdge.Darker(0.3f), RimLine, (t - 0.72f) / 0.28f);
+        }
+
+        return t < 0.3f ? Rgba.Lerp(RimCore, RimMid, t / 0.3f) : Rgba.Lerp(RimMid, RimEdge, (t - 0.3f) / 0.42f);
     }
 
     private static void DrawWarp(Canvas canvas, ContentBox box)
     {
         var c = box.centre;
-        var rx = box.width * 0.47f;
-        var ry = box.height * 0.4f;
+        var rx = box.width * 0.5f;
+        var ry = box.height * 0.95f;
         var cyan = Rgba.Hex("#5FF4FF");
         var violet = Rgba.Hex("#B66BFF");
         Shape outer = p => Sdf.Ellipse(p - c, new Vector2(rx, ry));
-        Shape inner = p => Sdf.Ellipse(p - c, new Vector2(rx - (box.height * 0.16f), ry - (box.height * 0.14f)));
+        Shape inner = p => Sdf.Ellipse(p - c, new Vector2(rx - (box.height * 0.2f), ry - (box.height * 0.2f)));
         Paint sweep = p =>
         {
             var u = Math.Abs((p.X - c.X) / rx);
@@ -101,15 +136,16 @@ public static class BoardPiecesArt
         var front = outer.Subtract(inner).Intersect(p => c.Y + (ry * 0.35f) - p.Y);
         canvas.Fill(front, Paints.Solid(Rgba.White.WithAlpha(0.45f)), softness: 2f);
 
-        // Down-pointing chevrons: chips pass through in the direction of fall.
+        // Down-pointing chevrons above and below the middle: chips pass through in the direction of
+        // fall, and one of the two always shows past the chip on the mark.
         for (var i = 0; i < 2; i++)
         {
-            var tip = new Vector2(c.X, c.Y + (ry * 0.55f) - (i * ry * 0.55f));
-            var w = box.height * 0.22f;
-            var l = ArtKit.Capsule(tip + new Vector2(-w, -w * 0.75f), tip, 2.6f);
-            var rr = ArtKit.Capsule(tip + new Vector2(w, -w * 0.75f), tip, 2.6f);
+            var tip = new Vector2(c.X, c.Y + (ry * (i == 0 ? 0.72f : -0.32f)));
+            var w = box.height * 0.26f;
+            var l = ArtKit.Capsule(tip + new Vector2(-w, -w * 0.75f), tip, 3.4f);
+            var rr = ArtKit.Capsule(tip + new Vector2(w, -w * 0.75f), tip, 3.4f);
             canvas.Fill(l.Union(rr).Grow(2.5f), Paints.Solid(cyan.WithAlpha(0.5f)), softness: 3f);
-            canvas.Fill(l.Union(rr), Paints.Solid(Rgba.White.WithAlpha(0.95f - (i * 0.3f))));
+            canvas.Fill(l.Union(rr), Paints.Solid(Rgba.White.WithAlpha(0.95f)));
         }
 
         foreach (var (x, y, r) in new[] { (-0.8f, 0.3f, 3.2f), (0.72f, -0.45f, 2.6f), (0.18f, -0.75f, 2.2f), (-0.35f, 0.82f, 2f) })
@@ -144,9 +180,9 @@ public static class BoardPiecesArt
         canvas.Fill(ArtKit.Ellipse(new Vector2(c.X - (0.05f * s), top + (0.05f * s)), new Vector2(0.05f, 0.022f) * s, -20f), Paints.Solid(Rgba.White.WithAlpha(0.8f)), clip: arrow);
     }
 
-    private static void DrawBunny(Canvas canvas, ContentBox box, int colour)
+    private static void DrawBunny(Canvas canvas, ContentBox box, int colour, float zoom)
     {
-        var s = box.unit;
+        var s = box.unit * zoom;
         var c = box.centre;
         var baseColour = ChipArt.BaseColour(colour);
         var body = Rgba.Lerp(baseColour, Rgba.White, 0.18f);
@@ -185,7 +221,7 @@ public static class BoardPiecesArt
 
         // Gloss on the crown of the head, then the colour badge.
         ArtKit.Shine(canvas, shape.Grow(-0.04f * s), new Vector2(c.X - (0.14f * s), headC.Y - (0.17f * s)), new Vector2(0.11f, 0.05f) * s, 25f, s, 0.8f);
-        ArtKit.ColourBadge(canvas, colour, new Vector2(c.X + (0.27f * s), c.Y + (0.3f * s)), 0.3f * s);
+        ArtKit.ColourBadge(canvas, colour, new Vector2(c.X + (0.26f * s), c.Y + (0.27f * s)), 0.38f * s);
     }
 
     private static Shape Pebble(Vector2 centre, float s)
@@ -199,9 +235,9 @@ public static class BoardPiecesArt
         };
     }
 
-    private static void DrawStone(Canvas canvas, ContentBox box, int level)
+    private static void DrawStone(Canvas canvas, ContentBox box, int level, float zoom)
     {
-        var s = box.unit;
+        var s = box.unit * zoom;
         var c = box.centre;
         var centre = new Vector2(c.X, c.Y + (0.03f * s));
         var shape = Pebble(centre, s);
@@ -255,9 +291,9 @@ public static class BoardPiecesArt
         ArtKit.Shine(canvas, inner, new Vector2(c.X - (0.15f * s), c.Y - (0.16f * s)), new Vector2(0.1f, 0.045f) * s, 28f, s, 0.6f);
     }
 
-    private static void DrawSugar(Canvas canvas, ContentBox box)
+    private static void DrawSugar(Canvas canvas, ContentBox box, float zoom)
     {
-        var s = box.unit;
+        var s = box.unit * zoom;
         var c = box.centre;
 
         // A plump drop with a blunt tip, pale and sugared: the blue chip's drop is slimmer and sharp.

@@ -32,13 +32,7 @@ public static class HudArt
         registry.Add("GoalScore", Icon, Icon, margin, DrawStar);
     }
 
-    private static void Alias(Canvas canvas, ContentBox box, string name)
-    {
-        // Redrawn through the board pieces at the icon's size: the same look, a sharper small picture.
-        var registry = new SpriteRegistry();
-        BoardPiecesArt.Register(registry, (int)box.width);
-        registry.All.First(d => d.name == name).draw(canvas, box);
-    }
+    private static void Alias(Canvas canvas, ContentBox box, string name) => BoardPiecesArt.DrawIcon(canvas, box, name);
 
     internal static Shape StarShape(Vector2 c, float s) => Paints.Place(p => Sdf.Star5(p + new Vector2(0f, 0.04f), 0.46f, 0.5f) - 0.06f, c, s);
 
