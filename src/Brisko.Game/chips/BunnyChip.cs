@@ -41,7 +41,7 @@ public sealed class BunnyChip : Component, IChipLogic
         var c = chip;
         var session = SessionAssistant.main;
         c.busy = true;
-        GameSound.Shot("BunnyCrush");
+        AudioAssistant.Shot("BunnyCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.1f) ?? 0.1f);
 
         FieldAssistant.main?.field?.DecChipsCount(c.id);

@@ -38,7 +38,7 @@ public sealed class SimpleChip : Component, IChipLogic
         var session = SessionAssistant.main;
         c.busy = true;
         ChipFx.Spawn(world, "fx_flash_04_gold", c.transform.position, ProjectParameters.main.fx_puzzle_scale, 1f);
-        GameSound.Shot("ChipCrush");
+        AudioAssistant.Shot("ChipCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.1f) ?? 0.1f);
 
         FieldAssistant.main?.field?.DecChipsCount(c.id);

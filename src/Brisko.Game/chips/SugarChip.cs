@@ -52,7 +52,7 @@ public sealed class SugarChip : Component, IChipLogic
         var c = chip;
         var session = SessionAssistant.main;
         c.busy = true;
-        GameSound.Shot("SugarCrush");
+        AudioAssistant.Shot("SugarCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.2f) ?? 0.2f);
         c.busy = false;
         c.ParentRemove();
@@ -107,6 +107,6 @@ public sealed class SugarChip : Component, IChipLogic
         c.BindLogic(this);
         live = true;
         c.destroyable = false;
-        GameSound.Shot("SugarCreate");
+        AudioAssistant.Shot("SugarCreate");
     }
 }

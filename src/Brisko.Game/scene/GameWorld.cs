@@ -20,6 +20,11 @@ public static class GameWorld
         }
 
         var audio = world.GetGlobal<AudioAssistant>() ?? new GameObject(world, "AudioAssistant").AddComponent<AudioAssistant>();
+        if (world.GetGlobal<AnimationAssistant>() is null)
+        {
+            new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
+        }
+
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
