@@ -262,23 +262,35 @@ public static class EffectTemplates
     private static GameObject StarsObject(World world)
     {
         var obj = new GameObject(world, stars);
-        var e = new GameObject(world, "Stars", obj.transform).AddComponent<ParticleEmitter>();
-        e.sprite = "Spark";
-        e.burst = 9;
+
+        // The star icons keep their own gold; the sparks between them are tinted gold.
+        var big = StarEmitter(world, obj, "Stars", "Star", 6, new ParticleRange(0.26f, 0.4f), Color.white);
+        StarEmitter(world, obj, "Glints", "Spark", 8, new ParticleRange(0.24f, 0.36f), StarGold);
+        var fx = obj.AddComponent<ParticleEffect>();
+        fx.ps = big;
+        fx.sortingOrder = 14;
+        return obj;
+    }
+
+    private static ParticleEmitter StarEmitter(World world, GameObject parent, string name, string sprite, int count, ParticleRange size, Color color)
+    {
+        var e = new GameObject(world, name, parent.transform).AddComponent<ParticleEmitter>();
+        e.sprite = sprite;
+        e.burst = count;
         e.duration = 0.05f;
         e.lifetime = new ParticleRange(0.5f, 0.8f);
         e.startSpeed = new ParticleRange(1.6f, 3.4f);
         e.radius = 0.1f;
         e.damping = 1.8f;
         e.gravity = new Vector2(0f, -1.5f);
-        e.startSize = new ParticleRange(0.3f, 0.44f);
+        e.startSize = size;
         e.endSize = 0.05f;
-        e.startRotation = new ParticleRange(0f, 90f);
+        e.startRotation = new ParticleRange(-30f, 30f);
         e.angularSpeed = new ParticleRange(-300f, 300f);
-        e.startColor = StarGold;
-        e.endColor = Color.white.WithAlpha(0f);
-        var fx = obj.AddComponent<ParticleEffect>();
-        fx.sortingOrder = 14;
-        return obj;
+        e.startColor = color;
+        e.endColor = color.WithAlpha(0f);
+        e.sortingLayer = "Effect";
+        e.sortingOrder = 13;
+        return e;
     }
 }
