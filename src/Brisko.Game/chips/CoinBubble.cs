@@ -76,7 +76,7 @@ public sealed class CoinBubble : Component
         rect.anchoredPosition = UIEffects.LayerPoint(layer, screen);
     }
 
-    protected override void Awake() => img = GetComponentInChildren<UIImage>(includeInactive: true);
+    protected override void Awake() => img ??= gameObject.FindChild("Coin")?.GetComponent<UIImage>() ?? GetComponentInChildren<UIImage>(includeInactive: true);
 
     protected override void Start() => StartRoutine(Fly());
 
