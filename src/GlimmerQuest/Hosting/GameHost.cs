@@ -69,11 +69,14 @@ public sealed class GameHost
             ToggleFullscreen();
         }
 
-        var audio = SoundStartup.Open(log, options.SoundTest);
         var clock = Stopwatch.StartNew();
-        var atlasImage = AtlasImage.Build(GameArt.CreateRegistry());
+        var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
-        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) in {clock.ElapsedMilliseconds} ms.");
+        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")} in {clock.ElapsedMilliseconds} ms.");
+
+        // Sound opens after the atlas: its warm-up renders every clip on the thread pool, which
+        // the atlas painting needs to itself on a first start.
+        var audio = SoundStartup.Open(log, options.SoundTest);
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         var renderer = new WorldRenderer(new RenderContext(atlas, fonts));
 
