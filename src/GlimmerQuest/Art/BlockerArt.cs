@@ -133,7 +133,7 @@ public static class BlockerArt
         var belly = Disc(U(box, 0f, -0.04f), 0.43f * s);
         Shape neck = p => Sdf.RoundBox(p - U(box, 0f, 0.38f), new Vector2(0.13f * s, 0.07f * s), 0.05f * s);
         var sack = belly.Union(neck);
-        canvas.Fill(sack, Paints.Vertical(cord.WithAlpha(0.16f), cordDark.WithAlpha(0.28f), box.top, box.bottom));
+        canvas.Fill(sack, Paints.Radial(U(box, 0f, -0.04f), 0.45f * s, cord.WithAlpha(0.1f), cordDark.WithAlpha(0.5f)));
 
         // The net: two families of diagonal cords, clipped to the sack.
         var pitch = 0.12f * s;
@@ -143,7 +143,7 @@ public static class BlockerArt
             var b = (p.X - p.Y) / pitch;
             var da = MathF.Abs(a - MathF.Round(a)) * pitch;
             var db = MathF.Abs(b - MathF.Round(b)) * pitch;
-            return MathF.Min(da, db) - (0.011f * s);
+            return MathF.Min(da, db) - (0.016f * s);
         };
         canvas.Fill(net.Offset(new Vector2(0f, 0.008f * s)), Paints.Solid(cordDark.WithAlpha(0.7f)), clip: sack);
         canvas.Fill(net, Paints.Vertical(cord, cord.Darker(0.15f), box.top, box.bottom), clip: sack);
@@ -214,14 +214,15 @@ public static class BlockerArt
         var choc = Rgba.Hex("#6B3A22");
         Shape bar = p => Sdf.RoundBox(p - c, new Vector2(0.47f * s), 0.08f * s);
         Shadow(canvas, bar, s);
-        canvas.Fill(bar, Paints.Vertical(choc.Darker(0.3f), choc.Darker(0.55f), box.top, box.bottom));
+        canvas.Fill(bar.Subtract(bar.Grow(-0.05f * s)), Paints.Vertical(choc.Darker(0.3f), choc.Darker(0.55f), box.top, box.bottom));
+        canvas.Fill(bar.Grow(-0.05f * s), Paints.Solid(choc.Darker(0.5f).WithAlpha(0.55f)));
 
         // Four squares with bevelled edges; the chip trapped inside shows dimly through them.
         for (var i = 0; i < 4; i++)
         {
             var q = U(box, ((i % 2) - 0.5f) * 0.46f, ((i / 2) - 0.5f) * 0.46f);
             Shape square = p => Sdf.RoundBox(p - q, new Vector2(0.2f * s), 0.04f * s);
-            canvas.Fill(square, Paints.Vertical(choc.Lighter(0.18f).WithAlpha(0.82f), choc.Darker(0.1f).WithAlpha(0.82f), q.Y - (0.2f * s), q.Y + (0.2f * s)));
+            canvas.Fill(square, Paints.Vertical(choc.Lighter(0.18f).WithAlpha(0.5f), choc.Darker(0.1f).WithAlpha(0.5f), q.Y - (0.2f * s), q.Y + (0.2f * s)));
             var top = square.Subtract(square.Offset(new Vector2(0.02f * s, 0.025f * s)));
             canvas.Fill(top, Paints.Solid(choc.Lighter(0.5f).WithAlpha(0.8f)), clip: square);
             var low = square.Subtract(square.Offset(new Vector2(-0.02f * s, -0.025f * s)));
@@ -245,7 +246,7 @@ public static class BlockerArt
 
         // A mossy mat under the vines keeps the cell readable as taken.
         Shape mat = p => Sdf.RoundBox(p - c, new Vector2(0.44f * s), 0.2f * s);
-        canvas.Fill(mat, Paints.Radial(c, 0.6f * s, Rgba.Hex("#3E8A3A", 0.95f), Rgba.Hex("#1F5A2A", 0.95f)));
+        canvas.Fill(mat, Paints.Radial(c, 0.6f * s, Rgba.Hex("#5DB04F", 0.92f), Rgba.Hex("#2C7336", 0.92f)));
 
         // Curling vines: strokes along spirals from the corners.
         var curls = new[] { (-0.3f, -0.3f, 0f), (0.3f, 0.28f, 180f), (0.28f, -0.3f, 90f), (-0.28f, 0.3f, 270f) };
@@ -292,7 +293,7 @@ public static class BlockerArt
         var barkDark = Rgba.Hex("#24122A");
 
         // Spikes all round, then a knotted ball of stems.
-        Shape spikes = p => 1f;
+        Shape spikes = p => 1e6f;
         for (var i = 0; i < 10; i++)
         {
             var angle = (i * 36f) + ((i % 2) * 9f);
@@ -310,7 +311,7 @@ public static class BlockerArt
         var all = spikes.Union(ball);
         Shadow(canvas, all, s);
         canvas.Fill(all.Grow(0.02f * s), Paints.Solid(barkDark));
-        canvas.Fill(spikes, Paints.Radial(c, 0.48f * s, bark.Lighter(0.1f), Rgba.Hex("#C9A2C0")));
+        canvas.Fill(spikes, Paints.Radial(c, 0.48f * s, bark.Lighter(0.2f), Rgba.Hex("#E6C6DE")));
         canvas.Fill(ball, Paints.Vertical(bark.Lighter(0.25f), bark.Darker(0.35f), c.Y - (0.27f * s), c.Y + (0.27f * s)));
 
         // Twisted stems across the ball.
