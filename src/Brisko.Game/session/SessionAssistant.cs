@@ -2,7 +2,10 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>The state of the level being played. Only the score and the color mask are here so far.</summary>
+/// <summary>
+/// The state of the level being played. So far: the score, the color mask, the goal counters
+/// the chips lower, the board event counter and the movement stamps, and the chip catalogue.
+/// </summary>
 public sealed partial class SessionAssistant : Component
 {
     /// <summary>The score unit.</summary>
@@ -10,10 +13,69 @@ public sealed partial class SessionAssistant : Component
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
 
+    /// <summary>Goal: stones still to collect.</summary>
+    public int stoneCountRemain;
+
+    /// <summary>Goal: chips of the boss colors still to collect.</summary>
+    public int bossCountRemain;
+
+    /// <summary>Goal: bunnies still to collect.</summary>
+    public int bunnyCountRemain;
+
+    /// <summary>The chip catalogue the chip factory makes chips and bombs from.</summary>
+    public List<ChipInfo> chipInfos = new();
+
+    /// <summary>Last movement stamp handed out; the match search waits for it to grow.</summary>
+    public int lastMovementId;
+
+    /// <summary>Goal: chips still to collect per color id.</summary>
+    public int[] countOfEachTargetCount = new int[6];
+
+    /// <summary>Board event counter: bombs never go off in the event that made them, blockers take one unforced hit per event.</summary>
+    public int eventCount;
+
     public int score;
+
+    /// <summary>Charge of the field bombs; chips destroyed by bombs add to it.</summary>
+    public float bombsCount;
 
     /// <summary>Level color i is shown as chip color colorMask[i]; the palette turns with the level number.</summary>
     public int[] colorMask = new int[6];
+
+    /// <summary>Goal: sugar drops brought down so far.</summary>
+    public int targetSugarDropsCount;
+
+    /// <summary>The session runs and accepts play; chips only fall while it is set.</summary>
+    public bool isPlaying;
+
+    /// <summary>True when the session plays and no chip is busy: the board is settled.</summary>
+    public static bool CanIWait()
+    {
+        var s = main;
+        return s is not null && s.isPlaying && Chip.busyList.Count == 0;
+    }
+
+    public void EventCounter() => eventCount++;
+
+    /// <summary>The next movement stamp.</summary>
+    public int GetMovementID() => ++lastMovementId;
+
+    /// <summary>The delay hook every chip routine passes its waits through.</summary>
+    public float GetDelayTime(float t) => t;
+
+    /// <summary>The catalogue entry of that chip or powerup name, or null.</summary>
+    public ChipInfo? GetChipInfo(string name)
+    {
+        foreach (var info in chipInfos)
+        {
+            if (info.name == name)
+            {
+                return info;
+            }
+        }
+
+        return null;
+    }
 
     public void RegenColorMask() => RegenColorMask(LevelProfile.main?.level ?? 1);
 

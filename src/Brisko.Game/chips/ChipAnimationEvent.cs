@@ -1,0 +1,51 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Carries out the events placed in a chip visual's clips: "PlayAnimation" (cross-fades to the
+/// clip named by the parameter), "DestroySelf" (removes the object) and "SoundShot" (plays a sound).
+/// </summary>
+public sealed class ChipAnimationEvent : Component
+{
+    private ClipPlayer? player;
+
+    public void PlayAnimation(string name) => player?.CrossFade(name, 0.2f);
+
+    public void DestroyOwnObject() => world.Destroy(gameObject);
+
+    public void SoundShot(string name) => GameSound.Shot(name);
+
+    protected override void Awake()
+    {
+        player = GetComponent<ClipPlayer>();
+        if (player is not null)
+        {
+            player.onEvent += OnClipEvent;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (player is not null)
+        {
+            player.onEvent -= OnClipEvent;
+        }
+    }
+
+    private void OnClipEvent(ClipEvent e)
+    {
+        switch (e.name)
+        {
+            case "PlayAnimation":
+                PlayAnimation(e.parameter);
+                break;
+            case "DestroySelf":
+                DestroyOwnObject();
+                break;
+            case "SoundShot":
+                SoundShot(e.parameter);
+                break;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brisko;
+
+/// <summary>The manager objects of a game world, as <see cref="GameWorld.Create"/> made them.</summary>
+public sealed class GameManagers
+{
+    public GameManagers(ContentAssistant content, FieldAssistant field, SessionAssistant session)
+    {
+        this.content = content;
+        this.field = field;
+        this.session = session;
+    }
+
+    public ContentAssistant content { get; }
+
+    public FieldAssistant field { get; }
+
+    public SessionAssistant session { get; }
+}

@@ -1,0 +1,28 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>Sets a world up as the game's first scene: templates, tuning values and the managers.</summary>
+public static class GameWorld
+{
+    /// <summary>
+    /// Registers every template, loads the tuning record and the chip catalogue from the world's
+    /// content, and creates the manager objects. Call it once per world.
+    /// </summary>
+    public static GameManagers Create(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.Enter();
+        Templates.RegisterAll(world);
+        if (world.GetGlobal<ProjectParameters>() is null)
+        {
+            ProjectParameters.Load(world);
+        }
+
+        var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
+        var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
+        var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
+        session.chipInfos = ChipCatalog.Load(world);
+        return new GameManagers(content, field, session);
+    }
+}
