@@ -48,6 +48,9 @@ public class ChipMatchTests
             // A lit empty neighbour would let it move on; one in shadow or under a blocker would not.
             var right = Slot.GetSlot(1, 0)!;
             other.ParentRemove();
+
+            // No generator feeds this board, so every cell lies in shadow; light this one.
+            right.slotGravity!.shadow = false;
             Assert.False(chip.IsMatcheble());
             right.slotGravity!.shadow = true;
             Assert.True(chip.IsMatcheble());

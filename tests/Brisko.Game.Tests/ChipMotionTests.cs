@@ -45,6 +45,7 @@ public class ChipMotionTests
         var path = FallPath(scene, chip);
 
         Assert.Equal(Vector3.Zero, path[^1]);
+        Assert.Single(scene.Audio.EffectClips, c => c.StartsWith("ChipDrop", StringComparison.Ordinal));
         var steps = new List<float>();
         for (var i = 1; i < path.Count - 1; i++)
         {

@@ -28,6 +28,9 @@ internal sealed class ChipScene
 
     public SessionAssistant Session => Managers.session;
 
+    /// <summary>Sound names the board asked for, in order (clip variants folded to their sound).</summary>
+    public List<string> Sounds => Audio.EffectClips.Select(c => c.Split('_')[0]).ToList();
+
     public MemoryLog Log => (MemoryLog)World.Log;
 
     public static ChipScene Create(int seed = 3)

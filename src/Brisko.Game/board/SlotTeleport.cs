@@ -22,6 +22,44 @@ public sealed partial class SlotTeleport : Component
 
     protected override void Start() => Bind();
 
+    protected override void Update()
+    {
+        // Looks only at its two cells; nothing is allocated unless a chip actually goes through.
+        var s = slot;
+        var t = target;
+        if (s is null || t is null || s.IsDestroyed || t.IsDestroyed)
+        {
+            return;
+        }
+
+        var chip = s.chip;
+        if (chip is null || chip.busy || t.chip is not null || HasBlock(s) || HasBlock(t) || !SlotGravity.IsAtCentre(chip, s))
+        {
+            return;
+        }
+
+        var session = SessionAssistant.main;
+        if (session is null || !session.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var now = world.Clock.time;
+        if (now < lastTime + delay)
+        {
+            return;
+        }
+
+        var animation = AnimationAssistant.main;
+        if (animation is null)
+        {
+            return;
+        }
+
+        lastTime = now;
+        animation.TeleportChip(chip, t);
+    }
+
     /// <summary>Finds the exit cell; a teleport that leads nowhere removes itself.</summary>
     public void Initialize()
     {
@@ -45,6 +83,8 @@ public sealed partial class SlotTeleport : Component
 
         target.teleportTarget = true;
     }
+
+    private static bool HasBlock(Slot s) => s.block is { IsDestroyed: false };
 
     private void Bind()
     {

@@ -3,11 +3,12 @@ namespace Brisko;
 /// <summary>The manager objects of a game world, as <see cref="GameWorld.Create"/> made them.</summary>
 public sealed class GameManagers
 {
-    public GameManagers(ContentAssistant content, FieldAssistant field, SessionAssistant session)
+    public GameManagers(ContentAssistant content, FieldAssistant field, SessionAssistant session, AudioAssistant audio)
     {
         this.content = content;
         this.field = field;
         this.session = session;
+        this.audio = audio;
     }
 
     public ContentAssistant content { get; }
@@ -15,4 +16,6 @@ public sealed class GameManagers
     public FieldAssistant field { get; }
 
     public SessionAssistant session { get; }
+
+    public AudioAssistant audio { get; }
 }

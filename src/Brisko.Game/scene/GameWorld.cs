@@ -19,10 +19,11 @@ public static class GameWorld
             ProjectParameters.Load(world);
         }
 
+        var audio = world.GetGlobal<AudioAssistant>() ?? new GameObject(world, "AudioAssistant").AddComponent<AudioAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalog.Load(world);
-        return new GameManagers(content, field, session);
+        return new GameManagers(content, field, session, audio);
     }
 }

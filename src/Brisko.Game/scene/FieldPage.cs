@@ -1,0 +1,238 @@
+using System.Globalization;
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// The live board screen on the "Field" page: the area the board is fitted into, the moves or
+/// time badge, the goal icons with counts and check marks, the score with its star bar, and the
+/// session's commands on the buttons of the level's popups.
+/// </summary>
+public static class FieldPage
+{
+    /// <summary>Goal icons in the order they sit in the goal box, with the name collected chips fly to.</summary>
+    private static readonly (FieldTarget target, string key, string sprite)[] Goals =
+    [
+        (FieldTarget.Score, "Score", "IconStar"),
+        (FieldTarget.SugarDrop, "Sugar", "Sugar"),
+        (FieldTarget.Stone, "Stone", "Stone"),
+        (FieldTarget.Bunny, "BunnyChip", "Bunny0"),
+        (FieldTarget.Boss, "Boss", "Boss"),
+        (FieldTarget.Block, "Block", "Block"),
+        (FieldTarget.Chocolate, "Chocolate", "Chocolate"),
+        (FieldTarget.Candle, "Candle", "Candle"),
+        (FieldTarget.Bag, "Bag", "Bag"),
+        (FieldTarget.Weed, "Weed", "Weed"),
+        (FieldTarget.Lollipop, "Lollipop", "Lollipop"),
+        (FieldTarget.Biscuit, "Biscuit", "Biscuit"),
+        (FieldTarget.Glass, "Glass", "Glass"),
+        (FieldTarget.Jam, "Jam", "Jam A"),
+    ];
+
+    /// <summary>Fills the pages built by <see cref="Pages.Build"/>; call it once, after them.</summary>
+    public static void Bind(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.Enter();
+        var ui = UIAssistant.main;
+        var field = ui?.GetPanel(Pages.Field);
+        if (ui is null || field is null)
+        {
+            return;
+        }
+
+        var column = field.transform.Find("Column") ?? field.transform;
+        BindArea(column);
+        var top = Deep(column, "TopBand");
+        if (top is not null)
+        {
+            BindLimit(top);
+            BindGoals(top);
+            BindScore(top);
+        }
+
+        BindCommands(ui);
+        if (GameCamera.main is null)
+        {
+            new GameObject(world, "GameCamera").AddComponent<GameCamera>();
+        }
+    }
+
+    /// <summary>Between the top band and the booster row: the board's part of the screen.</summary>
+    private static void BindArea(Transform column)
+    {
+        var area = UiKit.Node(column, "FieldArea");
+        area.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(1040f, 1320f));
+        area.AddComponent<FieldArea>();
+    }
+
+    /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>
+    private static void BindLimit(Transform top)
+    {
+        Mask(top, "MovesBadge", Limitation.Moves);
+        Mask(top, "TimeBadge", Limitation.Time);
+        Deep(top, "MovesLabel")?.gameObject.AddComponent<LimitLabel>();
+        var time = Deep(top, "TimeLabel");
+        if (time is not null)
+        {
+            time.gameObject.AddComponent<LimitLabel>().limitation = Limitation.Time;
+        }
+    }
+
+    private static void Mask(Transform top, string badge, Limitation limitation)
+    {
+        var b = Deep(top, badge);
+        if (b is null)
+        {
+            return;
+        }
+
+        var mask = UiKit.Node(top, badge + "Mask");
+        mask.Rect().Fill();
+        b.SetParent(mask.transform, false);
+        b.gameObject.SetActive(true);
+        mask.AddComponent<LimitationMask>().visibleMask = limitation;
+    }
+
+    /// <summary>One icon per goal kind (six for the colors); each shows itself only on levels with that goal.</summary>
+    private static void BindGoals(Transform top)
+    {
+        var content = Deep(top, "GoalsContent");
+        if (content is null)
+        {
+            return;
+        }
+
+        content.Find("GoalsLabel")?.gameObject.SetActive(false);
+        var row = UiKit.Node(content, "GoalRow");
+        row.Rect().Fill();
+        row.AddComponent<GoalRow>();
+        for (var id = 0; id < Chip.chipTypes.Count; id++)
+        {
+            GoalItem(row.transform, FieldTarget.Color, Chip.chipTypes[id], "Chip" + id.ToString(CultureInfo.InvariantCulture), id);
+        }
+
+        foreach (var (target, key, sprite) in Goals)
+        {
+            GoalItem(row.transform, target, key, sprite, -1);
+        }
+
+        row.AddComponent<TargetsEnableChilds>().target = TargetUI.Field;
+    }
+
+    private static void GoalItem(Transform row, FieldTarget target, string key, string sprite, int id)
+    {
+        var item = UiKit.Node(row, "Target" + key);
+        item.Rect().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(104f, 130f));
+        UiKit.Icon(item.transform, "Icon", sprite, new Vector2(0.5f, 0f), new Vector2(0f, 0f), 80f);
+        var text = UiKit.Heading(item.transform, "Text", "0", target == FieldTarget.Score ? 30f : 44f, UiKit.Ink);
+        text.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(target == FieldTarget.Score ? 150f : 104f, 50f));
+        var check = UiKit.Image(item.transform, "check", UiKit.Green, 22f);
+        check.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(44f, 44f));
+        check.raycastTarget = false;
+        UiKit.Icon(check.transform, "Mark", "IconCheck", new Vector2(0.5f, 0.5f), Vector2.Zero, 36f);
+        check.gameObject.SetActive(false);
+        var mission = item.AddComponent<TargetMission>();
+        mission.target = target;
+        mission.id = id;
+    }
+
+    /// <summary>The score number, the bar toward the third star, and its three notches and stars.</summary>
+    private static void BindScore(Transform top)
+    {
+        Deep(top, "ScoreLabel")?.gameObject.AddComponent<ScoreCounter>();
+        var fill = Deep(top, "ScoreFill");
+        fill?.gameObject.AddComponent<ScoreBar>();
+        var bar = Deep(top, "ScoreBar");
+        if (bar is null)
+        {
+            return;
+        }
+
+        for (var i = 1; i <= 3; i++)
+        {
+            var star = bar.Find("Star" + i.ToString(CultureInfo.InvariantCulture));
+            if (star is null)
+            {
+                continue;
+            }
+
+            var type = (StarType)(i - 1);
+            star.gameObject.AddComponent<ScoreBarNotch>().star = type;
+
+            // A dim well marks the notch; the bright star lands on it when earned.
+            var image = star.gameObject.GetComponent<UIImage>();
+            if (image is not null)
+            {
+                image.color = new Color(1f, 1f, 1f, 0.35f);
+            }
+
+            var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 52f);
+            lit.rect.pivot = new Vector2(0.5f, 0.5f);
+            lit.gameObject.AddComponent<ScoreBarStar>().starType = type;
+        }
+    }
+
+    /// <summary>The session's navigation on the level's buttons.</summary>
+    private static void BindCommands(UIAssistant ui)
+    {
+        // Declining more moves ends the offer; the limit then runs out and the session takes its lose path.
+        var offer = ui.GetPage(Pages.NoMoreMoves)?.backButton;
+        if (offer is not null)
+        {
+            Rebind(offer, static () => SessionAssistant.main?.Continue());
+        }
+
+        Rebind(Button(ui, Pages.Settings, "QuitButton"), static () => SessionAssistant.main?.Quit());
+        Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
+        Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
+
+        // The results show the score of the level just played.
+        foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
+        {
+            Deep(ui.GetPanel(page)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
+        }
+    }
+
+    private static void Rebind(UIButton? button, Action action)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+
+    private static UIButton? Button(UIAssistant ui, string panel, string name)
+        => Deep(ui.GetPanel(panel)?.transform, name)?.gameObject.GetComponent<UIButton>();
+
+    /// <summary>The first object of that name anywhere under <paramref name="root"/>, active or not.</summary>
+    private static Transform? Deep(Transform? root, string name)
+    {
+        if (root is null)
+        {
+            return null;
+        }
+
+        var kids = root.Children;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].gameObject.name == name)
+            {
+                return kids[i];
+            }
+
+            var found = Deep(kids[i], name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+public static partial class Pages
+{
+    /// <summary>
+    /// The board screen: the top band (moves or time, goals, score with star notches, pause), the
+    /// booster row, the tutorial container and the banners over the board. Labels are named for
+    /// the level's displays to fill in.
+    /// </summary>
+    private static void BuildBoard(Builder b)
+    {
+        b.Panel(Field, UiKit.ScreenShow, string.Empty, t =>
+        {
+            var c = Column(t);
+            var band = UiKit.Node(c, "TopBand");
+            band.Rect().Place(Top, new Vector2(0f, 24f), new Vector2(1080f, 250f));
+            var top = band.transform;
+
+            UiKit.Badge(top, "MovesBadge", "Moves", "25", "MovesLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
+            var time = UiKit.Badge(top, "TimeBadge", "Time", "1:00", "TimeLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
+            time.transform.parent!.gameObject.SetActive(false);
+
+            var goals = UiKit.Node(top, "GoalsBox");
+            goals.Rect().Place(Vector2.Zero, new Vector2(254f, 16f), new Vector2(360f, 214f));
+            UiKit.Image(goals.transform, "Shadow", UiKit.Shadow, 36f).rect.Stretch(0f, 8f, 0f, -8f);
+            UiKit.Image(goals.transform, "Rim", UiKit.Rim, 36f).rect.Fill();
+            UiKit.Image(goals.transform, "Body", UiKit.Cream, 30f).rect.Stretch(8f, 8f, 8f, 12f);
+            UiKit.Heading(goals.transform, "Caption", "Goals", 34f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(300f, 44f));
+            var goalItems = UiKit.Node(goals.transform, "GoalsContent");
+            goalItems.Rect().Stretch(16f, 58f, 16f, 18f);
+            UiKit.Heading(goalItems.transform, "GoalsLabel", string.Empty, 50f, UiKit.Ink).rect.Fill();
+
+            var score = UiKit.Node(top, "ScoreBox");
+            score.Rect().Place(Vector2.Zero, new Vector2(630f, 16f), new Vector2(290f, 214f));
+            UiKit.Image(score.transform, "Shadow", UiKit.Shadow, 36f).rect.Stretch(0f, 8f, 0f, -8f);
+            UiKit.Image(score.transform, "Back", UiKit.Plate with { a = 0.82f }, 36f).rect.Fill();
+            UiKit.Label(score.transform, "Caption", "Score", 34f, new Color(0.86f, 0.8f, 1f), UiKit.TitleFont).rect.Place(Top, new Vector2(0f, 10f), new Vector2(260f, 44f));
+            UiKit.Title(score.transform, "ScoreLabel", "0", 66f).rect.Place(Top, new Vector2(0f, 54f), new Vector2(270f, 80f));
+            var bar = UiKit.Image(score.transform, "ScoreBar", new Color(0f, 0f, 0f, 0.35f), 16f);
+            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(236f, 32f));
+            var fill = UiKit.Image(bar.transform, "ScoreFill", UiKit.Gold, 14f);
+            fill.rect.Stretch(4f, 4f, 4f, 4f);
+            fill.fillMethod = UIFillMethod.Horizontal;
+            fill.fillAmount = 0f;
+            for (var i = 1; i <= 3; i++)
+            {
+                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 236f, 0f);
+                UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(26f, 0f), 52f);
+            }
+
+            var pause = UiKit.RoundButton(top, "PauseButton", UiKitButtonStyle.Secondary, "IconPause", 112f).At(new Vector2(1f, 0f), new Vector2(-22f, 16f));
+            pause.onClick.AddListener(() =>
+            {
+                if (b.ui.CurrentPage == Field)
+                {
+                    b.ui.StackPage(Settings, true);
+                }
+            });
+        });
+
+        b.Panel(Boosters, UiKit.ScreenShow, string.Empty, t =>
+        {
+            var c = Column(t);
+            var row = UiKit.Node(c, "BoosterRow");
+            row.Rect().Place(Bottom, new Vector2(0f, -76f), new Vector2(1000f, 212f));
+            UiKit.Image(row.transform, "Plate", UiKit.Plate, 60f).rect.Fill();
+            var step = 1000f / BoosterIds.Count;
+            for (var i = 0; i < BoosterIds.Count; i++)
+            {
+                var id = BoosterIds[i];
+                var button = UiKit.RoundButton(row.transform, id, UiKitButtonStyle.Secondary, "Booster_" + id, 150f)
+                    .At(new Vector2(0f, 0.5f), new Vector2((step * i) + ((step - 150f) * 0.5f), -4f));
+                var count = UiKit.Image(button.transform, "CountBadge", UiKit.Gold, 28f);
+                count.rect.Place(new Vector2(1f, 0f), new Vector2(10f, -6f), new Vector2(64f, 56f));
+                count.raycastTarget = false;
+                UiKit.Heading(count.transform, "Count", "0", 38f, UiKit.Ink).rect.Fill();
+            }
+        });
+
+        // The tutorial fills this container with its pages.
+        b.Panel(Tutorial, UiKit.ScreenShow, string.Empty, t => UiKit.Node(Column(t), "TutorialPages").Rect().Fill());
+    }
+
+    /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
+    private static void BuildBoardPopups(Builder b)
+    {
+        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 560f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel", "25 moves"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "Level 1", new Vector2(820f, 560f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel", "60 seconds"), out _, false, UiKit.GoalShow);
+
+        b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "Target reached!", "Great job!"));
+        b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "No more matches", "Shuffling the board..."));
+        b.Panel(BurnLastMoves, UiKit.PopupOpen, UiKit.PopupClose, t =>
+        {
+            var c = Column(t);
+            Banner(c, "Bonus time!", "Moves left turn into bombs");
+            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "Skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+        });
+
+        b.Popup(YouWin, "Level complete!", new Vector2(860f, 980f), LevelList, t =>
+        {
+            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
+            var stars = UiKit.Node(t, "Stars");
+            stars.Rect().Place(Top, new Vector2(0f, 120f), new Vector2(700f, 230f));
+            for (var i = 0; i < 3; i++)
+            {
+                var y = i == 1 ? 0f : 44f;
+                var size = i == 1 ? 230f : 180f;
+                var well = UiKit.Image(stars.transform, "Slot" + (i + 1), UiKit.Ink.WithAlpha(0.12f), size * 0.5f);
+                well.rect.Place(new Vector2(0.15f + (i * 0.35f), 0f), new Vector2(0f, y), new Vector2(size, size));
+                well.rect.pivot = new Vector2(0.5f, 0f);
+                UiKit.Icon(well.transform, "Star" + (i + 1), "IconStar", Middle, Vector2.Zero, size * 0.9f);
+            }
+
+            ScoreWell(t, 390f);
+            var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "Next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            Go(b, next, LevelList);
+            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "Map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            Go(b, map, LevelList);
+        }, out _, false);
+
+        b.Popup(YouLose, "Level failed", new Vector2(860f, 900f), LevelList, t =>
+        {
+            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
+            UiKit.Text(t, "Message", "So close! The goals were not reached.", 42f).rect.Place(Top, new Vector2(0f, 120f), new Vector2(700f, 120f));
+            var goals = UiKit.Well(t, "GoalsContent");
+            goals.rect.Place(Top, new Vector2(0f, 260f), new Vector2(640f, 170f));
+            var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "Retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            Go(b, retry, LevelList);
+            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "Map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            Go(b, map, LevelList);
+        }, out _, false);
+
+        b.Popup(NoMoreMoves, "Out of moves!", new Vector2(860f, 900f), YouLose, t =>
+        {
+            UiKit.Text(t, "Message", "Keep playing with extra moves?", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
+            var offer = UiKit.Well(t, "Offer", 40f);
+            offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
+            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Fill();
+            var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
+            buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
+            UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "Free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+        }, out _);
+
+        b.Panel(BoosterSelect, UiKit.PopupOpen, UiKit.PopupClose, t =>
+        {
+            var c = Column(t);
+            var hint = UiKit.Node(c, "Hint");
+            hint.Rect().Place(Bottom, new Vector2(0f, -70f), new Vector2(980f, 230f));
+            UiKit.Image(hint.transform, "Rim", UiKit.Rim, 40f).rect.Fill();
+            UiKit.Image(hint.transform, "Body", UiKit.Cream, 32f).rect.Stretch(10f, 10f, 10f, 16f);
+            UiKit.Icon(hint.transform, "BoosterIcon", "Booster_cross", new Vector2(0f, 0.5f), new Vector2(30f, -4f), 150f);
+            UiKit.Heading(hint.transform, "BoosterName", "Booster", 52f, UiKit.Ink).rect.Place(new Vector2(0f, 0f), new Vector2(200f, 30f), new Vector2(560f, 70f));
+            var desc = UiKit.Text(hint.transform, "BoosterDesc", "Tap a chip on the board", 38f);
+            desc.rect.Place(new Vector2(0f, 0f), new Vector2(200f, 104f), new Vector2(560f, 90f));
+            desc.alignment = TextAlign.Left;
+            var cancel = UiKit.RoundButton(hint.transform, "CancelButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0.5f), new Vector2(-30f, -4f));
+            Go(b, cancel, Field);
+            b.backs[BoosterSelect] = cancel;
+        });
+
+        b.Popup(BoosterUse, "Shuffle", new Vector2(820f, 700f), Field, t =>
+        {
+            UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
+            UiKit.Text(t, "BoosterDesc", "Mix up every chip on the board?", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));
+            UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "Use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+        }, out _);
+
+        b.Popup(Tutorial_Outer, "Boosters", new Vector2(860f, 760f), string.Empty, t =>
+        {
+            UiKit.Icon(t, "Icon", "Booster_cross", Top, new Vector2(0f, 10f), 200f);
+            UiKit.Text(t, "Message", "Pick boosters before a level starts to get off to a flying start!", 40f)
+                .rect.Place(Top, new Vector2(0f, 230f), new Vector2(700f, 170f));
+            var ok = UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "Got it", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+            Back(b, ok, string.Empty);
+        }, out _, false);
+    }
+
+    private static void GoalCard(Transform t, string caption, string valueName, string value)
+    {
+        UiKit.Text(t, "Caption", caption, 44f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(680f, 70f));
+        UiKit.Title(t, valueName, value, 84f).rect.Place(Top, new Vector2(0f, 96f), new Vector2(680f, 100f));
+        var goals = UiKit.Well(t, "GoalsContent");
+        goals.rect.Place(Top, new Vector2(0f, 220f), new Vector2(640f, 170f));
+    }
+
+    /// <summary>A wide ribbon across the board with a big title and a line under it.</summary>
+    private static void Banner(Transform column, string title, string line)
+    {
+        var g = UiKit.Node(column, "Banner");
+        g.Rect().Place(Middle, new Vector2(0f, -60f), new Vector2(1040f, 300f));
+        UiKit.Image(g.transform, "Shadow", UiKit.Shadow, 70f).rect.Stretch(0f, 14f, 0f, -14f);
+        UiKit.Image(g.transform, "Edge", UiKit.RibbonEdge, 70f).rect.Stretch(0f, 14f, 0f, 0f);
+        UiKit.Image(g.transform, "Face", UiKit.Ribbon, 70f).rect.Stretch(0f, 0f, 0f, 14f);
+        UiKit.Image(g.transform, "Shine", new Color(1f, 1f, 1f, 0.2f), 50f).rect.Stretch(50f, 12f, 50f, 170f);
+        UiKit.Title(g.transform, "Title", title, 104f).rect.Stretch(40f, 30f, 40f, 120f);
+        var sub = UiKit.Label(g.transform, "Line", line, 44f, Color.white, UiKit.TitleFont);
+        sub.rect.Stretch(40f, 180f, 40f, 36f);
+    }
+
+    private static void ScoreWell(Transform t, float y)
+    {
+        var well = UiKit.Well(t, "ScoreWell", 36f);
+        well.rect.Place(Top, new Vector2(0f, y), new Vector2(560f, 150f));
+        UiKit.Heading(well.transform, "Caption", "Score", 36f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(400f, 44f));
+        UiKit.Title(well.transform, "ScoreLabel", "0", 72f).rect.Stretch(20f, 52f, 20f, 10f);
+    }
+}

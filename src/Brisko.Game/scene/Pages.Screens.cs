@@ -1,0 +1,120 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+public static partial class Pages
+{
+    private static readonly Color Sky = Color.FromHex("#8ED8FF");
+    private static readonly Color SkyHigh = Color.FromHex("#6EC6F5");
+    private static readonly Color Mint = Color.FromHex("#C9F2D9");
+    private static readonly Color Meadow = Color.FromHex("#9FE3B6");
+    private static readonly Color MeadowDeep = Color.FromHex("#74CF94");
+
+    /// <summary>The title, the loading screen and the level map.</summary>
+    private static void BuildScreens(Builder b)
+    {
+        b.Panel(TitleUI, UiKit.ScreenShow, string.Empty, t =>
+        {
+            Garden(t);
+            var c = Column(t);
+            var glow = UiKit.Icon(c, "Glow", "Glow", Top, new Vector2(0f, 150f), 900f);
+            glow.alpha = 0.7f;
+            var logo = UiKit.Node(c, "Logo");
+            logo.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(1000f, 420f));
+            UiKit.Title(logo.transform, "Glimmer", "Glimmer", 190f).rect.Place(Top, Vector2.Zero, new Vector2(1000f, 210f));
+            var quest = UiKit.Title(logo.transform, "Quest", "Quest", 210f);
+            quest.color = UiKit.Gold;
+            quest.rect.Place(Top, new Vector2(0f, 190f), new Vector2(1000f, 230f));
+            var tag = UiKit.Image(c, "Tagline", UiKit.Cream.WithAlpha(0.92f), 40f);
+            tag.rect.Place(Top, new Vector2(0f, 790f), new Vector2(700f, 84f));
+            UiKit.Text(tag.transform, "Text", "A sweet match-3 adventure", 40f).rect.Stretch(20f, 8f, 20f, 8f);
+
+            var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "Play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
+            Go(b, play, LevelList);
+            var settings = UiKit.RoundButton(c, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 120f).At(new Vector2(1f, 0f), new Vector2(-36f, 40f));
+            Stack(b, settings, Settings);
+            var version = UiKit.Label(c, "VersionLabel", "v1.0", 30f, UiKit.Ink.WithAlpha(0.6f));
+            version.rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(400f, 40f));
+        });
+
+        b.Panel(Loading, UiKit.ScreenShow, string.Empty, t =>
+        {
+            UiKit.Image(t, "Dusk", UiKit.Dusk).rect.Fill();
+            var low = UiKit.Image(t, "DuskLow", UiKit.DuskLight.WithAlpha(0.55f), 900f);
+            low.rect.Place(Bottom, new Vector2(0f, 700f), new Vector2(3200f, 1900f));
+            var c = Column(t);
+            var glow = UiKit.Icon(c, "Glow", "Glow", Middle, new Vector2(0f, -80f), 520f);
+            glow.alpha = 0.5f;
+            UiKit.Icon(c, "Spinner", "Spinner", Middle, new Vector2(0f, -80f), 170f);
+            UiKit.Title(c, "Title", "Loading...", 88f).rect.Place(Middle, new Vector2(0f, 90f), new Vector2(900f, 110f));
+            var tip = UiKit.Label(c, "TipLabel", "Tip: match five in a row to make a color bomb!", 38f, new Color(1f, 1f, 1f, 0.8f));
+            tip.rect.Place(Bottom, new Vector2(0f, -220f), new Vector2(880f, 110f));
+        });
+
+        b.Panel(LevelList, UiKit.ScreenShow, string.Empty, t =>
+        {
+            Garden(t);
+            var c = Column(t);
+            var bar = UiKit.Node(c, "TopBar");
+            bar.Rect().Place(Top, new Vector2(0f, 36f), new Vector2(1020f, 130f));
+            var coins = Counter(bar.transform, "Coins", "IconCoin", "CoinsLabel", "0", new Vector2(0f, 0.5f), new Vector2(0f, 0f));
+            var add = UiKit.RoundButton(coins, "AddCoinsButton", UiKitButtonStyle.Primary, "IconPlus", 76f).At(new Vector2(1f, 0.5f), new Vector2(-8f, -2f));
+            Stack(b, add, StoreCoin);
+            Counter(bar.transform, "Lives", "IconHeart", "LivesLabel", "5", new Vector2(0f, 0.5f), new Vector2(350f, 0f));
+            var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
+            Stack(b, settings, Settings);
+
+            // The stage map of the loaded episodes goes here.
+            var map = UiKit.Node(c, "MapArea");
+            map.Rect().Stretch(0f, 190f, 0f, 420f);
+            var stage = UiKit.Image(c, "StageRibbon", UiKit.Ribbon, 46f);
+            stage.rect.Place(Top, new Vector2(0f, 210f), new Vector2(520f, 104f));
+            UiKit.Title(stage.transform, "StageLabel", "Stage 1", 62f).rect.Stretch(20f, 4f, 20f, 10f);
+
+            var level = UiKit.Title(c, "LevelLabel", "Level 1", 72f);
+            level.rect.Place(Bottom, new Vector2(0f, -420f), new Vector2(800f, 90f));
+            UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "Play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -220f));
+            var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -230f));
+            Stack(b, shop, StoreCoin);
+            var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -230f));
+            Stack(b, daily, WeekReward);
+        });
+    }
+
+    /// <summary>The candy garden behind the title and the map: sky over rolling meadows.</summary>
+    private static void Garden(Transform t)
+    {
+        UiKit.Image(t, "Sky", Sky).rect.Fill();
+        var high = UiKit.Image(t, "SkyHigh", SkyHigh, 1200f);
+        high.rect.Place(Top, new Vector2(0f, -1500f), new Vector2(4000f, 2200f));
+        var sun = UiKit.Image(t, "Sun", new Color(1f, 0.95f, 0.7f, 0.55f), 260f);
+        sun.rect.Place(new Vector2(0.8f, 0f), new Vector2(0f, 120f), new Vector2(520f, 520f));
+        var far = UiKit.Image(t, "HillFar", Mint, 900f);
+        far.rect.Place(new Vector2(0.2f, 1f), new Vector2(0f, 900f), new Vector2(2600f, 1900f));
+        var near = UiKit.Image(t, "HillNear", Meadow, 900f);
+        near.rect.Place(new Vector2(0.85f, 1f), new Vector2(0f, 1150f), new Vector2(2400f, 1800f));
+        var front = UiKit.Image(t, "HillFront", MeadowDeep, 800f);
+        front.rect.Place(Bottom, new Vector2(0f, 1300f), new Vector2(3600f, 1700f));
+        foreach (var (name, x, y, w) in new[] { ("Cloud1", 0.18f, 260f, 300f), ("Cloud2", 0.7f, 520f, 380f), ("Cloud3", 0.35f, 760f, 240f) })
+        {
+            var cloud = UiKit.Image(t, name, new Color(1f, 1f, 1f, 0.85f), w * 0.25f);
+            cloud.rect.Place(new Vector2(x, 0f), new Vector2(0f, y), new Vector2(w, w * 0.32f));
+            cloud.raycastTarget = false;
+        }
+    }
+
+    /// <summary>A cream pill with an icon and a number (coins, lives).</summary>
+    private static Transform Counter(Transform parent, string name, string icon, string labelName, string value, Vector2 anchor, Vector2 position)
+    {
+        var g = UiKit.Node(parent, name);
+        g.Rect().Place(anchor, position, new Vector2(320f, 100f));
+        UiKit.Image(g.transform, "Shadow", UiKit.Shadow, 50f).rect.Stretch(0f, 8f, 0f, -8f);
+        UiKit.Image(g.transform, "Rim", UiKit.Rim, 50f).rect.Fill();
+        UiKit.Image(g.transform, "Body", UiKit.Cream, 44f).rect.Stretch(6f, 6f, 6f, 10f);
+        UiKit.Icon(g.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(-16f, 0f), 112f);
+        var label = UiKit.Heading(g.transform, labelName, value, 56f, UiKit.Ink);
+        label.rect.Stretch(96f, 8f, 84f, 12f);
+        return g.transform;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+public static partial class Pages
+{
+    /// <summary>Pause and settings, the small loading overlay, and the quit window.</summary>
+    private static void BuildShellPopups(Builder b)
+    {
+        b.Popup(Pause, "Paused", new Vector2(800f, 700f), Field, t =>
+        {
+            var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "Resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
+            Back(b, resume, Field);
+            var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "Settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
+            Stack(b, settings, Settings);
+        }, out _);
+
+        GameObject? inGame = null;
+        b.Popup(Settings, "Settings", new Vector2(860f, 1000f), string.Empty, t =>
+        {
+            var row = UiKit.Node(t, "Switches");
+            row.Rect().Place(Top, new Vector2(0f, 30f), new Vector2(764f, 260f));
+            Switch(row.transform, "Music", "IconMusic", "Music", 0.18f);
+            Switch(row.transform, "SFX", "IconSound", "Sounds", 0.5f);
+            Switch(row.transform, "Battery", "IconBattery", "Power saving", 0.82f);
+
+            // On phones only: the desktop game has no notifications to switch.
+            var notification = Switch(row.transform, "Notification", "IconBell", "Alerts", 0.5f);
+            notification.SetActive(false);
+
+            var game = UiKit.Node(t, "InGame");
+            game.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(764f, 380f));
+            var quit = UiKit.Button(game.transform, "QuitButton", UiKitButtonStyle.Close, "Quit level", new Vector2(540f, 140f), "IconExit").At(Top, new Vector2(0f, 0f));
+            Go(b, quit, LevelList);
+            UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "Restart", new Vector2(540f, 140f), "IconRetry").At(Top, new Vector2(0f, 180f));
+            inGame = game;
+            var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "OK", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f));
+            Back(b, done, string.Empty);
+        }, out _);
+
+        // The level buttons show only when the settings sit over a level.
+        UIAssistant.onShowPage += name =>
+        {
+            if (name == Settings && inGame)
+            {
+                inGame!.SetActive(b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause);
+            }
+        };
+    }
+
+    private static GameObject Switch(Transform row, string name, string icon, string caption, float x)
+    {
+        var g = UiKit.Node(row, name + "Switch");
+        g.Rect().Place(new Vector2(x, 0f), Vector2.Zero, new Vector2(220f, 250f));
+        g.Rect().pivot = new Vector2(0.5f, 0f);
+        var button = UiKit.RoundButton(g.transform, name, UiKitButtonStyle.Secondary, icon, 160f).At(Top, Vector2.Zero);
+
+        // Shown while the setting is off.
+        var off = UiKit.Image(button.transform.Find("Face")!, "disable", new Color(0.15f, 0.1f, 0.25f, 0.55f), 80f);
+        off.rect.Fill();
+        off.raycastTarget = false;
+        UiKit.Icon(off.transform, "Cross", "IconOff", Middle, Vector2.Zero, 120f);
+        off.gameObject.SetActive(false);
+        UiKit.Heading(g.transform, "Caption", caption, 36f, UiKit.Ink).rect.Place(Bottom, Vector2.Zero, new Vector2(240f, 60f));
+        return g;
+    }
+
+    private static void BuildLoadingSimple(Builder b)
+    {
+        b.Panel(LoadingSimple, UiKit.DimIn, UiKit.DimOut, t =>
+        {
+            UiKit.Image(t, "Shade", new Color(0.06f, 0.03f, 0.14f, 0.4f)).rect.Fill();
+            var c = Column(t);
+            var pill = UiKit.Image(c, "Pill", UiKit.Plate with { a = 0.85f }, 60f);
+            pill.rect.Place(Middle, Vector2.Zero, new Vector2(520f, 200f));
+            UiKit.Icon(pill.transform, "Spinner", "Spinner", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 130f);
+            UiKit.Title(pill.transform, "Label", "Please wait", 54f).rect.Stretch(170f, 20f, 30f, 20f);
+        });
+    }
+
+    /// <summary>The window manager, its dimming background and the "Quit the game?" window.</summary>
+    private static void BuildWindows(Builder b)
+    {
+        var manager = b.ui.AddComponent<WindowManager>();
+        manager.Time_Open = 0.25f;
+        manager.Time_Close = 0.15f;
+        var dim = UiKit.Image(b.canvas, "WindowBackground", UiKit.Dimmer);
+        dim.rect.Fill();
+        dim.gameObject.SetActive(false);
+        manager.bBackGround = dim.gameObject;
+
+        var window = UiKit.Node(b.canvas, "QuitWindow");
+        window.Rect().Fill();
+        var animator = window.AddComponent<WindowManager.Animator>();
+        animator.openClip = UiKit.PopupOpen;
+        animator.closeClip = UiKit.PopupClose;
+        var content = UiKit.Card(Column(window.transform), "Quit?", new Vector2(800f, 560f), 0f, out _, false);
+        UiKit.Text(content, "Message", "Quit the game?", 50f).rect.Place(Top, new Vector2(0f, 40f), new Vector2(680f, 110f));
+        var yes = UiKit.Button(content, "YesButton", UiKitButtonStyle.Close, "Yes", new Vector2(300f, 140f)).At(new Vector2(0f, 1f), new Vector2(20f, -10f));
+        yes.onClick.AddListener(() =>
+        {
+            b.world.Global<AppRequests>().quit = true;
+            manager.CloseWindow();
+        });
+        var no = UiKit.Button(content, "NoButton", UiKitButtonStyle.Primary, "No", new Vector2(300f, 140f)).At(new Vector2(1f, 1f), new Vector2(-20f, -10f));
+        no.onClick.AddListener(() => manager.CloseWindow());
+        window.SetActive(false);
+        b.ui.quitWindow = window;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Starts a level the way the level start does: reset, build the field, count the start event,
+/// start the session, then the goal popup and the board page. For tests, tools and the program.
+/// </summary>
+public static class LevelSession
+{
+    /// <summary>Seconds the goal popup stays once open.</summary>
+    public const float goalHold = 1.5f;
+
+    /// <summary>Makes <paramref name="level"/> the level being played and starts it; the returned routine ends on the board page.</summary>
+    public static Routine Start(World world, LevelProfile level)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(level);
+        using (world.Enter())
+        {
+            var host = FieldAssistant.main ?? world.FindFirst<FieldAssistant>(includeInactive: true) ?? new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
+            _ = SessionAssistant.main ?? world.FindFirst<SessionAssistant>(includeInactive: true) ?? new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
+            LevelProfile.main = level;
+
+            // The start runs on the field's object: starting the session stops the session's own routines.
+            return host.StartRoutine(StartRoutine(level));
+        }
+    }
+
+    private static IEnumerator StartRoutine(LevelProfile level)
+    {
+        var session = SessionAssistant.main;
+        var field = FieldAssistant.main;
+        if (session is null || field is null)
+        {
+            yield break;
+        }
+
+        // Disabled while the field is built: the old session's routines stop and none run half-built.
+        session.enabled = false;
+        SessionAssistant.Reset();
+        yield return field.CreateField();
+        session.enabled = true;
+        session.EventCounter();
+        session.StartSession(level.target, level.limitation);
+        yield return GoalRoutine(level.limitation == Limitation.Time ? "GoalTime" : "GoalMoves", "Field");
+    }
+
+    /// <summary>The goal popup, then <paramref name="page"/> once no panel animation runs.</summary>
+    public static IEnumerator GoalRoutine(string goalPage, string page)
+    {
+        SessionPages.Show(goalPage);
+        // Held a moment after it has opened, so the goal can be read before the board takes over.
+        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, goalHold);
+        SessionPages.Show(page);
+    }
+}

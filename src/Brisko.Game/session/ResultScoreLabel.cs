@@ -1,0 +1,17 @@
+using System.Globalization;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>The score of the level just played, on the results.</summary>
+public sealed class ResultScoreLabel : Component
+{
+    protected override void OnEnable()
+    {
+        var label = GetComponent<UILabel>();
+        if (label is not null)
+        {
+            label.text = (SessionAssistant.main?.score ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>A star notch on the score bar, placed at its star's share of the third-star score.</summary>
+public sealed class ScoreBarNotch : Component
+{
+    public StarType star;
+
+    protected override void OnEnable() => Place();
+
+    /// <summary>Moves the notch along its parent; called when shown and when the level changes.</summary>
+    public void Place()
+    {
+        var level = LevelProfile.main;
+        var parent = transform.parent?.gameObject.GetComponent<UIRect>();
+        if (level is null || parent is null)
+        {
+            return;
+        }
+
+        var rect = UIRect.Of(gameObject);
+        var fraction = Math.Clamp(SessionDisplay.Threshold(level, star) / SessionDisplay.BarMax(level), 0f, 1f);
+        rect.anchorMin = new Vector2(0f, rect.anchorMin.Y);
+        rect.anchorMax = new Vector2(0f, rect.anchorMax.Y);
+        rect.anchoredPosition = new Vector2(fraction * parent.GetSize().X, rect.anchoredPosition.Y);
+    }
+}

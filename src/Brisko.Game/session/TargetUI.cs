@@ -1,0 +1,10 @@
+namespace Brisko;
+
+/// <summary>Where a group of goal displays sits.</summary>
+public enum TargetUI
+{
+    Field = 0,
+    Goal = 1,
+    LevelSelectedPopup = 2,
+    BossTargets = 3,
+}

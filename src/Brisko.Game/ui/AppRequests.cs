@@ -1,0 +1,8 @@
+namespace Brisko;
+
+/// <summary>What the game asks of the desktop program; the program reads it after each frame.</summary>
+public sealed class AppRequests
+{
+    /// <summary>The player chose to quit: close the window.</summary>
+    public bool quit;
+}

@@ -1,0 +1,39 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+public sealed partial class UIAssistant
+{
+    /// <summary>A named selection of panels shown together, with its music and time scale.</summary>
+    public sealed class Page
+    {
+        public Page()
+        {
+        }
+
+        public Page(string name)
+        {
+            this.name = name;
+        }
+
+        public string name = string.Empty;
+
+        /// <summary>Shown with the page.</summary>
+        public List<CPanel> panels = new();
+
+        /// <summary>Left exactly as they are by the page change.</summary>
+        public List<CPanel> ignoring_panels = new();
+
+        /// <summary>Music track; "-" keeps the current music playing.</summary>
+        public string soundtrack = "-";
+
+        public bool setTimeScale = true;
+
+        public float timeScale = 1f;
+
+        /// <summary>The button the back key presses on this page (its close or back button); none on flow pages.</summary>
+        public UIButton? backButton;
+
+        public override string ToString() => name;
+    }
+}
