@@ -24,6 +24,7 @@ public static class GameWorld
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalog.Load(world);
+        session.mixes = MixTable.Load(world);
         return new GameManagers(content, field, session, audio);
     }
 }
