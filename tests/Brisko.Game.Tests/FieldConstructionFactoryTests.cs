@@ -216,4 +216,36 @@ public class FieldConstructionFactoryTests
         Assert.Contains(problems, p => p.Contains("in slot (1, 0) points to slot (0, 0)", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.Contains("is busy but rests", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AnEmptyBoardWithGeneratorsFillsUpAndSettlesWithSoundBookkeepingEveryFrame()
+    {
+        var scene = ChipScene.Create();
+        var level = ChipScene.Level(5, 6, colors: 4);
+        level.wall_horizontal.Add(new int2(2, 3));
+        foreach (var s in level.slots.Where(s => s.position.y == 5))
+        {
+            s.generator = true;
+        }
+
+        scene.Build(level);
+        var settled = -1;
+        for (var frame = 0; frame < 600 && settled < 0; frame++)
+        {
+            scene.Run.Frames(1);
+            Assert.Empty(scene.Invariants());
+            if (scene.Do(() => SessionAssistant.CanIWait() && Slot.all.Values.All(s => s.chip is not null)))
+            {
+                settled = frame;
+            }
+        }
+
+        Assert.True(settled > 0, "the board never filled and settled");
+        scene.Do(() =>
+        {
+            Assert.All(Slot.all.Values, s => Assert.Equal(Vector3.Zero, s.chip!.transform.localPosition));
+            var counted = scene.FieldAssistant.field!.chipsCount.Sum();
+            Assert.Equal(30, counted);
+        });
+    }
 }

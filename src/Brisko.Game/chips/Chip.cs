@@ -270,7 +270,7 @@ public partial class Chip : Component
     public void OnDrop() => Play(ani_drop, false);
 
     /// <summary>A chip lands.</summary>
-    public void OnHit() => GameSound.Shot("ChipDrop");
+    public void OnHit() => AudioAssistant.Shot("ChipDrop");
 
     /// <summary>Two positions count as equal closer than 0.00001.</summary>
     public static bool SamePosition(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;

@@ -14,7 +14,7 @@ public sealed class ChipAnimationEvent : Component
 
     public void DestroyOwnObject() => world.Destroy(gameObject);
 
-    public void SoundShot(string name) => GameSound.Shot(name);
+    public void SoundShot(string name) => AudioAssistant.Shot(name);
 
     protected override void Awake()
     {

@@ -39,7 +39,7 @@ public sealed class StoneChip : Component, IChipLogic
         var c = chip;
         c.busy = true;
         c.SetScore(1f);
-        GameSound.Shot("StoneCrush");
+        AudioAssistant.Shot("StoneCrush");
         ChipFx.Crack(world, "rock_yellow", c.transform);
         yield return null;
         c.busy = false;

@@ -52,15 +52,23 @@ public sealed class SugarChip : Component, IChipLogic
         var c = chip;
         var session = SessionAssistant.main;
         c.busy = true;
-        GameSound.Shot("SugarCrush");
+        AudioAssistant.Shot("SugarCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.2f) ?? 0.2f);
         c.busy = false;
         c.ParentRemove();
 
-        // Without a goal icon to fly to, the drop is counted at once.
-        if (session is not null)
+        var icon = TargetMission.GetTargetItem("Sugar");
+        if (icon is not null)
         {
-            session.targetSugarDropsCount++;
+            c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
+            c.Play(Chip.ani_basic, false);
+            yield return GoalFlight.Fly(c, icon);
+        }
+
+        // Counted once it has arrived: the goal ticks when the drop reaches its icon.
+        if (SessionAssistant.main is { } s)
+        {
+            s.targetSugarDropsCount++;
         }
 
         c.RemoveObject();
@@ -107,6 +115,6 @@ public sealed class SugarChip : Component, IChipLogic
         c.BindLogic(this);
         live = true;
         c.destroyable = false;
-        GameSound.Shot("SugarCreate");
+        AudioAssistant.Shot("SugarCreate");
     }
 }

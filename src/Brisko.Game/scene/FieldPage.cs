@@ -189,7 +189,15 @@ public static class FieldPage
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
 
-        // The results show the score of the level just played.
+        // The results show the score of the level just played; the lose card gets a line for it.
+        var lose = ui.GetPanel(Pages.YouLose)?.transform;
+        var card = Deep(lose, "RetryButton")?.parent;
+        if (card is not null && Deep(lose, "ScoreLabel") is null)
+        {
+            var line = UiKit.Title(card, "ScoreLabel", "0", 60f);
+            line.rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(600f, 80f));
+        }
+
         foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
         {
             Deep(ui.GetPanel(page)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();

@@ -20,10 +20,16 @@ public static class GameWorld
         }
 
         var audio = world.GetGlobal<AudioAssistant>() ?? new GameObject(world, "AudioAssistant").AddComponent<AudioAssistant>();
+        if (world.GetGlobal<AnimationAssistant>() is null)
+        {
+            new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
+        }
+
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalog.Load(world);
+        session.combinations = CombinationTable.Load(world);
         session.mixes = MixTable.Load(world);
         return new GameManagers(content, field, session, audio);
     }

@@ -99,7 +99,7 @@ public static partial class Pages
             UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "Skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
         });
 
-        b.Popup(YouWin, "Level complete!", new Vector2(860f, 980f), LevelList, t =>
+        b.Popup(YouWin, "Level complete!", new Vector2(860f, 1120f), LevelList, t =>
         {
             UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
             var stars = UiKit.Node(t, "Stars");

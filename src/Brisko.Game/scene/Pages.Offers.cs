@@ -86,7 +86,7 @@ public static partial class Pages
                 amount.rect.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(280f, 80f));
                 amount.alignment = TextAlign.Left;
                 var buy = UiKit.Button(row.transform, "BuyButton", UiKitButtonStyle.Primary, string.Empty, new Vector2(260f, 130f)).At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
-                UiKit.Title(buy.transform.Find("Face")!, "PriceLabel", string.Empty, 50f).rect.Stretch(20f, 6f, 20f, 6f);
+                UiKit.Title(buy.transform.Find("Face")!, "PriceLabel", "Buy", 50f).rect.Stretch(20f, 6f, 20f, 6f);
             }
         }, out _);
 

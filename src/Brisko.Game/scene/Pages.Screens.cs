@@ -86,22 +86,36 @@ public static partial class Pages
     private static void Garden(Transform t)
     {
         UiKit.Image(t, "Sky", Sky).rect.Fill();
-        var high = UiKit.Image(t, "SkyHigh", SkyHigh, 1200f);
-        high.rect.Place(Top, new Vector2(0f, -1500f), new Vector2(4000f, 2200f));
-        var sun = UiKit.Image(t, "Sun", new Color(1f, 0.95f, 0.7f, 0.55f), 260f);
-        sun.rect.Place(new Vector2(0.8f, 0f), new Vector2(0f, 120f), new Vector2(520f, 520f));
-        var far = UiKit.Image(t, "HillFar", Mint, 900f);
-        far.rect.Place(new Vector2(0.2f, 1f), new Vector2(0f, 900f), new Vector2(2600f, 1900f));
-        var near = UiKit.Image(t, "HillNear", Meadow, 900f);
-        near.rect.Place(new Vector2(0.85f, 1f), new Vector2(0f, 1150f), new Vector2(2400f, 1800f));
-        var front = UiKit.Image(t, "HillFront", MeadowDeep, 800f);
-        front.rect.Place(Bottom, new Vector2(0f, 1300f), new Vector2(3600f, 1700f));
-        foreach (var (name, x, y, w) in new[] { ("Cloud1", 0.18f, 260f, 300f), ("Cloud2", 0.7f, 520f, 380f), ("Cloud3", 0.35f, 760f, 240f) })
+        Disc(t, "Sun", new Color(1f, 0.96f, 0.74f, 0.9f), new Vector2(0.82f, 0f), 90f, 300f);
+        Disc(t, "SunGlow", new Color(1f, 0.96f, 0.74f, 0.25f), new Vector2(0.82f, 0f), 30f, 420f).rect.anchoredPosition = new Vector2(0f, 30f);
+        foreach (var (name, x, y, w) in new[] { ("Cloud1", 0.16f, 150f, 300f), ("Cloud2", 0.86f, 600f, 360f), ("Cloud3", 0.22f, 1010f, 260f) })
         {
-            var cloud = UiKit.Image(t, name, new Color(1f, 1f, 1f, 0.85f), w * 0.25f);
-            cloud.rect.Place(new Vector2(x, 0f), new Vector2(0f, y), new Vector2(w, w * 0.32f));
+            var cloud = UiKit.Image(t, name, new Color(1f, 1f, 1f, 0.85f), w * 0.2f);
+            cloud.rect.Place(new Vector2(x, 0f), new Vector2(0f, y), new Vector2(w, w * 0.3f));
+            cloud.rect.pivot = new Vector2(0.5f, 0f);
             cloud.raycastTarget = false;
         }
+
+        // Rolling meadows: big discs rising from below the bottom edge.
+        Hill(t, "HillFar", Mint, 0.1f, 900f, 2000f);
+        Hill(t, "HillFar2", Mint, 0.95f, 820f, 1700f);
+        Hill(t, "HillNear", Meadow, 0.75f, 640f, 2200f);
+        Hill(t, "HillFront", MeadowDeep, 0.2f, 420f, 2600f);
+    }
+
+    private static UIImage Disc(Transform t, string name, Color color, Vector2 anchor, float y, float size)
+    {
+        var d = UiKit.Image(t, name, color, size * 0.5f);
+        d.rect.Place(anchor, new Vector2(0f, y), new Vector2(size, size));
+        d.rect.pivot = new Vector2(0.5f, 0f);
+        d.raycastTarget = false;
+        return d;
+    }
+
+    private static void Hill(Transform t, string name, Color color, float x, float height, float size)
+    {
+        var h = Disc(t, name, color, new Vector2(x, 1f), -height, size);
+        h.raycastTarget = true;
     }
 
     /// <summary>A cream pill with an icon and a number (coins, lives).</summary>

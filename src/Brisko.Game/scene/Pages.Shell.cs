@@ -44,7 +44,10 @@ public static partial class Pages
         {
             if (name == Settings && inGame)
             {
-                inGame!.SetActive(b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause);
+                var level = b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause;
+                inGame!.SetActive(level);
+                var card = inGame.transform.parent!.parent!.gameObject.GetComponent<UIRect>()!;
+                card.sizeDelta = card.sizeDelta with { Y = level ? 1000f : 680f };
             }
         };
     }

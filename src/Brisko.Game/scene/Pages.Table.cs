@@ -26,8 +26,8 @@ public static partial class Pages
         b.Page(BurnLastMoves, keep, 1f, [Field, BurnLastMoves]);
         b.Page(NoMatchMore, keep, 1f, [Field, Boosters, NoMatchMore]);
         b.Page(NoMoreMoves, keep, 1f, [Field, Dim, NoMoreMoves]);
-        b.Page(YouWin, MusicResults, 1f, [Dim, YouWin]);
-        b.Page(YouLose, MusicResults, 1f, [Dim, YouLose]);
+        b.Page(YouWin, MusicWin, 1f, [Dim, YouWin]);
+        b.Page(YouLose, MusicLose, 1f, [Dim, YouLose]);
         b.Page(BoosterSelect, keep, 1f, [Field, BoosterSelect]);
         b.Page(BoosterUse, keep, 1f, [Field, Dim, BoosterUse]);
 

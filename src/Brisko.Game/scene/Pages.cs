@@ -46,11 +46,12 @@ public static partial class Pages
     /// <summary>The booster row under the board.</summary>
     public const string Boosters = "Boosters";
 
-    /// <summary>Music tracks of the pages.</summary>
-    public const string MusicTitle = "Title";
-    public const string MusicMap = "Map";
+    /// <summary>Music tracks of the pages, as the sound catalogue names them.</summary>
+    public const string MusicTitle = "TitleUI";
+    public const string MusicMap = "LevelList";
     public const string MusicField = "Field";
-    public const string MusicResults = "Results";
+    public const string MusicWin = "YouWin";
+    public const string MusicLose = "YouLose";
 
     /// <summary>Booster items, in the order of their buttons under the board.</summary>
     public static readonly IReadOnlyList<string> BoosterIds = ["cross", "finger", "spoon", "shaker", "hand"];

@@ -134,8 +134,8 @@ public static partial class UiKit
         edge.rect.Stretch(0f, buttonEdge, 0f, 0f);
         var face = Image(g.transform, "Face", faceColor, radius);
         face.rect.Stretch(0f, 0f, 0f, buttonEdge);
-        var shine = Image(face.transform, "Shine", new Color(1f, 1f, 1f, 0.24f), radius * 0.7f);
-        shine.rect.Stretch(radius * 0.45f, 5f, radius * 0.45f, (size.Y - buttonEdge) * 0.52f);
+        var shine = Image(face.transform, "Shine", new Color(1f, 1f, 1f, 0.2f), radius * 0.7f);
+        shine.rect.Stretch(MathF.Max(radius * 0.45f, 14f), 6f, MathF.Max(radius * 0.45f, 14f), (size.Y - buttonEdge) * 0.6f);
         shine.raycastTarget = false;
 
         var textLeft = radius * 0.5f;

@@ -2,12 +2,8 @@ namespace Brisko;
 
 public sealed partial class UIAssistant
 {
-    // The one place pages reach the music.
-    private string CurrentMusic() => AudioAssistant.main?.currentTrack ?? musicTrack;
+    // Pages reach the music only through the sound helper; without one there is nothing to play.
+    private static string CurrentMusic() => AudioAssistant.main?.currentTrack ?? string.Empty;
 
-    private void PlayMusic(string track)
-    {
-        musicTrack = track;
-        AudioAssistant.main?.PlayMusic(track);
-    }
+    private static void PlayMusic(string track) => AudioAssistant.main?.PlayMusic(track);
 }

@@ -40,9 +40,6 @@ public sealed partial class UIAssistant : Component
     /// <summary>The "Quit the game?" window the back key opens on the map and the title page.</summary>
     public GameObject? quitWindow;
 
-    /// <summary>The music track the pages last asked for (empty before any).</summary>
-    public string musicTrack = string.Empty;
-
     public string CurrentPageLower => CurrentPage.ToLowerInvariant();
 
     /// <summary>Raised when the screen size changes (per world; never null).</summary>
