@@ -41,6 +41,8 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         if (showpage)
         {
+            // A page asked for while another opens is dropped; the notice waits for the board page.
+            yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is "Field" or "");
             SessionPages.Show("NoMatchMore");
             yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
             SessionPages.Show("Field");
