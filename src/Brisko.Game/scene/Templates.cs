@@ -23,6 +23,7 @@ public static partial class Templates
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
         RegisterBombs(world.Templates);
+        RegisterBlockers(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>
