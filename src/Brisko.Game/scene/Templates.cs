@@ -22,6 +22,7 @@ public static partial class Templates
         RegisterBoard(world.Templates);
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
+        RegisterLayers(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>
