@@ -24,6 +24,7 @@ public static partial class Templates
         RegisterEffects(world.Templates);
         RegisterBombs(world.Templates);
         RegisterBlockers(world.Templates);
+        RegisterLayers(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>
