@@ -10,7 +10,7 @@ namespace Brisko;
 /// The line bombs: "HLineBomb" clears its row, "VLineBomb" its column, "CrossBomb" both. Each
 /// branch of the line advances one cell per 0.1 s until it has left the field rectangle.
 /// </summary>
-public sealed partial class CrossBomb : IBomb, IChipLogic
+public sealed partial class CrossBomb : IBomb, IChipLogic, IMixRoutines
 {
     /// <summary>The kind name: "CrossBomb", "HLineBomb" or "VLineBomb".</summary>
     public string type = "CrossBomb";

@@ -9,7 +9,7 @@ namespace Brisko;
 /// The area bomb: it clears the twelve cells within two steps of itself (the 3 x 3 square and
 /// the four cells two steps away in straight lines), all in the same frame.
 /// </summary>
-public sealed partial class SimpleBomb : IBomb, IChipLogic
+public sealed partial class SimpleBomb : IBomb, IChipLogic, IMixRoutines
 {
     /// <summary>The session's event count when the bomb was made; it never goes off in that event.</summary>
     public int birth;
