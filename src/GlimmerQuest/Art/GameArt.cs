@@ -12,6 +12,7 @@ public static class GameArt
         BoardArt.Register(registry, PixelsPerUnit);
         ChipArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         EffectArt.Register(registry);
+        BombArt.Register(registry);
         LayerArt.Register(registry, PixelsPerUnit);
         return registry;
     }
