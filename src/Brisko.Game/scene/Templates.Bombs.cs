@@ -31,11 +31,11 @@ public static partial class Templates
         }
 
         // The sweeps of a line: one cell per 0.1 s from 0.1 s on.
-        registry.Register("HLineEffect", w => Sweep(w, "HLineEffect", 10f, 0.1f, 1.1f, Dirs((1, 0), (-1, 0))));
-        registry.Register("VLineEffect", w => Sweep(w, "VLineEffect", 10f, 0.1f, 1.1f, Dirs((0, 1), (0, -1))));
+        registry.Register("HLineEffect", w => Sweep(w, "HLineEffect", 10f, 0.1f, 1.4f, Dirs((1, 0), (-1, 0))));
+        registry.Register("VLineEffect", w => Sweep(w, "VLineEffect", 10f, 0.1f, 1.4f, Dirs((0, 1), (0, -1))));
 
         // The star of two crossed lines: eight sweeps, one step per 0.05 s.
-        registry.Register("CrossMixEffect", w => Sweep(w, "CrossMixEffect", 20f, 0.05f, 1.1f, Dirs((0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1))));
+        registry.Register("CrossMixEffect", w => Sweep(w, "CrossMixEffect", 20f, 0.05f, 1.4f, Dirs((0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1))));
 
         // A line with an area bomb: bands three cells wide, after the square around the bomb.
         registry.Register("RVHLineMixEffect", w => Sweep(w, "RVHLineMixEffect", 20f, 0.1f, 3f * cellSpan, Dirs((0, 1), (0, -1), (1, 0), (-1, 0))));
