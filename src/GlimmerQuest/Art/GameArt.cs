@@ -14,6 +14,10 @@ public static class GameArt
         EffectArt.Register(registry);
         BombArt.Register(registry);
         LayerArt.Register(registry, PixelsPerUnit);
+        BoardPiecesArt.Register(registry, PixelsPerUnit);
+        HudArt.Register(registry);
+        IconArt.Register(registry);
+        BoosterArt.Register(registry);
         return registry;
     }
 }
