@@ -59,7 +59,10 @@ public sealed class Block : IBlock
     {
         destroying = true;
         SetSortingLayer(frontLayer, 0);
-        Effect("BlockCrack", ProjectParameters.main.fx_rock_crash_scale, 1f);
+        CrashBubble.Bubbling("rock_basic", transform);
+
+        // Splinters of the crate on top of the crack.
+        Effect("BlockCrack", 1f, 1f);
         AudioAssistant.Shot(level <= 0 ? "SandCrush" : "BlockCrush");
         Jolt();
         yield return null;

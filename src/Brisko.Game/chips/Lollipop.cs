@@ -24,21 +24,6 @@ public sealed class Lollipop : Component
         return world.Global<LollipopFlights>().count;
     }
 
-    /// <summary>Where an icon stands on the board: interface icons go back through the board camera.</summary>
-    public static Vector3 WorldPoint(Transform icon, float z)
-    {
-        ArgumentNullException.ThrowIfNull(icon);
-        var go = icon.gameObject;
-        if (go.GetComponent<UIRect>() is { canvas: not null } rect)
-        {
-            var r = rect.GetScreenRect();
-            var p = go.world.Camera.ScreenToWorld(new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f)));
-            return new Vector3(p.X, p.Y, z);
-        }
-
-        return icon.position;
-    }
-
     /// <summary>Starts the flight; the goal count drops when it lands.</summary>
     public void Launch()
     {
@@ -80,7 +65,7 @@ public sealed class Lollipop : Component
         {
             var duration = 0.5f + (world.Random.NextSingle() * 0.5f);
             var z = transform.position.Z;
-            var tween = transform.TweenPosition(WorldPoint(icon, z), duration).SetEase(Ease.InOutQuad);
+            var tween = transform.TweenPosition(GoalFlight.WorldPoint(icon, z), duration).SetEase(Ease.InOutQuad);
             yield return tween.WaitForCompletion();
         }
         else

@@ -14,12 +14,12 @@ public static partial class Templates
     {
         _ = BlockerClipsRegistered.Value;
         registry.Register("Block", w => Blocker<Block>(w, "Block", "Block1", 0.98f, ProjectParameters.main.block_scale));
-        registry.Register("Bag", w => Blocker<Bag>(w, "Bag", "Bag", 1.02f, ProjectParameters.main.bag_scale));
+        registry.Register("Bag", w => Blocker<Bag>(w, "Bag", "Bag", 1.12f, ProjectParameters.main.bag_scale));
         registry.Register("Candle", CandleObject);
         registry.Register("Chocolate", w => Blocker<Chocolate>(w, "Chocolate", "Chocolate", 1.0f, ProjectParameters.main.chocolate_scale, "death"));
         registry.Register("Weed", w => Blocker<Weed>(w, "Weed", "Weed", 1.04f, ProjectParameters.main.weed_scale, "death", "grow"));
-        registry.Register("Thorn", w => Blocker<Thorn>(w, "Thorn", "Thorn", 1.0f, ProjectParameters.main.thorn_scale, "basic", "ready", "jump", "punch"));
-        registry.Register("KeyBox", w => Blocker<KeyBox>(w, "KeyBox", KeyBox.closedSprite, 0.96f, ProjectParameters.main.keybox_scale, "open", "basic"));
+        registry.Register("Thorn", w => Blocker<Thorn>(w, "Thorn", "Thorn", 1.15f, ProjectParameters.main.thorn_scale, "basic", "ready", "jump", "punch"));
+        registry.Register("KeyBox", w => Blocker<KeyBox>(w, "KeyBox", KeyBox.closedSprite, 1.1f, ProjectParameters.main.keybox_scale, "open", "basic"));
         registry.Register("Lollipop", LollipopObject);
 
         // Break effects: splinters of a crate, shreds of a sack, chocolate crumbs, torn leaves.
@@ -54,7 +54,7 @@ public static partial class Templates
     {
         var scale = ProjectParameters.main.candle_scale;
         var obj = new GameObject(world, "Candle");
-        var size = Cover(1f, scale);
+        var size = Cover(1.15f, scale);
         AddSprite(obj, IBlock.body, "Candle", new Vector2(size, size), IBlock.frontLayer, 0);
         var fire = new GameObject(world, "Fire", obj.transform);
         fire.transform.localPosition = new Vector3(0f, size * 0.36f, 0f);

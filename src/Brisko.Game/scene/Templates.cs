@@ -23,9 +23,9 @@ public static partial class Templates
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
         RegisterBombs(world.Templates);
+        EffectTemplates.Register(world.Templates);
         RegisterBlockers(world.Templates);
         RegisterLayers(world.Templates);
-        EffectTemplates.Register(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>
