@@ -13,6 +13,7 @@ namespace Brisko.Game.Tests;
 /// blue and purple laid so they never line up); ' ' no cell. Level 1: the palette is not turned.
 /// Test bombs: the powerups "HLineBomb", "VLineBomb" and "SimpleBomb" get plain test kinds,
 /// so a special chip can be seen where it was made; the other powerups still have no template.
+/// Jam types "Jam A" and "Jam B" get plain coat objects.
 /// </summary>
 internal sealed class MatchBoard
 {
@@ -109,6 +110,14 @@ internal sealed class MatchBoard
                 }
             }
 
+            foreach (var jam in new[] { "Jam A", "Jam B" })
+            {
+                if (!world.Templates.Has(jam))
+                {
+                    world.Templates.Register(jam, w => new GameObject(w, jam).AddComponent<Jam>().gameObject);
+                }
+            }
+
             Pages.Build(world);
             FieldPage.Bind(world);
             managers.session.onSpecialChip += board.Requests.Add;
@@ -131,6 +140,18 @@ internal sealed class MatchBoard
         var from = slot.transform.position + new Vector3(0f, ProjectParameters.main.slot_offset, 0f);
         return FieldAssistant.main!.GetNewSimpleChip(slot.coord, from, id)!;
     });
+
+    /// <summary>Replaces the combination table, sorted as a session start sorts it.</summary>
+    public void UseCombinations(params Combinations[] rows) => Run.Do(() =>
+    {
+        Session.combinations = rows.ToList();
+        CombinationTable.Sort(Session.combinations);
+    });
+
+    /// <summary>Hands out a movement stamp, as a finished swap does: the search looks at the board again.</summary>
+    public void Stamp() => Run.Do(() => Session.GetMovementID());
+
+    public int Achievements(string type) => Run.Do(() => ChipAchievements.Count(Run.World, type));
 
     /// <summary>Steps until the first search has resolved its groups and the board is quiet again.</summary>
     public void Resolve(int searches = 1)

@@ -12,6 +12,10 @@ public static class GameArt
         BoardArt.Register(registry, PixelsPerUnit);
         ChipArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         EffectArt.Register(registry);
+        BoardPiecesArt.Register(registry, PixelsPerUnit);
+        HudArt.Register(registry);
+        IconArt.Register(registry);
+        BoosterArt.Register(registry);
         LayerArt.Register(registry, PixelsPerUnit);
         return registry;
     }
