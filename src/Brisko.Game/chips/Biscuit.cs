@@ -23,7 +23,7 @@ public sealed class Biscuit : IBiscuit
     public override void Crush()
     {
         AudioAssistant.Shot("JellyCrush");
-        ChipFx.Crack(world, "rock_basic", transform);
+        CrashBubble.Bubbling("rock_basic", transform);
         LayerFx.Burst(world, "BiscuitCrumbs", transform);
         if (level <= 1)
         {

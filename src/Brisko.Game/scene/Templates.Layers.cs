@@ -57,9 +57,9 @@ public static partial class Templates
         var crusts = new List<SpriteRenderer>();
         for (var i = 0; i < 5; i++)
         {
-            var side = cell * (0.97f - (0.1f * i));
+            var side = cell * (0.97f - (0.12f * i));
             var crust = AddSprite(body, "Crust" + i, i % 2 == 0 ? "BiscuitCrust0" : "BiscuitCrust1", new Vector2(side, side), LayerSortingLayer, biscuitOrder + i);
-            crust.transform.localPosition = new Vector3(0f, cell * 0.022f * i, 0f);
+            crust.transform.localPosition = new Vector3(0f, cell * 0.03f * i, 0f);
             crusts.Add(crust);
         }
 

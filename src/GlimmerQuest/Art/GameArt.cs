@@ -13,12 +13,12 @@ public static class GameArt
         ChipArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         EffectArt.Register(registry);
         BombArt.Register(registry);
-        LayerArt.Register(registry, PixelsPerUnit);
         BoardPiecesArt.Register(registry, PixelsPerUnit);
         HudArt.Register(registry);
         IconArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
+        LayerArt.Register(registry, PixelsPerUnit);
         return registry;
     }
 }

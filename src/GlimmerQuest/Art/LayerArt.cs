@@ -12,7 +12,7 @@ public static class LayerArt
     {
         var margin = cell / 16;
         registry.Add("BiscuitCrust0", cell, cell, margin, (c, box) => DrawCrust(c, box, Rgba.Hex("#F2D29B"), Rgba.Hex("#DDAE68")));
-        registry.Add("BiscuitCrust1", cell, cell, margin, (c, box) => DrawCrust(c, box, Rgba.Hex("#E3B874"), Rgba.Hex("#C98F4A")));
+        registry.Add("BiscuitCrust1", cell, cell, margin, (c, box) => DrawCrust(c, box, Rgba.Hex("#DCA55E"), Rgba.Hex("#B5763A")));
         registry.Add("Biscuit", cell, cell, margin, DrawBiscuitIcon);
         registry.Add("GlassPane", cell, cell, margin, (c, box) => DrawPane(c, box, 1f));
         registry.Add("Glass", cell, cell, margin, (c, box) => DrawPane(c, box, 1.6f));
@@ -22,12 +22,13 @@ public static class LayerArt
         registry.Add("GlassShard", 48, 48, 0, DrawShard);
     }
 
-    /// <summary>A jam's colours: body from light to deep, the dark rim, and the bits in it (seeds or skins).</summary>
+    /// <summary>A jam's colours: body from light to deep, the dark rim, and the bits in it (seeds or skins).
+    /// The two jams of a duel are set far apart in lightness so they read apart without colour.</summary>
     private sealed record JamStyle(Rgba light, Rgba body, Rgba deep, Rgba rim, Rgba bits, float bitSize, int phase);
 
-    private static readonly JamStyle Strawberry = new(Rgba.Hex("#FF7A8A"), Rgba.Hex("#E8334A"), Rgba.Hex("#B01731"), Rgba.Hex("#7E0F22"), Rgba.Hex("#FFE08A"), 0.012f, 0);
+    private static readonly JamStyle Strawberry = new(Rgba.Hex("#FF96A6"), Rgba.Hex("#F2566E"), Rgba.Hex("#C92E4B"), Rgba.Hex("#8A1630"), Rgba.Hex("#FFE9A0"), 0.012f, 0);
 
-    private static readonly JamStyle Blueberry = new(Rgba.Hex("#8C8CFF"), Rgba.Hex("#4B47C8"), Rgba.Hex("#2C2589"), Rgba.Hex("#1A1458"), Rgba.Hex("#231C6E"), 0.03f, 3);
+    private static readonly JamStyle Blueberry = new(Rgba.Hex("#6A62DA"), Rgba.Hex("#3A33A2"), Rgba.Hex("#221C72"), Rgba.Hex("#130E45"), Rgba.Hex("#6D66E0"), 0.03f, 3);
 
     /// <summary>
     /// One cookie slab seen from above and a little in front: a baked face with docker holes
