@@ -57,11 +57,19 @@ public sealed class BunnyChip : Component, IChipLogic
         }
         else
         {
-            // Still needed by the goal; without a goal icon to fly to, the bunny simply goes.
+            // Detached first, so the cell refills while the bunny hops to the goal panel.
             c.ParentRemove();
+            var icon = TargetMission.GetTargetItem("BunnyChip");
+            if (icon is not null)
+            {
+                c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
+                c.Play(Chip.ani_basic2, true);
+                yield return GoalFlight.Fly(c, icon);
+            }
         }
 
         c.busy = false;
+        ChipAchievements.Register(world, ChipAchievements.collectMacaron);
         c.RemoveObject();
     }
 

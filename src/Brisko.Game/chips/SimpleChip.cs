@@ -6,6 +6,12 @@ namespace Brisko;
 /// <summary>The ordinary colored piece that makes matches.</summary>
 public sealed class SimpleChip : Component, IChipLogic
 {
+    /// <summary>Seconds a merging chip takes to slide into the special chip its match made.</summary>
+    public const float mergeDuration = 0.2f;
+
+    /// <summary>The cell of the special chip this chip's match made; its death slides there.</summary>
+    public Slot? target;
+
     private Chip? cached;
 
     public Chip chip => cached ??= GetComponent<Chip>() ?? throw new InvalidOperationException("A simple chip needs a Chip beside it.");
@@ -31,7 +37,7 @@ public sealed class SimpleChip : Component, IChipLogic
         return stack;
     }
 
-    /// <summary>A flash and a crunch, then the chip either flies to its goal or pops.</summary>
+    /// <summary>A flash and a crunch, then the chip either flies to its goal icon or pops.</summary>
     public IEnumerator Destroying()
     {
         var c = chip;
@@ -42,15 +48,33 @@ public sealed class SimpleChip : Component, IChipLogic
         yield return new WaitForSeconds(session?.GetDelayTime(0.1f) ?? 0.1f);
 
         FieldAssistant.main?.field?.DecChipsCount(c.id);
-        var collected = (c.IsColored() && session is not null && session.countOfEachTargetCount[c.id] > 0) || c.IsBossColor();
+        var boss = c.IsBossColor();
+        var collected = boss || (c.IsColored() && session is not null && session.countOfEachTargetCount[c.id] > 0);
         if (collected)
         {
             // Detached first, so the cell refills while the chip is on its way to the goal panel.
-            // Without a goal icon to fly to, the chip simply goes.
             c.ParentRemove();
+            var key = boss ? "Boss" : Chip.chipTypes[c.id];
+            var icon = TargetMission.GetTargetItem(key);
+            if (icon is not null)
+            {
+                c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
+                c.Play(Chip.ani_collect, false);
+                yield return GoalFlight.Fly(c, icon);
+                AudioAssistant.Shot("MissionGet");
+                if (boss && icon.gameObject && icon.gameObject.GetComponent<BossAI>() is { } ai)
+                {
+                    ai.OnHit();
+                }
+            }
         }
         else
         {
+            if (target is { IsDestroyed: false } merge)
+            {
+                c.transform.TweenPosition(merge.transform.position, mergeDuration).SetEase(Ease.InQuad);
+            }
+
             c.Play(Chip.ani_death, false);
             while (c && c.IsPlaying(Chip.ani_death))
             {
@@ -61,6 +85,7 @@ public sealed class SimpleChip : Component, IChipLogic
         }
 
         c.busy = false;
+        ChipAchievements.Register(world, ChipAchievements.collectMacaron);
         c.RemoveObject();
     }
 

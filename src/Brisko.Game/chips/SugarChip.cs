@@ -57,10 +57,18 @@ public sealed class SugarChip : Component, IChipLogic
         c.busy = false;
         c.ParentRemove();
 
-        // Without a goal icon to fly to, the drop is counted at once.
-        if (session is not null)
+        var icon = TargetMission.GetTargetItem("Sugar");
+        if (icon is not null)
         {
-            session.targetSugarDropsCount++;
+            c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
+            c.Play(Chip.ani_basic, false);
+            yield return GoalFlight.Fly(c, icon);
+        }
+
+        // Counted once it has arrived: the goal ticks when the drop reaches its icon.
+        if (SessionAssistant.main is { } s)
+        {
+            s.targetSugarDropsCount++;
         }
 
         c.RemoveObject();

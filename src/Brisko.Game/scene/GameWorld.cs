@@ -29,6 +29,7 @@ public static class GameWorld
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalog.Load(world);
+        session.combinations = CombinationTable.Load(world);
         return new GameManagers(content, field, session, audio);
     }
 }

@@ -1,0 +1,28 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Achievement events raised by the board, counted per world by type name. The achievements
+/// assistant reads its counts from here until it registers the events itself.
+/// </summary>
+internal sealed class ChipAchievements
+{
+    public const string collectMacaron = "collect_macaron";
+
+    private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+
+    public static void Register(World world, string type)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var tally = world.Global<ChipAchievements>().counts;
+        tally.TryGetValue(type, out var n);
+        tally[type] = n == int.MaxValue ? n : n + 1;
+    }
+
+    public static int Count(World world, string type)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Global<ChipAchievements>().counts.TryGetValue(type, out var n) ? n : 0;
+    }
+}
