@@ -20,6 +20,11 @@ internal static class Program
         var plays = 8;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--why" && i + 1 < args.Length)
+            {
+                return Why(args[++i]);
+            }
+
             if (args[i] == "--jobs" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, Inv, out var j) && j > 0)
             {
                 jobs = j;
@@ -31,6 +36,7 @@ internal static class Program
             else
             {
                 Console.Error.WriteLine("usage: Bench [--jobs J] [--plays N]   (N plays per core for the speed runs)");
+                Console.Error.WriteLine("       Bench --why settled|storm|play|hints   (what allocates there, by type)");
                 return 2;
             }
         }
@@ -51,6 +57,69 @@ internal static class Program
         Console.WriteLine();
         Console.WriteLine(string.Create(Inv, $"bench: {one:0}× real time on 1 core, {all:0}× on {jobs} cores, update p99 {stormP99:0.000} ms on the 12x12 storm, settled frame {settledBytes} bytes"));
         return 0;
+    }
+
+    /// <summary>Runs one workload long under the allocation listener and prints the types that make garbage.</summary>
+    private static int Why(string what)
+    {
+        Action? work = what switch
+        {
+            "settled" => static () =>
+            {
+                var scene = new BenchScene(BenchLevels.Endless(9), 11);
+                scene.StepUntil(static () => false, 60 * 8);
+                using var listener = new AllocationTypes();
+                scene.StepUntil(static () => false, 300_000);
+                Print(listener);
+            },
+            "storm" => static () =>
+            {
+                using var listener = new AllocationTypes();
+                Storm();
+                Print(listener);
+            },
+            "play" => static () =>
+            {
+                using var listener = new AllocationTypes();
+                for (var i = 0; i < 4; i++)
+                {
+                    new LevelPlay(BenchLevels.Play(), i, MovePolicy.Greedy, 0, 20, 0).Run();
+                }
+
+                Print(listener);
+            },
+            "hints" => static () =>
+            {
+                var scene = new BenchScene(BenchLevels.Endless(12), 13);
+                using var listener = new AllocationTypes();
+                using (scene.world.Enter())
+                {
+                    for (var i = 0; i < 2000; i++)
+                    {
+                        scene.session.FindHints();
+                    }
+                }
+
+                Print(listener);
+            },
+            _ => null,
+        };
+        if (work is null)
+        {
+            Console.Error.WriteLine("bench: --why takes settled, storm, play or hints");
+            return 2;
+        }
+
+        work();
+        return 0;
+    }
+
+    private static void Print(AllocationTypes listener)
+    {
+        foreach (var (type, samples) in listener.Top(25))
+        {
+            Console.WriteLine($"{samples,6}  {type}");
+        }
     }
 
     private static void Row(string measure, string value) => Rows.Add((measure, value));
