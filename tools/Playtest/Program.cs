@@ -62,7 +62,6 @@ internal static class Program
             }
         });
         wall.Stop();
-        Console.Error.WriteLine($"playtest: gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalSeconds:0.00} s of {wall.Elapsed.TotalSeconds:0.00} s, allocated {GC.GetTotalAllocatedBytes() / 1048576} MiB");
 
         var reports = new List<LevelReport>();
         var rows = new List<string[]>();

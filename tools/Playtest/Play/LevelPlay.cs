@@ -11,6 +11,9 @@ internal sealed class LevelPlay
 {
     public const float step = 1f / 60f;
 
+    /// <summary>Simulated seconds on the board without a swap standing before a play counts as stalled.</summary>
+    public const float stallSeconds = 120f;
+
     private readonly LevelProfile level;
     private readonly MovePicker picker;
     private readonly long budgetFrames;
@@ -67,6 +70,9 @@ internal sealed class LevelPlay
         var waitEvent = -1;
         var waitFrames = 0;
         var seenErrors = 0;
+        var lastSwaps = -1;
+        var quietFrames = 0;
+        var stallFrames = (int)(stallSeconds / step);
         long frame = 0;
         for (; frame < budgetFrames; frame++)
         {
@@ -128,6 +134,19 @@ internal sealed class LevelPlay
             }
 
             wasSettled = settled;
+
+            // A board that takes no move for minutes will not finish: stop early, it is reported as a timeout.
+            if (session.swapEvent != lastSwaps || page != Pages.Field)
+            {
+                lastSwaps = session.swapEvent;
+                quietFrames = 0;
+            }
+            else if (++quietFrames > stallFrames)
+            {
+                result.stalled = true;
+                break;
+            }
+
             settledFrames = settled ? settledFrames + 1 : 0;
 
             if (CPanel.uiAnimation > 0)
@@ -193,11 +212,23 @@ internal sealed class LevelPlay
             result.exceptions += world.Errors.Count;
             if (!result.finished && result.exceptions == 0)
             {
-                result.Note($"no result page after {result.simulatedSeconds / 60:0.#} simulated minutes (page {ui.CurrentPage}, moves {session.movesCount}, playing {session.isPlaying})");
+                var why = result.stalled ? $"no swap stood for {stallSeconds:0} s" : "the frame budget ran out";
+                result.Note($"no result page after {result.simulatedSeconds:0} simulated s: {why} (page {ui.CurrentPage}, moves {session.movesCount}, playing {session.isPlaying}, swapping {session.swaping}, busy chips {Chip.busyList.Count}, empty slots {EmptySlots()})");
             }
         }
 
         return result;
+    }
+
+    private static int EmptySlots()
+    {
+        var n = 0;
+        foreach (var slot in Slot.all.Values)
+        {
+            n += slot.chip is null && slot.block is null ? 1 : 0;
+        }
+
+        return n;
     }
 
     private int Stars(int score)

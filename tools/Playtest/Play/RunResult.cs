@@ -8,6 +8,9 @@ internal sealed class RunResult
     /// <summary>The play reached a result page; false when the frame budget ran out first.</summary>
     public bool finished;
 
+    /// <summary>Ended early: the board took no move for minutes on end.</summary>
+    public bool stalled;
+
     public int stars;
 
     public int score;
