@@ -15,7 +15,7 @@ public static class FieldPage
     private static readonly (FieldTarget target, string key, string sprite)[] Goals =
     [
         (FieldTarget.Score, "Score", "IconStar"),
-        (FieldTarget.SugarDrop, "Sugar", "Sugar"),
+        (FieldTarget.SugarDrop, "Sugar", "GoalSugar"),
         (FieldTarget.Stone, "Stone", "Stone"),
         (FieldTarget.Bunny, "BunnyChip", "Bunny0"),
         (FieldTarget.Boss, "Boss", "Boss"),

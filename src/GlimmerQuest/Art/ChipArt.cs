@@ -39,6 +39,13 @@ public static class ChipArt
 
     public const int Count = 6;
 
+    /// <summary>Chip <paramref name="index"/>'s silhouette placed on a canvas: centre and size in canvas pixels.</summary>
+    internal static Shape Silhouette(int index, Vector2 centre, float size) => Paints.Place(Styles[index].silhouette, centre, size);
+
+    internal static Rgba BaseColour(int index) => Rgba.Hex(Styles[index].baseHex);
+
+    internal static Rgba OutlineColour(int index) => Rgba.Hex(Styles[index].outlineHex);
+
     public static void Register(SpriteRegistry registry, int size, int margin)
     {
         for (var i = 0; i < Styles.Length; i++)

@@ -31,6 +31,21 @@ public sealed class GameHost
     /// <summary>Runs until the window closes or the frame budget ends; returns the exit code.</summary>
     public int Run()
     {
+        LevelProfile? level = null;
+        if (options.LevelFile is { } levelFile)
+        {
+            try
+            {
+                level = LevelLaunch.Load(levelFile, options.Level ?? 1);
+            }
+            catch (LevelLaunchException e)
+            {
+                Console.Error.WriteLine("GlimmerQuest: " + e.Message);
+                log.Error(e.Message);
+                return 2;
+            }
+        }
+
         var memory = new WindowMemory(dataDir, log);
         var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
         windowedSize = size;
@@ -79,7 +94,14 @@ public sealed class GameHost
         SyncScreen(world, CurrentArea());
         using (world.Enter())
         {
-            DemoScene.Create(world);
+            if (level is not null)
+            {
+                LevelLaunch.Start(world, level);
+            }
+            else
+            {
+                DemoScene.Create(world);
+            }
         }
 
         var exitCode = Loop(world, renderer);
