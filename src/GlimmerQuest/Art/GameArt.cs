@@ -12,11 +12,13 @@ public static class GameArt
         BoardArt.Register(registry, PixelsPerUnit);
         ChipArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         EffectArt.Register(registry);
+        BombArt.Register(registry);
         BoardPiecesArt.Register(registry, PixelsPerUnit);
         HudArt.Register(registry);
         IconArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
+        LayerArt.Register(registry, PixelsPerUnit);
         return registry;
     }
 }
