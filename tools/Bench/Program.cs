@@ -168,9 +168,13 @@ internal static class Program
         return maxBytes;
     }
 
+    /// <summary>Specials made on the storm board at every pulse.</summary>
+    private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb"];
+
     /// <summary>
-    /// A 12 x 12 board kept churning: every quarter second a third of its idle chips is destroyed,
-    /// so gravity, refills, cascades and the match search never rest. Returns the update p99 in ms.
+    /// A 12 x 12 board kept churning: every quarter second specials are made and a quarter of the
+    /// idle chips (half the specials) are destroyed, so blasts, gravity, refills, cascades and the
+    /// match search never rest. Returns the update p99 in ms.
     /// </summary>
     private static double Storm()
     {
@@ -179,6 +183,7 @@ internal static class Program
         var times = new List<double>(4000);
         var pick = new List<Chip>();
         var destroyed = 0;
+        var bombs = 0;
         var busyFrames = 0;
         long bytes = 0;
         var events0 = 0;
@@ -193,13 +198,20 @@ internal static class Program
             {
                 using (scene.world.Enter())
                 {
+                    // Specials are set off on the next pulse, so their blasts land on a full board.
                     pick.Clear();
                     foreach (var slot in Slot.all.Values)
                     {
-                        if (slot.chip is { } c && !c.busy && !c.destroying && random.NextDouble() < 0.33)
+                        if (slot.chip is { } c && !c.busy && !c.destroying && (c.chipType != "SimpleChip" ? random.NextDouble() < 0.5 : random.NextDouble() < 0.25))
                         {
                             pick.Add(c);
+                            bombs += c.chipType != "SimpleChip" ? 1 : 0;
                         }
+                    }
+
+                    foreach (var special in StormSpecials)
+                    {
+                        FieldAssistant.main?.AddPowerup(special);
                     }
 
                     scene.session.EventCounter();
@@ -233,7 +245,7 @@ internal static class Program
 
         var p99 = Samples.Percentile(times, 0.99);
         Row("12x12 storm frame, update p50 / p99 / max", string.Create(Inv, $"{Samples.Percentile(times, 0.5):0.000} / {p99:0.000} / {times.Max():0.000} ms ({times.Count} frames, {busyFrames} with chips busy)"));
-        Row("12x12 storm, work done", string.Create(Inv, $"{destroyed} chips knocked out, {matches} match searches with a match, {events} board events, {bytes / times.Count / 1024.0:0.0} KiB allocated per frame"));
+        Row("12x12 storm, work done", string.Create(Inv, $"{destroyed} chips knocked out ({bombs} of them specials), {matches} match searches with a match, {events} board events, {bytes / times.Count / 1024.0:0.0} KiB allocated per frame"));
         return p99;
     }
 
