@@ -31,7 +31,7 @@ internal sealed class SwapScene
 
     public string Page => Run.Do(() => SessionPages.Current);
 
-    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11)
+    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true)
     {
         var audio = new RecordingAudio();
         var services = new WorldServices { Content = FolderContent.BesideProgram(), Audio = audio };
@@ -54,6 +54,11 @@ internal sealed class SwapScene
             LevelSession.Start(run.World, level);
         });
         var scene = new SwapScene(run, level, audio);
+        if (!settle)
+        {
+            return scene;
+        }
+
         Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
         return scene;
     }
@@ -128,11 +133,11 @@ internal sealed class SwapScene
 
     public bool Swap(Chip a, Chip b, bool onlyForMatching = false, bool byAI = false) => Run.Do(() => SessionAssistant.main!.SwapByPlayer(a, b, onlyForMatching, byAI));
 
-    /// <summary>Steps until no swap runs and the board is settled.</summary>
+    /// <summary>Steps until no swap runs and the board has stayed settled for a few frames (a chip set moving is busy from its next frame).</summary>
     public void Settle()
     {
-        Assert.True(Run.Until(() => !SessionAssistant.main!.swaping && SessionAssistant.CanIWait(), 600) >= 0, "the board never settled");
-        Run.Frames(1);
+        var quiet = 0;
+        Assert.True(Run.Until(() => (quiet = !SessionAssistant.main!.swaping && SessionAssistant.CanIWait() ? quiet + 1 : 0) >= 5, 1200) >= 0, "the board never settled");
     }
 
     /// <summary>Screen position of a slot's centre, through the world's camera.</summary>

@@ -259,7 +259,7 @@ public sealed class ControlAssistant : Component
             return true;
         }
 
-        var obj = ContentAssistant.main?.GetItem(GameCursor.templateName) ?? GameCursor.Build(world);
+        var obj = (world.Templates.Has(GameCursor.templateName) ? ContentAssistant.main?.GetItem(GameCursor.templateName) : null) ?? GameCursor.Build(world);
         gameCursor = obj.GetComponent<GameCursor>();
         if (gameCursor is null)
         {

@@ -10,6 +10,12 @@ public sealed partial class SessionAssistant
     /// <summary>Attempts after the first arrangement before a board counts as unfixable.</summary>
     public const int shuffleAttempts = 100;
 
+    /// <summary>
+    /// The session's own shuffle routine runs (a board left without moves is rebuilt). Tools and
+    /// tests that lay out a fixed board without moves turn it off; boosters still shuffle.
+    /// </summary>
+    public bool autoShuffle = true;
+
     /// <summary>Tests the board for a possible move once after every board event, a second after it settled.</summary>
     private IEnumerator ShuffleRoutine()
     {
@@ -17,7 +23,7 @@ public sealed partial class SessionAssistant
         while (true)
         {
             yield return Utils.Utils.WaitFor(CanIWait, 1f);
-            if (eventCount > seen && !targetRoutineIsOver && Chip.busyList.Count == 0)
+            if (autoShuffle && eventCount > seen && !targetRoutineIsOver && Chip.busyList.Count == 0)
             {
                 seen = eventCount;
                 yield return Shuffle(false, true);
@@ -41,6 +47,8 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         if (showpage)
         {
+            // A page asked for while another opens is dropped; the notice waits for the board page.
+            yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is "Field" or "");
             SessionPages.Show("NoMatchMore");
             yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
             SessionPages.Show("Field");

@@ -18,7 +18,7 @@ public static class LayerArt
         registry.Add("Glass", cell, cell, margin, (c, box) => DrawPane(c, box, 1.6f));
         registry.Add("Jam A", cell, cell, margin, (c, box) => DrawJam(c, box, Strawberry));
         registry.Add("Jam B", cell, cell, margin, (c, box) => DrawJam(c, box, Blueberry));
-        registry.Add("Crumb", 48, 48, 0, DrawCrumb);
+        registry.Add("BiscuitCrumb", 48, 48, 0, DrawCrumb);
         registry.Add("GlassShard", 48, 48, 0, DrawShard);
     }
 
