@@ -39,8 +39,8 @@ public static partial class Templates
             registry.Register(jamType, w => JamObject(w, jamType));
         }
 
-        registry.Register("BiscuitCrumbs", w => Burst(w, "BiscuitCrumbs", "Crumb", Color.FromHex("#E8C48A"), Color.FromHex("#B9854A"), 12, new ParticleRange(0.05f, 0.1f)));
-        registry.Register("GlassShards", w => Burst(w, "GlassShards", "GlassShard", Color.FromHex("#E6F6FF"), Color.FromHex("#9ED4F5"), 14, new ParticleRange(0.06f, 0.13f)));
+        registry.Register("BiscuitCrumbs", w => LayerBurst(w, "BiscuitCrumbs", "BiscuitCrumb", Color.FromHex("#E8C48A"), Color.FromHex("#B9854A"), 12, new ParticleRange(0.05f, 0.1f)));
+        registry.Register("GlassShards", w => LayerBurst(w, "GlassShards", "GlassShard", Color.FromHex("#E6F6FF"), Color.FromHex("#9ED4F5"), 14, new ParticleRange(0.06f, 0.13f)));
     }
 
     /// <summary>
@@ -101,7 +101,7 @@ public static partial class Templates
     }
 
     /// <summary>A one-shot spray of small pieces that fall away and fade.</summary>
-    private static GameObject Burst(World world, string name, string sprite, Color from, Color to, int count, ParticleRange size)
+    private static GameObject LayerBurst(World world, string name, string sprite, Color from, Color to, int count, ParticleRange size)
     {
         var obj = new GameObject(world, name);
         var e = obj.AddComponent<ParticleEmitter>();

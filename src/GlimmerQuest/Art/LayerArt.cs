@@ -18,7 +18,7 @@ public static class LayerArt
         registry.Add("Glass", cell, cell, margin, (c, box) => DrawPane(c, box, 1.6f));
         registry.Add("Jam A", cell, cell, margin, (c, box) => DrawJam(c, box, Strawberry));
         registry.Add("Jam B", cell, cell, margin, (c, box) => DrawJam(c, box, Blueberry));
-        registry.Add("Crumb", 48, 48, 0, DrawCrumb);
+        registry.Add("BiscuitCrumb", 48, 48, 0, DrawCrumb);
         registry.Add("GlassShard", 48, 48, 0, DrawShard);
     }
 
@@ -170,8 +170,10 @@ public static class LayerArt
         {
             var q = (p - c) / s;
             var a = MathF.Atan2(q.Y, q.X);
-            var wobble = (0.018f * MathF.Sin((a * 5f) + ph)) + (0.012f * MathF.Sin((a * 9f) + (ph * 2.1f)));
-            var d = Sdf.RoundBox(q, new Vector2(0.4f, 0.39f), 0.17f) + wobble;
+            var wobble = (0.014f * MathF.Sin((a * 5f) + ph)) + (0.009f * MathF.Sin((a * 9f) + (ph * 2.1f)));
+
+            // Nearly the whole cell: the corners round the chip are what shows of it.
+            var d = Sdf.RoundBox(q, new Vector2(0.455f, 0.445f), 0.12f) + wobble;
             return d * s;
         };
 
@@ -179,8 +181,8 @@ public static class LayerArt
         Shape drips = p =>
         {
             var q = (p - c) / s;
-            var d1 = Sdf.Segment(q, new Vector2(-0.2f + (ph * 0.02f), 0.3f), new Vector2(-0.2f + (ph * 0.02f), 0.46f), 0.045f);
-            var d2 = Sdf.Segment(q, new Vector2(0.17f - (ph * 0.03f), 0.3f), new Vector2(0.17f - (ph * 0.03f), 0.42f), 0.035f);
+            var d1 = Sdf.Segment(q, new Vector2(-0.22f + (ph * 0.02f), 0.36f), new Vector2(-0.22f + (ph * 0.02f), 0.47f), 0.04f);
+            var d2 = Sdf.Segment(q, new Vector2(0.2f - (ph * 0.03f), 0.36f), new Vector2(0.2f - (ph * 0.03f), 0.45f), 0.032f);
             return MathF.Min(d1, d2) * s;
         };
         var jam = blob.Union(drips);
