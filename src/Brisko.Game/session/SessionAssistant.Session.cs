@@ -186,6 +186,7 @@ public sealed partial class SessionAssistant
                     }
 
                     world.Destroy(chip.gameObject);
+                    watchdogRemovals++;
                 }
 
                 swaping = false;

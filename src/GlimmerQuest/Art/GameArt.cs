@@ -16,6 +16,11 @@ public static class GameArt
         HudArt.Register(registry);
         IconArt.Register(registry);
         BoosterArt.Register(registry);
+        BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
+        LayerArt.Register(registry, PixelsPerUnit);
+
+        // Last: the bombs are drawn over the chips' final pictures.
+        BombArt.Register(registry);
         return registry;
     }
 }
