@@ -61,8 +61,14 @@ public static class PolishArt
         for (var i = 0; i < 12; i++)
         {
             var angle = i * 30f;
-            var length = i % 2 == 0 ? 0.95f : 0.72f;
-            canvas.Fill(p => Sdf.Ellipse(Sdf.Rotate(p - c, angle), new Vector2(r * length, r * 0.035f)), Paints.Solid(gold.Lighter(0.5f).WithAlpha(0.22f)), softness: r * 0.03f);
+            var length = r * (i % 2 == 0 ? 0.85f : 0.6f);
+
+            // Rays fade out towards their tips, so none ends at the picture's edge.
+            canvas.Fill(p => Sdf.Ellipse(Sdf.Rotate(p - c, angle), new Vector2(length, r * 0.04f)), p =>
+            {
+                var t = Math.Clamp((p - c).Length() / length, 0f, 1f);
+                return gold.Lighter(0.5f).WithAlpha(0.3f * (1f - t) * (1f - t));
+            }, softness: r * 0.03f);
         }
     }
 
