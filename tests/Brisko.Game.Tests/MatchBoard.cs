@@ -121,6 +121,9 @@ internal sealed class MatchBoard
             Pages.Build(world);
             FieldPage.Bind(world);
             managers.session.onSpecialChip += board.Requests.Add;
+
+            // The quiet background offers no move; the board must stay as drawn.
+            managers.session.autoShuffle = false;
             LevelSession.Start(world, level);
         });
         var reached = run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0;

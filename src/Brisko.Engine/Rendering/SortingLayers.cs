@@ -12,8 +12,10 @@ public static class SortingLayers
         "Layer",
         "Chip",
         "Block",
+        "Foreground",
         "Effect",
         "Overlay",
+        "Tutorial",
         "UI",
     };
 

@@ -34,15 +34,8 @@ internal static class ChipFx
     /// <summary>The crack that flies off a broken piece, in a skin.</summary>
     public static void Crack(World world, string skin, Transform at)
     {
-        var fx = Spawn(world, "Cracking", at.position, ProjectParameters.main.fx_rock_crash_scale, 1f);
-        if (fx is null)
-        {
-            return;
-        }
-
-        foreach (var r in fx.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-        {
-            r.skin = skin;
-        }
+        ArgumentNullException.ThrowIfNull(world);
+        using var scope = world.Enter();
+        CrashBubble.Bubbling(skin, at);
     }
 }

@@ -47,6 +47,12 @@ public sealed class SimpleChip : Component, IChipLogic
         AudioAssistant.Shot("ChipCrush");
         yield return new WaitForSeconds(session?.GetDelayTime(0.1f) ?? 0.1f);
 
+        // The burst goes with the pop, so the particles are not hidden behind the chip.
+        if (c)
+        {
+            Effects.ChipBurst(world, c.transform.position, c.id);
+        }
+
         FieldAssistant.main?.field?.DecChipsCount(c.id);
         var boss = c.IsBossColor();
         var collected = boss || (c.IsColored() && session is not null && session.countOfEachTargetCount[c.id] > 0);

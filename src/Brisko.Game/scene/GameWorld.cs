@@ -30,6 +30,7 @@ public static class GameWorld
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
         session.chipInfos = ChipCatalog.Load(world);
         session.combinations = CombinationTable.Load(world);
+        session.mixes = MixTable.Load(world);
         return new GameManagers(content, field, session, audio);
     }
 }

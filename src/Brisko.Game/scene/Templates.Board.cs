@@ -18,7 +18,7 @@ public static partial class Templates
     private static GameObject Cell(World world, string sprite)
     {
         var s = ProjectParameters.main.slot_offset / cellSpan;
-        var cell = new GameObject(world, sprite);
+        var cell = new GameObject(world, sprite) { layer = ControlAssistant.slotLayer };
         cell.transform.localScale = new Vector3(s, s, 1f);
         var r = cell.AddComponent<SpriteRenderer>();
         r.sprite = sprite;

@@ -7,22 +7,7 @@ public static partial class Templates
 {
     private static void RegisterEffects(TemplateRegistry registry)
     {
-        registry.Register("ScoreBubble", ScoreBubbleObject);
         registry.Register("fx_flash_04_gold", w => Effect(w, "fx_flash_04_gold", "FlashGold", 3f, ChipClips.flash));
-    }
-
-    private static GameObject ScoreBubbleObject(World world)
-    {
-        var obj = new GameObject(world, "ScoreBubble");
-        var label = new GameObject(world, "Text", obj.transform);
-        var text = label.AddComponent<TextRenderer>();
-        text.fontSize = 0.32f;
-        text.sortingLayer = "Effect";
-        text.sortingOrder = 50;
-        var player = obj.AddComponent<ClipPlayer>();
-        player.AddClip(ChipClips.scorePop, "score_pop");
-        obj.AddComponent<ScoreBubble>();
-        return obj;
     }
 
     /// <summary>A one-shot picture effect that plays its clip as soon as it exists.</summary>

@@ -14,7 +14,7 @@ public static partial class Templates
     /// <summary>Local units one cell spans; its object is scaled so this equals the slot offset.</summary>
     public const float cellSpan = 1.6f;
 
-    /// <summary>Registers every template of the board and the chips (and the clips they play).</summary>
+    /// <summary>Registers every template of the board, the chips and the effects (and the clips they play).</summary>
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -22,6 +22,8 @@ public static partial class Templates
         RegisterBoard(world.Templates);
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
+        EffectTemplates.Register(world.Templates);
+        RegisterBlockers(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>

@@ -14,6 +14,30 @@ public static class BoardArt
         var glow = cell / 5;
         var radius = cell / 6;
         registry.Add("BoardPlate", cell * 2, cell * 2, glow, (c, box) => DrawPlate(c, box, radius, glow), slice: glow + radius + 4);
+
+        // The touch cursor: a warm ring round the selected cell and a soft glow over the hovered one.
+        registry.Add("Selection", cell, cell, glow / 2, DrawSelection);
+        registry.Add("Highlight", cell, cell, 0, DrawHighlight);
+    }
+
+    private static void DrawSelection(Canvas canvas, ContentBox box)
+    {
+        var s = box.unit;
+        var c = box.centre;
+        var half = new Vector2(box.width, box.height) * 0.5f * 0.96f;
+        Shape outer = p => Sdf.RoundBox(p - c, half, 0.2f * s);
+        var ring = outer.Subtract(outer.Grow(-0.07f * s));
+        canvas.Fill(ring.Grow(0.04f * s), Paints.Solid(Rgba.Hex("#FFD86B", 0.45f)), softness: 0.08f * s);
+        canvas.Fill(ring, Paints.Vertical(Rgba.Hex("#FFF6C8"), Rgba.Hex("#FFC83D"), box.top, box.bottom));
+    }
+
+    private static void DrawHighlight(Canvas canvas, ContentBox box)
+    {
+        var s = box.unit;
+        var c = box.centre;
+        var half = new Vector2(box.width, box.height) * 0.5f * 0.9f;
+        Shape cell = p => Sdf.RoundBox(p - c, half, 0.18f * s);
+        canvas.Fill(cell, Paints.Radial(c, box.width * 0.55f, Rgba.White.WithAlpha(0.32f), Rgba.White.WithAlpha(0.06f)), softness: 0.06f * s);
     }
 
     private static void DrawSlot(Canvas canvas, ContentBox box, Rgba shade)

@@ -16,6 +16,7 @@ public static class GameArt
         HudArt.Register(registry);
         IconArt.Register(registry);
         BoosterArt.Register(registry);
+        BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         return registry;
     }
 }

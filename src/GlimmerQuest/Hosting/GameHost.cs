@@ -96,7 +96,7 @@ public sealed class GameHost
         {
             if (level is not null)
             {
-                LevelLaunch.Start(world, level);
+                LevelLaunch.Start(world, level, options.Autoplay);
             }
             else
             {

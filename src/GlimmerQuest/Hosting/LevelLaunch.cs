@@ -82,9 +82,10 @@ public static class LevelLaunch
 
     /// <summary>
     /// Builds the game world's managers and pages around the level and starts it: the field is
-    /// built, generators fill the empty cells and the camera fits the board to its area.
+    /// built, generators fill the empty cells and the camera fits the board to its area. The
+    /// pointer moves chips; with <paramref name="autoplay"/> the game plays its best moves itself.
     /// </summary>
-    public static Routine Start(World world, LevelProfile level)
+    public static Routine Start(World world, LevelProfile level, bool autoplay = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(level);
@@ -93,6 +94,11 @@ public static class LevelLaunch
         {
             Pages.Build(world);
             FieldPage.Bind(world);
+            new GameObject(world, "ControlAssistant").AddComponent<ControlAssistant>();
+            if (autoplay)
+            {
+                new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
+            }
         }
 
         return LevelSession.Start(world, level);

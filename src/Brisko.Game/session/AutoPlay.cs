@@ -1,0 +1,54 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Plays the game by itself: whenever the board has been settled a moment and the player may
+/// act, it plays the best-rated move. Added by the program's --autoplay and by tests.
+/// </summary>
+public sealed class AutoPlay : Component
+{
+    /// <summary>Settled seconds before the next move, so cascades and the match search finish first.</summary>
+    public float settleDelay = 0.45f;
+
+    /// <summary>Moves this component asked for.</summary>
+    public int movesPlayed;
+
+    private float settled;
+
+    protected override void Update()
+    {
+        var s = SessionAssistant.main;
+        if (s is null || !Ready(s))
+        {
+            settled = 0f;
+            return;
+        }
+
+        settled += world.Clock.smoothDeltaTime;
+        if (settled < settleDelay)
+        {
+            return;
+        }
+
+        settled = 0f;
+        var before = s.swaping;
+        s.ShowHint(true);
+        if (!before && s.swaping)
+        {
+            movesPlayed++;
+        }
+    }
+
+    private bool Ready(SessionAssistant s)
+    {
+        if (world.Clock.timeScale == 0f || !s.iteraction || s.swaping || s.isBurstTime || !SessionAssistant.CanIWait())
+        {
+            return false;
+        }
+
+        // On the board page only: not under the goal popup, a shuffle notice or an end screen.
+        var page = SessionPages.Current;
+        return page.Length == 0 || (page == "Field" && !SessionPages.Animating);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>The shuffle that rebuilds a board on which no move is left.</summary>
+public sealed partial class SessionAssistant
+{
+    /// <summary>Attempts after the first arrangement before a board counts as unfixable.</summary>
+    public const int shuffleAttempts = 100;
+
+    /// <summary>
+    /// The session's own shuffle routine runs (a board left without moves is rebuilt). Tools and
+    /// tests that lay out a fixed board without moves turn it off; boosters still shuffle.
+    /// </summary>
+    public bool autoShuffle = true;
+
+    /// <summary>Tests the board for a possible move once after every board event, a second after it settled.</summary>
+    private IEnumerator ShuffleRoutine()
+    {
+        var seen = 0;
+        while (true)
+        {
+            yield return Utils.Utils.WaitFor(CanIWait, 1f);
+            if (autoShuffle && eventCount > seen && !targetRoutineIsOver && Chip.busyList.Count == 0)
+            {
+                seen = eventCount;
+                yield return Shuffle(false, true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the board when no move is left (or always, with <paramref name="f"/>): the simple
+    /// chips are mixed until there is a move and no ready-made line. A board that cannot be
+    /// fixed within the attempts ends the level as lost.
+    /// </summary>
+    public IEnumerator Shuffle(bool f, bool showpage)
+    {
+        var moves = FindHints();
+        if ((moves.Count > 0 && !f) || !isPlaying)
+        {
+            yield break;
+        }
+
+        isPlaying = false;
+        if (showpage)
+        {
+            // A page asked for while another opens is dropped; the notice waits for the board page.
+            yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is "Field" or "");
+            SessionPages.Show("NoMatchMore");
+            yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
+            SessionPages.Show("Field");
+        }
+
+        var slots = new List<Slot>();
+        foreach (var s in Slot.all.Values)
+        {
+            if (s && s.chip is { chipType: "SimpleChip" } && !HasBlock(s))
+            {
+                slots.Add(s);
+            }
+        }
+
+        RawShuffle(slots);
+        moves = FindHints();
+        var groups = FindSolutions();
+        var attempts = 0;
+        while (true)
+        {
+            if (groups.Count == 0 && moves.Count > 0)
+            {
+                PlaySound("Shuffle");
+                if (Slot.folder is { } folder && folder)
+                {
+                    folder.transform.localScale = Vector3.One;
+                    folder.transform.localRotation = 0f;
+                }
+
+                isPlaying = true;
+                yield break;
+            }
+
+            if (attempts > shuffleAttempts)
+            {
+                // A page asked for while a panel animates would be dropped and leave the level hanging.
+                yield return new WaitWhile(static () => SessionPages.Animating);
+                ShowLoseResult();
+                yield break;
+            }
+
+            if (groups.Count == 0)
+            {
+                RawShuffle(slots);
+            }
+            else
+            {
+                BreakLines(groups, slots);
+            }
+
+            moves = FindHints();
+            groups = FindSolutions();
+            attempts++;
+            yield return null;
+        }
+    }
+
+    /// <summary>One random permutation step over the slots: each is exchanged with one at least two places before it.</summary>
+    public void RawShuffle(List<Slot> slots)
+    {
+        ArgumentNullException.ThrowIfNull(slots);
+        eventCount++;
+        var random = world.Random;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var j = i < 2 ? 0 : random.Next(0, i - 1);
+            var a = slots[i] ? slots[i].chip : null;
+            var b = slots[j] ? slots[j].chip : null;
+            if (a is not null && b is not null && a.chipType != "Sugar" && b.chipType != "Sugar")
+            {
+                Swap(a, b);
+            }
+        }
+    }
+
+    /// <summary>Exchanges one chip of every ready-made line with a random shuffled chip of another color.</summary>
+    private void BreakLines(List<Solution> groups, List<Slot> slots)
+    {
+        if (slots.Count == 0)
+        {
+            return;
+        }
+
+        var random = world.Random;
+        foreach (var g in groups)
+        {
+            var k = slots.Count < 2 ? 0 : random.Next(0, slots.Count - 1);
+            var other = slots[k] ? slots[k].chip : null;
+            if (other is null || other.id == g.id || g.chips.Count == 0)
+            {
+                continue;
+            }
+
+            var d = g.chips.Count < 2 ? 0 : random.Next(0, g.chips.Count - 1);
+            Swap(g.chips[d], other);
+        }
+    }
+
+    partial void StartShuffleRoutine() => StartRoutine(ShuffleRoutine());
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Brisko.Engine;
+using Brisko.Utils;
+
+namespace Brisko.Game.Tests;
+
+/// <summary>
+/// A level drawn as text, built with the real field construction and started through the level
+/// start with the game's pages, then stepped until the board is settled. Rows are given top
+/// first; '0'..'5' a simple chip of that color, 'S' a stone, '#' a blocker, '*' a simple chip
+/// under a blocker that holds it. No generators: nothing refills.
+/// </summary>
+internal sealed class SwapScene
+{
+    private SwapScene(WorldRunner run, LevelProfile level, RecordingAudio audio)
+    {
+        Run = run;
+        Level = level;
+        Audio = audio;
+    }
+
+    public WorldRunner Run { get; }
+
+    public LevelProfile Level { get; }
+
+    public RecordingAudio Audio { get; }
+
+    public World World => Run.World;
+
+    public SessionAssistant Session => Run.Do(() => SessionAssistant.main!);
+
+    public string Page => Run.Do(() => SessionPages.Current);
+
+    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true)
+    {
+        var audio = new RecordingAudio();
+        var services = new WorldServices { Content = FolderContent.BesideProgram(), Audio = audio };
+        var run = WorldRunner.Create(seed, services);
+        var level = Profile(rows);
+        level.limit = moves;
+        tune?.Invoke(level);
+        run.Do(() =>
+        {
+            GameWorld.Create(run.World);
+            run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
+            run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
+            Pages.Build(run.World);
+            FieldPage.Bind(run.World);
+            if (control)
+            {
+                new GameObject(run.World, "ControlAssistant").AddComponent<ControlAssistant>();
+            }
+
+            LevelSession.Start(run.World, level);
+        });
+        var scene = new SwapScene(run, level, audio);
+        if (!settle)
+        {
+            return scene;
+        }
+
+        Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        return scene;
+    }
+
+    public static LevelProfile Profile(string[] rows)
+    {
+        var height = rows.Length;
+        var width = rows[0].Length;
+        var colors = 1 + rows.SelectMany(r => r).Where(char.IsDigit).Select(c => c - '0').DefaultIfEmpty(2).Max();
+        var p = new LevelProfile { width = width, height = height, colorCount = Math.Max(colors, 2), level = 1, target = FieldTarget.Score, limitation = Limitation.Moves };
+        p.firstStarScore = 100000;
+        p.secondStarScore = 200000;
+        p.thirdStarScore = 300000;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rows[height - 1 - y];
+            for (var x = 0; x < width; x++)
+            {
+                var s = new SlotSettings(new int2(x, y));
+                var c = row[x];
+                if (char.IsDigit(c))
+                {
+                    s.chip = "SimpleChip";
+                    s.color_id = c - '0' + 1;
+                }
+                else if (c == 'S')
+                {
+                    s.chip = "Stone";
+                }
+                else if (c == '#')
+                {
+                    s.block_type = "TestBlock";
+                    s.block_level = 1;
+                }
+                else if (c == '*')
+                {
+                    s.block_type = "TestHolder";
+                    s.block_level = 1;
+                    s.chip = "SimpleChip";
+                    s.color_id = 1;
+                }
+
+                p.slots.Add(s);
+            }
+        }
+
+        return p;
+    }
+
+    public Slot SlotAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y) ?? throw new InvalidOperationException($"no slot at {x}, {y}"));
+
+    public Chip ChipAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)?.chip ?? throw new InvalidOperationException($"no chip at {x}, {y}"));
+
+    /// <summary>Colors of the board as text, top row first ('.' for no chip, 'S' for a stone).</summary>
+    public string[] Colors() => Run.Do(() =>
+    {
+        var rows = new string[Level.height];
+        for (var y = 0; y < Level.height; y++)
+        {
+            var chars = new char[Level.width];
+            for (var x = 0; x < Level.width; x++)
+            {
+                var c = Slot.GetSlot(x, y)?.chip;
+                chars[x] = c is null ? '.' : c.IsStone() ? 'S' : (char)('0' + c.id);
+            }
+
+            rows[Level.height - 1 - y] = new string(chars);
+        }
+
+        return rows;
+    });
+
+    public bool Swap(Chip a, Chip b, bool onlyForMatching = false, bool byAI = false) => Run.Do(() => SessionAssistant.main!.SwapByPlayer(a, b, onlyForMatching, byAI));
+
+    /// <summary>Steps until no swap runs and the board has stayed settled for a few frames (a chip set moving is busy from its next frame).</summary>
+    public void Settle()
+    {
+        var quiet = 0;
+        Assert.True(Run.Until(() => (quiet = !SessionAssistant.main!.swaping && SessionAssistant.CanIWait() ? quiet + 1 : 0) >= 5, 1200) >= 0, "the board never settled");
+    }
+
+    /// <summary>Screen position of a slot's centre, through the world's camera.</summary>
+    public Vector2 ScreenOf(int x, int y) => Run.Do(() => World.Camera.WorldToScreen(Slot.GetSlot(x, y)!.transform.position));
+
+    public int Played(string sound) => Audio.EffectClips.Count(e => e == sound || e.StartsWith(sound + "_", StringComparison.Ordinal));
+
+    private static GameObject Blocker<T>(World w)
+        where T : IBlock, new()
+    {
+        var obj = new GameObject(w, typeof(T).Name);
+        obj.AddComponent<SpriteRenderer>().sprite = "Block";
+        obj.AddComponent<T>();
+        return obj;
+    }
+}
