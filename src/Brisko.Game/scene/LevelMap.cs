@@ -20,9 +20,9 @@ public sealed class LevelMap : Component
 
     public const float buttonSize = 150f;
 
-    /// <summary>Room under level 1 and above the last level (the stage ribbon sits over the top).</summary>
-    public const float bottomRoom = 190f;
-    public const float topRoom = 260f;
+    /// <summary>Room under level 1 and above the last level, clear of the play button and the top bar floating over the map.</summary>
+    public const float bottomRoom = 660f;
+    public const float topRoom = 460f;
 
     public static readonly Color Passed = Color.FromHex("#FF7EB3");
     public static readonly Color PassedEdge = Color.FromHex("#CC4680");
@@ -196,13 +196,23 @@ public sealed class LevelMap : Component
     private static Vector2 Spot(int number)
     {
         var i = number - 1;
-        return new Vector2(swing * MathF.Sin(i * MathF.PI / 3f), -(bottomRoom + (i * spacing)));
+        return new Vector2(swing * MathF.Sin(i * 0.85f), -(bottomRoom + (i * spacing)));
     }
 
     private void Setup(LevelCatalog levels, Transform column)
     {
         catalog = levels;
         var area = gameObject.transform;
+
+        // The map fills the whole screen and scrolls under the top bar, which must then draw over it.
+        gameObject.Rect().Fill();
+        var bar = column.Find("TopBar");
+        if (bar is not null && column.parent is not null)
+        {
+            bar.SetParent(column.parent, false);
+            bar.SetParent(column, false);
+        }
+
         list = gameObject.AddComponent<UIScrollList>();
         list.wheelStep = 160f;
 
