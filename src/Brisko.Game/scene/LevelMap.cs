@@ -27,7 +27,7 @@ public sealed class LevelMap : Component
     public static readonly Color Passed = Color.FromHex("#FF7EB3");
     public static readonly Color PassedEdge = Color.FromHex("#CC4680");
 
-    private static readonly Color TrailBed = new(1f, 0.97f, 0.9f, 0.5f);
+    private static readonly Color TrailBed = new(1f, 0.97f, 0.9f, 0.68f);
     private static readonly Color TrailDot = new(1f, 1f, 1f, 0.95f);
     private static readonly Color TrailDotAhead = new(1f, 1f, 1f, 0.45f);
 
@@ -69,10 +69,9 @@ public sealed class LevelMap : Component
         var map = area.gameObject.AddComponent<LevelMap>();
         map.Setup(catalog, column);
         BindLevelPages(ui);
-        if (area.gameObject.activeInHierarchy)
-        {
-            map.Refresh();
-        }
+
+        // Not Refresh: a level opened from a file may be building its board right now.
+        map.ShowProgress();
 
         return map;
     }
@@ -118,7 +117,10 @@ public sealed class LevelMap : Component
         return true;
     }
 
-    /// <summary>Shows the catalogue's progress: locks, stars, the current level, selected and scrolled into view.</summary>
+    /// <summary>
+    /// The map as it comes into view: any board left over from a level's results goes, then the
+    /// progress shows and the current level is selected and scrolled into view.
+    /// </summary>
     public void Refresh()
     {
         if (catalog is null)
@@ -126,10 +128,22 @@ public sealed class LevelMap : Component
             return;
         }
 
-        // A level left through its results still has its board; the map never shows one.
         if (SessionAssistant.main is not { isPlaying: true })
         {
             FieldAssistant.main?.RemoveField();
+        }
+
+        ShowProgress();
+        Layout();
+        ScrollTo(catalog.unlocked);
+    }
+
+    /// <summary>Locks, stars and the trail as the catalogue has them; the current level is selected.</summary>
+    public void ShowProgress()
+    {
+        if (catalog is null)
+        {
+            return;
         }
 
         var current = catalog.unlocked;
@@ -153,9 +167,6 @@ public sealed class LevelMap : Component
         {
             levelLabel.text = "No levels";
         }
-
-        Layout();
-        ScrollTo(current);
     }
 
     /// <summary>Scrolls so that a level sits a little below the middle of the map.</summary>

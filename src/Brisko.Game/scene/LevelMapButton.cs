@@ -101,7 +101,7 @@ public sealed class LevelMapButton : Component
         transform.localScale = new Vector3(k, k, 1f);
         if (glow is not null)
         {
-            glow.alpha = 0.45f + (0.4f * wave);
+            glow.alpha = 0.6f + (0.4f * wave);
         }
     }
 }
