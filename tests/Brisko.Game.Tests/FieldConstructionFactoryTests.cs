@@ -77,12 +77,14 @@ public class FieldConstructionFactoryTests
 
     [Theory]
     [InlineData("NoSuchPowerup")]
-    [InlineData("SimpleBomb")]
+    [InlineData("Unbuilt")]
     public void APowerupThatCannotBeMadeChangesNothing(string powerup)
     {
         var scene = Filled(1, 1);
         scene.Do(() =>
         {
+            // In the catalogue, but no template draws it.
+            scene.Session.chipInfos.Add(new ChipInfo { name = "Unbuilt", contentName = "Unbuilt" });
             var chip = Slot.GetSlot(0, 0)!.chip!;
             Assert.Null(scene.FieldAssistant.AddPowerup(new int2(0, 0), powerup));
             Assert.Null(scene.FieldAssistant.GetNewBomb(new int2(0, 0), powerup, Vector3.Zero, 2));

@@ -29,7 +29,7 @@ internal sealed class SessionScene
     /// A full 6 x 6 board of random chips (which starts without a match) with the given goal and
     /// limit, started and stepped until the board page shows and the board is settled.
     /// </summary>
-    public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6)
+    public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6, bool autoShuffle = true)
     {
         var audio = new RecordingAudio();
         var run = WorldRunner.Create(7, new WorldServices { Audio = audio });
@@ -49,7 +49,8 @@ internal sealed class SessionScene
         var scene = new SessionScene(run, level, audio);
         run.Do(() =>
         {
-            GameWorld.Create(run.World);
+            // Boards built without a possible move would otherwise be shuffled before the test looks.
+            GameWorld.Create(run.World).session.autoShuffle = autoShuffle;
             new GameObject(run.World, "AudioAssistant").AddComponent<AudioAssistant>();
             Pages.Build(run.World);
             FieldPage.Bind(run.World);

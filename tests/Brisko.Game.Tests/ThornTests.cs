@@ -74,7 +74,7 @@ public class ThornTests
     [Fact]
     public void AThornWithNoSimpleChipToJumpOntoStaysPut()
     {
-        var scene = SessionScene.Start(FieldTarget.Score, size: 3, tune: level =>
+        var scene = SessionScene.Start(FieldTarget.Score, size: 3, autoShuffle: false, tune: level =>
         {
             foreach (var s in level.slots)
             {

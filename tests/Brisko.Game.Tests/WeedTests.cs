@@ -67,7 +67,7 @@ public class WeedTests
     [Fact]
     public void WeedWithNowhereToGrowKeepsItsBudgetUntilAChipComesBeside()
     {
-        var scene = SessionScene.Start(FieldTarget.Weed, size: 3, tune: level =>
+        var scene = SessionScene.Start(FieldTarget.Weed, size: 3, autoShuffle: false, tune: level =>
         {
             foreach (var s in level.slots)
             {

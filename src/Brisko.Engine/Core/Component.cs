@@ -93,6 +93,11 @@ public abstract class Component : EngineObject
         if (should && !enabledCalled)
         {
             enabledCalled = true;
+            if (!started)
+            {
+                world.StartsChanged();
+            }
+
             world.Guard(this, static c => c.OnEnable());
         }
         else if (!should && enabledCalled)

@@ -25,6 +25,10 @@ public sealed class World
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     private readonly Dictionary<Type, object> globals = new();
     private bool updatablesDirty;
+
+    // Set when a component could have become ready to start; the pages keep thousands of
+    // inactive components waiting, and walking them every frame cost a tenth of the frame.
+    private bool startsDirty;
     private bool stepping;
 
     /// <summary>Most exceptions kept in <see cref="Errors"/>; a fault repeating every frame must not eat memory.</summary>
@@ -171,10 +175,12 @@ public sealed class World
 
     private void RunStarts()
     {
-        if (pendingStart.Count == 0)
+        if (pendingStart.Count == 0 || !startsDirty)
         {
             return;
         }
+
+        startsDirty = false;
 
         // Start may create components; those start next frame.
         var n = pendingStart.Count;
@@ -261,6 +267,7 @@ public sealed class World
     internal void RegisterComponent(Component c)
     {
         pendingStart.Add(c);
+        startsDirty = true;
         var type = c.GetType();
         var wants = UpdateOverrides.GetOrAdd(type, static t =>
         {
@@ -279,6 +286,9 @@ public sealed class World
             joiningUpdatables.Add(c);
         }
     }
+
+    /// <summary>A component became active and enabled: a waiting Start may run now.</summary>
+    internal void StartsChanged() => startsDirty = true;
 
     internal void AddRoot(GameObject g) => roots.Add(g);
 

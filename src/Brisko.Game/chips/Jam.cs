@@ -6,8 +6,16 @@ namespace Brisko;
 /// <summary>The jam coat of a cell.</summary>
 public partial class Jam : Component
 {
+    /// <summary>The clip a new coat spreads in with.</summary>
+    public const string appearClip = "jam_appear";
+
     /// <summary>The jam type, which is also the name of the template that draws it.</summary>
     public string type = string.Empty;
+
+    public ClipPlayer? anim;
+
+    /// <summary>The coat's picture.</summary>
+    public SpriteRenderer? meshrend;
 
     /// <summary>The jam type of a slot, or "" when the slot is missing or has none.</summary>
     public static string GetType(Slot? slot) => slot is { IsDestroyed: false, jam: { IsDestroyed: false } j } ? j.type : string.Empty;
@@ -28,21 +36,23 @@ public partial class Jam : Component
             return;
         }
 
-        if (slot.jam is { IsDestroyed: false } old)
+        var old = slot.jam is { IsDestroyed: false } j ? j : null;
+        if (old is not null && old.type == jamType)
         {
-            if (old.type == jamType)
-            {
-                return;
-            }
-
-            slot.world.Destroy(old.gameObject);
-            slot.jam = null;
+            return;
         }
 
+        // The new coat is made first: a type without a template leaves the old coat in place.
         var jam = AddNew(slot, jamType);
-        if (jam is not null)
+        if (jam is null)
         {
-            jam.type = jamType;
+            return;
+        }
+
+        jam.type = jamType;
+        if (old is not null)
+        {
+            slot.world.Destroy(old.gameObject);
         }
     }
 
@@ -71,5 +81,38 @@ public partial class Jam : Component
         obj.name = "Jam_" + slot.x + "x" + slot.y;
         slot.jam = jam;
         return jam;
+    }
+
+    /// <summary>Sets the skin of the coat's pictures.</summary>
+    public void SetSkin(string name)
+    {
+        foreach (var r in gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            r.skin = name;
+        }
+    }
+
+    public void SetSortingLayer(string layer, int order)
+    {
+        foreach (var r in gameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            r.sortingLayer = layer;
+            r.sortingOrder = order;
+        }
+    }
+
+    protected override void Awake()
+    {
+        anim ??= GetComponent<ClipPlayer>();
+        meshrend ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+    }
+
+    protected override void Start()
+    {
+        AudioAssistant.Shot("JamCreate");
+        if (anim is not null && anim.HasClip(appearClip))
+        {
+            anim.Play(appearClip);
+        }
     }
 }

@@ -22,8 +22,10 @@ public static partial class Templates
         RegisterBoard(world.Templates);
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
+        RegisterBombs(world.Templates);
         EffectTemplates.Register(world.Templates);
         RegisterBlockers(world.Templates);
+        RegisterLayers(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>

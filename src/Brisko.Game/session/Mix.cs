@@ -21,7 +21,10 @@ public sealed class Mix
     }
 
     /// <summary>True when the row is for these two types, in either order.</summary>
-    public bool Compare(string a, string b) => pair == new Pair<string>(a, b);
+    /// <remarks>Compared in place: the hint search asks this for every neighbour pair on the board.</remarks>
+    public bool Compare(string a, string b)
+        => (string.Equals(pair.a, a, StringComparison.Ordinal) && string.Equals(pair.b, b, StringComparison.Ordinal))
+        || (string.Equals(pair.a, b, StringComparison.Ordinal) && string.Equals(pair.b, a, StringComparison.Ordinal));
 
     public override string ToString() => $"{pair.a} + {pair.b}: {function}";
 }

@@ -187,6 +187,7 @@ public sealed partial class SessionAssistant
                     }
 
                     world.Destroy(chip.gameObject);
+                    watchdogRemovals++;
                 }
 
                 swaping = false;

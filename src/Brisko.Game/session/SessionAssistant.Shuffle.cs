@@ -45,6 +45,7 @@ public sealed partial class SessionAssistant
         }
 
         isPlaying = false;
+        shuffleCount++;
         if (showpage)
         {
             // A page asked for while another opens is dropped; the notice waits for the board page.

@@ -17,6 +17,10 @@ public static class GameArt
         IconArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
+        LayerArt.Register(registry, PixelsPerUnit);
+
+        // Last: the bombs are drawn over the chips' final pictures.
+        BombArt.Register(registry);
         return registry;
     }
 }

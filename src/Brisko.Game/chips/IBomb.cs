@@ -1,0 +1,8 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>Marks the bomb kinds; the session finds the bombs on the board by this type.</summary>
+public abstract class IBomb : Component
+{
+}

@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+using Brisko.Engine;
+
+namespace Brisko.Game.Tests;
+
+public sealed class BombLevelsTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheSampleBombLevelsBuildWithEveryBombInPlaceInItsLevelColor(int number)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "bombs.json"));
+        var record = JsonNode.Parse(text)!["levels"]!.AsArray().First(l => (int)l!["number"]! == number)!.AsObject();
+        var level = FieldAssistant.JsonToLevelProfile(record);
+        var scene = ChipScene.Create();
+        scene.Build(level);
+
+        var bombs = level.slots.Where(s => s.chip is "HLineBomb" or "VLineBomb" or "CrossBomb" or "SimpleBomb").ToList();
+        Assert.NotEmpty(bombs);
+        scene.Do(() =>
+        {
+            var mask = scene.Session.colorMask;
+            foreach (var s in bombs)
+            {
+                var chip = Slot.GetSlot(s.position)!.chip;
+                Assert.NotNull(chip);
+                Assert.Equal(s.chip, chip.chipType);
+                Assert.IsAssignableFrom<IBomb>(chip.GetLogic());
+                Assert.Equal(mask[s.color_id - 1], chip.id);
+            }
+        });
+        Assert.Empty(scene.Invariants());
+    }
+}

@@ -1,0 +1,248 @@
+using Brisko.Engine;
+
+namespace Brisko.Playtest;
+
+/// <summary>
+/// Plays one level once in a headless world of its own, through the real level start, session,
+/// pages and routines, at a fixed step. The bot plays hinted moves and turns down every offer.
+/// Call it on any thread: the world is current only on the calling one.
+/// </summary>
+internal sealed class LevelPlay
+{
+    public const float step = 1f / 60f;
+
+    /// <summary>Simulated seconds on the board without a swap standing before a play counts as stalled.</summary>
+    public const float stallSeconds = 120f;
+
+    private readonly LevelProfile level;
+    private readonly MovePicker picker;
+    private readonly long budgetFrames;
+    private readonly int thinkFrames;
+    private readonly World world;
+
+    public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think)
+    {
+        this.level = level;
+        picker = new MovePicker(policy, epsilon, unchecked((seed * 31) + 17));
+        budgetFrames = (long)Math.Ceiling(minutes * 60 / step);
+        thinkFrames = (int)Math.Round(think / step);
+        var services = new WorldServices { Content = FolderContent.BesideProgram() };
+        world = new World(seed, services) { ThrowOnError = false };
+    }
+
+    public World World => world;
+
+    /// <summary>Pages the game leaves by itself, or that the bot answers in its own way.</summary>
+    private static readonly HashSet<string> SelfMoving = new(StringComparer.Ordinal)
+    {
+        Pages.Loading, Pages.Field, Pages.Tutorial, Pages.GoalMoves, Pages.GoalTime, Pages.TargetIsReached,
+        Pages.BurnLastMoves, Pages.NoMatchMore, Pages.YouWin, Pages.YouLose, Pages.NoMoreMoves,
+    };
+
+    public RunResult Run()
+    {
+        var result = new RunResult();
+        SessionAssistant session;
+        UIAssistant ui;
+        try
+        {
+            using (world.Enter())
+            {
+                session = GameWorld.Create(world).session;
+                ui = Pages.Build(world);
+                FieldPage.Bind(world);
+                LevelSession.Start(world, level);
+            }
+        }
+        catch (Exception e)
+        {
+            result.exceptions++;
+            result.Note("level start failed: " + e.Message);
+            return result;
+        }
+
+        var wasSettled = false;
+        var settledFrames = 0;
+        var lastPage = string.Empty;
+        var pageFrames = 0;
+        var answered = false;
+        var leftTaken = false;
+        var waitEvent = -1;
+        var waitFrames = 0;
+        var seenErrors = 0;
+        var lastSwaps = -1;
+        var quietFrames = 0;
+        var stallFrames = (int)(stallSeconds / step);
+        long frame = 0;
+        for (; frame < budgetFrames; frame++)
+        {
+            try
+            {
+                world.Step(step);
+            }
+            catch (Exception e)
+            {
+                result.exceptions++;
+                result.Note("step failed: " + e.Message);
+                break;
+            }
+
+            using var scope = world.Enter();
+            for (; seenErrors < world.Errors.Count; seenErrors++)
+            {
+                result.Note("exception: " + world.Errors[seenErrors].Message);
+            }
+
+            var page = ui.CurrentPage;
+            if (page != lastPage)
+            {
+                lastPage = page;
+                pageFrames = 0;
+                answered = false;
+            }
+            else
+            {
+                pageFrames++;
+            }
+
+            if (page == Pages.YouWin || page == Pages.YouLose)
+            {
+                result.finished = true;
+                result.won = page == Pages.YouWin;
+                if (result.won && !leftTaken)
+                {
+                    result.left = level.limitation == Limitation.Time ? session.timeLeft : session.remainMoves;
+                }
+
+                break;
+            }
+
+            if (!leftTaken && (page == Pages.TargetIsReached || page == Pages.BurnLastMoves))
+            {
+                leftTaken = true;
+                result.left = level.limitation == Limitation.Time ? session.timeLeft : session.movesCount;
+            }
+
+            var settled = SessionAssistant.CanIWait();
+            if (settled && !wasSettled)
+            {
+                foreach (var problem in BoardInvariants.Check(world))
+                {
+                    result.violations++;
+                    result.Note($"invariant at {world.Clock.time:0.00}s: {problem}");
+                }
+            }
+
+            wasSettled = settled;
+
+            // A board that takes no move for minutes will not finish: stop early, it is reported as a timeout.
+            if (session.swapEvent != lastSwaps || page != Pages.Field)
+            {
+                lastSwaps = session.swapEvent;
+                quietFrames = 0;
+            }
+            else if (++quietFrames > stallFrames)
+            {
+                result.stalled = true;
+                break;
+            }
+
+            settledFrames = settled ? settledFrames + 1 : 0;
+
+            if (CPanel.uiAnimation > 0)
+            {
+                continue;
+            }
+
+            if (page == Pages.NoMoreMoves)
+            {
+                // Turn the offer down; the limit then runs out and the level is lost.
+                if (!answered)
+                {
+                    answered = true;
+                    Press(ui.GetPage(page)?.backButton, page, session);
+                }
+
+                continue;
+            }
+
+            if (!SelfMoving.Contains(page))
+            {
+                // Any other popup: take the way on (its back or close button) once it has opened.
+                if (!answered && pageFrames > 6)
+                {
+                    answered = true;
+                    Press(ui.GetPage(page)?.backButton, page, session);
+                }
+
+                continue;
+            }
+
+            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= thinkFrames)
+            {
+                continue;
+            }
+
+            // After a swap was asked for, wait for it to show on the board (or for a refusal to be plain).
+            if (waitEvent == session.eventCount && waitFrames++ < 30)
+            {
+                continue;
+            }
+
+            var move = picker.Pick(GameMoves.Hints(session));
+            if (move is null)
+            {
+                continue;
+            }
+
+            waitEvent = session.eventCount;
+            waitFrames = 0;
+            GameMoves.Play(session, move);
+        }
+
+        using (world.Enter())
+        {
+            result.frames = frame;
+            result.simulatedSeconds = frame * (double)step;
+            result.score = session.score;
+            result.moves = session.swapEvent;
+            result.stars = result.won ? Stars(session.score) : 0;
+            result.shuffles = session.shuffleCount;
+            result.watchdogRemovals = session.watchdogRemovals;
+            result.exceptions += world.Errors.Count;
+            if (!result.finished && result.exceptions == 0)
+            {
+                var why = result.stalled ? $"no swap stood for {stallSeconds:0} s" : "the frame budget ran out";
+                result.Note($"no result page after {result.simulatedSeconds:0} simulated s: {why} (page {ui.CurrentPage}, moves {session.movesCount}, playing {session.isPlaying}, swapping {session.swaping}, busy chips {Chip.busyList.Count}, empty slots {EmptySlots()})");
+            }
+        }
+
+        return result;
+    }
+
+    private static int EmptySlots()
+    {
+        var n = 0;
+        foreach (var slot in Slot.all.Values)
+        {
+            n += slot.chip is null && slot.block is null ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private int Stars(int score)
+        => score >= level.thirdStarScore ? 3 : score >= level.secondStarScore ? 2 : score >= level.firstStarScore ? 1 : 0;
+
+    private static void Press(UIButton? button, string page, SessionAssistant session)
+    {
+        if (button is not null && button.IsInteractable())
+        {
+            button.Click();
+        }
+        else if (page == Pages.NoMoreMoves)
+        {
+            session.Continue();
+        }
+    }
+}

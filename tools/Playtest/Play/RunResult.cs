@@ -1,0 +1,50 @@
+namespace Brisko.Playtest;
+
+/// <summary>What one play of one level came to.</summary>
+internal sealed class RunResult
+{
+    public bool won;
+
+    /// <summary>The play reached a result page; false when the frame budget ran out first.</summary>
+    public bool finished;
+
+    /// <summary>Ended early: the board took no move for minutes on end.</summary>
+    public bool stalled;
+
+    public int stars;
+
+    public int score;
+
+    /// <summary>Moves (or seconds, on a time level) left when the goals were reached.</summary>
+    public float left;
+
+    /// <summary>Swaps that stood.</summary>
+    public int moves;
+
+    public int shuffles;
+
+    public int watchdogRemovals;
+
+    public int violations;
+
+    /// <summary>Exceptions the world caught, plus one for a play that failed outright.</summary>
+    public int exceptions;
+
+    public long frames;
+
+    public double simulatedSeconds;
+
+    /// <summary>The first few problems, word for word, for the report.</summary>
+    public readonly List<string> notes = new();
+
+    /// <summary>Exceptions, violations, watchdog removals and a blown budget: everything that fails a playtest.</summary>
+    public int errors => exceptions + (finished ? 0 : 1);
+
+    public void Note(string text)
+    {
+        if (notes.Count < 5)
+        {
+            notes.Add(text);
+        }
+    }
+}

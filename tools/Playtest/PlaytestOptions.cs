@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace Brisko.Playtest;
+
+/// <summary>The command line of the playtest.</summary>
+internal sealed class PlaytestOptions
+{
+    public const string Usage =
+        "usage: Playtest PATH... [--runs N] [--seed S] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S]\n" +
+        "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
+        "  --runs   plays per level (default 10)\n" +
+        "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
+        "  --policy greedy plays the best rated hint, random any hint (default greedy)\n" +
+        "  --epsilon chance of a random hint instead of the policy's pick (default 0)\n" +
+        "  --jobs   worlds played at once (default: the core count)\n" +
+        "  --csv    also write the table to this file\n" +
+        "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
+        "  --think  settled seconds the bot waits before each move (default 0)";
+
+    public List<string> paths { get; } = new();
+
+    public int runs { get; private set; } = 10;
+
+    public int seed { get; private set; } = 1;
+
+    public MovePolicy policy { get; private set; } = MovePolicy.Greedy;
+
+    public double epsilon { get; private set; }
+
+    public int jobs { get; private set; } = Environment.ProcessorCount;
+
+    public string? csv { get; private set; }
+
+    public double minutes { get; private set; } = 20;
+
+    public double think { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
+    public static PlaytestOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new PlaytestOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (!a.StartsWith("--", StringComparison.Ordinal))
+            {
+                o.paths.Add(a);
+                continue;
+            }
+
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new ArgumentException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--runs":
+                    o.runs = Int(a, Value(), 1);
+                    break;
+                case "--seed":
+                    o.seed = Int(a, Value(), int.MinValue);
+                    break;
+                case "--jobs":
+                    o.jobs = Int(a, Value(), 1);
+                    break;
+                case "--policy":
+                    o.policy = Value().ToLowerInvariant() switch
+                    {
+                        "greedy" => MovePolicy.Greedy,
+                        "random" => MovePolicy.Random,
+                        var p => throw new ArgumentException($"--policy: unknown policy \"{p}\" (greedy or random)"),
+                    };
+                    break;
+                case "--epsilon":
+                    o.epsilon = Number(a, Value());
+                    if (o.epsilon is < 0 or > 1)
+                    {
+                        throw new ArgumentException("--epsilon must lie between 0 and 1");
+                    }
+
+                    break;
+                case "--csv":
+                    o.csv = Value();
+                    break;
+                case "--minutes":
+                    o.minutes = Number(a, Value());
+                    if (!(o.minutes > 0))
+                    {
+                        throw new ArgumentException("--minutes must be above 0");
+                    }
+
+                    break;
+                case "--think":
+                    o.think = Number(a, Value());
+                    if (o.think < 0)
+                    {
+                        throw new ArgumentException("--think must not be negative");
+                    }
+
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option {a}");
+            }
+        }
+
+        if (o.paths.Count == 0)
+        {
+            throw new ArgumentException("no episode or level file given");
+        }
+
+        return o;
+    }
+
+    private static int Int(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < min)
+        {
+            throw new ArgumentException($"{option}: \"{text}\" is not a whole number of at least {min}");
+        }
+
+        return v;
+    }
+
+    private static double Number(string option, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v))
+        {
+            throw new ArgumentException($"{option}: \"{text}\" is not a number");
+        }
+
+        return v;
+    }
+}
