@@ -100,8 +100,13 @@ public sealed class GameHost
             }
             else
             {
-                DemoScene.Create(world);
+                GameWorld.Create(world);
+                Pages.Build(world);
+                FieldPage.Bind(world);
             }
+
+            // The map is there either way: a level opened from a file still leads back to it.
+            LevelMap.Build(world);
         }
 
         var exitCode = Loop(world, renderer);
@@ -143,6 +148,9 @@ public sealed class GameHost
             var dt = limit is not null ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             world.Step(dt);
             SoundStartup.Pump(world.Services.Audio, dt);
+
+            // "Quit the game?" answered yes: this frame is the last.
+            last |= world.GetGlobal<AppRequests>()?.quit == true;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
