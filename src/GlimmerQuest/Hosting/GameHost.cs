@@ -110,6 +110,10 @@ public sealed class GameHost
         }
 
         var exitCode = Loop(world, renderer);
+        if (world.FindFirst<AutoPlay>() is { } bot)
+        {
+            log.Info($"Autoplay: {bot.movesPlayed} moves, {bot.invariantChecks} settled boards checked, {bot.invariantViolations} board rule violations.");
+        }
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
         {
