@@ -103,11 +103,20 @@ public sealed class GameHost
             }
             else
             {
-                DemoScene.Create(world);
+                GameWorld.Create(world);
+                Pages.Build(world);
+                FieldPage.Bind(world);
             }
+
+            // The map is there either way: a level opened from a file still leads back to it.
+            LevelMap.Build(world);
         }
 
         var exitCode = Loop(world, renderer);
+        if (world.FindFirst<AutoPlay>() is { } bot)
+        {
+            log.Info($"Autoplay: {bot.movesPlayed} moves, {bot.invariantChecks} settled boards checked, {bot.invariantViolations} board rule violations.");
+        }
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
         {
@@ -146,6 +155,9 @@ public sealed class GameHost
             var dt = limit is not null ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             world.Step(dt);
             SoundStartup.Pump(world.Services.Audio, dt);
+
+            // "Quit the game?" answered yes: this frame is the last.
+            last |= world.GetGlobal<AppRequests>()?.quit == true;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
