@@ -55,8 +55,9 @@ public static partial class Templates
                 else if (!across && !along)
                 {
                     PlatePiece(plate, "PlateCorner", centre, new Vector2(quarter), vertical, horizontal);
-                    PlateStrip(plate, "PlateGlowConvex", centre, vertical, horizontal);
-                    PlateStrip(plate, "PlateGlowConvex", centre, horizontal, vertical);
+                    var strip = diagonal ? "PlateGlowPinch" : "PlateGlowConvex";
+                    PlateStrip(plate, strip, centre, vertical, horizontal);
+                    PlateStrip(plate, strip, centre, horizontal, vertical);
 
                     // A cell touching this corner diagonally already covers the space beyond it.
                     if (!diagonal)

@@ -41,11 +41,14 @@ public static class PlateArt
         Add(registry, "PlateCorner", q, q, Vector2.Zero, Around.Corner, g, radius);
         Add(registry, "PlateGlowEdge", q, g, new Vector2(0f, -g), Around.Edge, g, radius);
         Add(registry, "PlateGlowConvex", q, g, new Vector2(0f, -g), Around.Corner, g, radius);
-        Add(registry, "PlateGlowConcave", q, g, new Vector2(0f, -g), Around.Inner, g, radius);
+        Add(registry, "PlateGlowConcave", q, g, new Vector2(0f, -g), Around.Inner, g, radius, split: true);
+
+        // An outer corner touching another cell's corner diagonally: the two strips share a square.
+        Add(registry, "PlateGlowPinch", q, g, new Vector2(0f, -g), Around.Corner, g, radius, split: true);
         Add(registry, "PlateGlowOuter", g, g, new Vector2(-g, -g), Around.Corner, g, radius);
     }
 
-    private static void Add(SpriteRegistry registry, string name, int width, int height, Vector2 window, Around around, float glow, float radius) =>
+    private static void Add(SpriteRegistry registry, string name, int width, int height, Vector2 window, Around around, float glow, float radius, bool split = false) =>
         registry.Add(name, width, height, 0, (canvas, box) =>
         {
             var offset = window - new Vector2(box.x, box.y);
@@ -61,8 +64,8 @@ public static class PlateArt
                 _ => p => MathF.Min(-(p.Y + offset.Y), p.X + offset.X),
             };
 
-            // Outside an inner corner two strips meet; each keeps the half nearer its own edge.
-            Shape? half = around == Around.Inner ? p => (-(p.Y + offset.Y) - (p.X + offset.X)) / MathF.Sqrt(2f) : null;
+            // Where two strips meet at a corner, each keeps the half nearer its own edge.
+            Shape? half = split ? p => (-(p.Y + offset.Y) - (p.X + offset.X)) / MathF.Sqrt(2f) : null;
             canvas.Fill(plate.Grow(glow * 0.2f), Paints.Solid(Glow), softness: glow * 0.7f, clip: half);
             canvas.Fill(plate, Paints.Solid(Plate), clip: half);
             if (around != Around.Full)
