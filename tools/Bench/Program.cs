@@ -25,6 +25,11 @@ internal static class Program
                 return Why(args[++i]);
             }
 
+            if (args[i] == "--spin" && i + 1 < args.Length)
+            {
+                return Spin(args[++i]);
+            }
+
             if (args[i] == "--jobs" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, Inv, out var j) && j > 0)
             {
                 jobs = j;
@@ -37,6 +42,7 @@ internal static class Program
             {
                 Console.Error.WriteLine("usage: Bench [--jobs J] [--plays N]   (N plays per core for the speed runs)");
                 Console.Error.WriteLine("       Bench --why settled|storm|play|hints   (what allocates there, by type)");
+                Console.Error.WriteLine("       Bench --spin settled|storm|play   (runs one workload long, for a profiler)");
                 return 2;
             }
         }
@@ -112,6 +118,38 @@ internal static class Program
 
         work();
         return 0;
+    }
+
+    /// <summary>Runs one workload for a while and nothing else, so a profiler attached to the process sees only it.</summary>
+    private static int Spin(string what)
+    {
+        switch (what)
+        {
+            case "settled":
+                var scene = new BenchScene(BenchLevels.Endless(9), 11);
+                scene.StepUntil(static () => false, 600_000);
+                return 0;
+            case "storm":
+                for (var i = 0; i < 8; i++)
+                {
+                    Rows.Clear();
+                    Storm();
+                }
+
+                return 0;
+            case "play":
+                var wall = Stopwatch.StartNew();
+                for (var i = 0; i < 60; i++)
+                {
+                    new LevelPlay(BenchLevels.Play(), PlaySeeds.For(3, 7, i), MovePolicy.Greedy, 0, 20, 0).Run();
+                }
+
+                Console.WriteLine(string.Create(Inv, $"bench: {wall.Elapsed.TotalMilliseconds:0} ms, GC paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms in {GC.CollectionCount(0)} / {GC.CollectionCount(1)} / {GC.CollectionCount(2)} collections"));
+                return 0;
+            default:
+                Console.Error.WriteLine("bench: --spin takes settled, storm or play");
+                return 2;
+        }
     }
 
     private static void Print(AllocationTypes listener)

@@ -141,6 +141,13 @@ public abstract class Component : EngineObject
     /// <summary>Starts a step routine owned by this component; it runs to its first yield now.</summary>
     public Routine StartRoutine(IEnumerator routine) => world.Routines.Start(routine, this);
 
+    /// <summary>
+    /// Starts a step routine owned by this component without handing back a handle; it runs to
+    /// its first yield now. Its bookkeeping is reused once it ends, so frequent short routines
+    /// (a clip watch, a wait) make no garbage.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => world.Routines.Run(routine, this);
+
     public void StopRoutine(Routine? routine) => world.Routines.Stop(routine);
 
     public void StopAllRoutines() => world.Routines.StopAll(this);

@@ -22,9 +22,12 @@ public sealed class Routine
         this.ownerObject = ownerObject;
     }
 
-    internal readonly IEnumerator body;
-    internal readonly Component? owner;
-    internal readonly GameObject? ownerObject;
+    internal IEnumerator body;
+    internal Component? owner;
+    internal GameObject? ownerObject;
+
+    /// <summary>Nobody outside the runner holds this routine, so it is reused once it has ended.</summary>
+    internal bool reusable;
     internal WaitKind waitKind;
     internal double resumeAt;
 
@@ -38,8 +41,11 @@ public sealed class Routine
     /// <summary>True when <see cref="waitingOn"/> is a nested body that dies with this routine.</summary>
     internal bool ownsWaited;
 
-    /// <summary>Routines waiting for this one to end.</summary>
-    internal List<Routine>? waiters;
+    /// <summary>The first routine waiting for this one to end; nearly always the only one.</summary>
+    internal Routine? waiter;
+
+    /// <summary>Further routines waiting for this one, in the order they began to wait.</summary>
+    internal List<Routine>? moreWaiters;
     internal bool running;
 
     public bool isDone { get; internal set; }

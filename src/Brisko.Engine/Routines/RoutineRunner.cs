@@ -14,11 +14,22 @@ public sealed class RoutineRunner
 {
     private readonly World world;
     private readonly List<Routine> active = new();
+
+    // Ended routines nobody holds (nested bodies, routines started without a handle), kept for
+    // reuse: the periodic waits of a quiet board then make no garbage.
+    private readonly Stack<Routine> spare = new();
     private bool anyDone;
+
+    // Ready from the start, so the first short routines of a quiet scene make no garbage either.
+    private const int SpareAtStart = 16;
 
     internal RoutineRunner(World world)
     {
         this.world = world;
+        for (var i = 0; i < SpareAtStart; i++)
+        {
+            spare.Push(new Routine(null!, null, null) { reusable = true, isDone = true });
+        }
     }
 
     /// <summary>Routines still running.</summary>
@@ -59,6 +70,60 @@ public sealed class RoutineRunner
         active.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts a routine like <see cref="Start"/> but hands back no handle, so its bookkeeping is
+    /// reused once it ends. For routines nobody waits for or stops by handle.
+    /// </summary>
+    public void Run(IEnumerator body, Component? owner)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner is not null && !owner.isActiveAndEnabled)
+        {
+            if (!owner.IsDestroyed)
+            {
+                world.Log.Warn($"Routine not started: {owner.GetType().Name} on \"{owner.gameObject?.name}\" is inactive or disabled.");
+            }
+
+            return;
+        }
+
+        var r = Rent(body, owner, owner?.gameObject);
+        active.Add(r);
+        Advance(r);
+    }
+
+    private Routine Rent(IEnumerator body, Component? owner, GameObject? ownerObject)
+    {
+        if (!spare.TryPop(out var r))
+        {
+            return new Routine(body, owner, ownerObject) { reusable = true };
+        }
+
+        r.body = body;
+        r.owner = owner;
+        r.ownerObject = ownerObject;
+        r.isDone = false;
+        r.wasStopped = false;
+        return r;
+    }
+
+    /// <summary>Clears an ended reusable routine of everything it pointed at and keeps it.</summary>
+    private void Recycle(Routine r)
+    {
+        r.body = null!;
+        r.owner = null;
+        r.ownerObject = null;
+        r.condition = null;
+        r.waitingOn = null;
+        r.ownsWaited = false;
+        r.waiter = null;
+        r.moreWaiters?.Clear();
+        r.waitKind = Routine.WaitKind.Frame;
+        r.resumeAt = 0;
+        r.yieldFrame = 0;
+        spare.Push(r);
     }
 
     public void Stop(Routine? r)
@@ -151,7 +216,22 @@ public sealed class RoutineRunner
 
         if (anyDone)
         {
-            active.RemoveAll(static r => r.isDone);
+            // Compacted by hand, handing ended reusable routines back; nothing runs meanwhile.
+            var kept = 0;
+            for (var i = 0; i < active.Count; i++)
+            {
+                var r = active[i];
+                if (!r.isDone)
+                {
+                    active[kept++] = r;
+                }
+                else if (r.reusable)
+                {
+                    Recycle(r);
+                }
+            }
+
+            active.RemoveRange(kept, active.Count - kept);
             anyDone = false;
         }
     }
@@ -268,7 +348,7 @@ public sealed class RoutineRunner
                 WaitFor(r, other, owns: false);
                 return true;
             case IEnumerator nested:
-                var child = new Routine(nested, r.owner, r.ownerObject);
+                var child = Rent(nested, r.owner, r.ownerObject);
                 WaitFor(r, child, owns: true);
                 active.Add(child);
                 Advance(child);
@@ -287,7 +367,16 @@ public sealed class RoutineRunner
         r.waitKind = Routine.WaitKind.Routine;
         r.waitingOn = other;
         r.ownsWaited = owns;
-        (other.waiters ??= new List<Routine>(1)).Add(r);
+
+        // The single slot is used only while no later waiter is queued, so waking keeps the order of waiting.
+        if (other.waiter is null && (other.moreWaiters is null || other.moreWaiters.Count == 0))
+        {
+            other.waiter = r;
+        }
+        else
+        {
+            (other.moreWaiters ??= new List<Routine>(2)).Add(r);
+        }
     }
 
     private void Finish(Routine r, bool stopped)
@@ -311,9 +400,13 @@ public sealed class RoutineRunner
                 // A nested body dies with its parent; a routine merely waited for keeps running.
                 Finish(waited, stopped: true);
             }
+            else if (waited.waiter == r)
+            {
+                waited.waiter = null;
+            }
             else
             {
-                waited.waiters?.Remove(r);
+                waited.moreWaiters?.Remove(r);
             }
         }
 
@@ -325,29 +418,49 @@ public sealed class RoutineRunner
 
     private void WakeWaiters(Routine r)
     {
-        var ws = r.waiters;
-        if (ws is null || ws.Count == 0)
+        var first = r.waiter;
+        var more = r.moreWaiters;
+        if (first is null && (more is null || more.Count == 0))
         {
             return;
         }
 
-        r.waiters = null;
-        for (var i = 0; i < ws.Count; i++)
+        // An ended routine gains no new waiters, so the list can be walked as it is.
+        r.waiter = null;
+        r.moreWaiters = null;
+        if (first is not null)
         {
-            var w = ws[i];
-            if (w.isDone || w.waitingOn != r)
-            {
-                continue;
-            }
+            Wake(first, r);
+        }
 
-            w.waitingOn = null;
-            w.ownsWaited = false;
-            w.waitKind = Routine.WaitKind.Frame;
-            if (!w.running)
-            {
-                // A waiter continues in the same frame the routine it waited for ended.
-                Advance(w);
-            }
+        if (more is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < more.Count; i++)
+        {
+            Wake(more[i], r);
+        }
+
+        more.Clear();
+        r.moreWaiters = more;
+    }
+
+    private void Wake(Routine w, Routine ended)
+    {
+        if (w.isDone || w.waitingOn != ended)
+        {
+            return;
+        }
+
+        w.waitingOn = null;
+        w.ownsWaited = false;
+        w.waitKind = Routine.WaitKind.Frame;
+        if (!w.running)
+        {
+            // A waiter continues in the same frame the routine it waited for ended.
+            Advance(w);
         }
     }
 }

@@ -76,30 +76,16 @@ public static class Utils
     /// <summary>
     /// A step routine that ends once <paramref name="condition"/> has held without a break for
     /// longer than <paramref name="delay"/> seconds of smoothed game time. A negative delay ends
-    /// at once; a delay of 0 still waits one frame.
+    /// at once; a delay of 0 still waits one frame. Yield it straight away and only once: the
+    /// object is reused once it has ended, so quiet boards waiting again and again make no garbage.
     /// </summary>
     public static IEnumerator WaitFor(Func<bool> condition, float delay)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        return WaitForBody(condition, delay);
-    }
-
-    private static IEnumerator WaitForBody(Func<bool> condition, float delay)
-    {
-        var t = 0f;
-        while (t <= delay)
-        {
-            if (condition())
-            {
-                t += CurrentWorld().Clock.smoothDeltaTime;
-            }
-            else
-            {
-                t = 0f;
-            }
-
-            yield return null;
-        }
+        var pool = CurrentWorld().Global<HeldConditionPool>().spare;
+        var wait = pool.Count > 0 ? pool.Pop() : new HeldCondition();
+        wait.Begin(condition, delay, pool);
+        return wait;
     }
 
     public static Vector3 ScaleVector(Vector3 v, float x, float y, float z) => new(v.X * x, v.Y * y, v.Z * z);
@@ -169,4 +155,63 @@ public static class Utils
     }
 
     private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("No current world: call this from a step, a routine or inside World.Enter().");
+
+    /// <summary>The ended waits of one world, ready for the next <see cref="WaitFor"/>.</summary>
+    private sealed class HeldConditionPool
+    {
+        public readonly Stack<HeldCondition> spare = new();
+    }
+
+    /// <summary>The steps of <see cref="WaitFor"/>, written out so the object can be used again.</summary>
+    private sealed class HeldCondition : IEnumerator
+    {
+        private Func<bool>? condition;
+        private Stack<HeldCondition>? home;
+        private float delay;
+        private float held;
+        private bool running;
+
+        public object? Current => null;
+
+        public void Begin(Func<bool> until, float seconds, Stack<HeldCondition> pool)
+        {
+            condition = until;
+            home = pool;
+            delay = seconds;
+            held = 0f;
+            running = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!running)
+            {
+                return false;
+            }
+
+            if (held > delay)
+            {
+                // Ended: back to the pool, holding on to nothing.
+                running = false;
+                condition = null;
+                var pool = home;
+                home = null;
+                pool?.Push(this);
+                return false;
+            }
+
+            if (condition!())
+            {
+                held += CurrentWorld().Clock.smoothDeltaTime;
+            }
+            else
+            {
+                held = 0f;
+            }
+
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }

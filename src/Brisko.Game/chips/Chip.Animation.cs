@@ -20,7 +20,7 @@ public partial class Chip
         if (anim is { IsDestroyed: false } player && player.HasClip(clip))
         {
             player.Play(clip, loop);
-            StartRoutine(OnPlay(player, clip, loop));
+            RunRoutine(ClipWatch.Start(this, player, clip, loop));
         }
     }
 
@@ -74,16 +74,76 @@ public partial class Chip
         }
     }
 
-    private IEnumerator OnPlay(ClipPlayer player, string clip, bool loop)
+    /// <summary>
+    /// Marks a clip as playing until it completes or another clip takes over; a looping clip stays
+    /// marked. Written out as a reusable object: the idle animation starts one every second.
+    /// </summary>
+    private sealed class ClipWatch : IEnumerator
     {
-        clips_isplaying[clip] = true;
+        private Chip? chip;
+        private ClipPlayer? player;
+        private string clip = string.Empty;
+        private bool loop;
+        private Stack<ClipWatch>? home;
+        private bool started;
 
-        // Ends when the clip completes or another clip takes over; a looping clip stays marked.
-        while (player && player.IsPlaying(clip))
+        public object? Current => null;
+
+        /// <summary>Makes the world's pool before any clip plays.</summary>
+        public static void Prepare(World world) => _ = world.Global<Pool>();
+
+        public static ClipWatch Start(Chip chip, ClipPlayer player, string clip, bool loop)
         {
-            yield return null;
+            var pool = chip.world.Global<Pool>().spare;
+            var w = pool.Count > 0 ? pool.Pop() : new ClipWatch();
+            w.chip = chip;
+            w.player = player;
+            w.clip = clip;
+            w.loop = loop;
+            w.home = pool;
+            w.started = false;
+            return w;
         }
 
-        clips_isplaying[clip] = loop;
+        public bool MoveNext()
+        {
+            var c = chip;
+            if (c is null)
+            {
+                return false;
+            }
+
+            if (!started)
+            {
+                started = true;
+                c.clips_isplaying[clip] = true;
+            }
+
+            if (player && player!.IsPlaying(clip))
+            {
+                return true;
+            }
+
+            c.clips_isplaying[clip] = loop;
+            chip = null;
+            player = null;
+            var pool = home;
+            home = null;
+            pool?.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private sealed class Pool
+        {
+            public Pool()
+            {
+                // Made with the first chip: the first idle clip of a quiet board then takes a ready watch.
+                spare.Push(new ClipWatch());
+            }
+
+            public readonly Stack<ClipWatch> spare = new();
+        }
     }
 }

@@ -294,6 +294,7 @@ public partial class Chip : Component
             BindLogic(kind);
         }
 
+        ClipWatch.Prepare(world);
         StartRoutine(ChipPhysics());
     }
 

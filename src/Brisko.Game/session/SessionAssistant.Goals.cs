@@ -53,7 +53,7 @@ public sealed partial class SessionAssistant
                 yield break;
             }
 
-            yield return new WaitForSeconds(goalCheckInterval);
+            yield return GoalCheck;
             SetTargetReached(sessionType);
         }
     }

@@ -123,7 +123,7 @@ public sealed partial class SessionAssistant
     /// <summary>Shows a hint once the board has been settled for the hint delay, at most once between two board events.</summary>
     private IEnumerator ShowingHintRoutine()
     {
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         while (IsTutorialShown())
         {
             yield return null;

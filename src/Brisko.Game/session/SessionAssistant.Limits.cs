@@ -37,7 +37,7 @@ public sealed partial class SessionAssistant
                 break;
             }
 
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             if (movesCount > 0)
             {
                 continue;
@@ -58,7 +58,7 @@ public sealed partial class SessionAssistant
             wait = true;
             while (wait)
             {
-                yield return new WaitForSeconds(0.5f);
+                yield return HalfSecond;
             }
         }
 
@@ -93,7 +93,7 @@ public sealed partial class SessionAssistant
                 PlaySound("TimeWarrning");
             }
 
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             if (timeLeft <= 0f)
             {
                 yield return WaitUntilQuiet();
@@ -112,12 +112,15 @@ public sealed partial class SessionAssistant
     /// <summary>The board settled with input allowed for 1 s, and again for as long as some chip is still being destroyed.</summary>
     private IEnumerator WaitUntilQuiet()
     {
-        yield return Utils.Utils.WaitFor(CanAct, 1f);
+        var canAct = canActCheck ??= CanAct;
+        yield return Utils.Utils.WaitFor(canAct, 1f);
         while (AnyChipDestroying())
         {
-            yield return Utils.Utils.WaitFor(CanAct, 1f);
+            yield return Utils.Utils.WaitFor(canAct, 1f);
         }
     }
+
+    private Func<bool>? canActCheck;
 
     private bool CanAct() => CanIWait() && iteraction;
 

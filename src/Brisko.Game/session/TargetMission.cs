@@ -27,6 +27,12 @@ public sealed class TargetMission : Component
 
     private string shown = string.Empty;
 
+    // The numbers behind the shown text: the label is re-read every 0.3 s and formatting
+    // unchanged numbers again would make garbage on every quiet frame that reads it.
+    private int shownA;
+    private int shownB;
+    private bool shownKnown;
+
     /// <summary>Goal icons by object name.</summary>
     public static Dictionary<string, Transform> targetTrans => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<TargetItems>().map;
 
@@ -86,6 +92,7 @@ public sealed class TargetMission : Component
         }
 
         shown = string.Empty;
+        shownKnown = false;
         Write();
         lastTime = world.Clock.unscaledTime;
         if (update)
@@ -122,7 +129,12 @@ public sealed class TargetMission : Component
         if (target == FieldTarget.Score)
         {
             SetCheck(false);
-            SetText($"{Math.Max(session.score, 0)}/{level.firstStarScore}");
+            var score = Math.Max(session.score, 0);
+            if (!SameNumbers(score, level.firstStarScore))
+            {
+                SetText($"{score}/{level.firstStarScore}");
+            }
+
             return;
         }
 
@@ -162,7 +174,29 @@ public sealed class TargetMission : Component
             text.enabled = v != 0;
         }
 
-        SetText(v.ToString(CultureInfo.InvariantCulture));
+        if (!SameNumbers(v, int.MinValue))
+        {
+            SetText(v.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>True when the label already shows text made from these numbers; otherwise remembers them.</summary>
+    private bool SameNumbers(int a, int b)
+    {
+        if (text is null)
+        {
+            return false;
+        }
+
+        if (shownKnown && a == shownA && b == shownB)
+        {
+            return true;
+        }
+
+        shownKnown = true;
+        shownA = a;
+        shownB = b;
+        return false;
     }
 
     private void SetCheck(bool on) => checkBox?.SetActive(on);
