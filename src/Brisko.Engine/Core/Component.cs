@@ -26,6 +26,9 @@ public abstract class Component : EngineObject
     /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>
     internal bool destroying;
 
+    /// <summary>An interface part the pointer hit list is made from; changing it makes the list stale.</summary>
+    internal bool uiPart;
+
     /// <summary>Components update in ascending order; equal orders keep attach order.</summary>
     public virtual int UpdateOrder => 0;
 
@@ -43,6 +46,11 @@ public abstract class Component : EngineObject
             }
 
             enabledFlag = value;
+            if (uiPart && gameObject is not null)
+            {
+                gameObject.world.UI.Touch();
+            }
+
             if (gameObject is not null && awakened)
             {
                 SyncEnabled();
@@ -126,6 +134,11 @@ public abstract class Component : EngineObject
         SyncEnabled();
         world.Guard(this, static c => c.OnDestroy());
         IsDestroyed = true;
+        if (uiPart)
+        {
+            world.UI.Touch();
+        }
+
         world.StopRoutinesOf(this);
     }
 

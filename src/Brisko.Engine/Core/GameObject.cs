@@ -7,6 +7,9 @@ public sealed class GameObject : EngineObject
     private bool activeSelfFlag = true;
     private bool destroying;
 
+    /// <summary>Carries a UIRect or a UICanvas: its transform and activity shape the interface layout.</summary>
+    internal bool uiNode;
+
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(World.Current ?? throw new InvalidOperationException("No current world: create objects inside World.Enter or a step."), name, parent)
     {
@@ -57,7 +60,26 @@ public sealed class GameObject : EngineObject
         }
 
         activeSelfFlag = value;
+        if (InUiTree())
+        {
+            world.UI.Touch();
+        }
+
         RefreshActiveInHierarchy();
+    }
+
+    /// <summary>This object or one above it is part of an interface tree.</summary>
+    internal bool InUiTree()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.uiNode)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void RefreshActiveInHierarchy()
@@ -126,6 +148,12 @@ public sealed class GameObject : EngineObject
 
         c.gameObject = this;
         components.Add(c);
+        if (c.uiPart)
+        {
+            uiNode |= c is UIRect or UICanvas;
+            world.UI.Touch();
+        }
+
         world.RegisterComponent(c);
         c.InvokeAwake();
         if (!c.IsDestroyed)
@@ -134,7 +162,14 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (c.uiPart)
+        {
+            world.UI.Touch();
+        }
+    }
 
     public T? GetComponent<T>()
         where T : class

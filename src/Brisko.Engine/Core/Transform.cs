@@ -31,7 +31,11 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            localPos = value;
+            TouchUi();
+        }
     }
 
     /// <summary>Rotation in degrees around z, anticlockwise.</summary>
@@ -44,13 +48,21 @@ public sealed class Transform
     public Vector3 localScale
     {
         get => localScl;
-        set => localScl = value;
+        set
+        {
+            localScl = value;
+            TouchUi();
+        }
     }
 
     public Vector3 position
     {
         get => parent is null ? localPos : parent.TransformPoint(localPos);
-        set => localPos = parent is null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            localPos = parent is null ? value : parent.InverseTransformPoint(value);
+            TouchUi();
+        }
     }
 
     public float rotation
@@ -134,6 +146,7 @@ public sealed class Transform
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
+        var wasInUi = gameObject.InUiTree();
 
         if (parent is not null)
         {
@@ -173,7 +186,21 @@ public sealed class Transform
             position = worldPos;
         }
 
+        if (wasInUi || gameObject.InUiTree())
+        {
+            gameObject.world.UI.Touch();
+        }
+
         gameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Interface rectangles take their position and scale from here.</summary>
+    private void TouchUi()
+    {
+        if (gameObject.uiNode)
+        {
+            gameObject.world.UI.Touch();
+        }
     }
 
     internal void CheckParent(Transform newParent)

@@ -23,7 +23,9 @@ public sealed class World
     private readonly List<Component> joiningUpdatables = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
-    private readonly Dictionary<Type, object> globals = new();
+    // Shared state by type, at a small index each type gets once per process: the assistants are
+    // looked up many times a frame (every chip asks for the session), and hashing a Type costs.
+    private object?[] globals = new object?[32];
     private bool updatablesDirty;
 
     // Set when a component could have become ready to start; the pages keep thousands of
@@ -95,29 +97,49 @@ public sealed class World
     public T Global<T>()
         where T : class, new()
     {
-        if (!globals.TryGetValue(typeof(T), out var o))
+        var i = GlobalIndex<T>.value;
+        if (i < globals.Length && globals[i] is T found)
         {
-            o = new T();
-            globals[typeof(T)] = o;
+            return found;
         }
 
-        return (T)o;
+        var o = new T();
+        Store(i, o);
+        return o;
     }
 
     public T? GetGlobal<T>()
-        where T : class => globals.TryGetValue(typeof(T), out var o) ? (T)o : null;
+        where T : class
+    {
+        var i = GlobalIndex<T>.value;
+        return i < globals.Length ? (T?)globals[i] : null;
+    }
 
     public void SetGlobal<T>(T? value)
         where T : class
     {
+        var i = GlobalIndex<T>.value;
         if (value is null)
         {
-            globals.Remove(typeof(T));
+            if (i < globals.Length)
+            {
+                globals[i] = null;
+            }
+
+            return;
         }
-        else
+
+        Store(i, value);
+    }
+
+    private void Store(int i, object value)
+    {
+        if (i >= globals.Length)
         {
-            globals[typeof(T)] = value;
+            Array.Resize(ref globals, Math.Max(i + 1, globals.Length * 2));
         }
+
+        globals[i] = value;
     }
 
     /// <summary>
@@ -481,6 +503,19 @@ public sealed class World
         }
 
         Log.Error($"{(where is null ? "world" : where.GetType().Name + " on " + where.gameObject?.name)}: {e}");
+    }
+
+    /// <summary>Hands out the per-type indices of <see cref="Global{T}"/>, one per type for the whole process.</summary>
+    private static class GlobalIndex
+    {
+        private static int next = -1;
+
+        public static int Next() => Interlocked.Increment(ref next);
+    }
+
+    private static class GlobalIndex<T>
+    {
+        public static readonly int value = GlobalIndex.Next();
     }
 
     public readonly struct Scope : IDisposable

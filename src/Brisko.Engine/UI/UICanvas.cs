@@ -10,19 +10,55 @@ namespace Brisko.Engine;
 public sealed class UICanvas : Component
 {
     private float match = 0.5f;
+    private Vector2 reference = new(1080, 1920);
+    private UIScaleMode mode = UIScaleMode.Expand;
+    private int order;
 
-    public Vector2 referenceResolution { get; set; } = new(1080, 1920);
+    public UICanvas()
+    {
+        uiPart = true;
+    }
 
-    public UIScaleMode scaleMode { get; set; } = UIScaleMode.Expand;
+    public Vector2 referenceResolution
+    {
+        get => reference;
+        set
+        {
+            reference = value;
+            TouchUi();
+        }
+    }
+
+    public UIScaleMode scaleMode
+    {
+        get => mode;
+        set
+        {
+            mode = value;
+            TouchUi();
+        }
+    }
 
     /// <summary>0 matches the width, 1 the height (used with <see cref="UIScaleMode.MatchWidthOrHeight"/>).</summary>
     public float matchWidthOrHeight
     {
         get => match;
-        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            TouchUi();
+        }
     }
 
-    public int sortOrder { get; set; }
+    public int sortOrder
+    {
+        get => order;
+        set
+        {
+            order = value;
+            TouchUi();
+        }
+    }
 
     internal long enableSeq;
 
@@ -79,6 +115,8 @@ public sealed class UICanvas : Component
         scale = new Vector2(f, f);
         offset = Vector2.Zero;
     }
+
+    private void TouchUi() => (gameObject?.world ?? World.Current)?.UI.Touch();
 
     protected override void OnEnable() => gameObject.world.UI.Register(this);
 

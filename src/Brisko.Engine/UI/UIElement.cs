@@ -8,6 +8,11 @@ public abstract class UIElement : Component
 {
     private UIRect? rectCache;
 
+    protected UIElement()
+    {
+        uiPart = true;
+    }
+
     /// <summary>The layout rectangle on this object.</summary>
     public UIRect rect
     {

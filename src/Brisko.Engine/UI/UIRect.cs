@@ -12,14 +12,41 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 sizeDeltaValue = new(100f, 100f);
+    private UIScrollList? scrollOwnerValue;
 
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+    public UIRect()
+    {
+        uiPart = true;
+    }
+
+    public Vector2 anchorMin
+    {
+        get => anchorMinValue;
+        set => Set(ref anchorMinValue, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => anchorMaxValue;
+        set => Set(ref anchorMaxValue, value);
+    }
 
     /// <summary>Point of the rectangle that <see cref="anchoredPosition"/> places (0,0 = top left).</summary>
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 pivot
+    {
+        get => pivotValue;
+        set => Set(ref pivotValue, value);
+    }
 
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set => Set(ref sizeDeltaValue, value);
+    }
 
     /// <summary>The transform's local x and y.</summary>
     public Vector2 anchoredPosition
@@ -46,10 +73,31 @@ public sealed class UIRect : Component
     }
 
     /// <summary>Scroll list this rectangle is the content of (its offset moves it).</summary>
-    internal UIScrollList? scrollOwner;
+    internal UIScrollList? scrollOwner
+    {
+        get => scrollOwnerValue;
+        set
+        {
+            scrollOwnerValue = value;
+            TouchUi();
+        }
+    }
 
     /// <summary>Extra scale while drawing only (a pressed button sinks); never used for hits.</summary>
     internal float sink = 1f;
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        TouchUi();
+    }
+
+    private void TouchUi() => (gameObject?.world ?? World.Current)?.UI.Touch();
 
     /// <summary>The rectangle of an object, added when it has none.</summary>
     public static UIRect Of(GameObject g) => g.GetComponent<UIRect>() ?? g.AddComponent<UIRect>();

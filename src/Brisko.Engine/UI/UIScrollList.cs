@@ -35,7 +35,8 @@ public sealed class UIScrollList : UIElement
                 value.scrollOwner = this;
             }
 
-            offset = Math.Clamp(offset, 0f, maxOffset);
+            SetOffset(Math.Clamp(offset, 0f, maxOffset));
+            gameObject?.world.UI.Touch();
         }
     }
 
@@ -43,7 +44,7 @@ public sealed class UIScrollList : UIElement
     public float scrollOffset
     {
         get => offset;
-        set => offset = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, maxOffset);
+        set => SetOffset(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, maxOffset));
     }
 
     /// <summary>Content height beyond the viewport height; 0 when everything fits.</summary>
@@ -107,12 +108,24 @@ public sealed class UIScrollList : UIElement
         velocity = 0f;
     }
 
+    /// <summary>The offset moves the content, so the pointer's hit list is rebuilt when it changes.</summary>
+    private void SetOffset(float value)
+    {
+        if (offset == value)
+        {
+            return;
+        }
+
+        offset = value;
+        gameObject?.world.UI.Touch();
+    }
+
     internal void Glide(float dt)
     {
         var max = maxOffset;
         if (offset > max)
         {
-            offset = max;
+            SetOffset(max);
             velocity = 0f;
         }
 
@@ -123,7 +136,7 @@ public sealed class UIScrollList : UIElement
         }
 
         var next = offset + (velocity * dt);
-        offset = Math.Clamp(next, 0f, max);
+        SetOffset(Math.Clamp(next, 0f, max));
         velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
         if (offset != next || MathF.Abs(velocity) < 5f)
         {

@@ -25,6 +25,11 @@ public sealed class UISystem
     private float dragLastOffset;
     private int pressOption = -1;
 
+    // The pointer's hit list is made again only after something it is made from changed:
+    // a quiet interface would otherwise be walked and laid out every frame, and again for every raycast.
+    private bool hitsStale = true;
+    private Vector2 hitsScreen;
+
     internal UISystem(World world)
     {
         this.world = world;
@@ -57,7 +62,7 @@ public sealed class UISystem
     /// <summary>The topmost raycast target at a screen point, or null.</summary>
     public UIElement? Raycast(Vector2 screenPoint)
     {
-        Build(hitItems, false);
+        RefreshHits();
         var i = TopHit(screenPoint);
         return i < 0 ? null : hitItems[i].element;
     }
@@ -74,8 +79,25 @@ public sealed class UISystem
         pressOption = -1;
     }
 
+    /// <summary>Something the interface layout is made from changed: the hit list is rebuilt before its next use.</summary>
+    internal void Touch() => hitsStale = true;
+
+    private void RefreshHits()
+    {
+        var screen = world.Input.screenSize;
+        if (!hitsStale && screen == hitsScreen)
+        {
+            return;
+        }
+
+        Build(hitItems, false);
+        hitsStale = false;
+        hitsScreen = screen;
+    }
+
     internal void Register(UICanvas canvas)
     {
+        Touch();
         if (!canvasList.Contains(canvas))
         {
             canvas.enableSeq = ++enableSeq;
@@ -83,7 +105,11 @@ public sealed class UISystem
         }
     }
 
-    internal void Unregister(UICanvas canvas) => canvasList.Remove(canvas);
+    internal void Unregister(UICanvas canvas)
+    {
+        Touch();
+        canvasList.Remove(canvas);
+    }
 
     internal void SetOpenDropdown(UIDropdown? dropdown)
     {
@@ -100,7 +126,7 @@ public sealed class UISystem
     {
         var input = world.Input;
         var p = input.pointerPosition;
-        Build(hitItems, false);
+        RefreshHits();
 
         if (pressed is not null && !pressed.IsInteractable())
         {

@@ -36,6 +36,9 @@ public sealed partial class Slot : Component
     /// <summary>Neighbour in each direction, or null where no slot is or a wall cuts the link.</summary>
     public readonly Dictionary<Side, Slot?> nearSlot = new();
 
+    // The same links indexed by side value, for the lookups gravity makes for every cell every frame.
+    private readonly Slot?[] near = new Slot?[9];
+
     /// <summary>For the four straight sides: a wall on that edge.</summary>
     public readonly Dictionary<Side, bool> wallMask = new();
 
@@ -53,7 +56,7 @@ public sealed partial class Slot : Component
     public int y => coord.y;
 
     /// <summary>The neighbour on that side, or null (always null for <see cref="Side.Null"/>).</summary>
-    public Slot? this[Side side] => side != Side.Null && nearSlot.TryGetValue(side, out var s) && s is { IsDestroyed: false } ? s : null;
+    public Slot? this[Side side] => (uint)side < (uint)near.Length && near[(int)side] is { IsDestroyed: false } s ? s : null;
 
     /// <summary>
     /// The chip assigned to this slot. Assigning keeps both ends in step: the chip's old slot
@@ -128,7 +131,7 @@ public sealed partial class Slot : Component
         {
             foreach (var side in allSides)
             {
-                s.nearSlot[side] = GetSlot(s.coord + side);
+                s.SetNear(side, GetSlot(s.coord + side));
             }
 
             s.nearSlot[Side.Null] = null;
@@ -272,10 +275,20 @@ public sealed partial class Slot : Component
     {
         if (nearSlot.TryGetValue(side, out var n) && n is not null)
         {
-            n.nearSlot[MirrorSide(side)] = null;
+            n.SetNear(MirrorSide(side), null);
         }
 
-        nearSlot[side] = null;
+        SetNear(side, null);
+    }
+
+    /// <summary>Every link change goes through here, so the dictionary and the side array agree.</summary>
+    private void SetNear(Side side, Slot? s)
+    {
+        nearSlot[side] = s;
+        if ((uint)side < (uint)near.Length)
+        {
+            near[(int)side] = s;
+        }
     }
 
     private static SlotRegistry Registry(World world) => world.Global<SlotRegistry>();

@@ -26,6 +26,9 @@ public static class Utils
     private static readonly Side[] Horizontal = [Side.Null, Side.Null, Side.Null, Side.Right, Side.Left, Side.Right, Side.Left, Side.Right, Side.Left];
     private static readonly Side[] Vertical = [Side.Null, Side.Top, Side.Bottom, Side.Null, Side.Null, Side.Top, Side.Top, Side.Bottom, Side.Bottom];
 
+    // Position of each side value in allSides; -1 for Null.
+    private static readonly int[] Clockwise = [-1, 0, 4, 2, 6, 1, 7, 3, 5];
+
     private static int Index(Side side) => side is >= Side.Top and <= Side.BottomLeft ? (int)side : 0;
 
     /// <summary>
@@ -34,7 +37,7 @@ public static class Utils
     /// </summary>
     public static Side RotateSide(Side side, int steps)
     {
-        var i = allSides.IndexOf(side);
+        var i = side is >= Side.Top and <= Side.BottomLeft ? Clockwise[(int)side] : -1;
         if (i < 0)
         {
             i = 0;
