@@ -152,8 +152,7 @@ public static class EffectTemplates
     {
         var obj = new GameObject(world, coinBubble);
         UIRect.Of(obj).sizeDelta = new Vector2(84f, 84f);
-        var glow = UiImage(obj.transform, "Glow", "Glow", new Vector2(130f, 130f), UiKit.Gold.WithAlpha(0.55f));
-        glow.raycastTarget = false;
+        UiImage(obj.transform, "Glow", "Glow", new Vector2(130f, 130f), UiKit.Gold.WithAlpha(0.55f));
         UiImage(obj.transform, "Coin", "IconCoin", new Vector2(84f, 84f), Color.white);
         obj.AddComponent<CoinBubble>();
         return obj;
