@@ -34,6 +34,7 @@ public sealed partial class FieldAssistant
         yield return null;
 
         BuildWalls();
+        Templates.AddPlate(Slot.all);
         BuildOutline();
         yield return null;
 

@@ -118,7 +118,7 @@ public static class EffectTemplates
         dust.alpha = 0f;
 
         var shards = new GameObject(world, "Shards", obj.transform).AddComponent<ParticleEmitter>();
-        shards.sprite = "Pixel";
+        shards.sprite = "Shard";
         shards.playOnStart = false;
         shards.burst = 10;
         shards.duration = 0.05f;
@@ -129,8 +129,8 @@ public static class EffectTemplates
         shards.radius = 0.12f;
         shards.gravity = new Vector2(0f, -9f);
         shards.damping = 0.4f;
-        shards.startSize = new ParticleRange(0.07f, 0.13f);
-        shards.endSize = new ParticleRange(0.04f, 0.06f);
+        shards.startSize = new ParticleRange(0.1f, 0.18f);
+        shards.endSize = new ParticleRange(0.05f, 0.08f);
         shards.startRotation = new ParticleRange(0f, 360f);
         shards.angularSpeed = new ParticleRange(-540f, 540f);
         shards.endColor = Color.white.WithAlpha(0f);
@@ -173,7 +173,7 @@ public static class EffectTemplates
     {
         var obj = new GameObject(world, boosterBubble);
         UIRect.Of(obj).sizeDelta = new Vector2(150f, 150f);
-        var hale = UiImage(obj.transform, "hale", "Glow", new Vector2(300f, 300f), UiKit.Gold.WithAlpha(0.8f));
+        var hale = UiImage(obj.transform, "hale", "Halo", new Vector2(300f, 300f), Color.white.WithAlpha(0.9f));
         hale.gameObject.SetActive(false);
         var items = new GameObject(world, "items", obj.transform);
         UIRect.Of(items).sizeDelta = new Vector2(150f, 150f);
@@ -247,7 +247,7 @@ public static class EffectTemplates
 
         if (withRing)
         {
-            var ring = Templates.AddSprite(obj, "Ring", "Glow", new Vector2(1.5f, 1.5f), "Effect", 8);
+            var ring = Templates.AddSprite(obj, "Ring", "Ring", new Vector2(1.5f, 1.5f), "Effect", 8);
             ring.alpha = 0f;
             var player = obj.AddComponent<ClipPlayer>();
             player.AddClip(clipRing);

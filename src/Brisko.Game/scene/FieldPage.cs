@@ -158,6 +158,8 @@ public static class FieldPage
                 continue;
             }
 
+            // The notch puts the star's pivot on its threshold: centre it there.
+            UIRect.Of(star.gameObject).pivot = new Vector2(0.5f, 0.5f);
             var type = (StarType)(i - 1);
             star.gameObject.AddComponent<ScoreBarNotch>().star = type;
 

@@ -40,14 +40,15 @@ public static partial class Pages
             UiKit.Label(score.transform, "Caption", "Score", 34f, new Color(0.86f, 0.8f, 1f), UiKit.TitleFont).rect.Place(Top, new Vector2(0f, 10f), new Vector2(260f, 44f));
             UiKit.Title(score.transform, "ScoreLabel", "0", 66f).rect.Place(Top, new Vector2(0f, 54f), new Vector2(270f, 80f));
             var bar = UiKit.Image(score.transform, "ScoreBar", new Color(0f, 0f, 0f, 0.35f), 16f);
-            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(236f, 32f));
+            // Narrower than the box by a star's width, so the third star at the bar's end stays on the panel.
+            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(200f, 32f));
             var fill = UiKit.Image(bar.transform, "ScoreFill", UiKit.Gold, 14f);
             fill.rect.Stretch(4f, 4f, 4f, 4f);
             fill.fillMethod = UIFillMethod.Horizontal;
             fill.fillAmount = 0f;
             for (var i = 1; i <= 3; i++)
             {
-                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 236f, 0f);
+                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 200f, 0f);
                 UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(26f, 0f), 52f);
             }
 

@@ -14,6 +14,12 @@ public sealed class AutoPlay : Component
     /// <summary>Moves this component asked for.</summary>
     public int movesPlayed;
 
+    /// <summary>Settled boards checked with <see cref="BoardInvariants"/> before a move.</summary>
+    public int invariantChecks;
+
+    /// <summary>Broken board rules found by those checks (each is logged).</summary>
+    public int invariantViolations;
+
     private float settled;
 
     protected override void Update()
@@ -32,11 +38,28 @@ public sealed class AutoPlay : Component
         }
 
         settled = 0f;
+        CheckBoard();
         var before = s.swaping;
         s.ShowHint(true);
         if (!before && s.swaping)
         {
             movesPlayed++;
+        }
+    }
+
+    private void CheckBoard()
+    {
+        invariantChecks++;
+        var found = BoardInvariants.Check(world);
+        if (found.Count == 0)
+        {
+            return;
+        }
+
+        invariantViolations += found.Count;
+        foreach (var v in found)
+        {
+            world.Log.Error("Board rule broken: " + v);
         }
     }
 

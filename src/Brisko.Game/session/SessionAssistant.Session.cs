@@ -132,6 +132,7 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         remainMoves = movesCount;
         isPlaying = false;
+        LevelCatalog.RecordSessionWin();
         ShowPage("YouWin");
     }
 
@@ -292,7 +293,7 @@ public sealed partial class SessionAssistant
         ShowPage("LevelList");
     }
 
-    /// <summary>Goes on to the next level; until episodes are loaded here that is the level list.</summary>
+    /// <summary>Goes on to the next level of the catalogue; after the last one (or a level from elsewhere), the map.</summary>
     public void PlayNextLevel()
     {
         if (SessionPages.Animating)
@@ -302,6 +303,13 @@ public sealed partial class SessionAssistant
 
         StopAllRoutines();
         FieldAssistant.main?.RemoveField();
+        var next = LevelCatalog.main?.After(LevelProfile.main);
+        if (next is not null)
+        {
+            LevelSession.Start(world, next);
+            return;
+        }
+
         ShowPage("LevelList");
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace GlimmerQuest.Art;
 
 /// <summary>The rasterized atlas in memory: premultiplied RGBA pages and the entry of each sprite.</summary>
@@ -26,10 +28,13 @@ public sealed class AtlasImage
     {
         var defs = registry.All;
         var painted = new byte[defs.Count][];
-        Parallel.For(0, defs.Count, i =>
+        // Biggest first, one at a time: the largest pictures set the wall time, so they must not
+        // end up queued behind each other on one worker.
+        var order = Enumerable.Range(0, defs.Count).OrderByDescending(i => (long)defs[i].fullWidth * defs[i].fullHeight).ToList();
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var d = defs[i];
-            var canvas = new Canvas(d.fullWidth, d.fullHeight, d.supersample);
+            var canvas = new Canvas(d.fullWidth, d.fullHeight, SupersampleFor(d));
             d.draw(canvas, new ContentBox(d.margin, d.margin, d.width, d.height));
             painted[i] = canvas.ToPremultipliedRgba();
         });
@@ -54,6 +59,17 @@ public sealed class AtlasImage
 
         return new AtlasImage(pages, entries);
     }
+
+    /// <summary>Sprites with at least this many pixels are painted with at most 2x2 samples a pixel.</summary>
+    public const int LargeSpritePixels = 128 * 128;
+
+    /// <summary>
+    /// The supersampling a sprite is painted with. Edges are anti-aliased from the distance
+    /// already, so big sprites (whose details span many pixels) gain little from 3x3 samples
+    /// and they dominate the start-up time.
+    /// </summary>
+    public static int SupersampleFor(SpriteDef def) =>
+        def.fullWidth * def.fullHeight >= LargeSpritePixels ? Math.Min(def.supersample, 2) : def.supersample;
 
     /// <summary>
     /// Repeats a sprite's edge pixels into its padding, so filtering and mipmaps at the edge of a

@@ -308,8 +308,12 @@ public static class BoardPiecesArt
         {
             var d = p - swirlC;
             var th = MathF.Atan2(d.Y, d.X);
-            var band = MathF.Abs(((d.Length() / s) + (th * 0.045f)) % 0.13f - 0.065f) * s;
-            return band - (0.018f * s);
+            var len = d.Length();
+            var band = MathF.Abs(((len / s) + (th * 0.045f)) % 0.13f - 0.065f) * s;
+
+            // The spiral turns fast near its centre: scale by that slope to keep a true distance.
+            var turn = 0.045f * s / MathF.Max(len, 1f);
+            return (band - (0.018f * s)) / MathF.Sqrt(1f + (turn * turn));
         };
         canvas.Fill(swirl, Paints.Solid(Rgba.White.WithAlpha(0.42f)), clip: inner.Grow(-0.05f * s));
         for (var i = 0; i < 14; i++)

@@ -8,6 +8,12 @@ namespace GlimmerQuest.Art;
 /// </summary>
 public sealed class Canvas
 {
+    /// <summary>Half the diagonal of a pixel (a little over, against rounding).</summary>
+    private const float HalfDiagonal = 0.7072f;
+
+    /// <summary>Pixels per side of the blocks that are skipped or filled whole.</summary>
+    private const int TileSize = 8;
+
     private readonly float[] px;
     private readonly int sw;
     private readonly int sh;
@@ -44,53 +50,113 @@ public sealed class Canvas
         var inv = 1f / s;
         var aa = 0.5f * inv;
 
-        // One distance per output pixel first: signed distances never overstate how far the
-        // shape is, so a pixel whose centre is clearly outside can be skipped whole.
-        var reach = 0.7072f + softness + aa;
-        for (var by = 0; by < Height; by++)
+        // Signed distances never overstate how far the edge is, so one distance at the centre of
+        // a tile or a pixel tells whether every sample in it is clearly outside (skip it) or
+        // clearly inside (full coverage, no per-sample distance). Most of a canvas is one or the
+        // other; only the samples near an edge pay for the shape.
+        var edge = softness > 0f ? softness : aa;
+        var pixelOut = HalfDiagonal + softness + aa;
+        var pixelIn = HalfDiagonal + edge;
+        var tileReach = TileSize * HalfDiagonal;
+        for (var ty = 0; ty < Height; ty += TileSize)
         {
-            for (var bx = 0; bx < Width; bx++)
+            for (var tx = 0; tx < Width; tx += TileSize)
             {
-                var centre = new Vector2(bx + 0.5f, by + 0.5f);
-                if (shape(centre) > reach || (clip is not null && clip(centre) > 0.7072f + aa))
+                var tileCentre = new Vector2(tx + (TileSize * 0.5f), ty + (TileSize * 0.5f));
+                var td = shape(tileCentre);
+                if (td - tileReach > softness + aa)
                 {
                     continue;
                 }
 
-                for (var yy = 0; yy < s; yy++)
+                var tileInside = td + tileReach < -edge;
+                var tileClipInside = true;
+                if (clip is not null)
                 {
-                    var y = (by * s) + yy;
-                    var py = (y + 0.5f) * inv;
-                    var row = y * sw * 4;
-                    for (var xx = 0; xx < s; xx++)
+                    var tc = clip(tileCentre);
+                    if (tc - tileReach > aa)
                     {
-                        var x = (bx * s) + xx;
-                        var p = new Vector2((x + 0.5f) * inv, py);
-                        var cov = Coverage(shape(p), softness, aa);
-                        if (cov <= 0f)
-                        {
-                            continue;
-                        }
+                        continue;
+                    }
 
-                        if (clip is not null)
+                    tileClipInside = tc + tileReach < -aa;
+                }
+
+                var yEnd = Math.Min(ty + TileSize, Height);
+                var xEnd = Math.Min(tx + TileSize, Width);
+                for (var by = ty; by < yEnd; by++)
+                {
+                    for (var bx = tx; bx < xEnd; bx++)
+                    {
+                        var centre = new Vector2(bx + 0.5f, by + 0.5f);
+                        var inside = tileInside;
+                        if (!inside)
                         {
-                            cov *= Coverage(clip(p), 0f, aa);
-                            if (cov <= 0f)
+                            var d = shape(centre);
+                            if (d > pixelOut)
                             {
                                 continue;
                             }
+
+                            inside = d < -pixelIn;
                         }
 
-                        var c = paint(p);
-                        var a = Math.Clamp(c.a * cov * opacity, 0f, 1f);
-                        var i = row + (x * 4);
-                        var keep = 1f - a;
-                        px[i] = (c.r * a) + (px[i] * keep);
-                        px[i + 1] = (c.g * a) + (px[i + 1] * keep);
-                        px[i + 2] = (c.b * a) + (px[i + 2] * keep);
-                        px[i + 3] = a + (px[i + 3] * keep);
+                        var clipInside = tileClipInside;
+                        if (!clipInside)
+                        {
+                            var d = clip!(centre);
+                            if (d > HalfDiagonal + aa)
+                            {
+                                continue;
+                            }
+
+                            clipInside = d < -(HalfDiagonal + aa);
+                        }
+
+                        FillPixel(bx, by, shape, paint, softness, clip, opacity, inside, clipInside);
                     }
                 }
+            }
+        }
+    }
+
+    private void FillPixel(int bx, int by, Shape shape, Paint paint, float softness, Shape? clip, float opacity, bool inside, bool clipInside)
+    {
+        var s = Supersample;
+        var inv = 1f / s;
+        var aa = 0.5f * inv;
+        for (var yy = 0; yy < s; yy++)
+        {
+            var y = (by * s) + yy;
+            var py = (y + 0.5f) * inv;
+            var row = y * sw * 4;
+            for (var xx = 0; xx < s; xx++)
+            {
+                var x = (bx * s) + xx;
+                var p = new Vector2((x + 0.5f) * inv, py);
+                var cov = inside ? 1f : Coverage(shape(p), softness, aa);
+                if (cov <= 0f)
+                {
+                    continue;
+                }
+
+                if (!clipInside)
+                {
+                    cov *= Coverage(clip!(p), 0f, aa);
+                    if (cov <= 0f)
+                    {
+                        continue;
+                    }
+                }
+
+                var c = paint(p);
+                var a = Math.Clamp(c.a * cov * opacity, 0f, 1f);
+                var i = row + (x * 4);
+                var keep = 1f - a;
+                px[i] = (c.r * a) + (px[i] * keep);
+                px[i + 1] = (c.g * a) + (px[i + 1] * keep);
+                px[i + 2] = (c.b * a) + (px[i + 2] * keep);
+                px[i + 3] = a + (px[i + 3] * keep);
             }
         }
     }

@@ -18,6 +18,7 @@ public static class GameArt
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);
+        PolishArt.Register(registry, PixelsPerUnit);
 
         // Last: the bombs are drawn over the chips' final pictures.
         BombArt.Register(registry);

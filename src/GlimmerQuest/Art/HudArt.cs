@@ -144,11 +144,12 @@ public static class HudArt
         canvas.Fill(face, Paints.Vertical(Rgba.White, Rgba.Hex("#E6E0F5"), c.Y - (0.3f * s), c.Y + (0.3f * s)));
 
         // The elapsed part of the minute as a soft wedge: the ring timer reading.
+        // Bounded by two half-planes (clockwise from twelve to the hand), so it is a true distance.
+        var handSide = new Vector2(MathF.Cos(2.1f), MathF.Sin(2.1f));
         Shape wedge = p =>
         {
             var d = p - c;
-            var ang = MathF.Atan2(d.X, -d.Y);
-            return ang is >= 0f and < 2.1f ? (d.Length() - (0.25f * s)) : 1f;
+            return MathF.Max(d.Length() - (0.25f * s), MathF.Max(-d.X, Vector2.Dot(d, handSide)));
         };
         canvas.Fill(wedge, Paints.Solid(Rgba.Hex("#FF5C6C", 0.55f)), clip: face);
         for (var i = 0; i < 12; i++)
@@ -195,7 +196,7 @@ public static class HudArt
         canvas.Fill(star, Paints.Vertical(Rgba.Hex("#E89510"), Rgba.Hex("#C97A08"), c.Y - (0.2f * s), c.Y + (0.2f * s)));
 
         // A diagonal glint across the coin.
-        Shape band = p => MathF.Abs((p.X - c.X) + (p.Y - c.Y) + (0.12f * s)) - (0.06f * s);
+        Shape band = p => (MathF.Abs((p.X - c.X) + (p.Y - c.Y) + (0.12f * s)) - (0.06f * s)) / MathF.Sqrt(2f);
         canvas.Fill(band, Paints.Solid(Rgba.White.WithAlpha(0.35f)), clip: coin.Grow(-0.045f * s));
         ArtKit.Shine(canvas, coin.Grow(-0.045f * s), new Vector2(c.X - (0.16f * s), c.Y - (0.2f * s)), new Vector2(0.13f, 0.05f) * s, 40f, s, 0.9f);
         Twinkle(canvas, new Vector2(c.X + (0.26f * s), c.Y - (0.3f * s)), 0.11f * s);

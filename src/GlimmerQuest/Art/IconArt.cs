@@ -64,9 +64,14 @@ public static class IconArt
         {
             var d = p - c;
             var th = MathF.Atan2(d.Y, d.X);
-            var wave = Math.Clamp(MathF.Cos(8f * th) * 2.2f, -1f, 1f);
+            var raw = MathF.Cos(8f * th) * 2.2f;
+            var wave = Math.Clamp(raw, -1f, 1f);
             var r = (0.3f + (0.07f * wave)) * s;
-            return (d.Length() - r) * 0.8f;
+
+            // Divided by the slope along the teeth's flanks, so it never overstates the distance.
+            var len = d.Length();
+            var flank = MathF.Abs(raw) < 1f ? 0.07f * s * 17.6f * MathF.Sin(8f * th) / MathF.Max(len, 1f) : 0f;
+            return (len - r) / MathF.Sqrt(1f + (flank * flank));
         };
         return teeth.Subtract(ArtKit.Circle(c, 0.12f * s));
     }

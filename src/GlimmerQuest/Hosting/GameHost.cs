@@ -69,11 +69,14 @@ public sealed class GameHost
             ToggleFullscreen();
         }
 
-        var audio = SoundStartup.Open(log, options.SoundTest);
         var clock = Stopwatch.StartNew();
-        var atlasImage = AtlasImage.Build(GameArt.CreateRegistry());
+        var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
-        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) in {clock.ElapsedMilliseconds} ms.");
+        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")} in {clock.ElapsedMilliseconds} ms.");
+
+        // Sound opens after the atlas: its warm-up renders every clip on the thread pool, which
+        // the atlas painting needs to itself on a first start.
+        var audio = SoundStartup.Open(log, options.SoundTest);
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         var renderer = new WorldRenderer(new RenderContext(atlas, fonts));
 
@@ -100,11 +103,20 @@ public sealed class GameHost
             }
             else
             {
-                DemoScene.Create(world);
+                GameWorld.Create(world);
+                Pages.Build(world);
+                FieldPage.Bind(world);
             }
+
+            // The map is there either way: a level opened from a file still leads back to it.
+            LevelMap.Build(world);
         }
 
         var exitCode = Loop(world, renderer);
+        if (world.FindFirst<AutoPlay>() is { } bot)
+        {
+            log.Info($"Autoplay: {bot.movesPlayed} moves, {bot.invariantChecks} settled boards checked, {bot.invariantViolations} board rule violations.");
+        }
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
         {
@@ -143,6 +155,9 @@ public sealed class GameHost
             var dt = limit is not null ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             world.Step(dt);
             SoundStartup.Pump(world.Services.Audio, dt);
+
+            // "Quit the game?" answered yes: this frame is the last.
+            last |= world.GetGlobal<AppRequests>()?.quit == true;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
