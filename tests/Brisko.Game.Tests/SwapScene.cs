@@ -31,7 +31,7 @@ internal sealed class SwapScene
 
     public string Page => Run.Do(() => SessionPages.Current);
 
-    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true)
+    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true, bool autoShuffle = true)
     {
         var audio = new RecordingAudio();
         var services = new WorldServices { Content = FolderContent.BesideProgram(), Audio = audio };
@@ -41,7 +41,7 @@ internal sealed class SwapScene
         tune?.Invoke(level);
         run.Do(() =>
         {
-            GameWorld.Create(run.World);
+            GameWorld.Create(run.World).session.autoShuffle = autoShuffle;
             run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
             run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
             Pages.Build(run.World);
