@@ -113,4 +113,27 @@ public sealed class GravityHoleTests
         Assert.Equal(["ccc", "ccc"], picture[1..]);
         Assert.Equal(1, picture[0].Count(c => c == '.'));
     }
+
+    [Fact]
+    public void APocketUnderARowOfBlockersTakesASlideOnceTheChipBesideHasFallenIn()
+    {
+        // (1,0) is lit only because (1,1) held a chip when the shadows were worked out; (1,1) itself
+        // is sealed under the blockers, so after its one chip has dropped, nothing comes straight down.
+        var board = GravityBoard.Create(["###", "ccG", "ccc"]);
+        Assert.Equal(["sss", "sso", "soo"], board.Shadows());
+        board.Settle();
+
+        for (var i = 0; i < 2; i++)
+        {
+            board.Run.Do(() =>
+            {
+                var chip = Slot.GetSlot(1, 0)!.chip!;
+                chip.world.Destroy(chip.gameObject);
+            });
+            board.Run.Frames(120);
+            Assert.NotNull(board.ChipAt(1, 0));
+        }
+
+        Assert.Null(board.ChipAt(1, 1));
+    }
 }

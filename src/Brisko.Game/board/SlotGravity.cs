@@ -25,6 +25,12 @@ public sealed partial class SlotGravity : Component
     /// <summary>True when no generator reaches the cell by straight falling.</summary>
     public bool shadow;
 
+    // Lit by a generator's straight fall itself, not only by the diagonal walk beside resting chips.
+    // That walk reflects the chips of the moment it ran: once the chip beside has fallen in, nothing
+    // else comes straight down, so only straight-lit cells refuse diagonal slides. Before the first
+    // shading every cell counts as lit, as with the shadow flag, so nothing slides while the board is built.
+    private bool straightLit = true;
+
     /// <summary>Every generator of the board, as collected by <see cref="InitReshading"/>.</summary>
     public static List<SlotGenerator> generator => Lists().generator;
 
@@ -81,6 +87,7 @@ public sealed partial class SlotGravity : Component
             if (!sg.IsDestroyed)
             {
                 sg.shadow = true;
+                sg.straightLit = false;
             }
         }
 
@@ -107,6 +114,7 @@ public sealed partial class SlotGravity : Component
                     SetShadow(s, false);
                     if (sg is not null)
                     {
+                        sg.straightLit = true;
                         LightChain(s, sg.gravityDirection, 1, 2, lists.chain);
                         LightChain(s, sg.gravityDirection, -1, -2, lists.chain);
                     }
@@ -136,6 +144,10 @@ public sealed partial class SlotGravity : Component
             }
 
             SetShadow(start, false);
+            if (start.slotGravity is { } startGravity)
+            {
+                startGravity.straightLit = true;
+            }
         }
 
         visited.Clear();
@@ -324,7 +336,7 @@ public sealed partial class SlotGravity : Component
             return null;
         }
 
-        return d.chip is not null || !d.GetShadow() || d.GetChipShadow() ? null : d;
+        return d.chip is not null || d.slotGravity is not { straightLit: false } || d.GetChipShadow() ? null : d;
     }
 
     private static void LightChain(Slot s, Side g, int diagonalTurn, int sideTurn, List<Slot> walked)
