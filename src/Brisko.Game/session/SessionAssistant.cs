@@ -49,13 +49,15 @@ public sealed partial class SessionAssistant : Component
     public bool isPlaying;
 
     /// <summary>
-    /// True when the session plays, no chip is busy and nothing is about to fall: the board is settled.
-    /// A cell emptied this frame is refilled only on the next update, so an empty busy list alone is not enough.
+    /// True when the session plays, no chip is busy, nothing is about to fall and the match search has
+    /// looked at the last move: the board is settled. A cell emptied this frame is refilled only on the
+    /// next update, and a line made by a landing is found a moment later, so an empty busy list alone
+    /// is not enough.
     /// </summary>
     public static bool CanIWait()
     {
         var s = main;
-        return s is not null && s.isPlaying && Chip.busyList.Count == 0 && SlotGravity.AtRest();
+        return s is not null && s.isPlaying && Chip.busyList.Count == 0 && !s.SearchPending && SlotGravity.AtRest();
     }
 
     public void EventCounter() => eventCount++;
