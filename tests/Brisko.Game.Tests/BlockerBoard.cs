@@ -29,44 +29,33 @@ internal sealed class BlockerBoard
 
     public static BlockerBoard Create(string[] rows, int blockLevel = 0, FieldTarget target = FieldTarget.Score, int seed = 3)
     {
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
+        var (width, height) = BoardText.Size(rows);
         var profile = new LevelProfile { width = width, height = height, colorCount = 6, level = 1, target = target, limit = 20 };
-        for (var row = 0; row < height; row++)
+        BoardText.Cells(rows, (x, y, c) =>
         {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
+            var kind = c switch
             {
-                var c = rows[row][x];
-                if (c == ' ')
-                {
-                    continue;
-                }
+                'B' => "Block",
+                'S' => "Bag",
+                'L' => "Candle",
+                'H' => "Chocolate",
+                'W' => "Weed",
+                'T' => "Thorn",
+                'K' => "KeyBox",
+                _ => string.Empty,
+            };
+            var withChip = c is 'c' or 'S' or 'H';
 
-                var kind = c switch
-                {
-                    'B' => "Block",
-                    'S' => "Bag",
-                    'L' => "Candle",
-                    'H' => "Chocolate",
-                    'W' => "Weed",
-                    'T' => "Thorn",
-                    'K' => "KeyBox",
-                    _ => string.Empty,
-                };
-                var withChip = c is 'c' or 'S' or 'H';
-
-                // Colors in a pattern that never lines three up, so the board starts quiet.
-                profile.slots.Add(new SlotSettings(new int2(x, y))
-                {
-                    generator = c == 'G',
-                    block_type = kind,
-                    block_level = blockLevel,
-                    chip = withChip ? "SimpleChip" : string.Empty,
-                    color_id = withChip ? 1 + ((x + (2 * y)) % 4) : 0,
-                });
-            }
-        }
+            // Colors in a pattern that never lines three up, so the board starts quiet.
+            profile.slots.Add(new SlotSettings(new int2(x, y))
+            {
+                generator = c == 'G',
+                block_type = kind,
+                block_level = blockLevel,
+                chip = withChip ? "SimpleChip" : string.Empty,
+                color_id = withChip ? 1 + ((x + (2 * y)) % 4) : 0,
+            });
+        });
 
         var scene = ChipScene.Create(seed);
         scene.Build(profile);

@@ -28,39 +28,27 @@ internal sealed class GravityBoard
 
     public static GravityBoard Create(string[] rows, int seed = 1, Action<LevelProfile>? tune = null, params (int fx, int fy, int tx, int ty)[] teleports)
     {
-        ArgumentNullException.ThrowIfNull(rows);
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
+        var (width, height) = BoardText.Size(rows);
         var profile = new LevelProfile { width = width, height = height, colorCount = 4, level = 1, limit = 20 };
-        for (var row = 0; row < height; row++)
+        BoardText.Cells(rows, (x, y, c) =>
         {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
+            var s = new SlotSettings(new int2(x, y))
             {
-                var c = rows[row][x];
-                if (c == ' ')
+                generator = c == 'G',
+                gravity = c == '^' ? Side.Top : Side.Bottom,
+                chip = c == 'c' ? "SimpleChip" : string.Empty,
+                block_type = c == '#' ? BlockTemplate : string.Empty,
+            };
+            foreach (var (fx, fy, tx, ty) in teleports)
+            {
+                if (fx == x && fy == y)
                 {
-                    continue;
+                    s.teleport = new int2(tx, ty);
                 }
-
-                var s = new SlotSettings(new int2(x, y))
-                {
-                    generator = c == 'G',
-                    gravity = c == '^' ? Side.Top : Side.Bottom,
-                    chip = c == 'c' ? "SimpleChip" : string.Empty,
-                    block_type = c == '#' ? BlockTemplate : string.Empty,
-                };
-                foreach (var (fx, fy, tx, ty) in teleports)
-                {
-                    if (fx == x && fy == y)
-                    {
-                        s.teleport = new int2(tx, ty);
-                    }
-                }
-
-                profile.slots.Add(s);
             }
-        }
+
+            profile.slots.Add(s);
+        });
 
         tune?.Invoke(profile);
         var board = new GravityBoard(WorldRunner.Create(seed), profile);
@@ -96,43 +84,12 @@ internal sealed class GravityBoard
     });
 
     /// <summary>The rows of the board as text from the top down: 'c' chip, '.' empty, '#' blocker, ' ' none.</summary>
-    public string[] Picture() => Run.Do(() =>
-    {
-        var rows = new string[Profile.height];
-        for (var row = 0; row < Profile.height; row++)
-        {
-            var y = Profile.height - 1 - row;
-            var line = new char[Profile.width];
-            for (var x = 0; x < Profile.width; x++)
-            {
-                var s = Slot.GetSlot(x, y);
-                line[x] = s is null ? ' ' : s.block is not null ? '#' : s.chip is not null ? 'c' : '.';
-            }
+    public string[] Picture() => Run.Do(() => BoardText.Draw(Profile.width, Profile.height, static (x, y) =>
+        Slot.GetSlot(x, y) is not { } s ? ' ' : s.block is not null ? '#' : s.chip is not null ? 'c' : '.'));
 
-            rows[row] = new string(line);
-        }
-
-        return rows;
-    });
-
-    public string[] Shadows() => Run.Do(() =>
-    {
-        var rows = new string[Profile.height];
-        for (var row = 0; row < Profile.height; row++)
-        {
-            var y = Profile.height - 1 - row;
-            var line = new char[Profile.width];
-            for (var x = 0; x < Profile.width; x++)
-            {
-                var s = Slot.GetSlot(x, y);
-                line[x] = s is null ? ' ' : s.GetShadow() ? 's' : 'o';
-            }
-
-            rows[row] = new string(line);
-        }
-
-        return rows;
-    });
+    /// <summary>The cells' shadows as text from the top down: 's' in shadow, 'o' open, ' ' no cell.</summary>
+    public string[] Shadows() => Run.Do(() => BoardText.Draw(Profile.width, Profile.height, static (x, y) =>
+        Slot.GetSlot(x, y) is not { } s ? ' ' : s.GetShadow() ? 's' : 'o'));
 
     private static bool AllRest()
     {

@@ -178,7 +178,8 @@ public class GravityTests
         ], teleports: (8, 0, 0, 0));
         board.Settle();
 
-        board.Run.Frames(10);
+        // Long enough for the JIT to have settled the hot methods: tiering can allocate on this thread early on.
+        board.Run.Frames(300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         board.Run.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

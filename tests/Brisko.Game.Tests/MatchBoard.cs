@@ -15,118 +15,95 @@ namespace Brisko.Game.Tests;
 /// so a special chip can be seen where it was made; the other powerups still have no template.
 /// Jam types "Jam A" and "Jam B" get plain coat objects.
 /// </summary>
-internal sealed class MatchBoard
+internal sealed class MatchBoard : StartedLevel
 {
     public const string colors = "ROYGBP";
 
     private MatchBoard(WorldRunner run, LevelProfile level, RecordingAudio audio)
+        : base(run, level, audio)
     {
-        Run = run;
-        Level = level;
-        Audio = audio;
     }
-
-    public WorldRunner Run { get; }
-
-    public LevelProfile Level { get; }
-
-    public RecordingAudio Audio { get; }
-
-    public SessionAssistant Session => Run.Do(() => SessionAssistant.main!);
 
     public List<SpecialChipRequest> Requests { get; } = new();
 
     public static MatchBoard Create(string[] rows, FieldTarget target = FieldTarget.Score, Action<LevelProfile>? tune = null)
     {
-        ArgumentNullException.ThrowIfNull(rows);
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
+        var (width, height) = BoardText.Size(rows);
         var level = new LevelProfile { width = width, height = height, colorCount = 6, level = 1, limit = 30, target = target, limitation = Limitation.Moves };
-        level.firstStarScore = 100000;
-        level.secondStarScore = 200000;
-        level.thirdStarScore = 300000;
-        for (var row = 0; row < height; row++)
+        NoStars(level);
+        BoardText.Cells(rows, (x, y, c) =>
         {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
+            var s = new SlotSettings(new int2(x, y));
+            var color = colors.IndexOf(c, StringComparison.Ordinal);
+            var bunny = "roy".IndexOf(c, StringComparison.Ordinal);
+            if (c == '*')
             {
-                var c = rows[row][x];
-                if (c == ' ')
-                {
-                    continue;
-                }
-
-                var s = new SlotSettings(new int2(x, y));
-                var color = colors.IndexOf(c, StringComparison.Ordinal);
-                var bunny = "roy".IndexOf(c, StringComparison.Ordinal);
-                if (c == '*')
-                {
-                    color = 3 + ((x + (2 * y)) % 3);
-                }
-
-                if (color >= 0 || c == '*')
-                {
-                    s.chip = "SimpleChip";
-                    s.color_id = color + 1;
-                }
-                else if (bunny >= 0)
-                {
-                    s.chip = "BunnyChip";
-                    s.color_id = bunny + 1;
-                }
-                else if (c == 'S')
-                {
-                    s.chip = "Stone";
-                }
-                else if (c is 'u' or 'X')
-                {
-                    s.chip = "Sugar";
-                }
-
-                if (c is 'x' or 'X')
-                {
-                    s.tags.Add("SugarDrop");
-                }
-
-                level.slots.Add(s);
+                color = 3 + ((x + (2 * y)) % 3);
             }
-        }
+
+            if (color >= 0 || c == '*')
+            {
+                s.chip = "SimpleChip";
+                s.color_id = color + 1;
+            }
+            else if (bunny >= 0)
+            {
+                s.chip = "BunnyChip";
+                s.color_id = bunny + 1;
+            }
+            else if (c == 'S')
+            {
+                s.chip = "Stone";
+            }
+            else if (c is 'u' or 'X')
+            {
+                s.chip = "Sugar";
+            }
+
+            if (c is 'x' or 'X')
+            {
+                s.tags.Add("SugarDrop");
+            }
+
+            level.slots.Add(s);
+        });
 
         tune?.Invoke(level);
         var audio = new RecordingAudio();
         var run = WorldRunner.Create(3, new WorldServices { Audio = audio });
         var board = new MatchBoard(run, level, audio);
-        run.Do(() =>
-        {
-            var world = run.World;
-            var managers = GameWorld.Create(world);
-            foreach (var powerup in new[] { "HLineBomb", "VLineBomb", "SimpleBomb" })
+        var world = run.World;
+        Start(
+            run,
+            level,
+            managers =>
             {
-                for (var id = 0; id < Chip.chipTypes.Count; id++)
+                foreach (var powerup in new[] { "HLineBomb", "VLineBomb", "SimpleBomb" })
                 {
-                    var name = powerup + Chip.chipTypes[id];
-                    var color = id;
-                    world.Templates.Register(name, w => Templates.MakeChip<TestBomb>(w, name, "Chip" + color, color));
+                    for (var id = 0; id < Chip.chipTypes.Count; id++)
+                    {
+                        var name = powerup + Chip.chipTypes[id];
+                        var color = id;
+                        world.Templates.Register(name, w => Templates.MakeChip<TestBomb>(w, name, "Chip" + color, color));
+                    }
                 }
-            }
 
-            foreach (var jam in new[] { "Jam A", "Jam B" })
+                foreach (var jam in new[] { "Jam A", "Jam B" })
+                {
+                    if (!world.Templates.Has(jam))
+                    {
+                        world.Templates.Register(jam, w => new GameObject(w, jam).AddComponent<Jam>().gameObject);
+                    }
+                }
+            },
+            managers =>
             {
-                if (!world.Templates.Has(jam))
-                {
-                    world.Templates.Register(jam, w => new GameObject(w, jam).AddComponent<Jam>().gameObject);
-                }
-            }
+                managers.session.onSpecialChip += board.Requests.Add;
 
-            Pages.Build(world);
-            FieldPage.Bind(world);
-            managers.session.onSpecialChip += board.Requests.Add;
-
-            // The quiet background offers no move; the board must stay as drawn.
-            managers.session.autoShuffle = false;
-            LevelSession.Start(world, level);
-        });
-        var reached = run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0;
+                // The quiet background offers no move; the board must stay as drawn.
+                managers.session.autoShuffle = false;
+            });
+        var reached = ReachBoard(run);
         Assert.True(reached, run.Do(() => $"the level never reached its board: page {SessionPages.Current}, playing {SessionAssistant.main?.isPlaying}, busy {Chip.busyList.Count}, errors {string.Join("; ", run.World.Errors)}"));
         return board;
     }
@@ -170,24 +147,8 @@ internal sealed class MatchBoard
     }
 
     /// <summary>The board as rows of text in the letters of <see cref="Create"/> ('*' for a chip of the background's color in its place, '.' an empty cell, '!' a test bomb).</summary>
-    public string[] Picture() => Run.Do(() =>
-    {
-        var rows = new string[Level.height];
-        for (var row = 0; row < Level.height; row++)
-        {
-            var y = Level.height - 1 - row;
-            var line = new char[Level.width];
-            for (var x = 0; x < Level.width; x++)
-            {
-                var s = Slot.GetSlot(x, y);
-                line[x] = s is null ? ' ' : s.chip is not { } c ? '.' : Letter(c, x, y);
-            }
-
-            rows[row] = new string(line);
-        }
-
-        return rows;
-    });
+    public string[] Picture() => Run.Do(() => BoardText.Draw(Level.width, Level.height, static (x, y) =>
+        Slot.GetSlot(x, y) is not { } s ? ' ' : s.chip is not { } c ? '.' : Letter(c, x, y)));
 
     public int Sounds(string name) => Audio.EffectClips.Count(c => c.StartsWith(name + "_", StringComparison.Ordinal));
 

@@ -3,27 +3,12 @@ using Brisko.Engine;
 namespace Brisko.Game.Tests;
 
 /// <summary>A level started through the level start, in a world with the game's templates and managers.</summary>
-internal sealed class SessionScene
+internal sealed class SessionScene : StartedLevel
 {
     private SessionScene(WorldRunner run, LevelProfile level, RecordingAudio audio)
+        : base(run, level, audio)
     {
-        Run = run;
-        Level = level;
-        Audio = audio;
     }
-
-    public WorldRunner Run { get; }
-
-    public LevelProfile Level { get; }
-
-    public RecordingAudio Audio { get; }
-
-    public SessionAssistant Session => Run.Do(() => SessionAssistant.main!);
-
-    public string Page => Run.Do(() => SessionPages.Current);
-
-    /// <summary>Effects played so far with this name.</summary>
-    public int Played(string sound) => Audio.EffectClips.Count(e => e == sound || e.StartsWith(sound + "_", StringComparison.Ordinal));
 
     /// <summary>
     /// A full 6 x 6 board of random chips (which starts without a match) with the given goal and
@@ -47,17 +32,17 @@ internal sealed class SessionScene
 
         tune?.Invoke(level);
         var scene = new SessionScene(run, level, audio);
-        run.Do(() =>
-        {
-            // Boards built without a possible move would otherwise be shuffled before the test looks.
-            GameWorld.Create(run.World).session.autoShuffle = autoShuffle;
-            new GameObject(run.World, "AudioAssistant").AddComponent<AudioAssistant>();
-            Pages.Build(run.World);
-            FieldPage.Bind(run.World);
-            ProjectParameters.main.tournament_timeleft = tournamentTime;
-            LevelSession.Start(run.World, level);
-        });
-        Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        Start(
+            run,
+            level,
+            managers =>
+            {
+                // Boards built without a possible move would otherwise be shuffled before the test looks.
+                managers.session.autoShuffle = autoShuffle;
+                new GameObject(run.World, "AudioAssistant").AddComponent<AudioAssistant>();
+            },
+            _ => ProjectParameters.main.tournament_timeleft = tournamentTime);
+        Assert.True(ReachBoard(run), "the level never reached its board");
         return scene;
     }
 

@@ -10,28 +10,16 @@ namespace Brisko.Game.Tests;
 /// first; '0'..'5' a simple chip of that color, 'S' a stone, '#' a blocker, '*' a simple chip
 /// under a blocker that holds it. No generators: nothing refills.
 /// </summary>
-internal sealed class SwapScene
+internal sealed class SwapScene : StartedLevel
 {
     private SwapScene(WorldRunner run, LevelProfile level, RecordingAudio audio)
+        : base(run, level, audio)
     {
-        Run = run;
-        Level = level;
-        Audio = audio;
     }
-
-    public WorldRunner Run { get; }
-
-    public LevelProfile Level { get; }
-
-    public RecordingAudio Audio { get; }
 
     public World World => Run.World;
 
-    public SessionAssistant Session => Run.Do(() => SessionAssistant.main!);
-
-    public string Page => Run.Do(() => SessionPages.Current);
-
-    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true)
+    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true, bool autoShuffle = true)
     {
         var audio = new RecordingAudio();
         var services = new WorldServices { Content = FolderContent.BesideProgram(), Audio = audio };
@@ -39,27 +27,29 @@ internal sealed class SwapScene
         var level = Profile(rows);
         level.limit = moves;
         tune?.Invoke(level);
-        run.Do(() =>
-        {
-            GameWorld.Create(run.World);
-            run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
-            run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
-            Pages.Build(run.World);
-            FieldPage.Bind(run.World);
-            if (control)
+        Start(
+            run,
+            level,
+            managers =>
             {
-                new GameObject(run.World, "ControlAssistant").AddComponent<ControlAssistant>();
-            }
-
-            LevelSession.Start(run.World, level);
-        });
+                managers.session.autoShuffle = autoShuffle;
+                run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
+                run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
+            },
+            _ =>
+            {
+                if (control)
+                {
+                    new GameObject(run.World, "ControlAssistant").AddComponent<ControlAssistant>();
+                }
+            });
         var scene = new SwapScene(run, level, audio);
         if (!settle)
         {
             return scene;
         }
 
-        Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        Assert.True(ReachBoard(run), "the level never reached its board");
         return scene;
     }
 
@@ -69,9 +59,7 @@ internal sealed class SwapScene
         var width = rows[0].Length;
         var colors = 1 + rows.SelectMany(r => r).Where(char.IsDigit).Select(c => c - '0').DefaultIfEmpty(2).Max();
         var p = new LevelProfile { width = width, height = height, colorCount = Math.Max(colors, 2), level = 1, target = FieldTarget.Score, limitation = Limitation.Moves };
-        p.firstStarScore = 100000;
-        p.secondStarScore = 200000;
-        p.thirdStarScore = 300000;
+        NoStars(p);
         for (var y = 0; y < height; y++)
         {
             var row = rows[height - 1 - y];
@@ -113,23 +101,8 @@ internal sealed class SwapScene
     public Chip ChipAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)?.chip ?? throw new InvalidOperationException($"no chip at {x}, {y}"));
 
     /// <summary>Colors of the board as text, top row first ('.' for no chip, 'S' for a stone).</summary>
-    public string[] Colors() => Run.Do(() =>
-    {
-        var rows = new string[Level.height];
-        for (var y = 0; y < Level.height; y++)
-        {
-            var chars = new char[Level.width];
-            for (var x = 0; x < Level.width; x++)
-            {
-                var c = Slot.GetSlot(x, y)?.chip;
-                chars[x] = c is null ? '.' : c.IsStone() ? 'S' : (char)('0' + c.id);
-            }
-
-            rows[Level.height - 1 - y] = new string(chars);
-        }
-
-        return rows;
-    });
+    public string[] Colors() => Run.Do(() => BoardText.Draw(Level.width, Level.height, static (x, y) =>
+        Slot.GetSlot(x, y)?.chip is not { } c ? '.' : c.IsStone() ? 'S' : (char)('0' + c.id)));
 
     public bool Swap(Chip a, Chip b, bool onlyForMatching = false, bool byAI = false) => Run.Do(() => SessionAssistant.main!.SwapByPlayer(a, b, onlyForMatching, byAI));
 
@@ -142,8 +115,6 @@ internal sealed class SwapScene
 
     /// <summary>Screen position of a slot's centre, through the world's camera.</summary>
     public Vector2 ScreenOf(int x, int y) => Run.Do(() => World.Camera.WorldToScreen(Slot.GetSlot(x, y)!.transform.position));
-
-    public int Played(string sound) => Audio.EffectClips.Count(e => e == sound || e.StartsWith(sound + "_", StringComparison.Ordinal));
 
     private static GameObject Blocker<T>(World w)
         where T : IBlock, new()

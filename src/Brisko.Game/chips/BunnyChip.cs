@@ -8,7 +8,7 @@ public sealed class BunnyChip : Component, IChipLogic
 {
     private Chip? cached;
 
-    public Chip chip => cached ??= GetComponent<Chip>() ?? throw new InvalidOperationException("A bunny needs a Chip beside it.");
+    public Chip chip => PlainChip.Of(this, ref cached, "A bunny");
 
     public Chip GetChip() => chip;
 
@@ -18,23 +18,9 @@ public sealed class BunnyChip : Component, IChipLogic
 
     public bool IsBombBreaker() => false;
 
-    public int GetPotencial()
-    {
-        var profile = LevelProfile.main;
-        var session = SessionAssistant.main;
-        return profile is not null && (profile.target & FieldTarget.Bunny) != 0 && session is not null && session.bunnyCountRemain > 0 ? 5 : 1;
-    }
+    public int GetPotencial() => PlainChip.GoalPotencial(FieldTarget.Bunny, SessionAssistant.main?.bunnyCountRemain ?? 0);
 
-    public List<Chip> GetDangeredChips(List<Chip> stack)
-    {
-        ArgumentNullException.ThrowIfNull(stack);
-        if (!stack.Contains(chip))
-        {
-            stack.Add(chip);
-        }
-
-        return stack;
-    }
+    public List<Chip> GetDangeredChips(List<Chip> stack) => PlainChip.AddItself(stack, chip);
 
     public IEnumerator Destroying()
     {
@@ -55,27 +41,14 @@ public sealed class BunnyChip : Component, IChipLogic
 
             c.ParentRemove();
         }
-        else
+        else if (PlainChip.TakeOff(c, "BunnyChip", Chip.ani_basic2, true) is { } icon)
         {
-            // Detached first, so the cell refills while the bunny hops to the goal panel.
-            c.ParentRemove();
-            var icon = TargetMission.GetTargetItem("BunnyChip");
-            if (icon is not null)
-            {
-                c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
-                c.Play(Chip.ani_basic2, true);
-                yield return GoalFlight.Fly(c, icon);
-            }
+            // The bunny hops to the goal panel while its cell refills.
+            yield return GoalFlight.Fly(c, icon);
         }
 
-        c.busy = false;
-        ChipAchievements.Register(world, ChipAchievements.collectMacaron);
-        c.RemoveObject();
+        PlainChip.Finish(c, world);
     }
 
-    protected override void Awake()
-    {
-        cached = GetComponent<Chip>();
-        cached?.BindLogic(this);
-    }
+    protected override void Awake() => cached = PlainChip.Bind(this);
 }

@@ -15,18 +15,24 @@ public partial class Chip
     public void Play(string clip, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        playCount++;
         current_clip = clip;
         clips_isplaying[clip] = false;
         if (anim is { IsDestroyed: false } player && player.HasClip(clip))
         {
             player.Play(clip, loop);
-            RunRoutine(ClipWatch.Start(this, player, clip, loop));
+            RunRoutine(ClipWatch.Start(this, player, clip));
         }
     }
 
-    /// <summary>Back to "basic" once; the playing marks stay as they are.</summary>
+    /// <summary>Back to "basic" once; the clip it stops no longer counts as playing.</summary>
     public void Stop()
     {
+        if (!string.IsNullOrEmpty(current_clip))
+        {
+            clips_isplaying[current_clip] = false;
+        }
+
         current_clip = ani_basic;
         if (anim is { IsDestroyed: false } player && player.HasClip(ani_basic))
         {
@@ -75,16 +81,17 @@ public partial class Chip
     }
 
     /// <summary>
-    /// Marks a clip as playing until it completes or another clip takes over; a looping clip stays
-    /// marked. Written out as a reusable object: the idle animation starts one every second.
+    /// Marks a clip as playing until it completes, another clip takes over or a newer Play
+    /// supersedes it, so a chip keeps at most one of these running however often its clips
+    /// restart. Written out as a reusable object: the idle animation starts one every second.
     /// </summary>
     private sealed class ClipWatch : IEnumerator
     {
         private Chip? chip;
         private ClipPlayer? player;
         private string clip = string.Empty;
-        private bool loop;
         private Stack<ClipWatch>? home;
+        private int play;
         private bool started;
 
         public object? Current => null;
@@ -92,14 +99,13 @@ public partial class Chip
         /// <summary>Makes the world's pool before any clip plays.</summary>
         public static void Prepare(World world) => _ = world.Global<Pool>();
 
-        public static ClipWatch Start(Chip chip, ClipPlayer player, string clip, bool loop)
+        public static ClipWatch Start(Chip chip, ClipPlayer player, string clip)
         {
             var pool = chip.world.Global<Pool>().spare;
             var w = pool.Count > 0 ? pool.Pop() : new ClipWatch();
             w.chip = chip;
             w.player = player;
             w.clip = clip;
-            w.loop = loop;
             w.home = pool;
             w.started = false;
             return w;
@@ -117,16 +123,23 @@ public partial class Chip
             {
                 started = true;
                 c.clips_isplaying[clip] = true;
+                play = c.playCount;
             }
 
-            if (player && player!.IsPlaying(clip))
+            if (player && player!.IsPlaying(clip) && play == c.playCount)
             {
                 return true;
             }
 
-            c.clips_isplaying[clip] = loop;
+            // A newer play of the same clip owns the mark now; otherwise the clip has stopped.
+            if (play == c.playCount || c.current_clip != clip)
+            {
+                c.clips_isplaying[clip] = false;
+            }
+
             chip = null;
             player = null;
+            clip = string.Empty;
             var pool = home;
             home = null;
             pool?.Push(this);

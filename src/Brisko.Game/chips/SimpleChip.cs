@@ -14,7 +14,7 @@ public sealed class SimpleChip : Component, IChipLogic
 
     private Chip? cached;
 
-    public Chip chip => cached ??= GetComponent<Chip>() ?? throw new InvalidOperationException("A simple chip needs a Chip beside it.");
+    public Chip chip => PlainChip.Of(this, ref cached, "A simple chip");
 
     public Chip GetChip() => chip;
 
@@ -26,16 +26,7 @@ public sealed class SimpleChip : Component, IChipLogic
 
     public int GetPotencial() => 1;
 
-    public List<Chip> GetDangeredChips(List<Chip> stack)
-    {
-        ArgumentNullException.ThrowIfNull(stack);
-        if (!stack.Contains(chip))
-        {
-            stack.Add(chip);
-        }
-
-        return stack;
-    }
+    public List<Chip> GetDangeredChips(List<Chip> stack) => PlainChip.AddItself(stack, chip);
 
     /// <summary>A flash and a crunch, then the chip either flies to its goal icon or pops.</summary>
     public IEnumerator Destroying()
@@ -58,14 +49,9 @@ public sealed class SimpleChip : Component, IChipLogic
         var collected = boss || (c.IsColored() && session is not null && session.countOfEachTargetCount[c.id] > 0);
         if (collected)
         {
-            // Detached first, so the cell refills while the chip is on its way to the goal panel.
-            c.ParentRemove();
-            var key = boss ? "Boss" : Chip.chipTypes[c.id];
-            var icon = TargetMission.GetTargetItem(key);
-            if (icon is not null)
+            // The chip flies to the goal panel while its cell refills.
+            if (PlainChip.TakeOff(c, boss ? "Boss" : Chip.chipTypes[c.id], Chip.ani_collect, false) is { } icon)
             {
-                c.SetSortingLayer(GoalFlight.layer, GoalFlight.order);
-                c.Play(Chip.ani_collect, false);
                 yield return GoalFlight.Fly(c, icon);
                 AudioAssistant.Shot("MissionGet");
                 if (boss && icon.gameObject && icon.gameObject.GetComponent<BossAI>() is { } ai)
@@ -90,14 +76,8 @@ public sealed class SimpleChip : Component, IChipLogic
             c.ParentRemove();
         }
 
-        c.busy = false;
-        ChipAchievements.Register(world, ChipAchievements.collectMacaron);
-        c.RemoveObject();
+        PlainChip.Finish(c, world);
     }
 
-    protected override void Awake()
-    {
-        cached = GetComponent<Chip>();
-        cached?.BindLogic(this);
-    }
+    protected override void Awake() => cached = PlainChip.Bind(this);
 }

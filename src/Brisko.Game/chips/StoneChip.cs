@@ -8,7 +8,7 @@ public sealed class StoneChip : Component, IChipLogic
 {
     private Chip? cached;
 
-    public Chip chip => cached ??= GetComponent<Chip>() ?? throw new InvalidOperationException("A stone needs a Chip beside it.");
+    public Chip chip => PlainChip.Of(this, ref cached, "A stone");
 
     public string GetChipType() => "Stone";
 
@@ -16,23 +16,9 @@ public sealed class StoneChip : Component, IChipLogic
 
     public bool IsBombBreaker() => false;
 
-    public int GetPotencial()
-    {
-        var profile = LevelProfile.main;
-        var session = SessionAssistant.main;
-        return profile is not null && (profile.target & FieldTarget.Stone) != 0 && session is not null && session.stoneCountRemain > 0 ? 5 : 1;
-    }
+    public int GetPotencial() => PlainChip.GoalPotencial(FieldTarget.Stone, SessionAssistant.main?.stoneCountRemain ?? 0);
 
-    public List<Chip> GetDangeredChips(List<Chip> stack)
-    {
-        ArgumentNullException.ThrowIfNull(stack);
-        if (!stack.Contains(chip))
-        {
-            stack.Add(chip);
-        }
-
-        return stack;
-    }
+    public List<Chip> GetDangeredChips(List<Chip> stack) => PlainChip.AddItself(stack, chip);
 
     public IEnumerator Destroying()
     {
@@ -46,9 +32,5 @@ public sealed class StoneChip : Component, IChipLogic
         c.RemoveObject();
     }
 
-    protected override void Awake()
-    {
-        cached = GetComponent<Chip>();
-        cached?.BindLogic(this);
-    }
+    protected override void Awake() => cached = PlainChip.Bind(this);
 }

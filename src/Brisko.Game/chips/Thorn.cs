@@ -50,13 +50,9 @@ public sealed class Thorn : IBlock
     public override void Initialize()
     {
         anim ??= GetComponent<ClipPlayer>();
-        animmeshren ??= gameObject.FindChild(body)?.GetComponent<SpriteRenderer>();
+        animmeshren ??= BodySprite();
         eventCountBorn = currentEvent;
-        var list = all;
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
+        Enlist(all, this);
     }
 
     /// <summary>Thorns ignore every hit, forced or not.</summary>

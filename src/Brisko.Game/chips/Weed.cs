@@ -41,26 +41,18 @@ public sealed class Weed : IBlock
     public override void Initialize()
     {
         anim ??= GetComponent<ClipPlayer>();
-        animmeshren ??= gameObject.FindChild(body)?.GetComponent<SpriteRenderer>();
+        animmeshren ??= BodySprite();
         eventCountBorn = currentEvent;
-        var list = all;
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
+        Enlist(all, this);
     }
 
     public override void BlockCrush(bool force)
     {
-        if (destroying || removed || (eventCountBorn == currentEvent && !force))
+        if (OneHit(ref eventCountBorn, destroying, force))
         {
-            return;
+            lastWeedCrush = SessionAssistant.main?.swapEvent ?? 0;
+            StartRoutine(BreakRoutine());
         }
-
-        lastWeedCrush = SessionAssistant.main?.swapEvent ?? 0;
-        eventCountBorn = currentEvent;
-        slot?.SetScore(1f);
-        StartRoutine(BreakRoutine());
     }
 
     /// <summary>

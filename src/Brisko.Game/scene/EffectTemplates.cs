@@ -117,11 +117,8 @@ public static class EffectTemplates
         var dust = Templates.AddSprite(obj, "Dust", "Glow", new Vector2(3f, 3f), "Effect", 4);
         dust.alpha = 0f;
 
-        var shards = new GameObject(world, "Shards", obj.transform).AddComponent<ParticleEmitter>();
-        shards.sprite = "Shard";
+        var shards = OneShot(obj, "Shards", "Shard", 10, 6);
         shards.playOnStart = false;
-        shards.burst = 10;
-        shards.duration = 0.05f;
         shards.lifetime = new ParticleRange(0.35f, 0.55f);
         shards.startSpeed = new ParticleRange(1.6f, 3.2f);
         shards.direction = 90f;
@@ -134,14 +131,9 @@ public static class EffectTemplates
         shards.startRotation = new ParticleRange(0f, 360f);
         shards.angularSpeed = new ParticleRange(-540f, 540f);
         shards.endColor = Color.white.WithAlpha(0f);
-        shards.sortingLayer = "Effect";
-        shards.sortingOrder = 6;
 
-        var grit = new GameObject(world, "Grit", obj.transform).AddComponent<ParticleEmitter>();
-        grit.sprite = "Particle";
+        var grit = OneShot(obj, "Grit", "Particle", 8, 5);
         grit.playOnStart = false;
-        grit.burst = 8;
-        grit.duration = 0.05f;
         grit.lifetime = new ParticleRange(0.3f, 0.5f);
         grit.startSpeed = new ParticleRange(0.5f, 1.4f);
         grit.radius = 0.2f;
@@ -150,8 +142,6 @@ public static class EffectTemplates
         grit.startSize = new ParticleRange(0.08f, 0.16f);
         grit.endSize = 0.02f;
         grit.endColor = Color.white.WithAlpha(0f);
-        grit.sortingLayer = "Effect";
-        grit.sortingOrder = 5;
 
         obj.AddComponent<ClipPlayer>().AddClip(clipCrack, CrashBubble.deathClip);
         obj.AddComponent<CrashBubble>();
@@ -162,8 +152,7 @@ public static class EffectTemplates
     {
         var obj = new GameObject(world, coinBubble);
         UIRect.Of(obj).sizeDelta = new Vector2(84f, 84f);
-        var glow = UiImage(obj.transform, "Glow", "Glow", new Vector2(130f, 130f), UiKit.Gold.WithAlpha(0.55f));
-        glow.raycastTarget = false;
+        UiImage(obj.transform, "Glow", "Glow", new Vector2(130f, 130f), UiKit.Gold.WithAlpha(0.55f));
         UiImage(obj.transform, "Coin", "IconCoin", new Vector2(84f, 84f), Color.white);
         obj.AddComponent<CoinBubble>();
         return obj;
@@ -204,10 +193,7 @@ public static class EffectTemplates
         var obj = new GameObject(world, name);
         if (particles)
         {
-            var dots = new GameObject(world, "Dots", obj.transform).AddComponent<ParticleEmitter>();
-            dots.sprite = "Particle";
-            dots.burst = 16;
-            dots.duration = 0.05f;
+            var dots = OneShot(obj, "Dots", "Particle", 16, 10);
             dots.lifetime = new ParticleRange(0.35f, 0.6f);
             dots.startSpeed = new ParticleRange(1.6f, 3.6f);
             dots.radius = 0.18f;
@@ -217,13 +203,8 @@ public static class EffectTemplates
             dots.endSize = 0.04f;
             dots.startColor = Color.Lerp(color, Color.white, 0.2f);
             dots.endColor = Color.Lerp(color, Color.white, 0.4f).WithAlpha(0f);
-            dots.sortingLayer = "Effect";
-            dots.sortingOrder = 10;
 
-            var sparks = new GameObject(world, "Sparks", obj.transform).AddComponent<ParticleEmitter>();
-            sparks.sprite = "Spark";
-            sparks.burst = 5;
-            sparks.duration = 0.05f;
+            var sparks = OneShot(obj, "Sparks", "Spark", 5, 12);
             sparks.lifetime = new ParticleRange(0.22f, 0.4f);
             sparks.startSpeed = new ParticleRange(0.9f, 2.2f);
             sparks.radius = 0.1f;
@@ -234,8 +215,6 @@ public static class EffectTemplates
             sparks.angularSpeed = new ParticleRange(-200f, 200f);
             sparks.startColor = Color.Lerp(color, Color.white, 0.6f);
             sparks.endColor = Color.white.WithAlpha(0f);
-            sparks.sortingLayer = "Effect";
-            sparks.sortingOrder = 12;
         }
         else
         {
@@ -264,20 +243,17 @@ public static class EffectTemplates
         var obj = new GameObject(world, stars);
 
         // The star icons keep their own gold; the sparks between them are tinted gold.
-        var big = StarEmitter(world, obj, "Stars", "Star", 6, new ParticleRange(0.26f, 0.4f), Color.white);
-        StarEmitter(world, obj, "Glints", "Spark", 8, new ParticleRange(0.24f, 0.36f), StarGold);
+        var big = StarEmitter(obj, "Stars", "Star", 6, new ParticleRange(0.26f, 0.4f), Color.white);
+        StarEmitter(obj, "Glints", "Spark", 8, new ParticleRange(0.24f, 0.36f), StarGold);
         var fx = obj.AddComponent<ParticleEffect>();
         fx.ps = big;
         fx.sortingOrder = 14;
         return obj;
     }
 
-    private static ParticleEmitter StarEmitter(World world, GameObject parent, string name, string sprite, int count, ParticleRange size, Color color)
+    private static ParticleEmitter StarEmitter(GameObject parent, string name, string sprite, int count, ParticleRange size, Color color)
     {
-        var e = new GameObject(world, name, parent.transform).AddComponent<ParticleEmitter>();
-        e.sprite = sprite;
-        e.burst = count;
-        e.duration = 0.05f;
+        var e = OneShot(parent, name, sprite, count, 13);
         e.lifetime = new ParticleRange(0.5f, 0.8f);
         e.startSpeed = new ParticleRange(1.6f, 3.4f);
         e.radius = 0.1f;
@@ -289,8 +265,18 @@ public static class EffectTemplates
         e.angularSpeed = new ParticleRange(-300f, 300f);
         e.startColor = color;
         e.endColor = color.WithAlpha(0f);
+        return e;
+    }
+
+    /// <summary>An emitter child that throws <paramref name="count"/> pieces at once, drawn among the effects.</summary>
+    private static ParticleEmitter OneShot(GameObject parent, string name, string sprite, int count, int order)
+    {
+        var e = new GameObject(parent.world, name, parent.transform).AddComponent<ParticleEmitter>();
+        e.sprite = sprite;
+        e.burst = count;
+        e.duration = 0.05f;
         e.sortingLayer = "Effect";
-        e.sortingOrder = 13;
+        e.sortingOrder = order;
         return e;
     }
 }

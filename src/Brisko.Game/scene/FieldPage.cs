@@ -221,28 +221,5 @@ public static class FieldPage
         => Deep(ui.GetPanel(panel)?.transform, name)?.gameObject.GetComponent<UIButton>();
 
     /// <summary>The first object of that name anywhere under <paramref name="root"/>, active or not.</summary>
-    private static Transform? Deep(Transform? root, string name)
-    {
-        if (root is null)
-        {
-            return null;
-        }
-
-        var kids = root.Children;
-        for (var i = 0; i < kids.Count; i++)
-        {
-            if (kids[i].gameObject.name == name)
-            {
-                return kids[i];
-            }
-
-            var found = Deep(kids[i], name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private static Transform? Deep(Transform? root, string name) => root?.gameObject.FindChild(name)?.transform;
 }

@@ -405,28 +405,5 @@ public sealed class LevelMap : Component
     }
 
     /// <summary>The first object of that name anywhere under <paramref name="root"/>, active or not.</summary>
-    private static Transform? Find(Transform? root, string name)
-    {
-        if (root is null)
-        {
-            return null;
-        }
-
-        var kids = root.Children;
-        for (var i = 0; i < kids.Count; i++)
-        {
-            if (kids[i].gameObject.name == name)
-            {
-                return kids[i];
-            }
-
-            var found = Find(kids[i], name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private static Transform? Find(Transform? root, string name) => root?.gameObject.FindChild(name)?.transform;
 }
