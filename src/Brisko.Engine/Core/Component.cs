@@ -26,6 +26,9 @@ public abstract class Component : EngineObject
     /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>
     internal bool destroying;
 
+    /// <summary>Routines owned by this component that are still running.</summary>
+    internal int liveRoutines;
+
     /// <summary>An interface part the pointer hit list is made from; changing it makes the list stale.</summary>
     internal bool uiPart;
 

@@ -7,6 +7,9 @@ public sealed class GameObject : EngineObject
     private bool activeSelfFlag = true;
     private bool destroying;
 
+    /// <summary>Routines owned by components of this object that are still running.</summary>
+    internal int liveRoutines;
+
     /// <summary>Carries a UIRect or a UICanvas: its transform and activity shape the interface layout.</summary>
     internal bool uiNode;
 

@@ -11,7 +11,10 @@ namespace Brisko.Engine;
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
-    private Particle[] pool = new Particle[64];
+    // The array is taken on the first emission and handed back when the emitter goes: effects
+    // make emitters by the dozen, and a fresh array each is most of a busy board's garbage.
+    private Particle[] pool = Array.Empty<Particle>();
+    private int capacity = 64;
     private int count;
     private float emitDebt;
     private bool autoPlayPending;
@@ -24,18 +27,25 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Capacity; particles beyond it are not emitted. Changing it keeps the live ones that fit.</summary>
     public int maxParticles
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             var n = Math.Max(1, value);
-            if (n == pool.Length)
+            if (n == capacity)
             {
                 return;
             }
 
-            var next = new Particle[n];
+            capacity = n;
             count = Math.Min(count, n);
+            if (pool.Length == 0)
+            {
+                return;
+            }
+
+            var next = world.Particles.RentArray(n);
             Array.Copy(pool, next, count);
+            world.Particles.ReturnArray(pool);
             pool = next;
         }
     }
@@ -143,6 +153,11 @@ public sealed class ParticleEmitter : Renderer
         if (n <= 0 || !gameObject.activeInHierarchy)
         {
             return;
+        }
+
+        if (pool.Length == 0)
+        {
+            pool = world.Particles.RentArray(capacity);
         }
 
         var origin = Origin();
@@ -266,4 +281,14 @@ public sealed class ParticleEmitter : Renderer
     }
 
     protected override void OnDisable() => world.Particles.Unregister(this);
+
+    protected override void OnDestroy()
+    {
+        if (pool.Length > 0)
+        {
+            world.Particles.ReturnArray(pool);
+            pool = Array.Empty<Particle>();
+            count = 0;
+        }
+    }
 }

@@ -9,6 +9,10 @@ public sealed class ParticleSystem
     private bool ticking;
     private bool holes;
 
+    // Particle arrays of ended emitters by length, for the next emitters of that size.
+    private readonly Dictionary<int, Stack<Particle[]>> spareArrays = new();
+    private const int SparePerLength = 64;
+
     internal ParticleSystem(World world)
     {
         this.world = world;
@@ -16,6 +20,25 @@ public sealed class ParticleSystem
 
     /// <summary>Enabled emitters in the order they were enabled (the host draws their particles).</summary>
     public IReadOnlyList<ParticleEmitter> emitters => active;
+
+    internal Particle[] RentArray(int length)
+    {
+        return spareArrays.TryGetValue(length, out var stack) && stack.TryPop(out var array) ? array : new Particle[length];
+    }
+
+    internal void ReturnArray(Particle[] array)
+    {
+        if (!spareArrays.TryGetValue(array.Length, out var stack))
+        {
+            stack = new Stack<Particle[]>();
+            spareArrays[array.Length] = stack;
+        }
+
+        if (stack.Count < SparePerLength)
+        {
+            stack.Push(array);
+        }
+    }
 
     internal void Register(ParticleEmitter e)
     {

@@ -67,7 +67,7 @@ public sealed class RoutineRunner
             return r;
         }
 
-        active.Add(r);
+        Track(r);
         Advance(r);
         return r;
     }
@@ -90,7 +90,7 @@ public sealed class RoutineRunner
         }
 
         var r = Rent(body, owner, owner?.gameObject);
-        active.Add(r);
+        Track(r);
         Advance(r);
     }
 
@@ -136,8 +136,28 @@ public sealed class RoutineRunner
         Finish(r, stopped: true);
     }
 
+    /// <summary>Adds a routine to the running ones and counts it for its owner, so stopping an owner with none costs nothing.</summary>
+    private void Track(Routine r)
+    {
+        active.Add(r);
+        if (r.owner is { } c)
+        {
+            c.liveRoutines++;
+        }
+
+        if (r.ownerObject is { } g)
+        {
+            g.liveRoutines++;
+        }
+    }
+
     public void StopAll(Component owner)
     {
+        if (owner.liveRoutines == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < active.Count; i++)
         {
             var r = active[i];
@@ -150,6 +170,11 @@ public sealed class RoutineRunner
 
     internal void StopAllOf(GameObject obj)
     {
+        if (obj.liveRoutines == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < active.Count; i++)
         {
             var r = active[i];
@@ -350,7 +375,7 @@ public sealed class RoutineRunner
             case IEnumerator nested:
                 var child = Rent(nested, r.owner, r.ownerObject);
                 WaitFor(r, child, owns: true);
-                active.Add(child);
+                Track(child);
                 Advance(child);
 
                 // Continue at once when the nested body ended without waiting.
@@ -390,6 +415,15 @@ public sealed class RoutineRunner
         r.wasStopped = stopped;
         r.condition = null;
         anyDone = true;
+        if (r.owner is { } c)
+        {
+            c.liveRoutines--;
+        }
+
+        if (r.ownerObject is { } g)
+        {
+            g.liveRoutines--;
+        }
 
         var waited = r.waitingOn;
         r.waitingOn = null;
