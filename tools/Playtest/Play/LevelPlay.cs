@@ -112,6 +112,7 @@ internal sealed class LevelPlay
                 if (result.won && !leftTaken)
                 {
                     result.left = level.limitation == Limitation.Time ? session.timeLeft : session.remainMoves;
+                    result.goalScore = session.score;
                 }
 
                 break;
@@ -121,6 +122,7 @@ internal sealed class LevelPlay
             {
                 leftTaken = true;
                 result.left = level.limitation == Limitation.Time ? session.timeLeft : session.movesCount;
+                result.goalScore = session.score;
             }
 
             var settled = SessionAssistant.CanIWait();
@@ -178,7 +180,9 @@ internal sealed class LevelPlay
                 continue;
             }
 
-            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= thinkFrames)
+            // At least one whole settled frame before a move: the per-frame checks that wait for a
+            // settled board (a sugar drop resting on its exit) get their turn, as they do for a person.
+            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= Math.Max(thinkFrames, 1))
             {
                 continue;
             }

@@ -15,6 +15,9 @@ internal sealed class RunResult
 
     public int score;
 
+    /// <summary>Score when the goals were reached (before the final burn); -1 when they never were.</summary>
+    public int goalScore = -1;
+
     /// <summary>Moves (or seconds, on a time level) left when the goals were reached.</summary>
     public float left;
 
