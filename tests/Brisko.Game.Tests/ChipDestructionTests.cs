@@ -241,6 +241,7 @@ public class ChipDestructionTests
         {
             Assert.Equal(Chip.ani_basic, chip.current_clip);
             Assert.True(chip.anim!.IsPlaying(Chip.ani_basic));
+            Assert.False(chip.IsPlaying(Chip.ani_hint), "a stopped hint still counts as playing");
         });
     }
 

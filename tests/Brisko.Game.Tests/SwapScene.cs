@@ -19,7 +19,7 @@ internal sealed class SwapScene : StartedLevel
 
     public World World => Run.World;
 
-    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true)
+    public static SwapScene Start(string[] rows, int moves = 20, bool control = false, Action<LevelProfile>? tune = null, int seed = 11, bool settle = true, bool autoShuffle = true)
     {
         var audio = new RecordingAudio();
         var services = new WorldServices { Content = FolderContent.BesideProgram(), Audio = audio };
@@ -30,8 +30,9 @@ internal sealed class SwapScene : StartedLevel
         Start(
             run,
             level,
-            _ =>
+            managers =>
             {
+                managers.session.autoShuffle = autoShuffle;
                 run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
                 run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
             },

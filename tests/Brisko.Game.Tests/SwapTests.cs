@@ -72,7 +72,9 @@ public sealed class SwapTests
         var a = scene.ChipAt(1, 2);
         var b = scene.ChipAt(2, 2);
         Assert.True(scene.Swap(a, b));
-        scene.Settle();
+
+        // Right after the swap, before the match search takes the line away.
+        Assert.True(scene.Run.Until(() => !SessionAssistant.main!.swaping, 120) >= 0);
         scene.Run.Do(() =>
         {
             var s = SessionAssistant.main!;

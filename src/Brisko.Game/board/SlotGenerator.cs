@@ -31,14 +31,8 @@ public sealed partial class SlotGenerator : Component
 
     protected override void Update()
     {
-        var s = slot;
-        if (s is null || s.IsDestroyed || s.chip is not null || s.block is { IsDestroyed: false })
-        {
-            return;
-        }
-
         var session = SessionAssistant.main;
-        if (session is null || !session.isActiveAndEnabled || Chip.gravityBlockers.Count > 0)
+        if (!WouldSpawn() || session is null)
         {
             return;
         }
@@ -50,7 +44,20 @@ public sealed partial class SlotGenerator : Component
         }
 
         lastTime = now;
-        Generate(session, s);
+        Generate(session, slot!);
+    }
+
+    /// <summary>True when the cell is empty and free and a running level lets it spawn (the throttle aside).</summary>
+    internal bool WouldSpawn()
+    {
+        var s = slot;
+        if (s is null || s.IsDestroyed || s.chip is not null || s.block is { IsDestroyed: false })
+        {
+            return false;
+        }
+
+        var session = SessionAssistant.main;
+        return session is not null && session.isActiveAndEnabled && Chip.gravityBlockers.Count == 0;
     }
 
     protected override void OnDestroy()

@@ -25,6 +25,12 @@ public sealed partial class SlotGravity : Component
     /// <summary>True when no generator reaches the cell by straight falling.</summary>
     public bool shadow;
 
+    // Lit by a generator's straight fall itself, not only by the diagonal walk beside resting chips.
+    // That walk reflects the chips of the moment it ran: once the chip beside has fallen in, nothing
+    // else comes straight down, so only straight-lit cells refuse diagonal slides. Before the first
+    // shading every cell counts as lit, as with the shadow flag, so nothing slides while the board is built.
+    private bool straightLit = true;
+
     /// <summary>Every generator of the board, as collected by <see cref="InitReshading"/>.</summary>
     public static List<SlotGenerator> generator => Lists().generator;
 
@@ -81,6 +87,7 @@ public sealed partial class SlotGravity : Component
             if (!sg.IsDestroyed)
             {
                 sg.shadow = true;
+                sg.straightLit = false;
             }
         }
 
@@ -107,6 +114,7 @@ public sealed partial class SlotGravity : Component
                     SetShadow(s, false);
                     if (sg is not null)
                     {
+                        sg.straightLit = true;
                         LightChain(s, sg.gravityDirection, 1, 2, lists.chain);
                         LightChain(s, sg.gravityDirection, -1, -2, lists.chain);
                     }
@@ -136,6 +144,10 @@ public sealed partial class SlotGravity : Component
             }
 
             SetShadow(start, false);
+            if (start.slotGravity is { } startGravity)
+            {
+                startGravity.straightLit = true;
+            }
         }
 
         visited.Clear();
@@ -148,47 +160,65 @@ public sealed partial class SlotGravity : Component
     /// </summary>
     public void GravityReaction()
     {
-        while (enabled && !IsDestroyed)
+        if (enabled && !IsDestroyed && slot?.chip is { } chip && NextCell() is { } next)
         {
-            var s = slot;
-            var chip = s?.chip;
-            if (s is null || chip is null || !IsAtCentre(chip, s))
-            {
-                return;
-            }
-
-            var t = s[gravityDirection];
-            if (t is null || HasBlock(t))
-            {
-                return;
-            }
-
-            var below = t.chip;
-            if (below is not null)
-            {
-                if (below.busy)
-                {
-                    return;
-                }
-
-                // Chips slide towards the middle of the board first.
-                var width = FieldAssistant.main?.field?.width ?? 0;
-                if (s.x <= width * 0.5f)
-                {
-                    SlideRight();
-                    SlideLeft();
-                }
-                else
-                {
-                    SlideLeft();
-                    SlideRight();
-                }
-
-                return;
-            }
-
-            t.chip = chip;
+            next.chip = chip;
         }
+    }
+
+    /// <summary>
+    /// True when the board is at rest as far as falling goes: every chip stands at its cell's centre
+    /// and no cell, generator or teleport would move or make a chip now. A chip leaving its cell
+    /// empties it at once, but the cells around only react on their next update; until then the
+    /// board must not read as settled, or a move could start over a hole.
+    /// </summary>
+    public static bool AtRest()
+    {
+        if (World.Current is null)
+        {
+            return true;
+        }
+
+        foreach (var s in Slot.all.Values)
+        {
+            if (s.IsDestroyed)
+            {
+                continue;
+            }
+
+            var chip = s.chip;
+            if (chip is null)
+            {
+                if (s.generator && s.GetComponent<SlotGenerator>() is { } g && g.isActiveAndEnabled && g.WouldSpawn())
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            if (chip.destroying || chip.busy)
+            {
+                continue;
+            }
+
+            if (!IsAtCentre(chip, s))
+            {
+                return false;
+            }
+
+            if (s.slotGravity is { } sg && sg.isActiveAndEnabled && sg.NextCell() is not null)
+            {
+                return false;
+            }
+
+            if (s.slotTeleport is { } t && t.isActiveAndEnabled && t.WouldTransfer())
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Slides the chip one cell down-left (relative to this cell's gravity) into a shadow cell.</summary>
@@ -239,18 +269,62 @@ public sealed partial class SlotGravity : Component
     private void Slide(int diagonalTurn, int sideTurn)
     {
         // After a first slide succeeded the cell is empty and the second one has nothing to move.
+        if (slot?.chip is { } chip && SlideTarget(diagonalTurn, sideTurn) is { } d)
+        {
+            d.chip = chip;
+        }
+    }
+
+    /// <summary>
+    /// The cell this cell's resting chip goes to now: the one below when it is empty, else, when the
+    /// one below holds a resting chip, the first free diagonal towards the middle. Null to stay.
+    /// </summary>
+    private Slot? NextCell()
+    {
         var s = slot;
         var chip = s?.chip;
-        if (s is null || chip is null)
+        if (s is null || chip is null || !IsAtCentre(chip, s))
         {
-            return;
+            return null;
+        }
+
+        var t = s[gravityDirection];
+        if (t is null || HasBlock(t))
+        {
+            return null;
+        }
+
+        var below = t.chip;
+        if (below is null)
+        {
+            return t;
+        }
+
+        if (below.busy)
+        {
+            return null;
+        }
+
+        // Chips slide towards the middle of the board first.
+        var width = FieldAssistant.main?.field?.width ?? 0;
+        return s.x <= width * 0.5f
+            ? SlideTarget(-1, -2) ?? SlideTarget(1, 2)
+            : SlideTarget(1, 2) ?? SlideTarget(-1, -2);
+    }
+
+    private Slot? SlideTarget(int diagonalTurn, int sideTurn)
+    {
+        var s = slot;
+        if (s is null)
+        {
+            return null;
         }
 
         var g = gravityDirection;
         var d = s[RotateSide(g, diagonalTurn)];
         if (d is null || HasBlock(d))
         {
-            return;
+            return null;
         }
 
         // The diagonal must be open along one of its corners; walls cut both links to close it.
@@ -259,15 +333,10 @@ public sealed partial class SlotGravity : Component
         var open = (t is not null && t[RotateSide(g, sideTurn)] is not null) || (l is not null && l[g] is not null);
         if (!open)
         {
-            return;
+            return null;
         }
 
-        if (d.chip is not null || !d.GetShadow() || d.GetChipShadow())
-        {
-            return;
-        }
-
-        d.chip = chip;
+        return d.chip is not null || d.slotGravity is not { straightLit: false } || d.GetChipShadow() ? null : d;
     }
 
     private static void LightChain(Slot s, Side g, int diagonalTurn, int sideTurn, List<Slot> walked)
@@ -275,9 +344,10 @@ public sealed partial class SlotGravity : Component
         walked.Clear();
         var a = s[RotateSide(g, diagonalTurn)];
         var b = s[RotateSide(g, sideTurn)];
+        // b's chip lights a only when it can fall into it: a wall between them leaves a dark.
         while (b is not null && !HasBlock(b) && b.chip is not null
             && a is not null && !HasBlock(a) && !walked.Contains(a)
-            && GravityOf(a) == g && GravityOf(b) == g)
+            && GravityOf(a) == g && GravityOf(b) == g && b[g] == a)
         {
             SetShadow(a, false);
             walked.Add(a);

@@ -25,21 +25,7 @@ public sealed partial class SlotTeleport : Component
     protected override void Update()
     {
         // Looks only at its two cells; nothing is allocated unless a chip actually goes through.
-        var s = slot;
-        var t = target;
-        if (s is null || t is null || s.IsDestroyed || t.IsDestroyed)
-        {
-            return;
-        }
-
-        var chip = s.chip;
-        if (chip is null || chip.busy || t.chip is not null || HasBlock(s) || HasBlock(t) || !SlotGravity.IsAtCentre(chip, s))
-        {
-            return;
-        }
-
-        var session = SessionAssistant.main;
-        if (session is null || !session.isActiveAndEnabled)
+        if (!WouldTransfer())
         {
             return;
         }
@@ -57,7 +43,27 @@ public sealed partial class SlotTeleport : Component
         }
 
         lastTime = now;
-        animation.TeleportChip(chip, t);
+        animation.TeleportChip(slot!.chip!, target!);
+    }
+
+    /// <summary>True when a resting chip stands on the entry, the exit is free and a level runs (the throttle aside).</summary>
+    internal bool WouldTransfer()
+    {
+        var s = slot;
+        var t = target;
+        if (s is null || t is null || s.IsDestroyed || t.IsDestroyed)
+        {
+            return false;
+        }
+
+        var chip = s.chip;
+        if (chip is null || chip.busy || t.chip is not null || HasBlock(s) || HasBlock(t) || !SlotGravity.IsAtCentre(chip, s))
+        {
+            return false;
+        }
+
+        var session = SessionAssistant.main;
+        return session is not null && session.isActiveAndEnabled && AnimationAssistant.main is not null;
     }
 
     /// <summary>Finds the exit cell; a teleport that leads nowhere removes itself.</summary>

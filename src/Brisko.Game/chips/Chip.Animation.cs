@@ -15,18 +15,24 @@ public partial class Chip
     public void Play(string clip, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        playCount++;
         current_clip = clip;
         clips_isplaying[clip] = false;
         if (anim is { IsDestroyed: false } player && player.HasClip(clip))
         {
             player.Play(clip, loop);
-            StartRoutine(OnPlay(player, clip, loop));
+            StartRoutine(OnPlay(player, clip));
         }
     }
 
-    /// <summary>Back to "basic" once; the playing marks stay as they are.</summary>
+    /// <summary>Back to "basic" once; the clip it stops no longer counts as playing.</summary>
     public void Stop()
     {
+        if (!string.IsNullOrEmpty(current_clip))
+        {
+            clips_isplaying[current_clip] = false;
+        }
+
         current_clip = ani_basic;
         if (anim is { IsDestroyed: false } player && player.HasClip(ani_basic))
         {
@@ -74,16 +80,22 @@ public partial class Chip
         }
     }
 
-    private IEnumerator OnPlay(ClipPlayer player, string clip, bool loop)
+    private IEnumerator OnPlay(ClipPlayer player, string clip)
     {
         clips_isplaying[clip] = true;
 
-        // Ends when the clip completes or another clip takes over; a looping clip stays marked.
-        while (player && player.IsPlaying(clip))
+        // Ends when the clip completes, another clip takes over or a newer Play supersedes this one,
+        // so a chip keeps at most one of these running however often its clips restart.
+        var play = playCount;
+        while (player && player.IsPlaying(clip) && play == playCount)
         {
             yield return null;
         }
 
-        clips_isplaying[clip] = loop;
+        // A newer play of the same clip owns the mark now; otherwise the clip has stopped.
+        if (play == playCount || current_clip != clip)
+        {
+            clips_isplaying[clip] = false;
+        }
     }
 }

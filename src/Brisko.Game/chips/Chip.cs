@@ -76,6 +76,9 @@ public partial class Chip : Component
     /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
     public string? current_clip;
 
+    // Counts the plays started, so a clip's watcher knows when a newer play took over.
+    private int playCount;
+
     private float velocity;
     private bool busyFlag;
     private bool gravityFlag = true;

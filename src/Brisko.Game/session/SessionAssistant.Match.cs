@@ -1,4 +1,5 @@
 using System.Collections;
+using Brisko.Engine;
 using Brisko.Utils;
 
 namespace Brisko;
@@ -107,10 +108,21 @@ public sealed partial class SessionAssistant
         }
     }
 
+    // The last movement stamp the running match search has looked at.
+    private int searchedStamp;
+    private Routine? matchSearch;
+
+    /// <summary>
+    /// True while the match search has not yet looked at the latest movement: a line made by a landing
+    /// or a swap may still stand on the board, so the board is not settled yet.
+    /// </summary>
+    internal bool SearchPending => matchSearch is { isDone: false } && searchedStamp < lastMovementId;
+
     partial void StartMatchSearch()
     {
         CombinationTable.Sort(combinations);
-        StartRoutine(FindingSolutionsRoutine());
+        searchedStamp = 0;
+        matchSearch = StartRoutine(FindingSolutionsRoutine());
     }
 
     /// <summary>Whose turn it is in a duel; the duel fills it in, and without one it is always the player's.</summary>
@@ -122,8 +134,8 @@ public sealed partial class SessionAssistant
     /// </summary>
     private IEnumerator FindingSolutionsRoutine()
     {
-        var stamp = 0;
-        Func<bool> moved = () => stamp < lastMovementId;
+        searchedStamp = 0;
+        Func<bool> moved = () => searchedStamp < lastMovementId;
         while (true)
         {
             if (!isPlaying)
@@ -133,7 +145,7 @@ public sealed partial class SessionAssistant
             }
 
             yield return Utils.Utils.WaitFor(moved, ProjectParameters.main.findsolution_duration);
-            stamp = lastMovementId;
+            searchedStamp = lastMovementId;
             FindSolutions(searchResults);
             if (searchResults.Count > 0)
             {

@@ -135,7 +135,7 @@ public sealed partial class SessionAssistant
             return false;
         }
 
-        if (Gone(a) || Gone(b) || a == b || Chip.busyList.Count > 0)
+        if (Gone(a) || Gone(b) || a == b || Chip.busyList.Count > 0 || !SlotGravity.AtRest())
         {
             return false;
         }
@@ -221,7 +221,14 @@ public sealed partial class SessionAssistant
         slotB.chip = a;
         slotA.chip = b;
         var moved = 1;
+
+        // Both chips stand on their new centres: test the board as it will be at rest, as the hint
+        // search does, not as one where the two swapping chips still move.
+        a.busy = false;
+        b.busy = false;
         var found = (MatchAnaliz(slotA)?.count ?? 0) + (MatchAnaliz(slotB)?.count ?? 0);
+        a.busy = true;
+        b.busy = true;
         if (found > 0 || onlyForMatching)
         {
             swapEvent++;

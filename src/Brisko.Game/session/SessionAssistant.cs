@@ -48,11 +48,16 @@ public sealed partial class SessionAssistant : Component
     /// <summary>The session runs and accepts play; chips only fall while it is set.</summary>
     public bool isPlaying;
 
-    /// <summary>True when the session plays and no chip is busy: the board is settled.</summary>
+    /// <summary>
+    /// True when the session plays, no chip is busy, nothing is about to fall and the match search has
+    /// looked at the last move: the board is settled. A cell emptied this frame is refilled only on the
+    /// next update, and a line made by a landing is found a moment later, so an empty busy list alone
+    /// is not enough.
+    /// </summary>
     public static bool CanIWait()
     {
         var s = main;
-        return s is not null && s.isPlaying && Chip.busyList.Count == 0;
+        return s is not null && s.isPlaying && Chip.busyList.Count == 0 && !s.SearchPending && SlotGravity.AtRest();
     }
 
     public void EventCounter() => eventCount++;
