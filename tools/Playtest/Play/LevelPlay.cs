@@ -67,6 +67,7 @@ internal sealed class LevelPlay
         var pageFrames = 0;
         var answered = false;
         var leftTaken = false;
+        var sawBurn = false;
         var waitEvent = -1;
         var waitFrames = 0;
         var seenErrors = 0;
@@ -118,6 +119,7 @@ internal sealed class LevelPlay
                 break;
             }
 
+            sawBurn |= page == Pages.BurnLastMoves;
             if (!leftTaken && (page == Pages.TargetIsReached || page == Pages.BurnLastMoves))
             {
                 leftTaken = true;
@@ -210,7 +212,13 @@ internal sealed class LevelPlay
             result.simulatedSeconds = frame * (double)step;
             result.score = session.score;
             result.moves = session.swapEvent;
-            result.stars = result.won ? Stars(session.score) : 0;
+            if (result.won && !sawBurn && level.limitation == Limitation.Moves)
+            {
+                var remain = (int)Math.Round(result.left);
+                result.burnBonus = (int)MathF.Round(ProjectParameters.main!.score_remain_moves * (remain * SessionAssistant.scoreC * 10), MidpointRounding.AwayFromZero);
+            }
+
+            result.stars = result.won ? Stars(result.finalScore) : 0;
             result.shuffles = session.shuffleCount;
             result.watchdogRemovals = session.watchdogRemovals;
             result.exceptions += world.Errors.Count;
