@@ -107,6 +107,17 @@ public sealed class LevelLaunchTests : IDisposable
         Assert.Contains(says, error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("ep_0001", 3)]
+    [InlineData("ep_0002", 30)]
+    public void AShippedEpisodeOpensAtTheLevelAsked(string episode, int number)
+    {
+        var level = LevelLaunch.Load(Path.Combine("content", "ep", episode), number);
+
+        Assert.Equal(number, level.level);
+        Assert.NotEmpty(level.slots);
+    }
+
     [Fact]
     public void TheSampleLevelHasAGeneratorRowAHoleAWallAndATeleport()
     {

@@ -29,9 +29,45 @@ internal sealed class LevelReport
     /// <summary>Mean moves (or seconds) left on the wins; NaN without a win.</summary>
     public double leftOnWins => wins == 0 ? double.NaN : runs.Where(static r => r.won).Average(static r => r.left);
 
-    public int ScorePercentile(double p)
+    public int ScorePercentile(double p) => Percentile(runs.Select(static r => r.score), p);
+
+    /// <summary>Nearest-rank percentile of the winning plays' score at the goal (before the burn), or 0 without a win.</summary>
+    public int GoalScorePercentile(double p) => Percentile(runs.Where(static r => r.won && r.goalScore >= 0).Select(static r => r.goalScore), p);
+
+    /// <summary>Nearest-rank percentile of the winning plays' final score (with the burn), or 0 without a win.</summary>
+    public int WinScorePercentile(double p) => Percentile(runs.Where(static r => r.won).Select(static r => r.finalScore), p);
+
+    /// <summary>Share of the plays that needed at least one shuffle.</summary>
+    public double shuffledRate => plays == 0 ? 0 : (double)runs.Count(static r => r.shuffles > 0) / plays;
+
+    /// <summary>
+    /// Star thresholds from the plays: one star where most winners stand when the goals are reached
+    /// (the 20th percentile of the goal score), lowered to the 5th percentile of the final winning
+    /// scores when that is less, so a finished level nearly always shows a star; three where a strong
+    /// run ends (the 80th percentile of the winning scores); two halfway. A Score goal keeps its first
+    /// star: that is the goal. Rounded to 100 points; each star at least 100 above the one before.
+    /// </summary>
+    public (int first, int second, int third) SuggestStars(LevelProfile profile)
     {
-        var sorted = runs.Select(static r => r.score).Order().ToArray();
+        static int Round(double v) => (int)Math.Round(v / 100.0, MidpointRounding.AwayFromZero) * 100;
+        var first = (profile.target & FieldTarget.Score) != 0
+            ? profile.firstStarScore
+            : Math.Max(100, Math.Min(GoalScorePercentile(0.2), WinScorePercentile(0.05)) / 100 * 100);
+        var third = Math.Max(first + 200, Round(WinScorePercentile(0.8)));
+        var second = Math.Clamp(Round((first + third) / 2.0), first + 100, third - 100);
+        return (first, second, third);
+    }
+
+    public string StarLine(LevelProfile profile)
+    {
+        var (first, second, third) = SuggestStars(profile);
+        return string.Create(Inv,
+            $"stars {level.label}: goal score p20 {GoalScorePercentile(0.2)}, winning score p5 {WinScorePercentile(0.05)}, p80 {WinScorePercentile(0.8)} -> suggest {first}/{second}/{third} (now {profile.firstStarScore}/{profile.secondStarScore}/{profile.thirdStarScore}); wins {winRate * 100:0.#}%, shuffled plays {shuffledRate * 100:0.#}%");
+    }
+
+    private static int Percentile(IEnumerable<int> values, double p)
+    {
+        var sorted = values.Order().ToArray();
         if (sorted.Length == 0)
         {
             return 0;

@@ -67,6 +67,12 @@ internal static class LevelSource
             return;
         }
 
+        // The episode folder also holds the version map (episode key -> version): nothing to play.
+        if (IsVersionMap(obj))
+        {
+            return;
+        }
+
         var records = new List<(int index, JsonObject record)>();
         if (obj.TryGetPropertyValue("levels", out var list))
         {
@@ -110,4 +116,7 @@ internal static class LevelSource
         // An episode lists its levels in any order; they are played by number.
         levels.AddRange(read.OrderBy(static l => l.number));
     }
+
+    private static bool IsVersionMap(JsonObject obj)
+        => obj.Count > 0 && obj.All(static p => p.Key.StartsWith("ep_", StringComparison.Ordinal) && p.Value is JsonValue);
 }

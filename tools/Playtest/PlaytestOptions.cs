@@ -6,7 +6,7 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--suggest-stars]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
@@ -15,7 +15,8 @@ internal sealed class PlaytestOptions
         "  --jobs   worlds played at once (default: the core count)\n" +
         "  --csv    also write the table to this file\n" +
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
-        "  --think  settled seconds the bot waits before each move (default 0)";
+        "  --think  settled seconds the bot waits before each move (default 0)\n" +
+        "  --suggest-stars also print per level the goal score p20, the winning score p80 and star thresholds from them";
 
     public List<string> paths { get; } = new();
 
@@ -34,6 +35,8 @@ internal sealed class PlaytestOptions
     public double minutes { get; private set; } = 20;
 
     public double think { get; private set; }
+
+    public bool suggestStars { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static PlaytestOptions Parse(IReadOnlyList<string> args)
@@ -103,6 +106,9 @@ internal sealed class PlaytestOptions
                         throw new ArgumentException("--think must not be negative");
                     }
 
+                    break;
+                case "--suggest-stars":
+                    o.suggestStars = true;
                     break;
                 default:
                     throw new ArgumentException($"unknown option {a}");

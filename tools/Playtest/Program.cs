@@ -85,6 +85,14 @@ internal static class Program
             }
         }
 
+        if (options.suggestStars)
+        {
+            for (var li = 0; li < levels.Count; li++)
+            {
+                Console.WriteLine(reports[li].StarLine(levels[li].Read()));
+            }
+        }
+
         if (options.csv is { } csv)
         {
             try

@@ -67,6 +67,7 @@ internal sealed class LevelPlay
         var pageFrames = 0;
         var answered = false;
         var leftTaken = false;
+        var sawBurn = false;
         var waitEvent = -1;
         var waitFrames = 0;
         var seenErrors = 0;
@@ -112,15 +113,18 @@ internal sealed class LevelPlay
                 if (result.won && !leftTaken)
                 {
                     result.left = level.limitation == Limitation.Time ? session.timeLeft : session.remainMoves;
+                    result.goalScore = session.score;
                 }
 
                 break;
             }
 
+            sawBurn |= page == Pages.BurnLastMoves;
             if (!leftTaken && (page == Pages.TargetIsReached || page == Pages.BurnLastMoves))
             {
                 leftTaken = true;
                 result.left = level.limitation == Limitation.Time ? session.timeLeft : session.movesCount;
+                result.goalScore = session.score;
             }
 
             var settled = SessionAssistant.CanIWait();
@@ -178,7 +182,9 @@ internal sealed class LevelPlay
                 continue;
             }
 
-            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= thinkFrames)
+            // At least one whole settled frame before a move: the per-frame checks that wait for a
+            // settled board (a sugar drop resting on its exit) get their turn, as they do for a person.
+            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= Math.Max(thinkFrames, 1))
             {
                 continue;
             }
@@ -206,7 +212,13 @@ internal sealed class LevelPlay
             result.simulatedSeconds = frame * (double)step;
             result.score = session.score;
             result.moves = session.swapEvent;
-            result.stars = result.won ? Stars(session.score) : 0;
+            if (result.won && !sawBurn && level.limitation == Limitation.Moves)
+            {
+                var remain = (int)Math.Round(result.left);
+                result.burnBonus = (int)MathF.Round(ProjectParameters.main!.score_remain_moves * (remain * SessionAssistant.scoreC * 10), MidpointRounding.AwayFromZero);
+            }
+
+            result.stars = result.won ? Stars(result.finalScore) : 0;
             result.shuffles = session.shuffleCount;
             result.watchdogRemovals = session.watchdogRemovals;
             result.exceptions += world.Errors.Count;

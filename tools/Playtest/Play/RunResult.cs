@@ -15,6 +15,18 @@ internal sealed class RunResult
 
     public int score;
 
+    /// <summary>
+    /// Points the final burn would have added when the play reached the win page without one: the
+    /// skip lump sum for the moves left. 0 when the burn ran (its points are in <see cref="score"/>).
+    /// </summary>
+    public int burnBonus;
+
+    /// <summary>The score the win counts for stars: the score plus any burn still owed.</summary>
+    public int finalScore => score + burnBonus;
+
+    /// <summary>Score when the goals were reached (before the final burn); -1 when they never were.</summary>
+    public int goalScore = -1;
+
     /// <summary>Moves (or seconds, on a time level) left when the goals were reached.</summary>
     public float left;
 
