@@ -290,10 +290,14 @@ internal static class Program
     /// <summary>Real play of the 9 x 9 level by the playtest bot, <paramref name="playsEach"/> plays per job. Returns speed.</summary>
     private static (double speed, double moves) Play(int jobs, int playsEach)
     {
-        // One untimed play first, so the timed ones do not pay for the JIT.
+        // Untimed plays first, as many as are timed: tiered compilation reaches its optimised code
+        // only after a while, and a single warm-up play left the timed ones at about half speed.
         if (jobs == 1)
         {
-            new LevelPlay(BenchLevels.Play(), 1, MovePolicy.Greedy, 0, 20, 0).Run();
+            for (var i = 0; i < playsEach; i++)
+            {
+                new LevelPlay(BenchLevels.Play(), 1 + i, MovePolicy.Greedy, 0, 20, 0).Run();
+            }
         }
 
         var total = jobs * playsEach;
