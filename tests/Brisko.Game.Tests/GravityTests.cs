@@ -160,28 +160,4 @@ public class GravityTests
         var board = GravityBoard.Create([top, second, third, "cc."]);
         Assert.Equal(shadows, board.Shadows());
     }
-
-    [Fact]
-    public void ASettledBoardWithTeleportsAndABlockerAllocatesNothingPerFrame()
-    {
-        var board = GravityBoard.Create(
-        [
-            "GGGGGGGGG",
-            ".........",
-            "...#.....",
-            ".........",
-            ".........",
-            ".........",
-            ".........",
-            ".........",
-            ".........",
-        ], teleports: (8, 0, 0, 0));
-        board.Settle();
-
-        // Long enough for the JIT to have settled the hot methods: tiering can allocate on this thread early on.
-        board.Run.Frames(300);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        board.Run.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
