@@ -12,8 +12,9 @@ internal static class LevelSource
     public static List<LevelEntry> Load(IEnumerable<string> paths, List<string> problems)
     {
         var levels = new List<LevelEntry>();
-        foreach (var path in paths)
+        foreach (var given in paths)
         {
+            var path = Resolve(given);
             if (Directory.Exists(path))
             {
                 // Episode files carry no extension, so every file counts; hidden ones are editor leftovers.
@@ -36,6 +37,18 @@ internal static class LevelSource
         }
 
         return levels;
+    }
+
+    /// <summary>A path as given, else the same path in the content shipped beside the tool ("content/ep").</summary>
+    private static string Resolve(string path)
+    {
+        if (Directory.Exists(path) || File.Exists(path) || Path.IsPathRooted(path))
+        {
+            return path;
+        }
+
+        var beside = Path.Combine(AppContext.BaseDirectory, path);
+        return Directory.Exists(beside) || File.Exists(beside) ? beside : path;
     }
 
     private static void LoadFile(string file, List<LevelEntry> levels, List<string> problems)
