@@ -24,7 +24,7 @@ internal sealed class MatchBoard : StartedLevel
     {
     }
 
-    public List<SpecialChipRequest> Requests { get; } = new();
+    public List<PowerupRequest> Requests { get; } = new();
 
     public static MatchBoard Create(string[] rows, FieldTarget target = FieldTarget.Score, Action<LevelProfile>? tune = null)
     {

@@ -28,7 +28,7 @@ public sealed partial class SessionAssistant
     private int gridHeight;
 
     /// <summary>A resolved group asked for a special chip (whether or not one could be made).</summary>
-    public event Action<SpecialChipRequest>? onSpecialChip;
+    public event Action<PowerupRequest>? onSpecialChip;
 
     /// <summary>The group through the chip in <paramref name="slot"/>, or null when that chip makes no line of three.</summary>
     public Solution? MatchAnaliz(Slot? slot)
@@ -399,7 +399,7 @@ public sealed partial class SessionAssistant
                 }
             }
 
-            onSpecialChip?.Invoke(new SpecialChipRequest(slot.coord, row.chip, solution.id, made));
+            onSpecialChip?.Invoke(new PowerupRequest(slot.coord, row.chip, solution.id, made));
             return;
         }
     }

@@ -7,4 +7,4 @@ namespace Brisko;
 /// the cell of the most recently moved simple chip of the group, the group's color, and the chip
 /// made there (null when the chip catalogue or the templates do not have that powerup yet).
 /// </summary>
-public readonly record struct SpecialChipRequest(int2 Coord, string Powerup, int Id, Chip? Made);
+public readonly record struct PowerupRequest(int2 Coord, string Powerup, int Id, Chip? Made);
