@@ -36,6 +36,7 @@ public sealed partial class FieldAssistant
         BuildWalls();
         Templates.AddPlate(Slot.all);
         BuildOutline();
+        MaskChipsToBoard(extent, parameters.slot_offset);
         yield return null;
 
         SlotGravity.InitReshading();
@@ -45,8 +46,17 @@ public sealed partial class FieldAssistant
     }
 
     /// <summary>Destroys the board folder and with it every cell, chip, layer and blocker.</summary>
+    /// <summary>Chips falling in from above the board are hidden until they cross its rim.</summary>
+    private void MaskChipsToBoard(Vector3 extent, float cell)
+    {
+        var half = new Vector2(extent.X, extent.Y) / 2f;
+        var margin = new Vector2(cell / 2f, cell / 2f);
+        world.Global<LayerClips>().Set(Chip.chipsLayer, -half - margin, half + margin);
+    }
+
     public void RemoveField()
     {
+        world.Global<LayerClips>().Clear(Chip.chipsLayer);
         var folder = Slot.folder;
         if (folder is not null && folder)
         {

@@ -39,15 +39,30 @@ public sealed class WorldRenderer
     {
         queue.Collect(world);
         Context.Begin(world, offset);
+        var clips = world.GetGlobal<LayerClips>();
+        string? layer = null;
+        var clipped = false;
         var drawn = 0;
         for (var i = 0; i < queue.Count; i++)
         {
             var r = queue[i];
+            if (clips is { Count: > 0 } && !ReferenceEquals(r.sortingLayer, layer) && r.sortingLayer != layer)
+            {
+                // Queue items come sorted by layer, so a clip is set once per layer run.
+                layer = r.sortingLayer;
+                clipped = ClipTo(clips, layer, clipped, world, offset);
+            }
+
             if (drawers.TryGetValue(r.GetType(), out var drawer))
             {
                 drawer.Draw(r, Context);
                 drawn++;
             }
+        }
+
+        if (clipped)
+        {
+            PlayAreaScissor(world, offset);
         }
 
         for (var i = 0; i < overlays.Count; i++)
@@ -57,5 +72,35 @@ public sealed class WorldRenderer
 
         Context.End();
         DrawnCount = drawn;
+    }
+
+    private bool ClipTo(LayerClips clips, string layer, bool wasClipped, World world, Vector2 offset)
+    {
+        if (!clips.TryGet(layer, out var min, out var max))
+        {
+            if (wasClipped)
+            {
+                PlayAreaScissor(world, offset);
+            }
+
+            return false;
+        }
+
+        // World y grows upwards, screen y downwards: the world's top-left is the screen's top-left.
+        var a = Context.ToWindow(new Vector3(min.X, max.Y, 0f));
+        var b = Context.ToWindow(new Vector3(max.X, min.Y, 0f));
+        var size = world.Camera.screenSize;
+        var x0 = Math.Max(a.X, offset.X);
+        var y0 = Math.Max(a.Y, offset.Y);
+        var x1 = Math.Min(b.X, offset.X + size.X);
+        var y1 = Math.Min(b.Y, offset.Y + size.Y);
+        Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
+        return true;
+    }
+
+    private static void PlayAreaScissor(World world, Vector2 offset)
+    {
+        var size = world.Camera.screenSize;
+        Raylib_cs.Raylib.BeginScissorMode((int)offset.X, (int)offset.Y, (int)size.X, (int)size.Y);
     }
 }
