@@ -35,9 +35,6 @@ public abstract class Component : EngineObject
     /// <summary>Components update in ascending order; equal orders keep attach order.</summary>
     public virtual int UpdateOrder => 0;
 
-    /// <summary>True when the subclass overrides Update; others never enter the update list.</summary>
-    internal virtual bool WantsUpdate => true;
-
     public bool enabled
     {
         get => enabledFlag;

@@ -46,7 +46,7 @@ public sealed class WorldRenderer
         for (var i = 0; i < queue.Count; i++)
         {
             var r = queue[i];
-            if (clips is { Count: > 0 } && !ReferenceEquals(r.sortingLayer, layer) && r.sortingLayer != layer)
+            if (clips is { Count: > 0 } && r.sortingLayer != layer)
             {
                 // Queue items come sorted by layer, so a clip is set once per layer run.
                 layer = r.sortingLayer;
