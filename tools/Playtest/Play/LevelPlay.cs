@@ -48,9 +48,8 @@ internal sealed class LevelPlay
         {
             using (world.Enter())
             {
-                session = GameWorld.Create(world).session;
-                ui = Pages.Build(world);
-                FieldPage.Bind(world);
+                session = GameRoot.Build(world, GameSetup.Headless with { Map = false }).session;
+                ui = UIAssistant.main!;
                 LevelSession.Start(world, level);
             }
         }
