@@ -28,7 +28,7 @@ public static class GameRoot
 
         if (setup.Autoplay && world.FindFirst<AutoPlay>() is null)
         {
-            new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
+            new GameObject(world, "AutoPlay").AddComponent<AutoPlay>().navigate = true;
         }
 
         if (setup.Pages && setup.Map)

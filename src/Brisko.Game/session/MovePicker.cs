@@ -1,7 +1,7 @@
-namespace Brisko.Playtest;
+namespace Brisko;
 
 /// <summary>Picks one of the hinted moves: the policy's choice, or with chance epsilon any move.</summary>
-internal sealed class MovePicker
+public sealed class MovePicker
 {
     private readonly MovePolicy policy;
     private readonly double epsilon;

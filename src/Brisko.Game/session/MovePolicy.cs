@@ -1,7 +1,7 @@
-namespace Brisko.Playtest;
+namespace Brisko;
 
 /// <summary>How the bot picks among the hinted moves.</summary>
-internal enum MovePolicy
+public enum MovePolicy
 {
     /// <summary>The highest rated move; ties go to the first in the hint list.</summary>
     Greedy,
