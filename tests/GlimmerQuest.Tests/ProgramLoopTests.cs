@@ -19,7 +19,8 @@ public sealed class ProgramLoopTests : IDisposable
     [InlineData(1280, 720)]
     public void APlayerClicksFromTheTitleThroughLevelOneToAWinAndBackToTheMap(int width, int height)
     {
-        var (world, platform, loop, log) = Start(new GameOptions { Seed = 7 }, width, height, 60 * 60 * 4);
+        var game = new HeadlessGame(new GameOptions { Seed = 7 }, dir, width, height, 60 * 60 * 4);
+        var platform = game.Platform;
         var player = new ScriptedPlayer();
         player.Attach(platform);
         var movesAtStart = -1;
@@ -57,7 +58,7 @@ public sealed class ProgramLoopTests : IDisposable
             return true;
         };
 
-        Assert.Equal(0, loop.Run(world));
+        Assert.Equal(0, game.Run());
 
         Assert.True(backOnMap, "never came back to the map; pages seen: " + string.Join(" > ", player.PagesSeen));
         Assert.Equal([Pages.TitleUI, Pages.LevelList], player.PagesSeen.Take(2));
@@ -65,7 +66,7 @@ public sealed class ProgramLoopTests : IDisposable
         Assert.Contains(Pages.Field, player.PagesSeen);
         Assert.Contains(Pages.YouWin, player.PagesSeen);
         Assert.DoesNotContain(Pages.YouLose, player.PagesSeen);
-        using (world.Enter())
+        using (game.World.Enter())
         {
             // Every move the level counted came from a drag of the mouse.
             Assert.True(player.Drags > 0);
@@ -74,25 +75,7 @@ public sealed class ProgramLoopTests : IDisposable
             Assert.Equal(2, LevelCatalog.main!.unlocked);
         }
 
-        Assert.Empty(world.Errors);
-        Assert.Equal(0, log.ErrorCount);
-    }
-
-    private (World world, HeadlessPlatform platform, HostLoop loop, MemoryLog log) Start(GameOptions options, int width, int height, int frames)
-    {
-        var log = new MemoryLog();
-        var services = new WorldServices
-        {
-            Log = log,
-            Preferences = new FilePreferenceStore(Path.Combine(dir, "prefs.json"), log),
-            Content = FolderContent.BesideProgram(),
-            Audio = new RecordingAudio(),
-            DataDirectory = dir,
-        };
-        var world = GameStartup.Create(options, services, options.Seed ?? 1);
-        var platform = new HeadlessPlatform(width, height);
-        platform.Attach(world);
-        var loop = new HostLoop(platform, log) { FrameLimit = frames, FixedTime = true };
-        return (world, platform, loop, log);
+        Assert.Empty(game.World.Errors);
+        Assert.Equal(0, game.Log.ErrorCount);
     }
 }

@@ -27,36 +27,11 @@ public sealed class SameSeedTests : IDisposable
         var tool = new LevelPlay(level, seed, MovePolicy.Greedy, 0, 20, 0).Run();
         Assert.True(tool.finished, string.Join("; ", tool.notes));
 
-        var log = new MemoryLog();
-        var services = new WorldServices
-        {
-            Log = log,
-            Preferences = new FilePreferenceStore(Path.Combine(dir, "prefs.json"), log),
-            Content = FolderContent.BesideProgram(),
-            DataDirectory = dir,
-        };
         var options = new GameOptions { LevelFile = path, Level = number, Seed = seed, Autoplay = true };
-        var world = GameStartup.Create(options, services, seed);
-        var platform = new HeadlessPlatform(1280, 720);
-        var result = string.Empty;
-        platform.Script = (w, p) =>
-        {
-            using var scope = w.Enter();
-            var page = UIAssistant.main!.CurrentPage;
-            if (page is Pages.YouWin or Pages.YouLose)
-            {
-                result = page;
-                p.CloseRequested = true;
-            }
-        };
-        platform.Attach(world);
-        new HostLoop(platform, log) { FrameLimit = 60 * 60 * 20, FixedTime = true }.Run(world);
+        var game = new HeadlessGame(options, dir, 1280, 720, 60 * 60 * 20);
+        game.Run(page => page is Pages.YouWin or Pages.YouLose);
 
-        using (world.Enter())
-        {
-            var s = SessionAssistant.main!;
-            Assert.Equal(tool.won ? Pages.YouWin : Pages.YouLose, result);
-            Assert.Equal((tool.score, tool.moves), (s.score, s.swapEvent));
-        }
+        Assert.Equal(tool.won ? Pages.YouWin : Pages.YouLose, game.Pages[^1]);
+        Assert.Equal((tool.score, tool.moves), game.Read(() => (SessionAssistant.main!.score, SessionAssistant.main.swapEvent)));
     }
 }

@@ -110,8 +110,15 @@ public sealed class AutoPlay : Component
             return;
         }
 
-        if (navigate && pageFrames > 30 && NavigationButton(page) is { } name)
+
+        if (navigate && NavigationButton(page) is { } name)
         {
+            // Half a second on the page first, as a person would take.
+            if (pageFrames <= 30)
+            {
+                return;
+            }
+
             var button = ui.GetPanel(page)?.gameObject.FindChild(name)?.GetComponent<UIButton>();
             if (button is not null && button.gameObject.activeInHierarchy && button.IsInteractable())
             {

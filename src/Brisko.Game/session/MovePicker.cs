@@ -26,15 +26,32 @@ public sealed class MovePicker
             return hints[random.Next(hints.Count)];
         }
 
-        var best = hints[0];
-        for (var i = 1; i < hints.Count; i++)
+        // Ties go to a random one of the best: taking the first in list order biases the bot
+        // toward one corner of the board and makes it a much weaker player than a person.
+        var top = hints[0].potencial;
+        var count = 0;
+        for (var i = 0; i < hints.Count; i++)
         {
-            if (hints[i].potencial > best.potencial)
+            if (hints[i].potencial > top)
             {
-                best = hints[i];
+                top = hints[i].potencial;
+                count = 1;
+            }
+            else if (hints[i].potencial == top)
+            {
+                count++;
             }
         }
 
-        return best;
+        var pick = count > 1 ? random.Next(count) : 0;
+        foreach (var h in hints)
+        {
+            if (h.potencial == top && pick-- == 0)
+            {
+                return h;
+            }
+        }
+
+        return hints[0];
     }
 }

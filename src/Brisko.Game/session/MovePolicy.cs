@@ -3,7 +3,7 @@ namespace Brisko;
 /// <summary>How the bot picks among the hinted moves.</summary>
 public enum MovePolicy
 {
-    /// <summary>The highest rated move; ties go to the first in the hint list.</summary>
+    /// <summary>The highest rated move; ties go to a random one of them.</summary>
     Greedy,
 
     /// <summary>Any move, uniformly.</summary>
