@@ -85,6 +85,7 @@ public class LevelReaderTests
     [InlineData("""{"teleport": "4,0"}""", "teleport", "(4, 0)")]
     [InlineData("""{"gravity": "top"}""", "gravity", "Top")]
     [InlineData("""{"gravity": "sideways"}""", "gravity", "Bottom")]
+    [InlineData("""{"gravity": "9"}""", "gravity", "9")]
     [InlineData("""{"tags": "SugarDrop,Exit"}""", "tags", "SugarDrop,Exit")]
     [InlineData("""{"tags": ""}""", "tags", "")]
     public void CellKeysAreApplied(string cellKeys, string field, string expected)
