@@ -41,6 +41,21 @@ internal sealed class ScriptedPlayer
         return true;
     }
 
+    /// <summary>Clicks the named button wherever it shows: a window over the pages, say.</summary>
+    public bool ClickShown(string button)
+    {
+        foreach (var b in World.Current!.FindAll<UIButton>())
+        {
+            if (b.gameObject.name == button && b.gameObject.activeInHierarchy && b.IsInteractable())
+            {
+                Press(b.GetComponent<UIRect>()!.GetScreenRect().center);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Press(Vector2 at)
     {
         strokes.Enqueue((at, false));

@@ -68,6 +68,42 @@ public sealed class StartOptionsTests : IDisposable
     }
 
     [Fact]
+    public void ALevelFromAFileLeadsToTheMapAndEscapeThereQuitsTheProgram()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "content", "levels", "sample.json");
+        var game = new HeadlessGame(new GameOptions { LevelFile = file, Seed = 3 }, dir);
+        var player = new ScriptedPlayer();
+        player.Attach(game.Platform);
+        var asked = false;
+        player.Plan = (w, page, p) =>
+        {
+            switch (page)
+            {
+                case Pages.Field when SessionAssistant.CanIWait():
+                    game.Platform.Tap(Key.Escape);
+                    break;
+                case Pages.Settings:
+                    p.Click(Pages.Settings, "QuitButton");
+                    break;
+                case Pages.LevelList when !asked:
+                    asked = true;
+                    game.Platform.Tap(Key.Escape);
+                    break;
+                case Pages.LevelList:
+                    p.ClickShown("YesButton");
+                    break;
+            }
+
+            return true;
+        };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.True(game.Loop.Frame < 60 * 60, $"the program was still running after {game.Loop.Frame} frames: " + string.Join(" > ", player.PagesSeen));
+        Assert.Equal([Pages.TitleUI, Pages.GoalMoves, Pages.Field, Pages.Settings, Pages.Loading, Pages.LevelList], player.PagesSeen);
+    }
+
+    [Fact]
     public void ANewWindowSizeIsHandedOnOnceItHasSettled()
     {
         var game = new HeadlessGame(new GameOptions { Seed = 1 }, dir);
