@@ -32,6 +32,12 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
     private int failedBatches;
 
     public AnalyticsFileSink(string folder, ILog log, long budgetBytes = defaultBudgetBytes, int queueCapacity = defaultQueueCapacity)
+        : this(folder, log, budgetBytes, queueCapacity, startWriter: true)
+    {
+    }
+
+    /// <summary>With <paramref name="startWriter"/> false nothing is taken off the queue until <see cref="StartWriter"/> (a disk that hangs).</summary>
+    internal AnalyticsFileSink(string folder, ILog log, long budgetBytes, int queueCapacity, bool startWriter)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         this.folder = folder;
@@ -39,7 +45,10 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
         this.budgetBytes = budgetBytes;
         queue = new BlockingCollection<AnalyticsEvent>(Math.Max(1, queueCapacity));
         writer = new Thread(WriteLoop) { IsBackground = true, Name = "Analytics writer" };
-        writer.Start();
+        if (startWriter)
+        {
+            writer.Start();
+        }
     }
 
     public string folder { get; }
@@ -52,6 +61,8 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
 
     /// <summary>The day file an event of that date goes to.</summary>
     public static string FileName(DateTime day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + fileExtension;
+
+    internal void StartWriter() => writer.Start();
 
     public bool Write(AnalyticsEvent e)
     {
@@ -83,7 +94,7 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
             queue.CompleteAdding();
         }
 
-        if (Thread.CurrentThread != writer && !writer.Join(CloseTimeout))
+        if (writer.IsAlive && Thread.CurrentThread != writer && !writer.Join(CloseTimeout))
         {
             log.Warn("Analytics: the writer did not finish in time; the last events may be lost.");
         }
