@@ -3,6 +3,7 @@ using Brisko.Analytics;
 namespace GlimmerQuest.Tests;
 
 /// <summary>The funnel over many players' folders, with the events the game does not raise yet written by hand.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class AnalyticsReportTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "gq-funnel-" + Guid.NewGuid().ToString("N"));

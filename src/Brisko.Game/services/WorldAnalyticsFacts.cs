@@ -5,7 +5,8 @@ namespace Brisko;
 
 /// <summary>
 /// The facts a world can give without a player profile: today for the install date and the
-/// level being played (level 1 when none is) for the level string.
+/// level being played (level 1 when none is) for the level string. Both are read per event, so
+/// a profile loaded later is seen by every event after it.
 /// </summary>
 public sealed class WorldAnalyticsFacts : IAnalyticsFacts
 {
