@@ -36,11 +36,12 @@ public static class ColorBombArt
         var s = box.unit;
         var body = ChipArt.BaseColour(colour);
         var edge = ChipArt.OutlineColour(colour);
-        var orb = ArtKit.Circle(c, 0.44f * s);
+        var orb = ArtKit.Circle(c, 0.47f * s);
         var inner = orb.Grow(-0.04f * s);
 
         canvas.Fill(orb.Offset(new Vector2(0f, 0.05f * s)).Grow(0.01f * s), Paints.Solid(Rgba.Black.WithAlpha(0.35f)), softness: 0.045f * s);
-        canvas.Fill(orb, Paints.Vertical(edge.Lighter(0.1f), edge.Darker(0.45f), c.Y - (0.44f * s), c.Y + (0.44f * s)));
+        canvas.Fill(orb.Grow(0.025f * s), Paints.Solid(body.Lighter(0.35f).WithAlpha(0.6f)), softness: 0.04f * s);
+        canvas.Fill(orb, Paints.Vertical(body.Lighter(0.3f), edge.Darker(0.35f), c.Y - (0.47f * s), c.Y + (0.47f * s)));
 
         // A deep, dark sphere lit in its own color from the upper left.
         var light = At(box, -0.12f, 0.14f);
@@ -63,7 +64,7 @@ public static class ColorBombArt
 
         // The color's own shape glowing in the middle, white-edged so it reads in grey.
         canvas.Fill(ArtKit.Circle(c, 0.3f * s), Paints.Radial(c, 0.3f * s, body.Lighter(0.6f).WithAlpha(0.85f), body.WithAlpha(0f)), clip: inner);
-        var mark = ChipArt.Silhouette(colour, c, 0.5f * s);
+        var mark = ChipArt.Silhouette(colour, c, 0.56f * s);
         canvas.Fill(mark.Grow(0.035f * s), Paints.Solid(Rgba.White));
         canvas.Fill(mark, Paints.Solid(edge));
         canvas.Fill(mark.Grow(-0.022f * s), Paints.Vertical(body.Lighter(0.55f), body, c.Y - (0.25f * s), c.Y + (0.25f * s)));
@@ -131,7 +132,7 @@ public static class ColorBombArt
             canvas.Fill(p => Sdf.Segment(p, c, tip, 0.035f * s), p =>
             {
                 var t = Math.Clamp((p - c).Length() / (0.49f * s), 0f, 1f);
-                return colour.WithAlpha(0.8f * (1f - t));
+                return colour.WithAlpha(0.95f * MathF.Sqrt(1f - t));
             }, softness: 0.03f * s);
         }
     }

@@ -49,6 +49,14 @@ internal sealed class LevelPlay
             using (world.Enter())
             {
                 session = GameWorld.Create(world).session;
+                session.onSpecialChip += request =>
+                {
+                    if (request.Made is not null)
+                    {
+                        result.specials[request.Powerup] = result.specials.GetValueOrDefault(request.Powerup) + 1;
+                    }
+                };
+                session.onMix += mix => result.mixes[mix.function ?? "?"] = result.mixes.GetValueOrDefault(mix.function ?? "?") + 1;
                 ui = Pages.Build(world);
                 FieldPage.Bind(world);
                 LevelSession.Start(world, level);
