@@ -47,7 +47,7 @@ public static partial class Templates
     {
         var obj = MakeChip<UltraColorBomb>(world, "UltraColorBomb", "UltraColorBomb", Chip.uncoloredId);
         var body = obj.transform.Find(chipBody)!.gameObject;
-        var rays = AddSprite(body, "Rays", "RainbowRays", new Vector2(cellSpan * 1.25f, cellSpan * 1.25f), Chip.chipsLayer, -1);
+        var rays = AddSprite(body, "Rays", "RainbowRays", new Vector2(cellSpan * 1.5f, cellSpan * 1.5f), Chip.chipsLayer, -1);
         var player = rays.gameObject.AddComponent<ClipPlayer>();
         player.AddClip(rainbowSpinClip);
         rays.gameObject.AddComponent<ClipAutoPlay>().clip = rainbowSpinClip;
