@@ -13,6 +13,7 @@ public sealed class RainbowBombTests
         var rainbow = board.Bomb(3, 3, "UltraColorBomb");
         board.Scene.Do(() => rainbow.id = id);
         var colors = board.Cells((x, y) => (x, y) != (3, 3)).GroupBy(c => board.ChipAt(c.x, c.y).id).ToDictionary(g => g.Key, g => g.ToHashSet());
+        board.Scene.Do(() => Array.Fill(board.Scene.Session.countOfEachTargetCount, 1000));
         board.NextEvent();
         board.Scene.Do(() => rainbow.DestroyChip());
         board.Settle();
@@ -23,6 +24,11 @@ public sealed class RainbowBombTests
         if (id >= 0)
         {
             Assert.Equal(id, struck.Key);
+        }
+        else
+        {
+            // The color it borrowed for the strike does not make the rainbow a chip of that color's goal.
+            Assert.Equal(1000 - gone.Count, board.Scene.Do(() => board.Scene.Session.countOfEachTargetCount[struck.Key]));
         }
 
         Assert.False(rainbow);

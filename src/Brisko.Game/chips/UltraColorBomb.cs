@@ -73,6 +73,7 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IMixRoutines
             yield break;
         }
 
+        var own = c.id;
         if (c.id < 0)
         {
             c.id = Utils.Utils.GetRandom(simple)!.id;
@@ -81,6 +82,9 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IMixRoutines
         // Acts as if swapped with a simple chip of that color: itself.
         c.chipType = "SimpleChip";
         yield return UltraColorMixRoutine(c);
+
+        // The color was borrowed for the strike; the rainbow itself is no chip of the goal's colors.
+        c.id = own;
     }
 
     /// <summary>Rainbow with anything: every chip of the partner's color (every chip, for a rainbow partner) is struck.</summary>
