@@ -38,6 +38,19 @@ public sealed class LadybirdTests
     }
 
     [Fact]
+    public void OnABlockerGoalItLandsOnABlockerAndHitsItWithoutForce()
+    {
+        var board = BombBoard.Create(6, 6, FieldTarget.Block, setup: l => ChipScene.Cell(l, 5, 0).block_type = "TestBlock");
+        var block = (ChipScene.TestBlock)board.Scene.Do(() => Slot.GetSlot(5, 0)!.block!);
+        board.Scene.Do(() => board.Scene.Session.blockCountTotal = 1);
+        var lady = board.Bomb(0, 5, "Ladybird", 2);
+        var target = TakeOff(board, lady);
+        Assert.Equal((5, 0), (target.x, target.y));
+        board.Settle();
+        Assert.Equal([false], block.hits);
+    }
+
+    [Fact]
     public void TwoLadybirdsTakingOffInOneEventNeverShareATarget()
     {
         var board = BombBoard.Create(5, 5, FieldTarget.Biscuit, setup: l => ChipScene.Cell(l, 0, 4).biscuit_level = 1);
