@@ -41,6 +41,23 @@ public sealed class ColorBombTests
     }
 
     [Fact]
+    public void AChipAlreadyGoingWhenTheStrikeComesIsNotScoredAgain()
+    {
+        var board = BombBoard.Create(9, 9);
+        var bomb = board.Bomb(4, 4, "ColorBomb", 2);
+        var reds = board.Cells((x, y) => board.ChipAt(x, y) is { } c && c != bomb && c.id == 2).OrderBy(c => c.x).ThenBy(c => c.y).ToList();
+        board.NextEvent();
+        board.Scene.Do(() => bomb.DestroyChip());
+        board.Scene.Run.Until(() => board.Scene.World.FindAll<Lightning>().Count == reds.Count, 600);
+
+        // The first one the strike reaches is already being destroyed by something else.
+        var first = board.ChipAt(reds[0].x, reds[0].y);
+        board.Scene.Do(() => first.DestroyChip());
+        board.Settle();
+        Assert.Equal((reds.Count - 1) * 30, board.Score);
+    }
+
+    [Fact]
     public void AStruckChipHitsTheBlockersBesideItLikeAMatch()
     {
         var board = BombBoard.Create(7, 7, setup: l => ChipScene.Cell(l, 0, 1).block_type = "NearBlock");

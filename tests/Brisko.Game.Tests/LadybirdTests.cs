@@ -100,6 +100,25 @@ public sealed class LadybirdTests
     }
 
     [Fact]
+    public void ACarryingLadybirdOnABoardOfSpecialsStillLands()
+    {
+        // Every cell it could choose already holds a special: it gives up looking and lands.
+        var board = BombBoard.Create(4, 1);
+        foreach (var x in new[] { 1, 2, 3 })
+        {
+            board.Bomb(x, 0, "VLineBomb", 1);
+        }
+
+        var lady = board.Bomb(0, 0, "Ladybird", 2);
+        board.Scene.Do(() => Lady(lady).seed = "SimpleBomb");
+        board.NextEvent();
+        board.Scene.Do(() => lady.DestroyChip());
+        Assert.True(board.Scene.Run.Until(() => !lady, 60 * 10) >= 0, "the ladybird never landed");
+        board.Settle();
+        Assert.Empty(board.Scene.Do(() => Ladybird.targetStack));
+    }
+
+    [Fact]
     public void OnABoardWithNothingToClaimItLandsInPlace()
     {
         var board = BombBoard.Create(1, 1);

@@ -100,6 +100,25 @@ public sealed class MixPairTests
     }
 
     [Fact]
+    public void ARainbowSwappedWithABunnyStrikesItsColorAndMakesNoBunnies()
+    {
+        var (scene, rainbow, bunny) = Lay("UltraColorBomb", "BunnyChip");
+        var before = SpecialSwap.Chips(scene);
+        scene.Swap(rainbow, bunny);
+        var bunnies = 0;
+        scene.Run.Until(() =>
+        {
+            bunnies = Math.Max(bunnies, Slot.all.Values.Count(s => s.chip is { } c && c.IsBunny() && c != bunny));
+            return false;
+        }, 240);
+        SpecialSwap.Settle(scene);
+        Assert.Equal(0, bunnies);
+        var gone = before.Where(kv => !kv.Value).Select(kv => kv.Key).ToHashSet();
+        Assert.All(gone, c => Assert.True(c == (4, 4) || before[c].id == 4, $"{c} was struck"));
+        SpecialSwap.AssertClean(scene);
+    }
+
+    [Fact]
     public void TwoRainbowsClearTheBoardButStonesAndChipsThatCannotBeDestroyed()
     {
         var scene = SwapScene.Start(SpecialSwap.Stripes(7, 7).Select((r, i) => i == 0 ? "S" + r[1..] : r).ToArray(), autoShuffle: false);
