@@ -207,7 +207,7 @@ internal static class Program
     }
 
     /// <summary>Specials made on the storm board at every pulse.</summary>
-    private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb"];
+    private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "UltraColorBomb"];
 
     /// <summary>
     /// A 12 x 12 board kept churning: every quarter second specials are made and a quarter of the
