@@ -42,6 +42,9 @@ public sealed class LevelMap : Component
 
     public static LevelMap? main => World.Current?.GetGlobal<LevelMap>();
 
+    /// <summary>The player's level as the map shows it: the profile's, never past the last level (0 with no levels).</summary>
+    public int CurrentLevel => catalog is not { Count: > 0 } ? 0 : Math.Clamp(ProfileAssistant.profile?.current_level ?? 1, 1, catalog.Count);
+
     public UIScrollList? list { get; private set; }
 
     public IReadOnlyList<LevelMapButton> buttons => items;
@@ -79,7 +82,7 @@ public sealed class LevelMap : Component
     /// <summary>Selects an open level: it gets the ring and the label names it. False for a closed or unknown level.</summary>
     public bool Select(int number)
     {
-        if (catalog is null || !catalog.IsUnlocked(number))
+        if (catalog is null || !IsOpen(number))
         {
             return false;
         }
@@ -107,7 +110,7 @@ public sealed class LevelMap : Component
     public bool Play()
     {
         var level = catalog?.Get(selected);
-        if (level is null || !catalog!.IsUnlocked(selected) || SessionPages.Animating)
+        if (level is null || !IsOpen(selected) || SessionPages.Animating)
         {
             return false;
         }
@@ -135,7 +138,7 @@ public sealed class LevelMap : Component
 
         ShowProgress();
         Layout();
-        ScrollTo(catalog.unlocked);
+        ScrollTo(CurrentLevel);
     }
 
     /// <summary>Locks, stars and the trail as the catalogue has them; the current level is selected.</summary>
@@ -146,10 +149,10 @@ public sealed class LevelMap : Component
             return;
         }
 
-        var current = catalog.unlocked;
+        var current = CurrentLevel;
         foreach (var b in items)
         {
-            b.Show(!catalog.IsUnlocked(b.number), b.number == current, catalog.StarsOf(b.number));
+            b.Show(!IsOpen(b.number), b.number == current, ScoreStarFromMemory.HowManyStars(b.number));
         }
 
         foreach (var (segment, dot) in dots)
@@ -168,6 +171,8 @@ public sealed class LevelMap : Component
             levelLabel.text = "No levels";
         }
     }
+
+    public bool IsOpen(int number) => number >= 1 && number <= CurrentLevel;
 
     /// <summary>Scrolls so that a level sits a little below the middle of the map.</summary>
     public void ScrollTo(int number)
@@ -249,6 +254,8 @@ public sealed class LevelMap : Component
             items.Add(LevelButton(level, n));
         }
 
+        ItemCounter.Bind(Find(column, "CoinsLabel"), ItemCounter.coinsId);
+        ItemCounter.Bind(Find(column, "LivesLabel"), ItemCounter.lifeId);
         levelLabel = Find(column, "LevelLabel")?.gameObject.GetComponent<UILabel>();
         stageLabel = Find(column, "StageLabel")?.gameObject.GetComponent<UILabel>();
         playButton = Find(column, "PlayButton")?.gameObject.GetComponent<UIButton>();

@@ -132,7 +132,7 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         remainMoves = movesCount;
         isPlaying = false;
-        LevelCatalog.RecordSessionWin();
+        ProfileAssistant.RecordSessionWin();
         ShowPage("YouWin");
     }
 
