@@ -5,8 +5,9 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Preferences in one JSON file. Saves write a new file, flush it to disk and rename it over the
-/// old one, so an interrupted save leaves the previous file whole. A damaged file is logged,
-/// moved aside and the store starts empty.
+/// old one, so an interrupted save leaves the previous file whole; the file replaced is kept as
+/// the last good copy ("name.bak"). A damaged file is logged and moved aside, and the last good
+/// copy is loaded; only when that is missing or damaged too does the store start empty.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -28,6 +29,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string FilePath => path;
 
+    /// <summary>The last good copy: the file as it was before the latest save.</summary>
+    public string BackupPath => path + ".bak";
+
     /// <summary>Where the damaged file was moved, when one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
 
@@ -36,26 +40,65 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(path))
+        string? problem;
+        if (File.Exists(path))
+        {
+            problem = TryRead(path);
+            if (problem is null)
+            {
+                return;
+            }
+
+            SetAsidePath = MoveAside();
+            problem = $"Preferences file {path} is damaged ({problem}); kept aside as {SetAsidePath ?? "(could not move it)"}";
+        }
+        else if (File.Exists(BackupPath))
+        {
+            // A save cut off between its two renames leaves only the last good copy.
+            problem = $"Preferences file {path} is missing";
+        }
+        else
         {
             return;
         }
 
+        if (!File.Exists(BackupPath))
+        {
+            log.Error(problem + "; there is no last good copy, starting empty.");
+            return;
+        }
+
+        var backupProblem = TryRead(BackupPath);
+        if (backupProblem is null)
+        {
+            // Saved under the main name at the next save, so the copy becomes the file again.
+            dirty = true;
+            log.Error(problem + $"; the last good copy {BackupPath} is loaded.");
+            return;
+        }
+
+        log.Error(problem + $"; the last good copy {BackupPath} is damaged too ({backupProblem}), starting empty.");
+    }
+
+    /// <summary>Reads every value of <paramref name="file"/>; the reason when it cannot be read (nothing is kept then).</summary>
+    private string? TryRead(string file)
+    {
         try
         {
-            var text = File.ReadAllText(path);
+            var text = File.ReadAllText(file);
             var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var (k, v) in data)
             {
                 values[k] = v ?? string.Empty;
             }
+
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
         {
             values.Clear();
-            SetAsidePath = MoveAside();
-            log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move it)"}, starting empty.");
+            return e.Message;
         }
     }
 
@@ -117,7 +160,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename);
+        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename, BackupPath);
         dirty = false;
     }
 }
