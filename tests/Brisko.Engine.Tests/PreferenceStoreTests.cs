@@ -178,6 +178,46 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void BackgroundSavesLandInOrderAndTheLastOneWins()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log, writeInBackground: true);
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetString("pf_coins", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.Save();
+        }
+
+        store.WaitForWrites();
+
+        Assert.Equal("50", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void AFailedBackgroundSaveIsLoggedAndTriedAgainWithTheNextSave()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log, writeInBackground: true);
+        store.SetString("pf_coins", "100");
+        store.Save();
+        store.WaitForWrites();
+
+        store.SetString("pf_coins", "250");
+        store.BeforeRename = () => throw new IOException("disk full");
+        store.Save();
+        store.WaitForWrites();
+
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains("disk full"));
+        Assert.Equal("100", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+
+        // Nothing changed since, yet the next save lands what the failed one could not.
+        store.BeforeRename = null;
+        store.Save();
+        store.WaitForWrites();
+        Assert.Equal("250", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+    }
+
+    [Fact]
     public void SavingCreatesMissingFolders()
     {
         var nested = dir.File(Path.Combine("a", "b", "prefs.json"));

@@ -8,6 +8,9 @@ namespace Brisko.Engine;
 /// old one, so an interrupted save leaves the previous file whole; the file replaced is kept as
 /// the last good copy ("name.bak"). A damaged file is logged and moved aside, and the last good
 /// copy is loaded; only when that is missing or damaged too does the store start empty.
+/// With <c>writeInBackground</c>, <see cref="Save"/> takes a snapshot and a writer thread puts it
+/// on disk, so the caller never waits for the disk; snapshots land in the order they were taken
+/// (one still waiting is replaced by a newer one), and <see cref="WaitForWrites"/> waits for the last.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -16,14 +19,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly ILog log;
+    private readonly bool background;
+    private readonly object gate = new();
     private bool dirty;
 
-    public FilePreferenceStore(string path, ILog log)
+    // Shared with the writer thread, under the gate.
+    private string? queued;
+    private bool writing;
+    private string? failure;
+
+    public FilePreferenceStore(string path, ILog log, bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         this.path = Path.GetFullPath(path);
         this.log = log;
+        background = writeInBackground;
         Load();
     }
 
@@ -155,12 +166,97 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (background)
+        {
+            ReportFailure();
+        }
+
         if (!dirty && File.Exists(path))
         {
             return;
         }
 
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename, BackupPath);
+        var text = JsonSerializer.Serialize(values, WriteOptions);
+        if (!background)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            dirty = false;
+            return;
+        }
+
         dirty = false;
+        lock (gate)
+        {
+            queued = text;
+            if (!writing)
+            {
+                writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteQueued(), this, preferLocal: false);
+            }
+        }
+    }
+
+    /// <summary>Waits until every snapshot taken so far is on disk (or failed); logs a failure.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+        {
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+
+        ReportFailure();
+    }
+
+    /// <summary>Writer thread: puts the latest snapshot on disk until none waits.</summary>
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            string text;
+            lock (gate)
+            {
+                if (queued is null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+
+                text = queued;
+                queued = null;
+            }
+
+            try
+            {
+                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (gate)
+                {
+                    failure = e.Message;
+                }
+            }
+        }
+    }
+
+    /// <summary>A background write that failed is logged here, on the caller's thread, and the changes count as unsaved again.</summary>
+    private void ReportFailure()
+    {
+        string? message;
+        lock (gate)
+        {
+            message = failure;
+            failure = null;
+        }
+
+        if (message is not null)
+        {
+            dirty = true;
+            log.Error($"Preferences file {path} could not be written ({message}); the previous file is kept and the next save tries again.");
+        }
     }
 }

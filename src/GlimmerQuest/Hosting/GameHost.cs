@@ -80,7 +80,8 @@ public sealed class GameHost
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         var renderer = new WorldRenderer(new RenderContext(atlas, fonts));
 
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log);
+        // Saves come at every page change; the disk's flush must not stall those frames.
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log, writeInBackground: true);
         var services = new WorldServices
         {
             Log = log,
@@ -125,6 +126,7 @@ public sealed class GameHost
 
         memory.Save(windowedSize.width, windowedSize.height);
         prefs.Save();
+        prefs.WaitForWrites();
 
         // GPU resources go before the window that owns their context.
         fonts.Dispose();
