@@ -397,11 +397,22 @@ public sealed class LevelMapTests
         var g = new Game(3, prefs);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
-        g.Run.Do(() => ProfileAssistant.main!.ClearData());
-        g.Run.Do(() => g.Map.Refresh());
+        // Settings, "Reset progress", and yes to "Start over?".
+        g.Click(g.Button(Pages.LevelList, "SettingsButton"));
+        Assert.True(g.Run.Do(() => g.Panel(Pages.Settings).FindChild("OutOfGame")!.activeInHierarchy));
+        Assert.False(g.Run.Do(() => g.Panel(Pages.Settings).FindChild("InGame")!.activeInHierarchy));
+        g.Click(g.Button(Pages.Settings, "ResetButton"));
+        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild("ResetWindow")!);
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Equal(3, g.Map.selected); // nothing is lost before the answer
+        g.Run.Do(() => window.FindChild("YesButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        Assert.False(g.Run.Do(() => window.activeInHierarchy));
 
         Assert.Equal(1, g.Map.selected);
         Assert.Equal([0, 0, 0], g.Map.buttons.Select(b => b.starCount));
+        Assert.Equal([false, true, true], g.Map.buttons.Select(b => b.locked));
         Assert.Equal("1", prefs.GetString("pf_current_level"));
         Assert.Equal(5, g.Profile["life"]);
         Assert.Equal(500, g.Profile["coins"]);

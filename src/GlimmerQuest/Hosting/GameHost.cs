@@ -125,6 +125,13 @@ public sealed class GameHost
         }
 
         memory.Save(windowedSize.width, windowedSize.height);
+
+        // Whatever changed since the last page (coins spent on the board, say) goes with the player.
+        using (world.Enter())
+        {
+            ProfileAssistant.main?.SaveUserInventory();
+        }
+
         prefs.Save();
         prefs.WaitForWrites();
 
