@@ -134,6 +134,7 @@ public sealed class LevelMapTests
         Assert.Same(g.Catalog.Get(1), g.Playing);
         Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
         Assert.Equal("Level 1", g.Run.Do(() => g.Panel(Pages.GoalMoves).FindChild("Card")!.FindChild("Ribbon")!.FindChild("Title")!.GetComponent<UILabel>()!.text));
+        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(g.Run.Do(() => g.Panel(Pages.GoalMoves).FindChild("BestStars")!.FindChild("Star" + i)!.activeSelf)));
 
         g.Win(2500);
 
@@ -195,6 +196,11 @@ public sealed class LevelMapTests
         Assert.Equal("Level 1", g.LevelLabel);
         g.Click(g.Button(Pages.LevelList, "PlayButton"));
         Assert.Same(g.Catalog.Get(1), g.Playing);
+
+        // Its goal card remembers the one star of the first try.
+        Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
+        var best = g.Run.Do(() => new[] { 1, 2, 3 }.Select(i => g.Panel(Pages.GoalMoves).FindChild("BestStars")!.FindChild("Star" + i)!.activeSelf).ToArray());
+        Assert.Equal([true, false, false], best);
     }
 
     [Fact]

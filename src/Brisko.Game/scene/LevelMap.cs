@@ -379,6 +379,13 @@ public sealed class LevelMap : Component
             {
                 case Pages.GoalMoves or Pages.GoalTime:
                     SetText(Find(ui.GetPanel(page)?.transform, "Ribbon"), "Title", name);
+                    if (Find(ui.GetPanel(page)?.transform, "BestStars")?.gameObject.GetComponent<ScoreStarFromMemory>() is { } best)
+                    {
+                        // A level opened from a file has no stars to remember.
+                        best.level = LevelCatalog.main?.NumberOf(level) ?? 0;
+                        best.Refresh();
+                    }
+
                     break;
                 case Pages.YouLose:
                     SetText(ui.GetPanel(page)?.transform, "LevelLabel", name);
