@@ -64,6 +64,28 @@ public sealed class LevelMapTests
             Settle();
         }
 
+        public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
+
+        public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
+
+        public string LivesTimer => Run.Do(() => Label(Pages.LevelList, "LivesTimer"));
+
+        /// <summary>Waits for the board of a started level, then loses it: no moves left and no score.</summary>
+        public void Lose()
+        {
+            Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+            Run.Do(() =>
+            {
+                SessionAssistant.main!.movesCount = 0;
+                SessionAssistant.main.score = 0;
+            });
+
+            // No thanks to the extra moves on offer.
+            Assert.True(Run.Until(() => Page == Pages.NoMoreMoves && CPanel.uiAnimation == 0, 60 * 15) >= 0, "no offer of moves: " + Page);
+            Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+            Assert.True(Run.Until(() => Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + Page);
+        }
+
         /// <summary>From the title to the map, and Play there.</summary>
         public void PlayFromTitle()
         {
@@ -422,6 +444,67 @@ public sealed class LevelMapTests
         Assert.Equal("1", prefs.GetString("pf_current_level"));
         Assert.Equal(5, g.Profile["life"]);
         Assert.Equal(500, g.Profile["coins"]);
+    }
+
+    [Fact]
+    public void ALostLevelCostsALifeThatComesBackAfterHalfAnHour()
+    {
+        var g = new Game(2);
+        g.PlayFromTitle();
+        g.Win(2500);
+        Assert.Equal(5, g.Profile["life"]); // a win gives the staked life back
+
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        g.Lose();
+        Assert.Equal(4, g.Profile["life"]);
+        g.Click(g.Button(Pages.YouLose, "MapButton"));
+        Assert.Equal("4", g.Lives);
+        Assert.Equal("30:00", g.LivesTimer);
+
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromMinutes(29)));
+        g.Run.Frames(2);
+        Assert.Equal("01:00", g.LivesTimer);
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromMinutes(1)));
+        g.Run.Frames(2);
+        Assert.Equal("5", g.Lives);
+        Assert.Equal("Full", g.LivesTimer);
+    }
+
+    [Fact]
+    public void WithNoLifeLeftALevelWaitsOrIsBoughtBackWithCoins()
+    {
+        var g = new Game(2);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Do(() =>
+        {
+            ProfileAssistant.profile!["life"] = 0;
+            ProfileAssistant.profile!.life_next_time = g.Date.Now.AddMinutes(12);
+        });
+
+        Assert.False(g.Run.Do(g.Map.Play));
+        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!);
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Null(g.Playing);
+        Assert.Equal("Next life in 12:00. Fill every life now?", g.Run.Do(() => window.FindChild("Message")!.GetComponent<UILabel>()!.text));
+        var refill = g.Run.Do(() => window.FindChild("YesButton")!.GetComponent<UIButton>()!);
+        Assert.False(g.Run.Do(refill.IsInteractable)); // 500 coins do not pay 900
+
+        // Wait: the window closes and nothing starts.
+        g.Run.Do(() => window.FindChild("NoButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        Assert.False(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Null(g.Playing);
+
+        // With coins enough, a refill fills every life and starts the level, which stakes one.
+        g.Run.Do(() => ProfileAssistant.profile!["coins"] = 1000);
+        Assert.False(g.Run.Do(g.Map.Play));
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(refill.IsInteractable));
+        g.Run.Do(refill.Click);
+        Assert.Same(g.Catalog.Get(1), g.Playing);
+        Assert.Equal(100, g.Profile["coins"]);
+        Assert.Equal(4, g.Profile["life"]);
     }
 
     /// <summary>Runs <paramref name="body"/> with a fresh folder, removed afterwards.</summary>

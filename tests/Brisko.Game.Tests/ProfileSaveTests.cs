@@ -18,6 +18,7 @@ public sealed class ProfileSaveTests
     [InlineData("pf_week_reward_next_time", "@noon", "@noon")]
     [InlineData("pf_RateItTime", "@noon", "@noon")]
     [InlineData("pf_RateItTime", "0", "0")] // the minimum date
+    [InlineData("pf_life_next_time", "@noon", "@noon")]
     [InlineData("pf_last_save", "@noon", "@noon")] // a save stores the previous save's time
     [InlineData("pf_install_date", "240131", "240131")]
     [InlineData("pf_achievement", """{"game_win":[12,2],"use_booster":[0,0]}""", """{"game_win":[12,2],"use_booster":[0,0]}""")]

@@ -29,6 +29,9 @@ public sealed class ProfileAssistant : Component
     /// <summary>Achievement events the profile registers (kind, count, forced); the achievements hook in here.</summary>
     public Action<string, int, bool> achievementEvent = static (_, _, _) => { };
 
+    /// <summary>The level start that waits for a life (the "no lives" window's refill runs it).</summary>
+    public Action? pendingStart;
+
     private Action<string>? saveOnPage;
 
     public static ProfileAssistant? main => World.Current?.GetGlobal<ProfileAssistant>();
@@ -51,6 +54,15 @@ public sealed class ProfileAssistant : Component
     }
 
     protected override void Start() => ProfileStart();
+
+    // Lives come back with the clock, whatever page is up.
+    protected override void Update()
+    {
+        if (Lives.RefillNow())
+        {
+            ItemCounter.RefreshAll();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -159,6 +171,7 @@ public sealed class ProfileAssistant : Component
             p.SetScore(n, session.score, false);
         }
 
+        Lives.Refund(p, ProjectParameters.main.lifes_limit);
         var shown = Math.Clamp(Math.Max(session.stars, LevelCatalog.StarsFor(LevelProfile.main!, session.score)), 1, 3);
         if (p.GetStars(n) < shown)
         {

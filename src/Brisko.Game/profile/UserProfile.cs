@@ -32,6 +32,9 @@ public sealed class UserProfile
     public DateTime week_reward = DateTime.MinValue;
     public DateTime rateit_time = DateTime.MinValue;
 
+    /// <summary>When the next spent life comes back; the minimum date while every life is there.</summary>
+    public DateTime life_next_time = DateTime.MinValue;
+
     /// <summary>Day of the first start, "yyMMdd".</summary>
     public string install_date = string.Empty;
 

@@ -44,6 +44,7 @@ public static partial class UserProfileUtils
         p.hourly_reward = ReadDate(keyHourlyReward);
         p.week_reward = ReadDate(keyWeekRewardNextTime);
         p.rateit_time = ReadDate(keyRateItTime);
+        p.life_next_time = ReadDate(keyLifeNextTime);
 
         var install = BriskoPrefs.GetString(keyInstallDate, string.Empty);
         p.install_date = install.Length > 0 ? install : now.ToString("yyMMdd", CultureInfo.InvariantCulture);

@@ -21,6 +21,7 @@ public static partial class UserProfileUtils
     public const string keyHourlyReward = "pf_hourly_reward";
     public const string keyWeekRewardNextTime = "pf_week_reward_next_time";
     public const string keyRateItTime = "pf_RateItTime";
+    public const string keyLifeNextTime = "pf_life_next_time";
     public const string keyInstallDate = "pf_install_date";
     public const string keyAchievement = "pf_achievement";
     public const string keyInventory = "pf_inventory";
@@ -35,7 +36,7 @@ public static partial class UserProfileUtils
     public static readonly IReadOnlyList<string> keys = new[]
     {
         keyCurrentLevel, keyMovesPoint, keyTerms, keyWeekRewardCount, keyLastSave, keyNextPauseTimeAds, keyDailyReward,
-        keyHourlyReward, keyWeekRewardNextTime, keyRateItTime, keyInstallDate, keyAchievement, keyInventory, keyScore,
+        keyHourlyReward, keyWeekRewardNextTime, keyRateItTime, keyLifeNextTime, keyInstallDate, keyAchievement, keyInventory, keyScore,
         keyStars, keyGotRewards,
     };
 
@@ -64,6 +65,7 @@ public static partial class UserProfileUtils
         SetDate(keyHourlyReward, profile.hourly_reward);
         SetDate(keyWeekRewardNextTime, profile.week_reward);
         SetDate(keyRateItTime, profile.rateit_time);
+        SetDate(keyLifeNextTime, profile.life_next_time);
         BriskoPrefs.SetString(keyInstallDate, profile.install_date);
 
         // A new calendar day of play (not merely another day of the month).

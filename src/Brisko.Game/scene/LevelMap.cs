@@ -106,7 +106,7 @@ public sealed class LevelMap : Component
         return true;
     }
 
-    /// <summary>Starts the selected level; refused while a page is still moving or when nothing is selected.</summary>
+    /// <summary>Starts the selected level; refused while a page is still moving, when nothing is selected or no life is left.</summary>
     public bool Play()
     {
         var level = catalog?.Get(selected);
@@ -115,9 +115,12 @@ public sealed class LevelMap : Component
             return false;
         }
 
-        FieldAssistant.main?.RemoveField();
-        LevelSession.Start(world, level);
-        return true;
+        // With no life left the "no lives" window comes up instead, and may start the level later.
+        return Lives.Gate(() =>
+        {
+            FieldAssistant.main?.RemoveField();
+            LevelSession.Start(world, level);
+        });
     }
 
     /// <summary>

@@ -114,10 +114,19 @@ public static partial class Pages
             ProfileAssistant.main?.ClearData();
             LevelMap.main?.Refresh();
         });
+
+        var noLives = Confirm(b, manager, Lives.windowName, "No lives", string.Empty, Lives.BuyRefill, "Refill", "Wait", UiKitButtonStyle.Gold);
+        var wait = noLives.FindChild("Message")!.AddComponent<LifeTimer>();
+        wait.format = "Next life in {0}. Fill every life now?";
+        var price = noLives.FindChild("YesButton")!.GetComponentInChildren<UILabel>(includeInactive: true);
+        if (price is not null)
+        {
+            price.text = "Refill " + ProjectParameters.main.life_refill_price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>A yes/no window; yes runs <paramref name="onYes"/>, either answer closes it.</summary>
-    private static GameObject Confirm(Builder b, WindowManager manager, string name, string title, string message, Action onYes)
+    private static GameObject Confirm(Builder b, WindowManager manager, string name, string title, string message, Action onYes, string yesText = "Yes", string noText = "No", UiKitButtonStyle yesStyle = UiKitButtonStyle.Close)
     {
         var window = UiKit.Node(b.canvas, name);
         window.Rect().Fill();
@@ -126,13 +135,13 @@ public static partial class Pages
         animator.closeClip = UiKit.PopupClose;
         var content = UiKit.Card(Column(window.transform), title, new Vector2(800f, 560f), 0f, out _, false);
         UiKit.Text(content, "Message", message, 50f).rect.Place(Top, new Vector2(0f, 40f), new Vector2(680f, 170f));
-        var yes = UiKit.Button(content, "YesButton", UiKitButtonStyle.Close, "Yes", new Vector2(300f, 140f)).At(new Vector2(0f, 1f), new Vector2(20f, -10f));
+        var yes = UiKit.Button(content, "YesButton", yesStyle, yesText, new Vector2(300f, 140f)).At(new Vector2(0f, 1f), new Vector2(20f, -10f));
         yes.onClick.AddListener(() =>
         {
             onYes();
             manager.CloseWindow();
         });
-        var no = UiKit.Button(content, "NoButton", UiKitButtonStyle.Primary, "No", new Vector2(300f, 140f)).At(new Vector2(1f, 1f), new Vector2(-20f, -10f));
+        var no = UiKit.Button(content, "NoButton", UiKitButtonStyle.Primary, noText, new Vector2(300f, 140f)).At(new Vector2(1f, 1f), new Vector2(-20f, -10f));
         no.onClick.AddListener(() => manager.CloseWindow());
         window.SetActive(false);
         return window;

@@ -255,14 +255,17 @@ public sealed partial class SessionAssistant
         ShowPage("Field");
     }
 
-    /// <summary>Plays the current level again from the start.</summary>
+    /// <summary>Plays the current level again from the start (a new life is staked; with none, the "no lives" window).</summary>
     public void RestartLevel()
     {
-        if (SessionPages.Animating)
+        if (!SessionPages.Animating)
         {
-            return;
+            Lives.Gate(RestartNow);
         }
+    }
 
+    private void RestartNow()
+    {
         FieldAssistant.main?.RemoveField();
         StopAllRoutines();
         var level = LevelProfile.main;
@@ -301,15 +304,20 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        StopAllRoutines();
-        FieldAssistant.main?.RemoveField();
         var next = LevelCatalog.main?.After(LevelProfile.main);
         if (next is not null)
         {
-            LevelSession.Start(world, next);
+            Lives.Gate(() =>
+            {
+                StopAllRoutines();
+                FieldAssistant.main?.RemoveField();
+                LevelSession.Start(world, next);
+            });
             return;
         }
 
+        StopAllRoutines();
+        FieldAssistant.main?.RemoveField();
         ShowPage("LevelList");
     }
 
