@@ -25,6 +25,7 @@ public static class GameWorld
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
         }
 
+        new GameObject(world, "ProfileAssistant").AddComponent<ProfileAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

@@ -133,7 +133,7 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         remainMoves = movesCount;
         isPlaying = false;
-        LevelCatalog.RecordSessionWin();
+        ProfileAssistant.RecordSessionWin();
         ShowPage("YouWin");
         if (LevelProfile.main?.limitation != Limitation.Time)
         {
@@ -261,14 +261,17 @@ public sealed partial class SessionAssistant
         ShowPage("Field");
     }
 
-    /// <summary>Plays the current level again from the start.</summary>
+    /// <summary>Plays the current level again from the start (a new life is staked; with none, the "no lives" window).</summary>
     public void RestartLevel()
     {
-        if (SessionPages.Animating)
+        if (!SessionPages.Animating)
         {
-            return;
+            Lives.Gate(RestartNow);
         }
+    }
 
+    private void RestartNow()
+    {
         FieldAssistant.main?.RemoveField();
         StopAllRoutines();
         TrackingAssistant.LogEvent("c_scene_lose", TrackingAssistant.Level, "retry");
@@ -309,16 +312,21 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        StopAllRoutines();
-        FieldAssistant.main?.RemoveField();
         TrackingAssistant.LogEvent("c_scene_win", TrackingAssistant.Level, "next");
         var next = LevelCatalog.main?.After(LevelProfile.main);
         if (next is not null)
         {
-            LevelSession.Start(world, next);
+            Lives.Gate(() =>
+            {
+                StopAllRoutines();
+                FieldAssistant.main?.RemoveField();
+                LevelSession.Start(world, next);
+            });
             return;
         }
 
+        StopAllRoutines();
+        FieldAssistant.main?.RemoveField();
         ShowPage("LevelList");
     }
 
