@@ -139,6 +139,7 @@ public sealed class GameHost
         long frame = 0;
         var limit = options.Frames;
         long allocatedAtHalf = -1;
+        var frameRate = 60;
         while (true)
         {
             var closing = Raylib.WindowShouldClose();
@@ -158,6 +159,11 @@ public sealed class GameHost
 
             // "Quit the game?" answered yes: this frame is the last.
             last |= world.GetGlobal<AppRequests>()?.quit == true;
+            if (world.GetGlobal<AppRequests>() is { } asked && asked.targetFrameRate != frameRate)
+            {
+                frameRate = asked.targetFrameRate;
+                Raylib.SetTargetFPS(frameRate);
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
