@@ -45,6 +45,7 @@ public sealed class LevelPopupTests
         foreach (var size in new[] { new Vector2(540, 960), new Vector2(1280, 720), new Vector2(1920, 1080) })
         {
             scene.Run.World.Input.screenSize = size;
+            scene.Run.Frames(1);
             scene.Run.Do(() => AssertApart(card, "LevelLabel", "Message", "GoalsContent", "ScoreWell", "RetryButton", "MapButton"));
         }
     }

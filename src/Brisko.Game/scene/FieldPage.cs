@@ -201,7 +201,7 @@ public static class FieldPage
                 image.color = new Color(1f, 1f, 1f, 0.35f);
             }
 
-            var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 52f);
+            var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
             lit.rect.pivot = new Vector2(0.5f, 0.5f);
             lit.gameObject.AddComponent<ScoreBarStar>().starType = type;
         }

@@ -41,15 +41,15 @@ public static partial class Pages
             UiKit.Title(score.transform, "ScoreLabel", "0", 66f).rect.Place(Top, new Vector2(0f, 54f), new Vector2(270f, 80f));
             var bar = UiKit.Image(score.transform, "ScoreBar", new Color(0f, 0f, 0f, 0.35f), 16f);
             // Narrower than the box by a star's width, so the third star at the bar's end stays on the panel.
-            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(200f, 32f));
+            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(240f, 32f));
             var fill = UiKit.Image(bar.transform, "ScoreFill", UiKit.Gold, 14f);
             fill.rect.Stretch(4f, 4f, 4f, 4f);
             fill.fillMethod = UIFillMethod.Horizontal;
             fill.fillAmount = 0f;
             for (var i = 1; i <= 3; i++)
             {
-                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 200f, 0f);
-                UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(26f, 0f), 52f);
+                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 240f, 0f);
+                UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(23f, 0f), 46f);
             }
 
             var pause = UiKit.RoundButton(top, "PauseButton", UiKitButtonStyle.Secondary, "IconPause", 112f).At(new Vector2(1f, 0f), new Vector2(-22f, 16f));

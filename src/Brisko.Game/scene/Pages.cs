@@ -104,6 +104,7 @@ public static partial class Pages
             ui.pages[i].ignoring_panels.Add(b.panels[LoadingSimple]);
         }
 
+        root.AddComponent<ScreenLayout>();
         ui.Initialize();
         return ui;
     }
