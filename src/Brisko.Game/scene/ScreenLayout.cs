@@ -9,7 +9,8 @@ namespace Brisko;
 /// text keeps a readable size on small landscape windows, and the board screen turns into the
 /// desktop arrangement: the board takes the height in the middle, moves, goals and score stack
 /// in a panel on its left, the boosters stand in a column on its right and pause sits in the
-/// top right corner. Other pages keep their centred portrait column.
+/// top right corner; the map's trail takes the height with the level caption and the play
+/// button beside it. Other pages keep their centred portrait column.
 /// </summary>
 public sealed class ScreenLayout : Component
 {
@@ -35,6 +36,7 @@ public sealed class ScreenLayout : Component
     private UICanvas? canvas;
     private Transform? fieldColumn;
     private Transform? boosterColumn;
+    private Transform? mapColumn;
 
     public static ScreenLayout? main => World.Current?.GetGlobal<ScreenLayout>();
 
@@ -73,6 +75,7 @@ public sealed class ScreenLayout : Component
         var ui = GetComponent<UIAssistant>();
         fieldColumn ??= ui?.GetPanel(Pages.Field)?.transform.Find("Column");
         boosterColumn ??= ui?.GetPanel(Pages.Boosters)?.transform.Find("Column");
+        mapColumn ??= ui?.GetPanel(Pages.LevelList)?.transform.Find("Column");
         if (fieldColumn is null || boosterColumn is null)
         {
             return;
@@ -93,6 +96,7 @@ public sealed class ScreenLayout : Component
         else
         {
             ArrangeBoardScreen(canvas.size);
+            ArrangeMap(canvas.size);
         }
 
         // The star marks sit at a share of the bar, which may have changed its width.
@@ -181,6 +185,25 @@ public sealed class ScreenLayout : Component
                 Place(button, new Vector2(0.5f, 0f), new Vector2(0f, 20f + (i * boosterStep) + ((boosterStep - UIRect.Of(button.gameObject).sizeDelta.Y) * 0.5f)), UIRect.Of(button.gameObject).sizeDelta);
             }
         }
+    }
+
+    /// <summary>The trail down the middle from the stage ribbon to the bottom; caption and play button on its right, shop and daily gift under them.</summary>
+    private void ArrangeMap(Vector2 size)
+    {
+        if (mapColumn is null)
+        {
+            return;
+        }
+
+        var middle = new Vector2(0.5f, 0.5f);
+        var right = MathF.Min((size.X * 0.5f) - 290f, 700f);
+        Fill(mapColumn);
+        var trail = Math.Clamp(2f * (right - 230f), 760f, 900f);
+        Place(mapColumn.Find("MapArea"), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(trail, size.Y - 370f));
+        Place(mapColumn.Find("LevelLabel"), middle, new Vector2(right, -130f), new Vector2(440f, 90f));
+        Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, 20f), new Vector2(440f, 170f));
+        Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 110f, 230f), new Vector2(150f, 156f));
+        Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 110f, 230f), new Vector2(150f, 156f));
     }
 
     private void Fill(Transform? t)
