@@ -65,6 +65,10 @@ public sealed class ScreenLayoutTests
 
             var pause = On(Pages.Field, "PauseButton");
             Assert.True(Inside(pause, screen) && Apart(pause, area) && Apart(pause, boosters));
+
+            // Choosing where a booster goes leaves the whole board to choose from.
+            var hint = On(Pages.BoosterSelect, "Hint");
+            Assert.True(Inside(hint, screen) && Apart(hint, area), $"the booster hint {hint} covers the board {area}");
         });
     }
 

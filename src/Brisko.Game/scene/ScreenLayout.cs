@@ -37,6 +37,7 @@ public sealed class ScreenLayout : Component
     private Transform? fieldColumn;
     private Transform? boosterColumn;
     private Transform? mapColumn;
+    private Transform? boosterHintColumn;
 
     public static ScreenLayout? main => World.Current?.GetGlobal<ScreenLayout>();
 
@@ -76,6 +77,7 @@ public sealed class ScreenLayout : Component
         fieldColumn ??= ui?.GetPanel(Pages.Field)?.transform.Find("Column");
         boosterColumn ??= ui?.GetPanel(Pages.Boosters)?.transform.Find("Column");
         mapColumn ??= ui?.GetPanel(Pages.LevelList)?.transform.Find("Column");
+        boosterHintColumn ??= ui?.GetPanel(Pages.BoosterSelect)?.transform.Find("Column");
         if (fieldColumn is null || boosterColumn is null)
         {
             return;
@@ -165,6 +167,22 @@ public sealed class ScreenLayout : Component
         if (pause is not null)
         {
             Place(pause, new Vector2(1f, 0f), new Vector2(-margin, margin), UIRect.Of(pause.gameObject).sizeDelta);
+        }
+
+        // Picking a booster's target: the hint covers the left panel, never the board.
+        var hint = boosterHintColumn?.Find("Hint");
+        if (hint is not null)
+        {
+            Fill(boosterHintColumn);
+            Place(hint, middle, new Vector2(left, 0f), new Vector2(sideWidth, 700f));
+            Place(hint.Find("BoosterIcon"), top, new Vector2(0f, 40f), new Vector2(150f, 150f));
+            Place(hint.Find("BoosterName"), top, new Vector2(0f, 210f), new Vector2(sideWidth - 40f, 70f));
+            Place(hint.Find("BoosterDesc"), top, new Vector2(0f, 290f), new Vector2(sideWidth - 60f, 200f));
+            var cancel = hint.Find("CancelButton");
+            if (cancel is not null)
+            {
+                Place(cancel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), UIRect.Of(cancel.gameObject).sizeDelta);
+            }
         }
 
         // The boosters in a column on the right.
