@@ -26,8 +26,12 @@ public sealed class FrameAssistant : Component
         isBattery = on;
         world.Global<AppRequests>().targetFrameRate = targetFrameRate;
         var prefs = world.Services.Preferences;
-        prefs.SetString(keyBattery, on ? "True" : "False");
-        prefs.Save();
+        var text = on ? "True" : "False";
+        if (prefs.GetString(keyBattery) != text)
+        {
+            prefs.SetString(keyBattery, text);
+            prefs.Save();
+        }
     }
 
     protected override void Awake()
