@@ -24,7 +24,8 @@ public static class AtomicFile
             Directory.CreateDirectory(dir);
         }
 
-        var tmp = full + ".tmp";
+        // A name of its own: two programs saving the same file never write into one temporary.
+        var tmp = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -6,7 +6,9 @@ namespace Brisko.Engine;
 /// <summary>
 /// Preferences in one JSON file. Saves write a new file, flush it to disk and rename it over the
 /// old one, so an interrupted save leaves the previous file whole. A damaged file is logged,
-/// moved aside and the store starts empty.
+/// moved aside and the store starts empty. A save that fails (a folder that cannot be written,
+/// a full disk, a folder where the file should be) is logged once and the settings stay in
+/// memory for the run; a read-only store never writes (a second copy of the game).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -17,16 +19,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILog log;
     private bool dirty;
 
-    public FilePreferenceStore(string path, ILog log)
+    public FilePreferenceStore(string path, ILog log, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         this.path = Path.GetFullPath(path);
         this.log = log;
+        ReadOnly = readOnly;
         Load();
     }
 
     public string FilePath => path;
+
+    /// <summary>Changes are kept in memory only; <see cref="Save"/> writes nothing.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Why the last save failed, or null after a save that worked (or none yet).</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>Where the damaged file was moved, when one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
@@ -43,7 +52,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            var text = File.ReadAllText(path);
+            var text = BoundedFile.ReadAllText(path, BoundedFile.dataFileBytes);
             var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var (k, v) in data)
@@ -54,7 +63,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
         {
             values.Clear();
-            SetAsidePath = MoveAside();
+            SetAsidePath = ReadOnly ? null : MoveAside();
             log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move it)"}, starting empty.");
         }
     }
@@ -112,12 +121,28 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
-        if (!dirty && File.Exists(path))
+        if (ReadOnly || (!dirty && File.Exists(path)))
         {
             return;
         }
 
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename);
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // Said once per run of failures, not at every save; the changes stay pending for the next try.
+            if (LastSaveError is null)
+            {
+                log.Error($"Settings cannot be saved to {path} ({e.Message}); they are kept for this run only.");
+            }
+
+            LastSaveError = e.Message;
+            return;
+        }
+
+        LastSaveError = null;
         dirty = false;
     }
 }

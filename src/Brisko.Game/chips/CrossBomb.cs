@@ -49,12 +49,11 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IMixRoutines
     {
         ArgumentNullException.ThrowIfNull(stack);
         var c = chip;
-        if (stack.Contains(c) || c.slot is null)
+        if (c.slot is null || !DangerWalk.Enter(stack, c))
         {
             return stack;
         }
 
-        stack.Add(c);
         var origin = c.slot.coord;
         for (var d = 1; d <= 11; d++)
         {
