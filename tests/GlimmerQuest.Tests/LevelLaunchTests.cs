@@ -7,6 +7,7 @@ using GlimmerQuest.Options;
 
 namespace GlimmerQuest.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public sealed class LevelLaunchTests : IDisposable
 {
     // Every record a board that can be played: one cell, a goal.

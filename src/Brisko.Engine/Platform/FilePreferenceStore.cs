@@ -63,35 +63,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
         {
             values.Clear();
-            SetAsidePath = ReadOnly ? null : MoveAside();
+            SetAsidePath = ReadOnly ? null : AtomicFile.MoveAside(path);
             log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move it)"}, starting empty.");
         }
-    }
-
-    /// <summary>Moves the damaged file to the first free "name.damaged-N"; null when it cannot be moved.</summary>
-    private string? MoveAside()
-    {
-        for (var n = 1; n < 1000; n++)
-        {
-            var aside = path + ".damaged-" + n;
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Keep going with an empty store; the next save replaces the damaged file.
-                return null;
-            }
-        }
-
-        return null;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

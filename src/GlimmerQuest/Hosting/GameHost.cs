@@ -20,6 +20,7 @@ public sealed class GameHost
     private readonly string dataDir;
     private readonly ILog log;
     private (int width, int height) windowedSize;
+    private WindowMemory? memory;
 
     public GameHost(GameOptions options, string dataDir, ILog log)
     {
@@ -40,13 +41,14 @@ public sealed class GameHost
             }
             catch (LevelLaunchException e)
             {
+                // One line, like the other command-line refusals (the log would print it a second time).
                 Console.Error.WriteLine("GlimmerQuest: " + e.Message);
-                log.Error(e.Message);
                 return 2;
             }
         }
 
-        var memory = new WindowMemory(dataDir, log);
+        using var folder = DataFolder.Open(dataDir, log);
+        memory = new WindowMemory(dataDir, log, folder.CanSave);
         var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
         windowedSize = size;
 
@@ -80,7 +82,7 @@ public sealed class GameHost
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         var renderer = new WorldRenderer(new RenderContext(atlas, fonts));
 
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log);
+        var prefs = folder.OpenPreferences(log);
         var services = new WorldServices
         {
             Log = log,
@@ -155,6 +157,10 @@ public sealed class GameHost
             var dt = limit is not null ? FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             world.Step(dt);
             SoundStartup.Pump(world.Services.Audio, dt);
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            {
+                memory?.Track(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetTime());
+            }
 
             // "Quit the game?" answered yes: this frame is the last.
             last |= world.GetGlobal<AppRequests>()?.quit == true;
