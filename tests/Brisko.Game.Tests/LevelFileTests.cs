@@ -23,6 +23,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "number": 7, "target": "Score", "slot": [ { "x": 0, "y": 0, "x": 1 } ] }""", "Level 7, key \"x\": the key appears twice")]
     [InlineData("""{ "number": 7, "target": "\ud800", "slot": [ { "x": 0, "y": 0 } ] }""", "Level 7, key \"target\": the text holds an invalid character")]
     [InlineData("""{ "number": 7, "target": "Score", "slot": [ { "x": 0, "y": 0, "block": "a\udc00b" } ] }""", "Level 7, key \"block\": the text holds an invalid character")]
+    [InlineData("""{ "\udc00": 1, "number": 7 }""", "Level 7, key \"\": a key holds an invalid character")]
+    [InlineData("""{ "number": 7, "slot": [ { "x": 0, "\ud800": 0 } ] }""", "Level 7, key \"slot\": a key inside it holds an invalid character")]
     public void ADuplicateKeyOrALoneSurrogateIsRefusedWithTheLevelAndKeyNamed(string text, string says)
     {
         Assert.StartsWith(says, Refusal(text), StringComparison.Ordinal);

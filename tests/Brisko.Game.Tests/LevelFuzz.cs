@@ -46,6 +46,40 @@ internal static class LevelFuzz
                     $"\"star1\": {star}, \"star2\": {star + (step * 100)}, \"star3\": {star + (step * 250)}, \"target_color_count\": 5, \"target_sdrop_count\": 1, \"stones\": 0.1, " +
                     $"\"wallh\": [{string.Join(",", walls)}], \"wallv\": [{string.Join(",", walls.Reverse())}], \"slot\": [{string.Join(",", cells)}]}}"));
 
+    /// <summary>
+    /// A record most of which the reader accepts: a full board with a generator row, values in
+    /// range, now and then a blocker, a special chip, a sideways gravity or a teleport.
+    /// </summary>
+    public static readonly Gen<string> PlayableRecord =
+        Gen.Select(Gen.Int[3, 9], Gen.Int[3, 9], Gen.Int[3, 6])
+            .SelectMany(t => Gen.Select(
+                Gen.OneOf("Score", "Color", "Jam", "Biscuit", "Block", "SugarDrop", "Stone", "Bunny", "Glass", "Weed", "Bag", "Candle", "Chocolate", "Lollipop", "Color,Jam"),
+                Gen.Int[1, 40],
+                Gen.OneOf("Moves", "Time"),
+                PlayableCell(t.Item3).Array[t.Item1 * t.Item2],
+                (target, limit, limitation, cells) =>
+                {
+                    var (w, h, colors) = t;
+                    var slots = new List<string>();
+                    for (var i = 0; i < cells.Length; i++)
+                    {
+                        var (x, y) = (i % w, i / w);
+                        slots.Add($"{{\"x\": {x}, \"y\": {y}{(y == h - 1 ? ", \"generator\": true" : string.Empty)}{cells[i]}}}");
+                    }
+
+                    return $"{{\"number\": 1, \"width\": {w}, \"height\": {h}, \"color_count\": {colors}, \"target\": \"{target}\", \"limitation\": \"{limitation}\", \"limit\": {limit}, " +
+                        $"\"star1\": 1000, \"star2\": 2000, \"star3\": 3000, \"target_color_count\": 5, \"target_sdrop_count\": 1, \"target_stone_count\": 1, \"target_bunny_count\": 1, \"stones\": 0.05, \"bunnyportion\": 0.05, \"slot\": [{string.Join(",", slots)}]}}";
+                }));
+
+    private static Gen<string> PlayableCell(int colors) =>
+        Gen.Select(
+            Gen.Frequency((12, Gen.Const(string.Empty)), (1, Gen.OneOf("Left", "Right", "BottomLeft").Select(s => $", \"gravity\": \"{s}\""))),
+            Gen.Frequency((6, Gen.Const(string.Empty)), (1, Gen.Select(Gen.OneOf(Chips), Gen.Int[0, colors], (c, id) => $", \"chip\": \"{c}\", \"color_id\": {id}"))),
+            Gen.Frequency((10, Gen.Const(string.Empty)), (1, Gen.Select(Gen.OneOf(Blocks), Gen.Int[0, 3], (b, l) => $", \"block\": \"{b}\", \"block_level\": {l}"))),
+            Gen.Frequency((10, Gen.Const(string.Empty)), (1, Gen.Select(Gen.Int[0, 3], Gen.Int[0, 3], (b, g) => $", \"biscuit\": {b}, \"glass_level\": {g}, \"jam\": \"Jam A\", \"tags\": \"SugarDrop\""))),
+            Gen.Frequency((40, Gen.Const(string.Empty)), (1, Gen.Select(Gen.Int[0, 8], Gen.Int[0, 8], (x, y) => $", \"teleport\": \"{x},{y}\""))),
+            (gravity, chip, block, layers, teleport) => gravity + chip + block + layers + teleport);
+
     /// <summary>An episode of a few generated records.</summary>
     public static readonly Gen<string> Episode =
         Record.Array[1, 4].Select(records => "{ \"version\": 2, \"levels\": [" + string.Join(",", records) + "] }");

@@ -79,24 +79,30 @@ public sealed class LevelFuzzTests
     {
         // A long run plays long enough for the session's own end of a restless board.
         var seconds = LongRun ? SessionAssistant.unsettledLimit + 15f : 4f;
-        var levels = LevelFuzz.Record.Select(text =>
-        {
-            try
-            {
-                return LevelFile.Parse(text, "fuzz").levels.FirstOrDefault()?.recordJson;
-            }
-            catch (LevelFormatException)
-            {
-                return null;
-            }
-        }).Where(static r => r is not null);
         var stats = new FuzzStats();
 
-        Gen.Select(levels, Gen.Int[1, 1000]).Sample(
-            (record, seed) =>
+        Gen.Select(Gen.Frequency((4, LevelFuzz.PlayableRecord), (1, LevelFuzz.Record)), Gen.Int[1, 1000]).Sample(
+            (text, seed) =>
             {
                 var clock = Stopwatch.StartNew();
-                var level = LevelFile.ReadRecord(record!);
+                LevelFileContent read;
+                try
+                {
+                    read = LevelFile.Parse(text, "fuzz");
+                }
+                catch (LevelFormatException)
+                {
+                    stats.Add(clock.Elapsed, 0, refused: true, accepted: 0);
+                    return;
+                }
+
+                if (read.levels.FirstOrDefault() is not { } accepted)
+                {
+                    stats.Add(clock.Elapsed, 0, refused: true, accepted: 0);
+                    return;
+                }
+
+                var level = LevelFile.ReadRecord(accepted.recordJson);
                 var run = WorldRunner.Create(seed, throwOnError: false);
                 run.Do(() =>
                 {
@@ -124,9 +130,10 @@ public sealed class LevelFuzzTests
                 stats.Add(clock.Elapsed, 0, refused: false, accepted: 1);
             },
             iter: Math.Max(20, Cases / 10),
-            print: static t => t.Item1!.Length > 300 ? t.Item1[..300] + "..." : t.Item1!);
+            print: static t => t.Item1.Length > 300 ? t.Item1[..300] + "..." : t.Item1);
 
         output.WriteLine($"plays: {stats}");
+        Assert.True(stats.accepted > 0, "no generated level was accepted, so nothing was played");
     }
 
     /// <summary>Figures of a run, gathered from every sampling thread.</summary>
@@ -135,9 +142,20 @@ public sealed class LevelFuzzTests
         private readonly Lock gate = new();
         private long cases;
         private long refused;
-        private long accepted;
+        private long acceptedLevels;
         private TimeSpan slowest;
         private long mostBytes;
+
+        public long accepted
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return acceptedLevels;
+                }
+            }
+        }
 
         public void Add(TimeSpan took, long bytes, bool refused, int accepted)
         {
@@ -145,7 +163,7 @@ public sealed class LevelFuzzTests
             {
                 cases++;
                 this.refused += refused ? 1 : 0;
-                this.accepted += accepted;
+                acceptedLevels += accepted;
                 slowest = took > slowest ? took : slowest;
                 mostBytes = Math.Max(mostBytes, bytes);
             }
@@ -155,7 +173,7 @@ public sealed class LevelFuzzTests
         {
             lock (gate)
             {
-                return string.Create(CultureInfo.InvariantCulture, $"{cases} cases, {refused} files refused, {accepted} levels accepted, slowest case {slowest.TotalMilliseconds:F0} ms, most allocated by one read {mostBytes / 1024} KB");
+                return string.Create(CultureInfo.InvariantCulture, $"{cases} cases, {refused} files refused, {acceptedLevels} levels accepted, slowest case {slowest.TotalMilliseconds:F0} ms, most allocated by one read {mostBytes / 1024} KB");
             }
         }
     }

@@ -121,7 +121,7 @@ public static class LevelFile
                 throw new LevelFormatException("it holds no level record or episode (no JSON object)");
             }
 
-            if (!root.TryGetProperty("levels", out var list))
+            if (!TryProperty(root, "levels", out var list))
             {
                 if (IsVersionMap(root))
                 {
@@ -189,7 +189,7 @@ public static class LevelFile
         switch (e.ValueKind)
         {
             case JsonValueKind.Object:
-                foreach (var p in Properties(e, number, source))
+                foreach (var p in Properties(e, number, source, key))
                 {
                     Check(p.value, p.name, number, source);
                 }
@@ -224,7 +224,7 @@ public static class LevelFile
         }
     }
 
-    private static List<(string name, JsonElement value)> Properties(JsonElement obj, int? number, string source)
+    private static List<(string name, JsonElement value)> Properties(JsonElement obj, int? number, string source, string parent = "")
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var list = new List<(string, JsonElement)>();
@@ -237,7 +237,8 @@ public static class LevelFile
             }
             catch (InvalidOperationException)
             {
-                throw Refuse(number, string.Empty, "a key holds an invalid character (a lone surrogate escape)", source);
+                // The key cannot be shown; the object it sits in is named instead.
+                throw Refuse(number, parent, $"a key {(parent.Length > 0 ? "inside it " : string.Empty)}holds an invalid character (a lone surrogate escape)", source);
             }
 
             if (!seen.Add(name))
@@ -262,7 +263,7 @@ public static class LevelFile
         var height = Side(record, "height");
         foreach (var (key, cap) in new[] { ("slot", width * height), ("wallh", (width + 1) * (height + 1)), ("wallv", (width + 1) * (height + 1)) })
         {
-            if (record.TryGetProperty(key, out var list) && list.ValueKind == JsonValueKind.Array && list.GetArrayLength() > cap)
+            if (TryProperty(record, key, out var list) && list.ValueKind == JsonValueKind.Array && list.GetArrayLength() > cap)
             {
                 throw new LevelFormatException(number, key, $"{list.GetArrayLength().ToString(CultureInfo.InvariantCulture)} entries for a {width.ToString(CultureInfo.InvariantCulture)} x {height.ToString(CultureInfo.InvariantCulture)} board, at most {cap.ToString(CultureInfo.InvariantCulture)}");
             }
@@ -272,7 +273,7 @@ public static class LevelFile
     // A side that does not read as 1..12 is refused later with its own message; the cap then uses the largest board.
     private static int Side(JsonElement record, string key)
     {
-        if (!record.TryGetProperty(key, out var v))
+        if (!TryProperty(record, key, out var v))
         {
             return new LevelProfile().width;
         }
@@ -280,8 +281,22 @@ public static class LevelFile
         return TryInt(v, out var n) && n is >= 1 and <= LevelProfile.maxSize ? n : LevelProfile.maxSize;
     }
 
+    // A key with a lone surrogate escape makes the lookup itself throw; such a key is refused by Check.
+    private static bool TryProperty(JsonElement e, string name, out JsonElement value)
+    {
+        try
+        {
+            return e.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
     private static int? NumberOf(JsonElement record)
-        => record.TryGetProperty("number", out var n) && TryInt(n, out var v) ? v : null;
+        => TryProperty(record, "number", out var n) && TryInt(n, out var v) ? v : null;
 
     private static bool TryInt(JsonElement e, out int value)
     {
