@@ -64,7 +64,7 @@ public sealed class DataFolder : IDisposable
     // The lock is taken (EWOULDBLOCK on Unix, a sharing violation on Windows), as opposed to a folder that cannot be written.
     private static bool IsHeld(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
-    /// <summary>The preference store for this run: the file, the file read-only, or memory when the folder is unusable.</summary>
+    /// <summary>The preference store for this run: the file, the file read-only, or memory when there is no file to read.</summary>
     public IPreferenceStore OpenPreferences(ILog log, string name = "prefs.json")
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -74,7 +74,8 @@ public sealed class DataFolder : IDisposable
             return new FilePreferenceStore(file, log);
         }
 
-        return HeldByAnother ? new FilePreferenceStore(file, log, readOnly: true) : new MemoryPreferenceStore();
+        // What is there is still read (a read-only folder keeps the player's settings); nothing is written.
+        return HeldByAnother || File.Exists(file) ? new FilePreferenceStore(file, log, readOnly: true) : new MemoryPreferenceStore();
     }
 
     public void Dispose()
