@@ -18,10 +18,10 @@ public sealed class AutoPlayTests
         var scene = SwapScene.Start(Board);
         var auto = scene.Run.Do(() => new GameObject(scene.World, "AutoPlay").AddComponent<AutoPlay>());
 
-        // The first move waits for a settled moment, then a swap runs; the first one is a best move.
-        scene.Run.Frames(5);
+        // The first move waits for a whole settled frame, then a swap runs; the first one is a best move.
+        scene.Run.Frames(1);
         Assert.False(scene.Session.swaping);
-        Assert.True(scene.Run.Until(() => SessionAssistant.main!.swaping, 120) >= 0, "no move was played");
+        Assert.True(scene.Run.Until(() => SessionAssistant.main!.swaping, 10) >= 0, "no move was played");
         var moving = scene.Run.Do(() => Chip.busyList.Select(c => (c.slot!.x, c.slot.y)).Order().ToList());
         Assert.True(moving.SequenceEqual([(2, 2), (3, 2)]) || moving.SequenceEqual([(3, 2), (4, 2)]));
 

@@ -37,7 +37,7 @@ internal sealed class ChipScene
     {
         var services = new WorldServices { Content = FolderContent.BesideProgram(), Log = new MemoryLog(), Audio = new RecordingAudio() };
         var run = WorldRunner.Create(seed, services);
-        var managers = GameWorld.Create(run.World);
+        var managers = GameRoot.Build(run.World, GameSetup.Bare);
         run.Do(() =>
         {
             // Test pieces beside the real ones.

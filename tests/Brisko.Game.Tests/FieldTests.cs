@@ -137,18 +137,19 @@ public class FieldTests
         Assert.Equal(2, field.slots[new int2(0, 0)].color_id);
     }
 
-    [Theory]
-    [InlineData(21)]
-    [InlineData(22)]
-    [InlineData(23)]
-    public void ACellBetweenTwoEqualCellsAvoidsTheirColor(int seed)
+    [Fact]
+    public void ACellBetweenTwoEqualCellsAvoidsTheirColor()
     {
-        var p = new LevelProfile { width = 3, height = 1, colorCount = 2, level = 1 };
-        p.slots.Add(new SlotSettings(new int2(0, 0)) { color_id = 1 });
-        p.slots.Add(new SlotSettings(new int2(2, 0)) { color_id = 1 });
-        p.slots.Add(new SlotSettings(new int2(1, 0)));
-        var field = WorldRunner.Create(seed).Do(() => new Field(p));
-        Assert.Equal(1, field.slots[new int2(1, 0)].color_id);
+        // Looking only for two equal cells in a row on one side would let the middle cell close a line.
+        for (var seed = 0; seed < 40; seed++)
+        {
+            var p = new LevelProfile { width = 3, height = 1, colorCount = 2, level = 1 };
+            p.slots.Add(new SlotSettings(new int2(0, 0)) { color_id = 1 });
+            p.slots.Add(new SlotSettings(new int2(2, 0)) { color_id = 1 });
+            p.slots.Add(new SlotSettings(new int2(1, 0)));
+            var field = WorldRunner.Create(seed).Do(() => new Field(p));
+            Assert.Equal(1, field.slots[new int2(1, 0)].color_id);
+        }
     }
 
     [Fact]

@@ -87,6 +87,10 @@ public sealed class GlassTests
             Assert.True(glass.destroying);
             Assert.True(glass.anim!.IsPlaying(Chip.ani_death));
             Assert.Equal(100, SessionAssistant.main!.score);
+
+            // A pane breaks by its own clip; the crack that flies off belongs to rock, not glass.
+            Assert.Empty(scene.World.FindAll<CrashBubble>());
+            Assert.NotNull(CrashBubble.Bubbling("rock_basic", glass.transform));
         });
         scene.Run.Seconds(0.5f);
         scene.Run.Do(() =>

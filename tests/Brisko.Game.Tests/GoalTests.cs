@@ -4,11 +4,15 @@ namespace Brisko.Game.Tests;
 
 public sealed class GoalTests
 {
-    [Fact]
-    public void ColorGoalsFollowTheLevelsColorMask()
+    // The file may give fewer counts than colors, or more: a count past the sixth has no color.
+    [Theory]
+    [InlineData("0,12,0,0,0,0")]
+    [InlineData("0,12")]
+    [InlineData("0,12,0,0,0,0,9")]
+    public void ColorGoalsFollowTheLevelsColorMask(string counts)
     {
         // Level 3 turns the palette by two: the second level color is chip color 3.
-        var scene = SessionScene.Start(FieldTarget.Color, tune: l => l.countOfEachTargetCount = [0, 12, 0, 0, 0, 0]);
+        var scene = SessionScene.Start(FieldTarget.Color, tune: l => l.countOfEachTargetCount = counts.Split(',').Select(int.Parse).ToArray());
         scene.Run.Do(() =>
         {
             var s = SessionAssistant.main!;

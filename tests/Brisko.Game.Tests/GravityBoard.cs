@@ -126,7 +126,7 @@ internal sealed class GravityBoard
                 go.AddComponent<TestBlock>();
                 return go;
             });
-            var managers = GameWorld.Create(world);
+            var managers = GameRoot.Build(world, GameSetup.Bare);
             Session = managers.session;
 
             // The level is not running while its board is built: generators wait for it.

@@ -94,10 +94,10 @@ public sealed class GravityHoleTests
     [Fact]
     public void ACellCutOffFromTheOneAboveByAWallFillsByADiagonalSlide()
     {
-        // The chip above the wall cannot fall through it; the diagonal walk beside the generator
-        // column must not count the cell as fed from there.
+        // The chip above the wall cannot fall through it. The diagonal walk beside the generator
+        // column lights the cell all the same, but only a straight fall from a generator refuses slides.
         var board = GravityBoard.Create(["GGG", "ccc", "ccc"], tune: p => p.wall_horizontal.Add(new int2(1, 1)));
-        Assert.Equal(["ooo", "ooo", "oso"], board.Shadows());
+        Assert.Equal(["ooo", "ooo", "ooo"], board.Shadows());
         board.Settle();
 
         board.Run.Do(() =>

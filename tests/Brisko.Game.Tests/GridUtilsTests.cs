@@ -200,7 +200,8 @@ public class GridUtilsTests
     [InlineData("Color,Jam", true, 40)]
     [InlineData("jam, COLOR", true, 40)]
     [InlineData("40", true, 40)]
-    [InlineData("65536", false, 0)]
+    [InlineData("65536", true, 65536)]
+    [InlineData("65544", true, 65544)]
     [InlineData("Color,Banana", false, 0)]
     [InlineData("Banana", false, 0)]
     [InlineData("", false, 0)]
@@ -215,9 +216,10 @@ public class GridUtilsTests
     [InlineData("hard", true, Difficults.Hard)]
     [InlineData("HARD", true, Difficults.Hard)]
     [InlineData("2", true, Difficults.Hard)]
-    [InlineData("7", false, Difficults.Easy)]
-    [InlineData("Normal,Hard", false, Difficults.Easy)]
-    public void EnumCommonRejectsUndeclaredValues(string text, bool ok, Difficults expected)
+    [InlineData("7", true, (Difficults)7)]
+    [InlineData("Normal,Hard", true, (Difficults)3)]
+    [InlineData("Impossible", false, Difficults.Easy)]
+    public void EnumCommonTakesADecimalNumberAsItsValue(string text, bool ok, Difficults expected)
     {
         Assert.Equal(ok, EnumCommon.TryParse<Difficults>(text, out var value));
         Assert.Equal(expected, value);

@@ -20,9 +20,7 @@ public sealed class HintSwapAgreementTests
         var run = WorldRunner.Create(seed, new WorldServices { Content = FolderContent.BesideProgram() });
         var session = run.Do(() =>
         {
-            var s = GameWorld.Create(run.World).session;
-            Pages.Build(run.World);
-            FieldPage.Bind(run.World);
+            var s = GameRoot.Build(run.World, GameSetup.Headless with { Map = false }).session;
             LevelSession.Start(run.World, level);
             return s;
         });

@@ -54,6 +54,17 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void AFlickReleasedInTheFrameItCrossesTheThresholdStillSwaps()
+    {
+        var (scene, requests) = Start(Board);
+        var from = scene.ScreenOf(2, 2);
+        Press(scene, from);
+        Release(scene, from + new Vector2(70f, 0f));
+        Assert.Equal([(scene.ChipAt(2, 2), Side.Right)], requests);
+        Assert.Null(Cursor(scene));
+    }
+
+    [Fact]
     public void ADragAcrossAWallAsksForNothingAndEndsTheSelection()
     {
         var (scene, requests) = Start(Board, l => l.wall_vertical.Add(new int2(3, 2)));

@@ -45,6 +45,20 @@ public class KeyBoxTests
     }
 
     [Fact]
+    public void ALollipopCountsEvenWithNoGoalIconOnScreen()
+    {
+        // Were it counted only on arriving at its icon, a hidden goal panel would leave the level unwinnable.
+        var scene = LollipopLevel(1);
+        scene.Run.Do(() => TargetMission.GetTargetItem("Lollipop")!.gameObject.SetActive(false));
+        Assert.Null(scene.Run.Do(() => TargetMission.GetTargetItem("Lollipop")));
+
+        HitBox(scene);
+        Assert.True(scene.Run.Until(() => scene.Session.lollipopCountTotal == 0, 180) >= 0, "the lollipop was never counted");
+        scene.Run.Frames(2);
+        Assert.Null(scene.Run.World.Find("Lollipop"));
+    }
+
+    [Fact]
     public void HitsBeyondTheLollipopsStillNeededReleaseNoMore()
     {
         var scene = LollipopLevel(1);

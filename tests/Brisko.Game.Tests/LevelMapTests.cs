@@ -17,10 +17,8 @@ public sealed class LevelMapTests
             Run.World.Input.screenSize = new Vector2(540, 960);
             Run.Do(() =>
             {
-                GameWorld.Create(Run.World);
-                Pages.Build(Run.World);
-                FieldPage.Bind(Run.World);
-                Map = LevelMap.Build(Run.World)!;
+                GameRoot.Build(Run.World);
+                Map = LevelMap.main!;
             });
             Settle();
         }

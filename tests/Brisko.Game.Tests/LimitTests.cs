@@ -108,6 +108,22 @@ public sealed class LimitTests
         Assert.True(scene.Session.outOfLimit);
     }
 
+    [Fact]
+    public void TheWarningTicksOnWhileAPageOverTheBoardHoldsTheClock()
+    {
+        var scene = SessionScene.Start(FieldTarget.Color, Limitation.Time, 20, l => l.countOfEachTargetCount[0] = 50);
+        scene.Run.Until(() => SessionAssistant.main!.timeLeft <= 9f, 60 * 30);
+        scene.Run.Do(() => SessionPages.Show("BoosterUse"));
+        scene.Run.Until(() => !SessionPages.Animating);
+        var frozen = scene.Session.timeLeft;
+        var warnings = scene.Played("TimeWarrning");
+        scene.Run.Seconds(4f);
+
+        // The page keeps the game running but not the clock; the warning still sounds each second.
+        Assert.Equal(frozen, scene.Session.timeLeft);
+        Assert.InRange(scene.Played("TimeWarrning") - warnings, 3, 5);
+    }
+
     [Theory]
     [InlineData(Limitation.Moves, 30, 15, 0f, 0.5f)]
     [InlineData(Limitation.Time, 40, 0, 10f, 0.25f)]

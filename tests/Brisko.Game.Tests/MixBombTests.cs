@@ -75,6 +75,28 @@ public sealed class MixBombTests
         Assert.Empty(board.Scene.Do(() => Chip.busyList));
     }
 
+    // Of the mixes only two area bombs together shake the board; lines and stars do not.
+    [Theory]
+    [InlineData("HLineBomb", "VLineBomb", false)]
+    [InlineData("CrossBomb", "HLineBomb", false)]
+    [InlineData("CrossBomb", "SimpleBomb", false)]
+    [InlineData("SimpleBomb", "HLineBomb", false)]
+    [InlineData("SimpleBomb", "SimpleBomb", true)]
+    public void OnlyTheMixOfTwoAreaBombsShakesTheCamera(string moved, string onto, bool shakes)
+    {
+        var board = BombBoard.Create(9, 9);
+        var camera = board.Scene.Do(() => new GameObject(board.Scene.World, "Camera").AddComponent<GameCamera>());
+        Swap(board, (4, 3), moved, (4, 4), onto);
+        var shook = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            board.Scene.Run.Frames(1);
+            shook |= board.Scene.Do(() => camera.cam.shakeOffset) != System.Numerics.Vector2.Zero;
+        }
+
+        Assert.Equal(shakes, shook);
+    }
+
     [Theory]
     [InlineData("HLineBomb", "VLineBomb", 19)]
     [InlineData("SimpleBomb", "SimpleBomb", 24)]

@@ -32,9 +32,7 @@ public sealed class SettledFrameAllocationTests
         level.thirdStarScore = int.MaxValue;
         run.Do(() =>
         {
-            GameWorld.Create(run.World);
-            Pages.Build(run.World);
-            FieldPage.Bind(run.World);
+            GameRoot.Build(run.World, GameSetup.Headless with { Map = false });
             LevelSession.Start(run.World, level);
         });
         Assert.True(run.Until(() => SessionPages.Current == "Field" && !SessionPages.Animating && CPanel.uiAnimation == 0 && SessionAssistant.CanIWait(), 60 * 30) >= 0, "the level never reached a settled board");

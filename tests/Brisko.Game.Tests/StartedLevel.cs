@@ -32,12 +32,9 @@ internal abstract class StartedLevel
     /// Makes the managers, lets <paramref name="setUp"/> add to them (templates, assistants), builds
     /// and binds the pages, runs <paramref name="beforeStart"/>, then starts the level.
     /// </summary>
-    protected static void Start(WorldRunner run, LevelProfile level, Action<GameManagers>? setUp = null, Action<GameManagers>? beforeStart = null) => run.Do(() =>
+    protected static void Start(WorldRunner run, LevelProfile level, Action<GameManagers>? setUp = null, Action<GameManagers>? beforeStart = null, bool input = false) => run.Do(() =>
     {
-        var managers = GameWorld.Create(run.World);
-        setUp?.Invoke(managers);
-        Pages.Build(run.World);
-        FieldPage.Bind(run.World);
+        var managers = GameRoot.Build(run.World, new GameSetup { Input = input, Map = false, BeforePages = setUp });
         beforeStart?.Invoke(managers);
         LevelSession.Start(run.World, level);
     });

@@ -36,13 +36,7 @@ internal sealed class SwapScene : StartedLevel
                 run.World.Templates.Register("TestBlock", w => Blocker<ChipScene.TestBlock>(w));
                 run.World.Templates.Register("TestHolder", w => Blocker<ChipScene.TestHolder>(w));
             },
-            _ =>
-            {
-                if (control)
-                {
-                    new GameObject(run.World, "ControlAssistant").AddComponent<ControlAssistant>();
-                }
-            });
+            input: control);
         var scene = new SwapScene(run, level, audio);
         if (!settle)
         {

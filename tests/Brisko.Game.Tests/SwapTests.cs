@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
+using Brisko.Utils;
 
 namespace Brisko.Game.Tests;
 
@@ -181,6 +182,61 @@ public sealed class SwapTests
             Assert.Equal(a, Slot.GetSlot(1, 2)!.chip);
             Assert.True(Chip.SamePosition(a.transform.position, a.slot!.transform.position), "the chip glides back to its own cell");
         });
+    }
+
+    [Fact]
+    public void AChipThatDiesMidSwapKeepsTheBoardBusyUntilItsDeathIsOver()
+    {
+        var scene = SwapScene.Start(OneSided);
+        var a = scene.ChipAt(1, 2);
+        var b = scene.ChipAt(0, 2);
+        Assert.True(scene.Swap(a, b));
+        scene.Run.Frames(4);
+        scene.Run.Do(() => b.DestroyChip());
+        scene.Run.Frames(2);
+        Assert.False(scene.Session.swaping);
+
+        // The swap gave up, but the chip is still dying: the board is not settled yet.
+        scene.Run.Do(() =>
+        {
+            Assert.True(b && b.destroying);
+            Assert.Contains(b, Chip.busyList);
+            Assert.False(SessionAssistant.CanIWait());
+        });
+        scene.Settle();
+        Assert.False(b);
+    }
+
+    [Fact]
+    public void AHintedMoveBesideALitHoleStands()
+    {
+        // Walls close (1, 1) off from the cells above and on its left, and (2, 1) is no cell at all,
+        // so once its chip is gone nothing fills it. The walk beside the generator at (2, 2) lit it
+        // while (1, 2) held a chip, so while chips are busy its neighbour (1, 0) counts as still
+        // waiting for a chip. The swap must judge its line as the hint search did, on the board at rest.
+        var scene = SwapScene.Start(
+            ["2345", "45x2", "1101"],
+            tune: l =>
+            {
+                l.slots.RemoveAll(c => c.position == new int2(2, 1));
+                l.slots.First(c => c.position == new int2(2, 2)).generator = true;
+                l.wall_horizontal.Add(new int2(1, 2));
+                l.wall_vertical.Add(new int2(1, 1));
+            });
+        scene.Run.Do(() => Slot.GetSlot(1, 1)!.chip!.DestroyChip());
+        scene.Settle();
+        scene.Run.Do(() =>
+        {
+            Assert.False(Slot.GetSlot(1, 1)!.GetShadow());
+            Assert.Null(Slot.GetSlot(1, 1)!.chip);
+        });
+
+        var hint = scene.Run.Do(() => SessionAssistant.main!.FindHints().Single(m => m.from == new int2(2, 0) && m.to == new int2(3, 0)));
+        Assert.True(hint.potencial > 0);
+        Assert.True(scene.Run.Do(() => SessionAssistant.main!.SwapByPlayer(hint, false, false)));
+        Assert.True(scene.Run.Until(() => !SessionAssistant.main!.swaping, 120) >= 0);
+        Assert.Equal(1, scene.Session.swapEvent);
+        Assert.Equal(19, scene.Session.movesCount);
     }
 
     [Theory]

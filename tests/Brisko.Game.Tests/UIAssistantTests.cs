@@ -242,6 +242,23 @@ public sealed class UIAssistantTests
     }
 
     [Fact]
+    public void Stacking_a_page_during_an_animation_is_dropped_whole()
+    {
+        var s = new Scene();
+        s.Run.Do(() => s.Ui.StackPage("B", true));
+        s.Run.Frames(2);
+
+        // The page change would be refused; pushing its names anyway would make a later "back" open C.
+        s.Run.Do(() => s.Ui.StackPage("C", true));
+        Assert.Equal("B", s.Ui.CurrentPage);
+        Assert.Equal(["A"], s.Ui.history);
+
+        s.Settle();
+        s.Run.Do(() => s.Ui.ShowPreviousPage());
+        Assert.Equal("A", s.Ui.CurrentPage);
+    }
+
+    [Fact]
     public void A_screen_size_change_is_announced_once_in_its_own_world_only()
     {
         var s = new Scene();

@@ -62,6 +62,7 @@ public class WeedTests
         Assert.Equal(new[] { new int2(4, 4) }, Weeds(scene));
         Assert.Equal(100, scene.Session.score);
         Assert.True(scene.Played("WeedCrush") > 0);
+        Assert.Equal(1, scene.Run.Do(() => ChipAchievements.Count(scene.Run.World, "collect_cupcake")));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 namespace GlimmerQuest.Tests;
 
-/// <summary>Tests that swap the process's console writers run one at a time, or they read each other's output.</summary>
-[CollectionDefinition(Name)]
+/// <summary>Tests that swap the process's console writers run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ConsoleCollection
 {
-    public const string Name = "Console writers";
+    public const string Name = "Console";
 }

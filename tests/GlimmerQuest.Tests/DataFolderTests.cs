@@ -80,28 +80,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
-    [Fact]
-    public void TheWindowSizeIsSavedOnceItHoldsStillNotOnlyAtQuit()
-    {
-        var memory = new WindowMemory(dir, new MemoryLog());
-        memory.Track(540, 960, 0.0);
-        memory.Track(540, 960, 0.2);
-        Assert.False(File.Exists(memory.FilePath));
-
-        memory.Track(540, 960, 0.6);
-        Assert.Equal((540, 960), new WindowMemory(dir, new MemoryLog()).Load());
-
-        // A drag: sizes change every frame, and only the one it stops at is written.
-        for (var i = 0; i < 30; i++)
-        {
-            memory.Track(600 + i, 1000, 1.0 + (i / 60.0));
-        }
-
-        Assert.Equal((540, 960), new WindowMemory(dir, new MemoryLog()).Load());
-        memory.Track(629, 1000, 2.0);
-        Assert.Equal((629, 1000), new WindowMemory(dir, new MemoryLog()).Load());
-    }
-
     public static TheoryData<string, string> HostileFiles => new()
     {
         { """{ "a": 1, "a": 2 }""", "the key appears twice" },

@@ -12,9 +12,8 @@ internal sealed class BenchScene
         world = new World(seed, new WorldServices { Content = FolderContent.BesideProgram() }) { ThrowOnError = true };
         using (world.Enter())
         {
-            session = GameWorld.Create(world).session;
-            ui = Pages.Build(world);
-            FieldPage.Bind(world);
+            session = GameRoot.Build(world, GameSetup.Headless with { Map = false }).session;
+            ui = UIAssistant.main!;
             LevelSession.Start(world, level);
         }
 

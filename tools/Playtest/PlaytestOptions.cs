@@ -6,10 +6,11 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--suggest-stars]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--suggest-stars]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
+        "  --world-seed the world seed of run 0 itself (run r plays W + r), as the game's --seed takes it\n" +
         "  --policy greedy plays the best rated hint, random any hint (default greedy)\n" +
         "  --epsilon chance of a random hint instead of the policy's pick (default 0)\n" +
         "  --jobs   worlds played at once (default: the core count)\n" +
@@ -23,6 +24,9 @@ internal sealed class PlaytestOptions
     public int runs { get; private set; } = 10;
 
     public int seed { get; private set; } = 1;
+
+    /// <summary>Plays use this world seed (plus the run index) instead of one stirred from --seed.</summary>
+    public int? worldSeed { get; private set; }
 
     public MovePolicy policy { get; private set; } = MovePolicy.Greedy;
 
@@ -68,6 +72,9 @@ internal sealed class PlaytestOptions
                     break;
                 case "--seed":
                     o.seed = Int(a, Value(), int.MinValue);
+                    break;
+                case "--world-seed":
+                    o.worldSeed = Int(a, Value(), int.MinValue);
                     break;
                 case "--jobs":
                     o.jobs = Int(a, Value(), 1);

@@ -42,7 +42,7 @@ internal static class Program
             var li = i / options.runs;
             var run = i % options.runs;
             var entry = levels[li];
-            var seed = PlaySeeds.For(options.seed, entry.number, run);
+            var seed = SeedOf(options, entry.number, run);
             RunResult r;
             try
             {
@@ -80,7 +80,7 @@ internal static class Program
             {
                 foreach (var note in report.runs[r].notes)
                 {
-                    Console.WriteLine($"{report.level.label} run {r} (seed {PlaySeeds.For(options.seed, report.level.number, r)}): {note}");
+                    Console.WriteLine($"{report.level.label} run {r} (seed {SeedOf(options, report.level.number, r)}): {note}");
                 }
             }
         }
@@ -119,4 +119,7 @@ internal static class Program
             $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs"));
         return errors > 0 || violations > 0 || watchdog > 0 ? 1 : 0;
     }
+
+    private static int SeedOf(PlaytestOptions options, int level, int run)
+        => options.worldSeed is { } w ? unchecked(w + run) : PlaySeeds.For(options.seed, level, run);
 }

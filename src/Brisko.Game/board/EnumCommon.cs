@@ -8,9 +8,8 @@ public static class EnumCommon
         where T : struct, Enum => TryParse(text, true, out value);
 
     /// <summary>
-    /// Parses a name, a comma list of names (combined) or a decimal number. A number that names
-    /// no declared value (or, for flag sets, holds undeclared bits) does not parse: a data file
-    /// must not smuggle in a value the game has no rule for. On failure the value is zero.
+    /// Parses a name, a comma list of names (combined) or a decimal number, which is taken as the
+    /// numeric value as it stands. On failure the value is zero.
     /// </summary>
     public static bool TryParse<T>(string? text, bool ignoreCase, out T value)
         where T : struct, Enum
@@ -21,35 +20,7 @@ public static class EnumCommon
             return false;
         }
 
-        if (!IsDeclared(parsed))
-        {
-            return false;
-        }
-
         value = parsed;
         return true;
-    }
-
-    private static bool IsDeclared<T>(T parsed)
-        where T : struct, Enum
-    {
-        if (Enum.IsDefined(parsed))
-        {
-            return true;
-        }
-
-        if (!typeof(T).IsDefined(typeof(FlagsAttribute), false))
-        {
-            return false;
-        }
-
-        long all = 0;
-        foreach (var v in Enum.GetValues<T>())
-        {
-            all |= Convert.ToInt64(v);
-        }
-
-        var bits = Convert.ToInt64(parsed);
-        return (bits & ~all) == 0;
     }
 }

@@ -207,11 +207,6 @@ public sealed partial class FieldAssistant
         {
             var text = Text(node);
             var parts = text.Split(',');
-            if (parts.Length > 6)
-            {
-                throw Fail(key, $"\"{LevelFile.Quote(text)}\" holds {parts.Length} counts, at most 6 colors exist");
-            }
-
             var values = new int[parts.Length];
             for (var i = 0; i < parts.Length; i++)
             {

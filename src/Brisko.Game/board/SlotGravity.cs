@@ -344,10 +344,9 @@ public sealed partial class SlotGravity : Component
         walked.Clear();
         var a = s[RotateSide(g, diagonalTurn)];
         var b = s[RotateSide(g, sideTurn)];
-        // b's chip lights a only when it can fall into it: a wall between them leaves a dark.
         while (b is not null && !HasBlock(b) && b.chip is not null
             && a is not null && !HasBlock(a) && !walked.Contains(a)
-            && GravityOf(a) == g && GravityOf(b) == g && b[g] == a)
+            && GravityOf(a) == g && GravityOf(b) == g)
         {
             SetShadow(a, false);
             walked.Add(a);

@@ -39,7 +39,6 @@ public sealed partial class CrossBomb
         var slot = c.slot;
         var coord = slot?.coord;
         BombFx.Place(world, "CrossMixEffect", c.transform.position, coord, BombFx.Tint(c), 2f);
-        GameCamera.main?.ShakeCamera();
         AudioAssistant.Shot("CrossBombCrush");
         c.Minimize();
         if (coord is not null)
@@ -89,7 +88,6 @@ public sealed partial class CrossBomb
         session?.EventCounter();
         c.jamType = Jam.GetType(c.slot);
         BombFx.Place(world, "RVHLineMixEffect", c.transform.position, coord, BombFx.Tint(c), 2f);
-        GameCamera.main?.ShakeCamera();
         AudioAssistant.Shot("CrossBombCrush");
         c.Minimize();
         yield return Wait(session, 0.1f);

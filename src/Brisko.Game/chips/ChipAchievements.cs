@@ -10,6 +10,8 @@ internal sealed class ChipAchievements
 {
     public const string collectMacaron = "collect_macaron";
 
+    public const string collectCupcake = "collect_cupcake";
+
     private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
 
     public static void Register(World world, string type)

@@ -14,9 +14,6 @@ public sealed class Glass : IBiscuit
     /// <summary>The clip a new pane grows in with.</summary>
     public const string appearClip = "glass_appear";
 
-    /// <summary>Skin of the crack a breaking pane leaves: pale blue, like ice.</summary>
-    public const string crackSkin = "ice_glass";
-
     /// <summary>Set once the pane is breaking; further hits are ignored.</summary>
     public bool destroying;
 
@@ -126,7 +123,6 @@ public sealed class Glass : IBiscuit
         slot?.SetScore(1f);
         destroying = true;
         AudioAssistant.Shot("GlassCrush");
-        CrashBubble.Bubbling(crackSkin, transform);
         LayerFx.Burst(world, "GlassShards", transform);
         StartRoutine(Breaking());
     }

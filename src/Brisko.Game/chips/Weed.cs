@@ -139,7 +139,9 @@ public sealed class Weed : IBlock
         AudioAssistant.Shot("WeedCrush");
         Effect("fx_weed_leaves", 1f, 1f);
         yield return PlayAndWait(anim, "death");
+        var w = world;
         RemoveFromCell();
+        ChipAchievements.Register(w, ChipAchievements.collectCupcake);
     }
 
     /// <summary>The weed of one board, kept per world.</summary>

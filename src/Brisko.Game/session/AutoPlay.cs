@@ -3,15 +3,35 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// Plays the game by itself: whenever the board has been settled a moment and the player may
-/// act, it plays the best-rated move. Added by the program's --autoplay and by tests.
+/// The bot: plays a hinted move once the board has been settled for a whole frame and the player
+/// may act, and turns down every offer. The program's --autoplay and the playtest tool run this
+/// same component, so one seed gives one game in both. With <see cref="navigate"/> it also
+/// walks the pages a player walks: the title, the map, the next level after a win, a retry after a loss.
 /// </summary>
 public sealed class AutoPlay : Component
 {
-    /// <summary>Settled seconds before the next move, so cascades and the match search finish first.</summary>
-    public float settleDelay = 0.45f;
+    /// <summary>Pages the game leaves by itself, or that the bot answers in its own way.</summary>
+    private static readonly HashSet<string> SelfMoving = new(StringComparer.Ordinal)
+    {
+        Pages.Loading, Pages.Field, Pages.Tutorial, Pages.GoalMoves, Pages.GoalTime, Pages.TargetIsReached,
+        Pages.BurnLastMoves, Pages.NoMatchMore, Pages.YouWin, Pages.YouLose, Pages.NoMoreMoves,
+    };
 
-    /// <summary>Moves this component asked for.</summary>
+    public MovePolicy policy = MovePolicy.Greedy;
+
+    /// <summary>Chance of any hinted move instead of the policy's pick.</summary>
+    public double epsilon;
+
+    /// <summary>Settled seconds before each move (at least one whole frame).</summary>
+    public float think;
+
+    /// <summary>Seed of the bot's own choices; the world's seed stirred when unset, so the board's random stream is never touched.</summary>
+    public int? pickerSeed;
+
+    /// <summary>Walk the title, the map and the results pages too.</summary>
+    public bool navigate;
+
+    /// <summary>Moves this component played.</summary>
     public int movesPlayed;
 
     /// <summary>Settled boards checked with <see cref="BoardInvariants"/> before a move.</summary>
@@ -20,30 +40,130 @@ public sealed class AutoPlay : Component
     /// <summary>Broken board rules found by those checks (each is logged).</summary>
     public int invariantViolations;
 
-    private float settled;
+    private MovePicker? picker;
+    private string lastPage = string.Empty;
+    private int pageFrames;
+    private bool answered;
+    private int settledFrames;
+    private int waitEvent = -1;
+    private int waitFrames;
 
     protected override void Update()
     {
         var s = SessionAssistant.main;
-        if (s is null || !Ready(s))
+        var ui = UIAssistant.main;
+        var page = ui?.CurrentPage ?? string.Empty;
+        if (page != lastPage)
         {
-            settled = 0f;
+            lastPage = page;
+            pageFrames = 0;
+            answered = false;
+        }
+        else
+        {
+            pageFrames++;
+        }
+
+        var settled = SessionAssistant.CanIWait();
+        settledFrames = settled ? settledFrames + 1 : 0;
+        if (s is null || CPanel.uiAnimation > 0)
+        {
             return;
         }
 
-        settled += world.Clock.smoothDeltaTime;
-        if (settled < settleDelay)
+        if (ui is not null && page.Length > 0 && page != Pages.Field)
+        {
+            Answer(ui, s, page);
+            return;
+        }
+
+        var thinkFrames = world.Clock.deltaTime > 0f ? (int)MathF.Round(think / world.Clock.deltaTime) : 0;
+        if (!settled || world.Clock.timeScale == 0f || !s.iteraction || s.swaping || s.isBurstTime || settledFrames <= Math.Max(thinkFrames, 1))
         {
             return;
         }
 
-        settled = 0f;
+        // After a swap was asked for, wait for it to show on the board (or for a refusal to be plain).
+        if (waitEvent == s.eventCount && waitFrames++ < 30)
+        {
+            return;
+        }
+
+        picker ??= new MovePicker(policy, epsilon, pickerSeed ?? unchecked((world.Seed * 31) + 17));
+        var move = picker.Pick(s.FindHints());
+        if (move is null)
+        {
+            return;
+        }
+
         CheckBoard();
-        var before = s.swaping;
-        s.ShowHint(true);
-        if (!before && s.swaping)
+        waitEvent = s.eventCount;
+        waitFrames = 0;
+        s.SwapByPlayer(move, false, false);
+        movesPlayed++;
+    }
+
+    private void Answer(UIAssistant ui, SessionAssistant s, string page)
+    {
+        if (answered)
         {
-            movesPlayed++;
+            return;
+        }
+
+
+        if (navigate && NavigationButton(page) is { } name)
+        {
+            // Half a second on the page first, as a person would take.
+            if (pageFrames <= 30)
+            {
+                return;
+            }
+
+            var button = ui.GetPanel(page)?.gameObject.FindChild(name)?.GetComponent<UIButton>();
+            if (button is not null && button.gameObject.activeInHierarchy && button.IsInteractable())
+            {
+                answered = true;
+                button.Click();
+            }
+
+            return;
+        }
+
+        if (page == Pages.NoMoreMoves)
+        {
+            // Turn the offer down; the limit then runs out and the level is lost.
+            answered = true;
+            Press(ui.GetPage(page)?.backButton, page, s);
+            return;
+        }
+
+        if (!SelfMoving.Contains(page) && pageFrames > 6)
+        {
+            // Any other popup: take the way on (its back or close button) once it has opened.
+            answered = true;
+            Press(ui.GetPage(page)?.backButton, page, s);
+        }
+    }
+
+    /// <summary>The button a player takes to go on from a page, when the bot walks the game.</summary>
+    private static string? NavigationButton(string page) => page switch
+    {
+        Pages.TitleUI => "PlayButton",
+        Pages.LevelList => "PlayButton",
+        Pages.YouWin => "NextButton",
+        Pages.YouLose => "RetryButton",
+        _ => null,
+    };
+
+    private static void Press(UIButton? button, string page, SessionAssistant session)
+    {
+        if (button is not null && button.IsInteractable())
+        {
+            button.Click();
+        }
+        else if (page == Pages.NoMoreMoves)
+        {
+            session.Continue();
         }
     }
 
@@ -61,17 +181,5 @@ public sealed class AutoPlay : Component
         {
             world.Log.Error("Board rule broken: " + v);
         }
-    }
-
-    private bool Ready(SessionAssistant s)
-    {
-        if (world.Clock.timeScale == 0f || !s.iteraction || s.swaping || s.isBurstTime || !SessionAssistant.CanIWait())
-        {
-            return false;
-        }
-
-        // On the board page only: not under the goal popup, a shuffle notice or an end screen.
-        var page = SessionPages.Current;
-        return page.Length == 0 || (page == "Field" && !SessionPages.Animating);
     }
 }

@@ -199,7 +199,13 @@ public sealed class ControlAssistant : Component
         if (input.pointerReleased || !input.pointerHeld)
         {
             bMouseDown = false;
-            return;
+
+            // A quick flick can cross the threshold and let go within one frame: the release
+            // point still decides the swap, or the player's move is silently dropped.
+            if (!input.pointerReleased)
+            {
+                return;
+            }
         }
 
         var selected = cursor.GetSlot();

@@ -78,17 +78,15 @@ public sealed partial class SessionAssistant
 
         while (timeLeft > 0f && !targetRoutineIsOver)
         {
-            var ticked = false;
             if (world.Clock.timeScale == 1f && CurrentPage() == "Field")
             {
                 timeLeft -= 1f;
-                ticked = true;
             }
 
             timeLeft = MathF.Max(timeLeft, 0f);
 
-            // Only a second that was counted warns: a clock frozen behind a popup stays quiet.
-            if (ticked && timeLeft <= 10f)
+            // The last ten seconds tick on every pass, also while a page over the board holds the clock.
+            if (timeLeft <= 10f)
             {
                 PlaySound("TimeWarrning");
             }

@@ -89,6 +89,7 @@ public sealed partial class SessionAssistant
         StartRoutine(GrowthRoutine(glass));
         StartSettleWatch();
         GameCamera.main?.ShowField();
+        TrackingAssistant.LogScene("i_scene_start_", 0);
     }
 
     /// <summary>Stops every routine the session runs (limits, goals, swaps and the waits they started).</summary>
@@ -135,6 +136,10 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         LevelCatalog.RecordSessionWin();
         ShowPage("YouWin");
+        if (LevelProfile.main?.limitation != Limitation.Time)
+        {
+            TrackingAssistant.LogScene("i_scene_win_", remainMoves);
+        }
     }
 
     /// <summary>The lose screen until the lose popup with its offers takes over.</summary>
@@ -143,6 +148,7 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         isPlaying = false;
         ShowPage("YouLose");
+        TrackingAssistant.LogScene("i_scene_lose_", 0);
     }
 
     /// <summary>Removes chips that stay busy too long, so a stuck animation cannot block the session.</summary>
@@ -266,6 +272,7 @@ public sealed partial class SessionAssistant
 
         FieldAssistant.main?.RemoveField();
         StopAllRoutines();
+        TrackingAssistant.LogEvent("c_scene_lose", TrackingAssistant.Level, "retry");
         var level = LevelProfile.main;
         if (level is null)
         {
@@ -280,6 +287,7 @@ public sealed partial class SessionAssistant
     public void Quit()
     {
         StopAllRoutines();
+        TrackingAssistant.LogEvent("c_button", TrackingAssistant.Page, TrackingAssistant.Level, "quit");
         StartRoutine(QuitRoutine());
     }
 
@@ -304,6 +312,7 @@ public sealed partial class SessionAssistant
 
         StopAllRoutines();
         FieldAssistant.main?.RemoveField();
+        TrackingAssistant.LogEvent("c_scene_win", TrackingAssistant.Level, "next");
         var next = LevelCatalog.main?.After(LevelProfile.main);
         if (next is not null)
         {

@@ -65,27 +65,19 @@ public static class LevelLaunch
     }
 
     /// <summary>
-    /// Builds the game world's managers and pages around the level and starts it: the field is
-    /// built, generators fill the empty cells and the camera fits the board to its area. The
-    /// pointer moves chips; with <paramref name="autoplay"/> the game plays its best moves itself.
+    /// Builds the game world around the level through the composition root and starts it: the
+    /// field is built, generators fill the empty cells and the camera fits the board to its area.
+    /// The pointer moves chips; with <paramref name="autoplay"/> the game plays its best moves itself.
     /// </summary>
     public static Routine Start(World world, LevelProfile level, bool autoplay = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(level);
-        GameWorld.Create(world);
+        GameRoot.Build(world, GameSetup.Player with { Autoplay = autoplay });
         using (world.Enter())
         {
-            Pages.Build(world);
-            FieldPage.Bind(world);
-            new GameObject(world, "ControlAssistant").AddComponent<ControlAssistant>();
-            if (autoplay)
-            {
-                new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
-            }
+            return LevelSession.Start(world, level);
         }
-
-        return LevelSession.Start(world, level);
     }
 
     private static LevelProfile Pick(LevelFileContent content, int number)

@@ -5,21 +5,15 @@ using GlimmerQuest.Options;
 namespace GlimmerQuest.Hosting;
 
 /// <summary>
-/// The windowed size of the last run, kept in the data folder. It is saved whenever the size has
-/// changed and then held still for a moment, so a crash does not lose it; a damaged file is kept
-/// aside like damaged preferences.
+/// The windowed size of the last run, kept in the data folder; a size already saved is not
+/// written again, and a damaged file is kept aside like damaged preferences.
 /// </summary>
 public sealed class WindowMemory
 {
-    /// <summary>Seconds a new size must hold before it is saved (a drag gives one write, not one per frame).</summary>
-    public const double settleSeconds = 0.5;
-
     private readonly string path;
     private readonly ILog log;
     private readonly bool canSave;
     private (int width, int height)? saved;
-    private (int width, int height)? pending;
-    private double pendingSince;
     private bool warned;
 
     public WindowMemory(string dataDir, ILog log, bool canSave = true)
@@ -33,33 +27,6 @@ public sealed class WindowMemory
 
     /// <summary>Where a damaged file was moved, when one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
-
-    /// <summary>
-    /// Called every frame with the windowed size (not while full screen) and a clock in seconds;
-    /// saves once the size differs from the saved one and has held for <see cref="settleSeconds"/>.
-    /// </summary>
-    public void Track(int width, int height, double now)
-    {
-        var size = (width, height);
-        if (saved == size)
-        {
-            pending = null;
-            return;
-        }
-
-        if (pending != size)
-        {
-            pending = size;
-            pendingSince = now;
-            return;
-        }
-
-        if (now - pendingSince >= settleSeconds)
-        {
-            Save(width, height);
-            pending = null;
-        }
-    }
 
     /// <summary>The remembered size, or null when there is none or the file is unreadable.</summary>
     public (int width, int height)? Load()

@@ -15,29 +15,24 @@ internal sealed class LevelPlay
     public const float stallSeconds = 120f;
 
     private readonly LevelProfile level;
-    private readonly MovePicker picker;
+    private readonly MovePolicy policy;
+    private readonly double epsilon;
+    private readonly float think;
     private readonly long budgetFrames;
-    private readonly int thinkFrames;
     private readonly World world;
 
     public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think)
     {
         this.level = level;
-        picker = new MovePicker(policy, epsilon, unchecked((seed * 31) + 17));
+        this.policy = policy;
+        this.epsilon = epsilon;
+        this.think = (float)think;
         budgetFrames = (long)Math.Ceiling(minutes * 60 / step);
-        thinkFrames = (int)Math.Round(think / step);
         var services = new WorldServices { Content = FolderContent.BesideProgram() };
         world = new World(seed, services) { ThrowOnError = false };
     }
 
     public World World => world;
-
-    /// <summary>Pages the game leaves by itself, or that the bot answers in its own way.</summary>
-    private static readonly HashSet<string> SelfMoving = new(StringComparer.Ordinal)
-    {
-        Pages.Loading, Pages.Field, Pages.Tutorial, Pages.GoalMoves, Pages.GoalTime, Pages.TargetIsReached,
-        Pages.BurnLastMoves, Pages.NoMatchMore, Pages.YouWin, Pages.YouLose, Pages.NoMoreMoves,
-    };
 
     public RunResult Run()
     {
@@ -48,9 +43,12 @@ internal sealed class LevelPlay
         {
             using (world.Enter())
             {
-                session = GameWorld.Create(world).session;
-                ui = Pages.Build(world);
-                FieldPage.Bind(world);
+                session = GameRoot.Build(world, GameSetup.Headless with { Map = false }).session;
+                ui = UIAssistant.main!;
+                var bot = new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
+                bot.policy = policy;
+                bot.epsilon = epsilon;
+                bot.think = think;
                 LevelSession.Start(world, level);
             }
         }
@@ -62,14 +60,10 @@ internal sealed class LevelPlay
         }
 
         var wasSettled = false;
-        var settledFrames = 0;
         var lastPage = string.Empty;
         var pageFrames = 0;
-        var answered = false;
         var leftTaken = false;
         var sawBurn = false;
-        var waitEvent = -1;
-        var waitFrames = 0;
         var seenErrors = 0;
         var lastSwaps = -1;
         var quietFrames = 0;
@@ -99,7 +93,6 @@ internal sealed class LevelPlay
             {
                 lastPage = page;
                 pageFrames = 0;
-                answered = false;
             }
             else
             {
@@ -150,60 +143,6 @@ internal sealed class LevelPlay
                 result.stalled = true;
                 break;
             }
-
-            settledFrames = settled ? settledFrames + 1 : 0;
-
-            if (CPanel.uiAnimation > 0)
-            {
-                continue;
-            }
-
-            if (page == Pages.NoMoreMoves)
-            {
-                // Turn the offer down; the limit then runs out and the level is lost.
-                if (!answered)
-                {
-                    answered = true;
-                    Press(ui.GetPage(page)?.backButton, page, session);
-                }
-
-                continue;
-            }
-
-            if (!SelfMoving.Contains(page))
-            {
-                // Any other popup: take the way on (its back or close button) once it has opened.
-                if (!answered && pageFrames > 6)
-                {
-                    answered = true;
-                    Press(ui.GetPage(page)?.backButton, page, session);
-                }
-
-                continue;
-            }
-
-            // At least one whole settled frame before a move: the per-frame checks that wait for a
-            // settled board (a sugar drop resting on its exit) get their turn, as they do for a person.
-            if (page != Pages.Field || !settled || !session.iteraction || session.swaping || settledFrames <= Math.Max(thinkFrames, 1))
-            {
-                continue;
-            }
-
-            // After a swap was asked for, wait for it to show on the board (or for a refusal to be plain).
-            if (waitEvent == session.eventCount && waitFrames++ < 30)
-            {
-                continue;
-            }
-
-            var move = picker.Pick(GameMoves.Hints(session));
-            if (move is null)
-            {
-                continue;
-            }
-
-            waitEvent = session.eventCount;
-            waitFrames = 0;
-            GameMoves.Play(session, move);
         }
 
         using (world.Enter())
@@ -245,16 +184,4 @@ internal sealed class LevelPlay
 
     private int Stars(int score)
         => score >= level.thirdStarScore ? 3 : score >= level.secondStarScore ? 2 : score >= level.firstStarScore ? 1 : 0;
-
-    private static void Press(UIButton? button, string page, SessionAssistant session)
-    {
-        if (button is not null && button.IsInteractable())
-        {
-            button.Click();
-        }
-        else if (page == Pages.NoMoreMoves)
-        {
-            session.Continue();
-        }
-    }
 }

@@ -1,9 +1,9 @@
-namespace Brisko.Playtest;
+namespace Brisko;
 
 /// <summary>How the bot picks among the hinted moves.</summary>
-internal enum MovePolicy
+public enum MovePolicy
 {
-    /// <summary>The highest rated move; ties go to the first in the hint list.</summary>
+    /// <summary>The highest rated move; ties go to a random one of them.</summary>
     Greedy,
 
     /// <summary>Any move, uniformly.</summary>

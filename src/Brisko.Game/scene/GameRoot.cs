@@ -1,0 +1,42 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// The one place a game world is put together, for the program, the tools and the tests alike,
+/// so a level started from the map has exactly the board a level opened from a file has.
+/// </summary>
+public static class GameRoot
+{
+    public static GameManagers Build(World world, GameSetup? setup = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        setup ??= GameSetup.Player;
+        var managers = GameWorld.Create(world);
+        using var scope = world.Enter();
+        TrackingAssistant.Ensure(world);
+        setup.BeforePages?.Invoke(managers);
+        if (setup.Pages)
+        {
+            Pages.Build(world);
+            FieldPage.Bind(world);
+        }
+
+        if (setup.Input && ControlAssistant.main is null)
+        {
+            new GameObject(world, "ControlAssistant").AddComponent<ControlAssistant>();
+        }
+
+        if (setup.Autoplay && world.FindFirst<AutoPlay>() is null)
+        {
+            new GameObject(world, "AutoPlay").AddComponent<AutoPlay>().navigate = true;
+        }
+
+        if (setup.Pages && setup.Map)
+        {
+            LevelMap.Build(world);
+        }
+
+        return managers;
+    }
+}

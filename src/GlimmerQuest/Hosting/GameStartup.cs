@@ -1,0 +1,66 @@
+using System.Globalization;
+using Brisko;
+using Brisko.Engine;
+using GlimmerQuest.Options;
+
+namespace GlimmerQuest.Hosting;
+
+/// <summary>
+/// Turns the command line into a running game world: the whole game from the title, or a level
+/// opened at once (from a file, or the campaign's level N), played by hand or by the bot.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>
+    /// The level the options open at once, or null for the title. Throws
+    /// <see cref="LevelLaunchException"/> with a message for the player when it cannot be had.
+    /// </summary>
+    public static LevelProfile? PickLevel(GameOptions options, IContentSource content)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.LevelFile is { } file)
+        {
+            return LevelLaunch.Load(file, options.Level ?? 1);
+        }
+
+        if (options.Level is not { } number)
+        {
+            return null;
+        }
+
+        // A scratch world reads the catalogue, so a wrong number is refused before a window opens.
+        var scratch = new World(0, new WorldServices { Content = content });
+        var catalog = LevelCatalog.Load(scratch);
+        return catalog.Get(number) ?? throw new LevelLaunchException(
+            catalog.Count == 0
+                ? "the game has no levels to open."
+                : $"there is no level {number.ToString(CultureInfo.InvariantCulture)} in the game (levels 1 to {catalog.Count.ToString(CultureInfo.InvariantCulture)}).");
+    }
+
+    /// <summary>Builds the game world through the one composition root and starts the level the options name.</summary>
+    public static World Create(GameOptions options, WorldServices services, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(services);
+        var level = PickLevel(options, services.Content);
+        var world = new World(seed, services);
+        using (world.Enter())
+        {
+            GameRoot.Build(world, GameSetup.Player with { Autoplay = options.Autoplay });
+            if (level is not null)
+            {
+                // The campaign's own record, so its results count on the map.
+                var catalog = LevelCatalog.main;
+                if (options.LevelFile is null && catalog?.Get(options.Level!.Value) is { } own)
+                {
+                    level = own;
+                    LevelMap.main?.Select(options.Level!.Value);
+                }
+
+                LevelSession.Start(world, level);
+            }
+        }
+
+        return world;
+    }
+}

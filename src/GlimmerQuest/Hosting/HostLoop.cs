@@ -1,0 +1,118 @@
+using System.Numerics;
+using Brisko;
+using Brisko.Engine;
+
+namespace GlimmerQuest.Hosting;
+
+/// <summary>
+/// The program's frame loop: poll input, step the world, draw, present. The same loop runs in
+/// the window and headless in tests; only the platform differs.
+/// </summary>
+public sealed class HostLoop
+{
+    public const float FixedStep = 1f / 60f;
+
+    private readonly IHostPlatform platform;
+    private readonly ILog log;
+
+    public HostLoop(IHostPlatform platform, ILog log)
+    {
+        this.platform = platform;
+        this.log = log;
+    }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>A PNG of the last frame goes here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Step at 1/60 s whatever the frames took, so a run repeats exactly from its seed and input.</summary>
+    public bool FixedTime { get; init; }
+
+    /// <summary>Called after each step with the unscaled frame time (the sound mixer's pump).</summary>
+    public Action<float>? AfterStep { get; init; }
+
+    /// <summary>True ends the loop after the current frame (the sound test has played everything).</summary>
+    public Func<bool>? Finished { get; init; }
+
+    /// <summary>Called once the window has kept a new size for half a second, so a crash does not forget it.</summary>
+    public Action<int, int>? WindowSettled { get; init; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame budget ends; returns the exit code.</summary>
+    public int Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        long allocatedAtHalf = -1;
+        var lastSize = platform.WindowSize;
+        var sizeSince = 0f;
+        var sizeSaved = true;
+        var area = PlayArea.Fit(lastSize.width, lastSize.height);
+        SyncScreen(world, area);
+        while (true)
+        {
+            var limit = FrameLimit;
+            var last = platform.CloseRequested || (limit is not null && Frame + 1 >= limit.Value) || Finished?.Invoke() == true;
+
+            var size = platform.WindowSize;
+            area = PlayArea.Fit(size.width, size.height);
+            platform.PollInput(world.Input, area);
+            SyncScreen(world, area);
+            var dt = FixedTime ? FixedStep : Math.Clamp(platform.FrameTime, 0f, 0.1f);
+            world.Step(dt);
+            AfterStep?.Invoke(dt);
+
+            // "Quit the game?" answered yes: this frame is the last.
+            last |= world.GetGlobal<AppRequests>()?.quit == true;
+
+            platform.Draw(world, area);
+            var failed = false;
+            if (last && ScreenshotPath is { } shot)
+            {
+                failed = !platform.SaveScreenshot(shot);
+            }
+
+            platform.Present();
+            Frame++;
+            if (size != lastSize)
+            {
+                lastSize = size;
+                sizeSince = 0f;
+                sizeSaved = false;
+            }
+            else if (!sizeSaved && (sizeSince += dt) >= 0.5f)
+            {
+                sizeSaved = true;
+                WindowSettled?.Invoke(size.width, size.height);
+            }
+
+            if (limit is not null && Frame == limit.Value / 2)
+            {
+                allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (last)
+            {
+                // Quitting: the queued analytics go to disk before the window closes.
+                TrackingAssistant.Quit(world);
+                if (allocatedAtHalf >= 0)
+                {
+                    // The second half of a scripted run shows what a settled frame costs the collector.
+                    log.Info($"Frames {limit!.Value / 2}..{Frame} allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf} bytes on the main thread.");
+                }
+
+                return failed ? 1 : 0;
+            }
+        }
+    }
+
+    private static void SyncScreen(World world, PlayArea area)
+    {
+        var size = new Vector2(area.width, area.height);
+        world.Input.screenSize = size;
+        world.Camera.screenSize = size;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Brisko.Engine;
+using GlimmerQuest.Rendering;
+using Raylib_cs;
+
+namespace GlimmerQuest.Hosting;
+
+/// <summary>The window the player sees: raylib's input, drawing and presenting.</summary>
+public sealed class RaylibPlatform : IHostPlatform
+{
+    private readonly ILog log;
+    private WorldRenderer? renderer;
+    private (int width, int height) windowedSize;
+
+    public RaylibPlatform(ILog log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>The size the window last had when it was neither fullscreen nor borderless.</summary>
+    public (int width, int height) WindowedSize
+    {
+        get
+        {
+            if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            {
+                windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
+            return windowedSize;
+        }
+    }
+
+    public (int width, int height) WindowSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Opens the window; false (with a log line) when there is no display to open it on.</summary>
+    public bool Open((int width, int height) size, bool fullscreen)
+    {
+        windowedSize = size;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(size.width, size.height, "Glimmer Quest");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Could not open a window (is there a display?).");
+            return false;
+        }
+
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(60);
+
+        // Escape belongs to the game (it closes panels), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws with this renderer from now on; until then frames are only cleared.</summary>
+    public void Attach(WorldRenderer worldRenderer) => renderer = worldRenderer;
+
+    public void PollInput(InputState input, PlayArea area)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        var mouse = Raylib.GetMousePosition() - new Vector2(area.x, area.y);
+        input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.wheel = Raylib.GetMouseWheelMove();
+        input.SetFocus(Raylib.IsWindowFocused());
+        KeyMap.Feed(input);
+    }
+
+    public void Draw(World world, PlayArea area)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (renderer is null)
+        {
+            return;
+        }
+
+        DrawBackdrop(renderer.Context.Atlas, area);
+        Raylib.BeginScissorMode(area.x, area.y, area.width, area.height);
+        renderer.Draw(world, new Vector2(area.x, area.y));
+        Raylib.EndScissorMode();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot write the screenshot {path}: {e.Message}");
+            return false;
+        }
+
+        // Flush the batch so the picture holds everything drawn this frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            log.Info($"Screenshot written: {path}");
+        }
+        else
+        {
+            log.Error($"Could not write the screenshot {path}.");
+        }
+
+        return ok;
+    }
+
+    public void Present() => Raylib.EndDrawing();
+
+    public static void Close() => Raylib.CloseWindow();
+
+    /// <summary>The full-window background; on a wide window it fills the sides of the play area.</summary>
+    private static void DrawBackdrop(SpriteAtlas atlas, PlayArea area)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (!atlas.TryGet("Background", out var bg))
+        {
+            return;
+        }
+
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(bg.texture, bg.source, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (area.width < w)
+        {
+            // Dim the sides and let the play area cast a soft shadow onto them.
+            var dim = new Raylib_cs.Color(0, 0, 0, 56);
+            var shadow = new Raylib_cs.Color(0, 0, 0, 110);
+            var none = new Raylib_cs.Color(0, 0, 0, 0);
+            var right = area.x + area.width;
+            var band = Math.Max(area.width / 12, 8);
+            Raylib.DrawRectangle(0, 0, area.x, h, dim);
+            Raylib.DrawRectangle(right, 0, w - right, h, dim);
+            Raylib.DrawRectangleGradientH(area.x - band, 0, band, h, none, shadow);
+            Raylib.DrawRectangleGradientH(right, 0, band, h, shadow, none);
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+}
