@@ -93,8 +93,8 @@ public sealed class RestlessBoardTests
     }
 
     // No star, so the score goal is never reached while the test waits.
-    private static LevelProfile OutOfReach()
-        => LevelFile.ReadRecord(LevelCatalogContent.Record(1, width: 6).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 100000, \"star2\": 200000, \"star3\": 300000", StringComparison.Ordinal));
+    private static LevelProfile OutOfReach(int limit = 20)
+        => LevelFile.ReadRecord(LevelCatalogContent.Record(1, width: 6, limit: limit).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 100000, \"star2\": 200000, \"star3\": 300000", StringComparison.Ordinal));
 
     private static WorldRunner Started(LevelProfile level)
     {
@@ -107,6 +107,23 @@ public sealed class RestlessBoardTests
             LevelSession.Start(run.World, level);
         });
         return run;
+    }
+
+    [Fact]
+    public void ABoardPlayedMoveAfterMoveWithoutAPauseIsNotEnded()
+    {
+        // The bot moves on the first settled frame, so the board is almost never quiet for long.
+        var run = Started(OutOfReach(limit: 200));
+        run.Do(() => new GameObject(run.World, "AutoPlay").AddComponent<AutoPlay>());
+
+        run.Seconds(SessionAssistant.unsettledLimit + 15f);
+
+        run.Do(() =>
+        {
+            Assert.True(run.World.FindFirst<AutoPlay>()!.movesPlayed > 10);
+            Assert.Equal(string.Empty, SessionAssistant.main!.endReason);
+            Assert.True(SessionAssistant.main.isPlaying);
+        });
     }
 
     [Fact]

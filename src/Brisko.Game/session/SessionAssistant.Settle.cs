@@ -14,7 +14,7 @@ public sealed partial class SessionAssistant
     /// <summary>Seconds of play without the board once at rest before the level is ended.</summary>
     public const float unsettledLimit = 30f;
 
-    /// <summary>How long no chip may be busy for the board to count as at rest (the watchdog's sweep is a single quiet frame).</summary>
+    /// <summary>A quiet frame this soon after a watchdog sweep does not count as rest: the sweep itself empties the board's busy list.</summary>
     public const float restTime = 1f;
 
     /// <summary>Why the session was ended by the game rather than by its goals or limit; empty otherwise.</summary>
@@ -25,17 +25,23 @@ public sealed partial class SessionAssistant
         endReason = string.Empty;
         var clock = world.Clock;
         var since = clock.timeAsDouble;
-        var quietSince = -1.0;
+        var removals = watchdogRemovals;
+        var sweptAt = double.NegativeInfinity;
         while (true)
         {
             yield return null;
             var now = clock.timeAsDouble;
+            if (watchdogRemovals != removals)
+            {
+                removals = watchdogRemovals;
+                sweptAt = now;
+            }
 
             // Ending, a shuffle in progress, or a long combination that holds the watchdog off: not counted.
+            // One quiet frame is rest (a player may move at once), unless the watchdog just made it.
             var counting = isPlaying && !isOnAntifreeze && !targetRoutineIsOver && !limitationRoutineIsOver && !wait;
             var quiet = Chip.busyList.Count == 0 && !SearchPending;
-            quietSince = quiet ? (quietSince < 0 ? now : quietSince) : -1.0;
-            if (!counting || (quiet && now - quietSince >= restTime))
+            if (!counting || (quiet && now - sweptAt >= restTime))
             {
                 since = now;
                 continue;
