@@ -59,7 +59,12 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IMixRoutines
         {
             foreach (var side in sides)
             {
-                if (Slot.GetSlot(origin + (SideOffset(side) * d)) is { chip: { } other })
+                if (DangerWalk.Complete(stack))
+                {
+                    return stack;
+                }
+
+                if (Slot.GetSlot(origin.x + (SideOffsetX(side) * d), origin.y + (SideOffsetY(side) * d)) is { chip: { } other })
                 {
                     other.GetDangeredChips(stack);
                 }

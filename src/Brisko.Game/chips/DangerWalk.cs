@@ -13,6 +13,11 @@ internal sealed class DangerWalk
     private readonly HashSet<Chip> seen = new(ReferenceEqualityComparer.Instance);
     private List<Chip>? list;
 
+    // Chips on the board when the walk began, and how many of them it has reached: once it has
+    // them all, a chained bomb need not look at its line any further.
+    private int onBoard;
+    private int reachedOnBoard;
+
     /// <summary>Adds <paramref name="chip"/> to the walk; false when the walk had already reached it.</summary>
     public static bool Enter(List<Chip> stack, Chip chip)
     {
@@ -35,7 +40,20 @@ internal sealed class DangerWalk
         }
 
         stack.Add(chip);
+        if (chip.slot is not null)
+        {
+            World.Current!.Global<DangerWalk>().reachedOnBoard++;
+        }
+
         return true;
+    }
+
+    /// <summary>Whether the walk has reached every chip on the board, so looking further finds nothing new.</summary>
+    public static bool Complete(List<Chip> stack)
+    {
+        ArgumentNullException.ThrowIfNull(stack);
+        var walk = World.Current?.GetGlobal<DangerWalk>();
+        return walk is not null && ReferenceEquals(walk.list, stack) && walk.seen.Count == stack.Count && walk.reachedOnBoard >= walk.onBoard;
     }
 
     /// <summary>Whether the walk has reached <paramref name="chip"/>.</summary>
@@ -57,9 +75,17 @@ internal sealed class DangerWalk
         {
             walk.list = stack;
             walk.seen.Clear();
+            walk.reachedOnBoard = 0;
             foreach (var c in stack)
             {
                 walk.seen.Add(c);
+                walk.reachedOnBoard += c.slot is not null ? 1 : 0;
+            }
+
+            walk.onBoard = 0;
+            foreach (var s in Slot.all.Values)
+            {
+                walk.onBoard += s.chip is not null ? 1 : 0;
             }
         }
 

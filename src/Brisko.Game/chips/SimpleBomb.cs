@@ -39,6 +39,11 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IMixRoutines
         {
             foreach (var side in allSides)
             {
+                if (DangerWalk.Complete(stack))
+                {
+                    break;
+                }
+
                 if (Slot.GetSlot(s.coord + side) is { chip: { } other })
                 {
                     other.GetDangeredChips(stack);
