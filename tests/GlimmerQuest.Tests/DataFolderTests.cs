@@ -80,6 +80,21 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(File.Exists(file));
     }
 
+    [Fact]
+    public void AHugeMessageIsCutToOneShortLogLine()
+    {
+        var console = new StringWriter();
+        using (var log = new FileLog(dir, console))
+        {
+            log.Error("bad value " + new string('x', 5_000_000));
+        }
+
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(dir, "logs", "glimmer.log")));
+        Assert.InRange(line.Length, FileLog.MaxMessage, FileLog.MaxMessage + 100);
+        Assert.EndsWith("(5000010 characters)", line, StringComparison.Ordinal);
+        Assert.InRange(console.ToString().Length, FileLog.MaxMessage, FileLog.MaxMessage + 100);
+    }
+
     public static TheoryData<string, string> HostileFiles => new()
     {
         { """{ "a": 1, "a": 2 }""", "the key appears twice" },
