@@ -193,7 +193,7 @@ public partial class Chip : Component
     public List<Chip> GetDangeredChips(List<Chip> stack)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        if (stack.Contains(this) || logic is null)
+        if (logic is null || DangerWalk.Reached(stack, this))
         {
             return stack;
         }
