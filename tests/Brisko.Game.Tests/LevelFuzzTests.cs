@@ -96,7 +96,7 @@ public sealed class LevelFuzzTests
                     return;
                 }
 
-                if (read.levels.FirstOrDefault() is not { } accepted)
+                if (read.levels.Count == 0 || read.levels[0] is not { } accepted)
                 {
                     stats.Add(clock.Elapsed, 0, refused: true, accepted: 0);
                     return;

@@ -134,7 +134,7 @@ public sealed class GameHost
     private static string SystemLanguage()
     {
         var lang = Environment.GetEnvironmentVariable("LANG") ?? string.Empty;
-        return lang.Length >= 2 && char.IsAsciiLetter(lang[0]) && char.IsAsciiLetter(lang[1]) && !lang.StartsWith("C", StringComparison.Ordinal)
+        return lang.Length >= 2 && char.IsAsciiLetter(lang[0]) && char.IsAsciiLetter(lang[1]) && !lang.StartsWith('C')
             ? lang[..2].ToLowerInvariant()
             : "en";
     }

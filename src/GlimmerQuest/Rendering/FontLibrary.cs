@@ -10,6 +10,7 @@ namespace GlimmerQuest.Rendering;
 public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
+    private static readonly int[] Marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
     private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
     private readonly List<Font> owned = new();
 
@@ -53,7 +54,7 @@ public sealed class FontLibrary : IDisposable
         }
 
         // Typographic quotes, dashes, ellipsis, bullet, euro, arrows and a few marks the interface uses.
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7 });
+        list.AddRange(Marks);
         return list.Distinct().ToArray();
     }
 
