@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
 using Brisko.Utils;
@@ -79,13 +80,16 @@ public partial class Chip : Component
     // Counts the plays started, so a clip's watcher knows when a newer play took over.
     private int playCount;
 
-    private float velocity;
+    private readonly ChipMotion motion;
     private bool busyFlag;
     private bool gravityFlag = true;
-    private bool dropping;
-    private Vector3 lastPosition;
     private bool clipsListed;
     private bool inDestroyFlow;
+
+    public Chip()
+    {
+        motion = new ChipMotion(this);
+    }
 
     /// <summary>Every busy chip; the board is settled only when it is empty.</summary>
     public static List<Chip> busyList => Lists(CurrentWorld()).busy;
@@ -142,9 +146,9 @@ public partial class Chip : Component
     }
 
     /// <summary>Current falling speed in the slot's local units per second.</summary>
-    internal float currentVelocity => velocity;
+    internal float currentVelocity => motion.currentVelocity;
 
-    internal bool isDropping => dropping;
+    internal bool isDropping => motion.isDropping;
 
     public bool IsUniversalColor() => id == universalColorId;
 
@@ -320,6 +324,8 @@ public partial class Chip : Component
         busy = false;
         gravity = true;
     }
+
+    private IEnumerator ChipPhysics() => motion.ChipPhysics();
 
     private static ChipLists Lists(World world) => world.Global<ChipLists>();
 
