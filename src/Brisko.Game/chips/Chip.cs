@@ -71,25 +71,26 @@ public partial class Chip : Component
 
     public SpriteRenderer? spr;
 
-    /// <summary>Per clip name: is it playing.</summary>
-    public readonly Dictionary<string, bool> clips_isplaying = new(StringComparer.Ordinal);
-
-    /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
-    public string? current_clip;
-
-    // Counts the plays started, so a clip's watcher knows when a newer play took over.
-    private int playCount;
+    /// <summary>Sorting layer of chips; the hint lifts a chip within it.</summary>
+    public const string chipsLayer = "Chip";
 
     private readonly ChipMotion motion;
+    private readonly ChipPlayback playback;
     private bool busyFlag;
     private bool gravityFlag = true;
-    private bool clipsListed;
     private bool inDestroyFlow;
 
     public Chip()
     {
         motion = new ChipMotion(this);
+        playback = new ChipPlayback(this);
     }
+
+    /// <summary>Per clip name: is it playing.</summary>
+    public Dictionary<string, bool> clips_isplaying => playback.clips_isplaying;
+
+    /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
+    public string? current_clip { get => playback.current_clip; set => playback.current_clip = value; }
 
     /// <summary>Every busy chip; the board is settled only when it is empty.</summary>
     public static List<Chip> busyList => Lists(CurrentWorld()).busy;
@@ -273,6 +274,27 @@ public partial class Chip : Component
         transform.localRotation = 0f;
     }
 
+    /// <summary>
+    /// Plays a clip of the chip's visual. A name the visual lacks plays nothing; its playing
+    /// mark stays false, so waiting for it ends at once.
+    /// </summary>
+    public void Play(string clip, bool loop) => playback.Play(clip, loop);
+
+    /// <summary>Back to "basic" once; the clip it stops no longer counts as playing.</summary>
+    public void Stop() => playback.Stop();
+
+    public bool IsPlaying(string clip) => playback.IsPlaying(clip);
+
+    public bool IsPlaying() => playback.IsPlaying();
+
+    /// <summary>Sets the skin of every sprite of the chip.</summary>
+    public void SetSkin(string name) => playback.SetSkin(name);
+
+    public void SetSortingLayer(string layer, int order) => playback.SetSortingLayer(layer, order);
+
+    /// <summary>Pulses the chip as a hint until the next board event.</summary>
+    public void Flashing(int eventCount) => playback.Flashing(eventCount);
+
     /// <summary>A chip starts to fall.</summary>
     public void OnDrop() => Play(ani_drop, false);
 
@@ -301,23 +323,11 @@ public partial class Chip : Component
             BindLogic(kind);
         }
 
-        ClipWatch.Prepare(world);
+        ChipPlayback.PrepareWatches(world);
         StartRoutine(ChipPhysics());
     }
 
-    protected override void OnEnable()
-    {
-        if (clipsListed || anim is null)
-        {
-            return;
-        }
-
-        clipsListed = true;
-        foreach (var name in anim.clipNames)
-        {
-            clips_isplaying[name] = false;
-        }
-    }
+    protected override void OnEnable() => playback.ListClips();
 
     protected override void OnDestroy()
     {
