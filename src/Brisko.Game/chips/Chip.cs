@@ -76,14 +76,15 @@ public partial class Chip : Component
 
     private readonly ChipMotion motion;
     private readonly ChipPlayback playback;
+    private readonly ChipDestruction destruction;
     private bool busyFlag;
     private bool gravityFlag = true;
-    private bool inDestroyFlow;
 
     public Chip()
     {
         motion = new ChipMotion(this);
         playback = new ChipPlayback(this);
+        destruction = new ChipDestruction(this);
     }
 
     /// <summary>Per clip name: is it playing.</summary>
@@ -273,6 +274,27 @@ public partial class Chip : Component
         destroying = false;
         transform.localRotation = 0f;
     }
+
+    /// <summary>
+    /// Starts destruction. A blocker in the chip's cell is hit first; one that holds the chip
+    /// takes the hit instead and the chip stays.
+    /// </summary>
+    public void DestroyChip() => destruction.DestroyChip();
+
+    /// <summary>Removes the chip without destroying it: no score, no goal count, no jam.</summary>
+    public void HideChip(bool collection) => destruction.HideChip(collection);
+
+    /// <summary>Shrinks the chip to nothing.</summary>
+    public void Minimize() => destruction.Minimize();
+
+    /// <summary>
+    /// Ends a kind's destruction by removing the chip. Inside the shared destruction flow the
+    /// object goes once the goal counters are done; elsewhere it goes now.
+    /// </summary>
+    public void RemoveObject() => destruction.RemoveObject();
+
+    /// <summary>Scores s score units at the chip (s is also added to the field bombs' charge).</summary>
+    public void SetScore(float s) => destruction.SetScore(s);
 
     /// <summary>
     /// Plays a clip of the chip's visual. A name the visual lacks plays nothing; its playing
