@@ -173,6 +173,12 @@ public partial class Chip : Component
         return logic?.GetPotencial() ?? 0;
     }
 
+    /// <summary>
+    /// How useful destroying this chip is: 1, plus for every chip its destruction takes along
+    /// this chip's own kind weight and 20 per blocker beside it, plus the bonuses of the level's goals.
+    /// </summary>
+    public int GetPotencial() => ChipRating.RatePotential(this);
+
     /// <summary>True when the level collects boss colors, some remain, and this chip has one of them.</summary>
     public bool IsBossColor()
     {
