@@ -7,11 +7,13 @@ using static Brisko.Utils.Utils;
 namespace Brisko;
 
 /// <summary>
-/// The common component of every piece on the board: its slot, color, flags, falling motion,
-/// clip playback and the shared destruction flow. What differs between kinds comes from the
-/// kind component beside it (<see cref="IChipLogic"/>). Templates add the Chip first, then the kind.
+/// The common component of every piece on the board: its slot, color and flags. Its falling
+/// motion (<see cref="ChipMotion"/>), clip playback (<see cref="ChipPlayback"/>), shared
+/// destruction flow (<see cref="ChipDestruction"/>) and potential rating (<see cref="ChipRating"/>)
+/// live in parts it owns; the members here forward to them. What differs between kinds comes from
+/// the kind component beside it (<see cref="IChipLogic"/>). Templates add the Chip first, then the kind.
 /// </summary>
-public partial class Chip : Component
+public class Chip : Component
 {
     /// <summary>Color id of a chip that matches every color.</summary>
     public const int universalColorId = 10;
@@ -28,6 +30,9 @@ public partial class Chip : Component
     public const string ani_wing = "wing_jump";
     public const string ani_hit = "hit";
     public const string ani_awake = "produce";
+
+    /// <summary>Sorting layer of chips; the hint lifts a chip within it.</summary>
+    public const string chipsLayer = "Chip";
 
     /// <summary>Tints for lightning and effects, by color id.</summary>
     public static readonly IReadOnlyList<Color> colors = Array.AsReadOnly(new[]
@@ -70,9 +75,6 @@ public partial class Chip : Component
     public ClipPlayer? anim;
 
     public SpriteRenderer? spr;
-
-    /// <summary>Sorting layer of chips; the hint lifts a chip within it.</summary>
-    public const string chipsLayer = "Chip";
 
     private readonly ChipMotion motion;
     private readonly ChipPlayback playback;
@@ -322,6 +324,28 @@ public partial class Chip : Component
 
     /// <summary>Pulses the chip as a hint until the next board event.</summary>
     public void Flashing(int eventCount) => playback.Flashing(eventCount);
+
+    /// <summary>A player swap of the chip with its neighbour on <paramref name="side"/>, when it has one.</summary>
+    public static void Swap(Chip? chip, Side side)
+    {
+        if (chip is null || !chip || chip.slot?[side]?.chip is not { } other)
+        {
+            return;
+        }
+
+        SessionAssistant.main?.SwapByPlayer(chip, other, false, false);
+    }
+
+    /// <summary>A player swap of two given chips, when both exist.</summary>
+    public static void Swap(Chip? from, Chip? to)
+    {
+        if (from is null || to is null || !from || !to)
+        {
+            return;
+        }
+
+        SessionAssistant.main?.SwapByPlayer(from, to, false, false);
+    }
 
     /// <summary>A chip starts to fall.</summary>
     public void OnDrop() => Play(ani_drop, false);
