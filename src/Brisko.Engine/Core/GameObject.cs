@@ -14,7 +14,7 @@ public sealed class GameObject : EngineObject
     internal bool uiNode;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(World.Current ?? throw new InvalidOperationException("No current world: create objects inside World.Enter or a step."), name, parent)
+        : this(World.Required, name, parent)
     {
     }
 

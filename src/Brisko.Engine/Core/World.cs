@@ -58,6 +58,9 @@ public sealed class World
         set => current = value;
     }
 
+    /// <summary>The current world; throws when none is (outside a step, a routine and <see cref="Enter"/>).</summary>
+    public static World Required => current ?? throw new InvalidOperationException("No world is current: call this from a step, a routine or inside World.Enter().");
+
     public int Seed { get; }
 
     public Random Random { get; }

@@ -16,7 +16,7 @@ public sealed class ContentAssistant : Component
     /// <summary>An empty container under the assistant, made when it starts.</summary>
     public GameObject? stack;
 
-    public static ContentAssistant? main => World.Current?.GetGlobal<ContentAssistant>();
+    public static ContentAssistant? main => World.Required.GetGlobal<ContentAssistant>();
 
     /// <summary>A new copy through the world's assistant, or straight from the registry when the scene has none.</summary>
     public static GameObject? Make(World world, string name)

@@ -213,5 +213,5 @@ public sealed partial class Field
 
     private static bool IsBag(SlotSettings s) => s.block_type == "Bag";
 
-    private static Random CurrentRandom() => (Brisko.Engine.World.Current ?? throw new InvalidOperationException("No current world: the field draws from the world's random source.")).Random;
+    private static Random CurrentRandom() => Brisko.Engine.World.Required.Random;
 }

@@ -5,7 +5,7 @@ namespace Brisko;
 /// <summary>The board manager: builds the field of the current level and makes its chips.</summary>
 public sealed partial class FieldAssistant : Component
 {
-    public static FieldAssistant? main => World.Current?.GetGlobal<FieldAssistant>();
+    public static FieldAssistant? main => World.Required.GetGlobal<FieldAssistant>();
 
     /// <summary>The field of the level being played.</summary>
     public Field? field;

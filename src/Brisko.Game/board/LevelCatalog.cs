@@ -24,7 +24,7 @@ public sealed class LevelCatalog
     }
 
     /// <summary>The catalogue of the current world, once <see cref="Load"/> has made it.</summary>
-    public static LevelCatalog? main => World.Current?.GetGlobal<LevelCatalog>();
+    public static LevelCatalog? main => World.Required.GetGlobal<LevelCatalog>();
 
     /// <summary>The levels in play order; the profile of level n is <c>levels[n - 1]</c> and carries n.</summary>
     public IReadOnlyList<LevelProfile> levels => entries;

@@ -65,8 +65,8 @@ public sealed class LevelProfile
     /// <summary>The profile of the level being played, kept in the current world.</summary>
     public static LevelProfile? main
     {
-        get => World.Current?.GetGlobal<LevelProfile>();
-        set => (World.Current ?? throw new InvalidOperationException("No current world to hold the level being played.")).SetGlobal(value);
+        get => World.Required.GetGlobal<LevelProfile>();
+        set => World.Required.SetGlobal(value);
     }
 
     /// <summary>A shallow copy (lists are shared with this profile) with <see cref="levelID"/> -1.</summary>

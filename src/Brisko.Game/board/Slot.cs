@@ -293,5 +293,5 @@ public sealed partial class Slot : Component
 
     private static SlotRegistry Registry(World world) => world.Global<SlotRegistry>();
 
-    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("No current world: the board lives in a world.");
+    private static World CurrentWorld() => World.Required;
 }

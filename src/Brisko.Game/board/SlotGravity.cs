@@ -370,7 +370,7 @@ public sealed partial class SlotGravity : Component
 
     private static ShadowLists Lists()
     {
-        var world = World.Current ?? throw new InvalidOperationException("No current world: the board lives in a world.");
+        var world = World.Required;
         return world.Global<ShadowLists>();
     }
 

@@ -157,7 +157,7 @@ public static class Utils
         return isKorean ? "_kr" : string.Empty;
     }
 
-    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("No current world: call this from a step, a routine or inside World.Enter().");
+    private static World CurrentWorld() => World.Required;
 
     /// <summary>The ended waits of one world, ready for the next <see cref="WaitFor"/>.</summary>
     private sealed class HeldConditionPool

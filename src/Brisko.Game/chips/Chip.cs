@@ -391,5 +391,5 @@ public class Chip : Component
 
     private static ChipLists Lists(World world) => world.Global<ChipLists>();
 
-    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("No current world: the chips live in a world.");
+    private static World CurrentWorld() => World.Required;
 }

@@ -50,7 +50,7 @@ public sealed class Glass : IBiscuit
     /// </summary>
     public static void Grow()
     {
-        var world = World.Current ?? throw new InvalidOperationException("No current world: glass lives in a world.");
+        var world = World.Required;
         var state = world.Global<Shared>();
         var candidates = new List<Slot>();
         foreach (var glass in state.all)
@@ -144,7 +144,7 @@ public sealed class Glass : IBiscuit
 
     protected override void OnDestroy() => world.Global<Shared>().all.Remove(this);
 
-    private static Shared State() => (World.Current ?? throw new InvalidOperationException("No current world: glass lives in a world.")).Global<Shared>();
+    private static Shared State() => World.Required.Global<Shared>();
 
     /// <summary>A new pane in a free cell; any chip there stays on top of it.</summary>
     private static Glass? Spread(World world, Slot slot)

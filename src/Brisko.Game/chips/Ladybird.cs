@@ -30,7 +30,7 @@ public sealed partial class Ladybird : IBomb, IChipLogic, IMixRoutines
     public Chip chip => cached ??= GetComponent<Chip>() ?? throw new InvalidOperationException("A ladybird needs a Chip beside it.");
 
     /// <summary>The cells claimed by flying ladybirds in the current world.</summary>
-    public static List<Slot> targetStack => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<LadybirdTargets>().slots;
+    public static List<Slot> targetStack => World.Required.Global<LadybirdTargets>().slots;
 
     public string GetChipType() => "Ladybird";
 

@@ -18,8 +18,8 @@ public sealed class SugarChip : Component, IChipLogic
     /// <summary>Sugar drops on the board; the generator makes a new one only while this is 0.</summary>
     public static int live_count
     {
-        get => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<ChipLists>().sugarLive;
-        set => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<ChipLists>().sugarLive = value;
+        get => World.Required.Global<ChipLists>().sugarLive;
+        set => World.Required.Global<ChipLists>().sugarLive = value;
     }
 
     public bool live

@@ -215,7 +215,7 @@ public sealed class Thorn : IBlock
         }
     }
 
-    private static ThornShared Shared() => Shared(World.Current ?? throw new InvalidOperationException("No current world: thorns live on a board."));
+    private static ThornShared Shared() => Shared(World.Required);
 
     private static ThornShared Shared(World world) => world.Global<ThornShared>();
 

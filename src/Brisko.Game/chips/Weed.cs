@@ -129,7 +129,7 @@ public sealed class Weed : IBlock
         weed.anim?.Play("grow", false);
     }
 
-    private static WeedShared Shared() => Shared(World.Current ?? throw new InvalidOperationException("No current world: weed lives on a board."));
+    private static WeedShared Shared() => Shared(World.Required);
 
     private static WeedShared Shared(World world) => world.Global<WeedShared>();
 

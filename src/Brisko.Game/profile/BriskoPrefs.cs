@@ -10,7 +10,7 @@ namespace Brisko;
 public static class BriskoPrefs
 {
     private static IPreferenceStore Store
-        => (World.Current ?? throw new InvalidOperationException("Preferences are read inside a world.")).Services.Preferences;
+        => World.Required.Services.Preferences;
 
     public static void SetString(string key, string? value) => Store.SetString(key, value ?? string.Empty);
 

@@ -34,7 +34,7 @@ public sealed class ProfileAssistant : Component
 
     private Action<string>? saveOnPage;
 
-    public static ProfileAssistant? main => World.Current?.GetGlobal<ProfileAssistant>();
+    public static ProfileAssistant? main => World.Required.GetGlobal<ProfileAssistant>();
 
     /// <summary>The profile of the current world, or null while no profile exists.</summary>
     public static UserProfile? profile => main?.local_profile;

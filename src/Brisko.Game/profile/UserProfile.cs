@@ -197,5 +197,5 @@ public sealed class UserProfile
     /// <summary>Moves the difficulty counter suggests adding (+1) or taking away (down to -3).</summary>
     public int GetControlMoves() => current_level <= movesPointFromLevel ? 0 : -(movesPoint / movesMagni);
 
-    private static World CurrentWorld() => World.Current ?? throw new InvalidOperationException("The profile draws rewards inside a world.");
+    private static World CurrentWorld() => World.Required;
 }

@@ -17,7 +17,7 @@ public static partial class UserProfileUtils
     /// </summary>
     public static UserProfile ReadProfileFromDevice()
     {
-        var world = World.Current ?? throw new InvalidOperationException("The profile is read inside a world.");
+        var world = World.Required;
         var now = world.Services.Date.Now;
         var p = new UserProfile();
 

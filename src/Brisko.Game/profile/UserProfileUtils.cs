@@ -124,5 +124,5 @@ public static partial class UserProfileUtils
         return o.ToJsonString();
     }
 
-    private static DateTime Now() => (World.Current ?? throw new InvalidOperationException("The profile is saved inside a world.")).Services.Date.Now;
+    private static DateTime Now() => World.Required.Services.Date.Now;
 }

@@ -40,7 +40,7 @@ public sealed class LevelMap : Component
     private UIButton? playButton;
     private float laidOutFor = -1f;
 
-    public static LevelMap? main => World.Current?.GetGlobal<LevelMap>();
+    public static LevelMap? main => World.Required.GetGlobal<LevelMap>();
 
     /// <summary>The player's level as the map shows it: the profile's, never past the last level (0 with no levels).</summary>
     public int CurrentLevel => catalog is not { Count: > 0 } ? 0 : Math.Clamp(ProfileAssistant.profile?.current_level ?? 1, 1, catalog.Count);

@@ -39,7 +39,7 @@ public sealed class ScreenLayout : Component
     private Transform? mapColumn;
     private Transform? boosterHintColumn;
 
-    public static ScreenLayout? main => World.Current?.GetGlobal<ScreenLayout>();
+    public static ScreenLayout? main => World.Required.GetGlobal<ScreenLayout>();
 
     /// <summary>True while the window is wider than tall.</summary>
     public bool wide { get; private set; }

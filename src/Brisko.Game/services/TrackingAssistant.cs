@@ -25,7 +25,7 @@ public sealed class TrackingAssistant : Component
     /// <summary>Install date and level string; the player profile can stand in for the default.</summary>
     public IAnalyticsFacts facts = null!;
 
-    public static TrackingAssistant? main => World.Current?.GetGlobal<TrackingAssistant>();
+    public static TrackingAssistant? main => World.Required.GetGlobal<TrackingAssistant>();
 
     public IAnalyticsSink? sink { get; private set; }
 

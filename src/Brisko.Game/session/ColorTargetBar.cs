@@ -15,7 +15,7 @@ public sealed class ColorTargetBar : Component
     public int z;
     public bool active;
 
-    public static ColorTargetBar? main => World.Current?.GetGlobal<ColorTargetBar>();
+    public static ColorTargetBar? main => World.Required.GetGlobal<ColorTargetBar>();
 
     /// <summary>The items of the bar last refreshed, for the chips that fly to them.</summary>
     public static IReadOnlyList<Transform>? staticItems => main?.refreshedItems;

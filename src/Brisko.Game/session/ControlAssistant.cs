@@ -44,7 +44,7 @@ public sealed class ControlAssistant : Component
 
     private bool bMouseDown;
 
-    public static ControlAssistant? main => World.Current?.GetGlobal<ControlAssistant>();
+    public static ControlAssistant? main => World.Required.GetGlobal<ControlAssistant>();
 
     /// <summary>The swap request; <see cref="Chip.Swap(Chip, Side)"/> is on it from the start. Empty without an assistant.</summary>
     public static Action<Chip, Side> swap

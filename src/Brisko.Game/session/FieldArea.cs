@@ -15,7 +15,7 @@ public sealed class FieldArea : Component
     /// <summary>The size of the parent rectangle (the whole interface).</summary>
     public Vector2 screen_size;
 
-    public static FieldArea? main => World.Current?.GetGlobal<FieldArea>();
+    public static FieldArea? main => World.Required.GetGlobal<FieldArea>();
 
     public UIRect rect => UIRect.Of(gameObject);
 

@@ -28,7 +28,7 @@ public sealed class GameCamera : Component
     private int fittedWidth;
     private int fittedHeight;
 
-    public static GameCamera? main => World.Current?.GetGlobal<GameCamera>();
+    public static GameCamera? main => World.Required.GetGlobal<GameCamera>();
 
     /// <summary>Refits to the current field area (called on a resize and when the area is shown).</summary>
     public void OnScreenResize()

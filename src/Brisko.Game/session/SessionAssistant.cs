@@ -11,7 +11,7 @@ public sealed partial class SessionAssistant : Component
     /// <summary>The score unit.</summary>
     public const int scoreC = 100;
 
-    public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
+    public static SessionAssistant? main => World.Required.GetGlobal<SessionAssistant>();
 
     /// <summary>Goal: stones still to collect.</summary>
     public int stoneCountRemain;

@@ -34,7 +34,7 @@ public sealed class TargetMission : Component
     private bool shownKnown;
 
     /// <summary>Goal icons by object name.</summary>
-    public static Dictionary<string, Transform> targetTrans => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<TargetItems>().map;
+    public static Dictionary<string, Transform> targetTrans => World.Required.Global<TargetItems>().map;
 
     /// <summary>The icon registered as "Target" + <paramref name="name"/>, or null.</summary>
     public static Transform? GetTargetItem(string name)

@@ -12,7 +12,7 @@ public sealed partial class AnimationAssistant : Component
 
     private static readonly Vector3 Shrunk = new(0f, 0f, 1f);
 
-    public static AnimationAssistant? main => World.Current?.GetGlobal<AnimationAssistant>();
+    public static AnimationAssistant? main => World.Required.GetGlobal<AnimationAssistant>();
 
     /// <summary>Names of the animation data loaded once at start so that the first use does not stall.</summary>
     public string[] skeletonDataAssets = [];

@@ -36,7 +36,7 @@ public sealed class AudioAssistant : Component
     /// <summary>The track last asked for; empty until a page or level names one.</summary>
     public string currentTrack = string.Empty;
 
-    public static AudioAssistant? main => World.Current?.GetGlobal<AudioAssistant>();
+    public static AudioAssistant? main => World.Required.GetGlobal<AudioAssistant>();
 
     /// <summary>Effect names played in the current window. Kept per world so parallel worlds never share it.</summary>
     public List<string> mixBuffer { get; } = new();

@@ -14,7 +14,7 @@ public sealed class FrameAssistant : Component
 
     public bool isBattery;
 
-    public static FrameAssistant? main => World.Current?.GetGlobal<FrameAssistant>();
+    public static FrameAssistant? main => World.Required.GetGlobal<FrameAssistant>();
 
     public bool IsPowerSaving => isBattery;
 

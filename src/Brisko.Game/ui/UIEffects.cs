@@ -27,7 +27,7 @@ public sealed class UIEffects : Component
     /// <summary>Booster counter set in the scene.</summary>
     public Transform? targetBoosters;
 
-    public static UIEffects? main => World.Current?.GetGlobal<UIEffects>();
+    public static UIEffects? main => World.Required.GetGlobal<UIEffects>();
 
     /// <summary>The layer flights move in; null when no interface effects layer exists.</summary>
     public static Transform? uiSlot
@@ -169,7 +169,7 @@ public sealed class UIEffects : Component
 
     private static UIEffectsAnchors? State() => World.Current?.GetGlobal<UIEffectsAnchors>();
 
-    private static UIEffectsAnchors Require() => (World.Current ?? throw new InvalidOperationException("No current world.")).Global<UIEffectsAnchors>();
+    private static UIEffectsAnchors Require() => World.Required.Global<UIEffectsAnchors>();
 
     private static Transform? Alive(Transform? t) => t is not null && !t.gameObject.IsDestroyed ? t : null;
 
