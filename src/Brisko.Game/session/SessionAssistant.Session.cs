@@ -80,7 +80,7 @@ public sealed partial class SessionAssistant
         StartRoutine(RandomAnimation());
         StartHintRoutine();
         StartShuffleRoutine();
-        StartMatchSearch();
+        matches.StartMatchSearch();
         var weed = GrowthKind.None;
         FindWeedGrowth(ref weed);
         StartRoutine(GrowthRoutine(weed));
@@ -408,8 +408,6 @@ public sealed partial class SessionAssistant
     partial void StartShuffleRoutine();
 
     partial void StartSettleWatch();
-
-    partial void StartMatchSearch();
 
     partial void StartFieldBombs();
 

@@ -11,6 +11,14 @@ public sealed partial class SessionAssistant : Component
     /// <summary>The score unit.</summary>
     public const int scoreC = 100;
 
+    // The collaborators the session's work is split into; made with the session, so never null.
+    private readonly MatchSearch matches;
+
+    public SessionAssistant()
+    {
+        matches = new MatchSearch(this);
+    }
+
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
 
     /// <summary>Goal: stones still to collect.</summary>
