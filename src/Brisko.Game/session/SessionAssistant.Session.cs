@@ -77,9 +77,9 @@ public sealed partial class SessionAssistant
         StartRoutine(TargetSessions(sessionType));
         StartRoutine(AntifreezeRoutine());
         StartRoutine(BaseSession());
-        StartRoutine(RandomAnimation());
-        StartHintRoutine();
-        StartShuffleRoutine();
+        StartRoutine(hints.RandomAnimation());
+        hints.StartHintRoutine();
+        shuffle.StartShuffleRoutine();
         matches.StartMatchSearch();
         var weed = GrowthKind.None;
         FindWeedGrowth(ref weed);
@@ -143,7 +143,7 @@ public sealed partial class SessionAssistant
     }
 
     /// <summary>The lose screen until the lose popup with its offers takes over.</summary>
-    private void ShowLoseResult()
+    internal void ShowLoseResult()
     {
         StopAllRoutines();
         isPlaying = false;
@@ -199,26 +199,6 @@ public sealed partial class SessionAssistant
 
                 swaping = false;
                 busy.Clear();
-            }
-        }
-    }
-
-    /// <summary>Every so often a random chip of a quiet board plays its idle clip once.</summary>
-    private IEnumerator RandomAnimation()
-    {
-        while (true)
-        {
-            yield return Utils.Utils.WaitFor(CanIWait, 0.8f);
-            if (eventCount <= 0 || Chip.busyList.Count > 0 || CurrentPage() != "Field")
-            {
-                continue;
-            }
-
-            var slot = Utils.Utils.GetRandom(Slot.all.Values);
-            var chip = slot ? slot!.chip : null;
-            if (chip is not null && !chip.IsPlaying("hint"))
-            {
-                chip.Play("basic", false);
             }
         }
     }
@@ -386,12 +366,11 @@ public sealed partial class SessionAssistant
 
     protected override void Update() => UpdatePause();
 
-    private bool IsTutorialShown()
-    {
-        var running = false;
-        IsTutorialRunning(ref running);
-        return running;
-    }
+    /// <summary>
+    /// A tutorial holds the board. Tutorials are not built yet, so none ever runs: the neutral
+    /// answer, listed under "Not built yet" in docs/house.md.
+    /// </summary>
+    internal static bool IsTutorialShown() => false;
 
     private static string CurrentPage() => SessionPages.Current;
 
@@ -403,17 +382,11 @@ public sealed partial class SessionAssistant
 
     // Hooks the routines of the other parts of the session fill in; without them the session
     // simply runs without hints, shuffles, match search, field bombs or a touch cursor.
-    partial void StartHintRoutine();
-
-    partial void StartShuffleRoutine();
-
     partial void StartSettleWatch();
 
     partial void StartFieldBombs();
 
     partial void ClearCursor();
-
-    partial void IsTutorialRunning(ref bool running);
 
     partial void FindWeedGrowth(ref GrowthKind kind);
 

@@ -298,5 +298,5 @@ public sealed partial class SessionAssistant
 
     private static bool Gone(Chip? c) => c is null || !c || c.destroying;
 
-    private static bool HasBlock(Slot s) => s.block is { IsDestroyed: false };
+    internal static bool HasBlock(Slot s) => s.block is { IsDestroyed: false };
 }

@@ -13,10 +13,14 @@ public sealed partial class SessionAssistant : Component
 
     // The collaborators the session's work is split into; made with the session, so never null.
     private readonly MatchSearch matches;
+    private readonly HintSearch hints;
+    private readonly BoardShuffle shuffle;
 
     public SessionAssistant()
     {
         matches = new MatchSearch(this);
+        hints = new HintSearch(this);
+        shuffle = new BoardShuffle(this);
     }
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
