@@ -12,14 +12,4 @@ public sealed partial class SessionAssistant
             static v => Weed.seed = v,
             Weed.Grow);
     }
-
-    partial void IsCandleLit(IBlock candle, ref bool lit)
-    {
-        if (candle is Candle c)
-        {
-            lit = c.isOn();
-        }
-    }
-
-    partial void CanRemoveBlock(IBlock block, ref bool removable) => removable = block.CanRemoveBy();
 }

@@ -66,15 +66,15 @@ public sealed partial class SessionAssistant
         isPlaying = true;
         if (limitationType == Limitation.Time)
         {
-            StartRoutine(TimeLimitation());
+            StartRoutine(limits.TimeLimitation());
             StartFieldBombs();
         }
         else
         {
-            StartRoutine(MovesLimitation());
+            StartRoutine(limits.MovesLimitation());
         }
 
-        StartRoutine(TargetSessions(sessionType));
+        StartRoutine(goals.TargetSessions(sessionType));
         StartRoutine(AntifreezeRoutine());
         StartRoutine(BaseSession());
         StartRoutine(hints.RandomAnimation());

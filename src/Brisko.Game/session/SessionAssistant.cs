@@ -15,12 +15,16 @@ public sealed partial class SessionAssistant : Component
     private readonly MatchSearch matches;
     private readonly HintSearch hints;
     private readonly BoardShuffle shuffle;
+    private readonly GoalTracker goals;
+    private readonly LimitWatch limits;
 
     public SessionAssistant()
     {
         matches = new MatchSearch(this);
         hints = new HintSearch(this);
         shuffle = new BoardShuffle(this);
+        goals = new GoalTracker(this);
+        limits = new LimitWatch(this);
     }
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();

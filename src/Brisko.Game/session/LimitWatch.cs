@@ -3,9 +3,16 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>The two limits of a level: moves and seconds.</summary>
-public sealed partial class SessionAssistant
+/// <summary>The session's two limits of a level: moves and seconds.</summary>
+internal sealed class LimitWatch
 {
+    private readonly SessionAssistant session;
+
+    public LimitWatch(SessionAssistant session)
+    {
+        this.session = session;
+    }
+
     /// <summary>Fraction of the limit left (1 when there is no level or no limit); generators spread sugar drops with it.</summary>
     public float GetResource()
     {
@@ -17,28 +24,28 @@ public sealed partial class SessionAssistant
 
         return level.limitation switch
         {
-            Limitation.Time => timeLeft / level.limit,
-            Limitation.Moves => (float)movesCount / level.limit,
+            Limitation.Time => session.timeLeft / level.limit,
+            Limitation.Moves => (float)session.movesCount / level.limit,
             _ => 1f,
         };
     }
 
     /// <summary>Takes moves away (a booster's price or a move the player made).</summary>
-    public void ReduceMovesByUser(int n) => movesCount -= n;
+    public void ReduceMovesByUser(int n) => session.movesCount -= n;
 
     /// <summary>Watches the moves; when they run out on a settled board, offers more, else ends the limit.</summary>
-    private IEnumerator MovesLimitation()
+    public IEnumerator MovesLimitation()
     {
-        outOfLimit = false;
+        session.outOfLimit = false;
         while (true)
         {
-            if (movesCount <= 0)
+            if (session.movesCount <= 0)
             {
                 break;
             }
 
-            yield return OneSecond;
-            if (movesCount > 0)
+            yield return SessionAssistant.OneSecond;
+            if (session.movesCount > 0)
             {
                 continue;
             }
@@ -46,65 +53,65 @@ public sealed partial class SessionAssistant
             // The last move has been made: let the board settle and every destruction finish,
             // so the goals it completes are counted before the offer is made.
             yield return WaitUntilQuiet();
-            yield return new WaitUntil(CanIWait);
-            if (CheckReachedTheTarget())
+            yield return new WaitUntil(SessionAssistant.CanIWait);
+            if (session.CheckReachedTheTarget())
             {
                 continue;
             }
 
             yield return new WaitWhile(static () => SessionPages.Animating);
-            ShowPage("NoMoreMoves");
-            PlaySound("NoMoreMoves");
-            wait = true;
-            while (wait)
+            SessionPages.Show("NoMoreMoves");
+            AudioAssistant.Shot("NoMoreMoves");
+            session.wait = true;
+            while (session.wait)
             {
-                yield return HalfSecond;
+                yield return SessionAssistant.HalfSecond;
             }
         }
 
-        yield return Utils.Utils.WaitFor(CanIWait, 1f);
-        outOfLimit = true;
-        limitationRoutineIsOver = true;
+        yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 1f);
+        session.outOfLimit = true;
+        session.limitationRoutineIsOver = true;
     }
 
     /// <summary>Counts the seconds down while the board page is shown at normal speed.</summary>
-    private IEnumerator TimeLimitation()
+    public IEnumerator TimeLimitation()
     {
-        outOfLimit = false;
-        while (CurrentPage() != "Field")
+        session.outOfLimit = false;
+        while (SessionPages.Current != "Field")
         {
             yield return null;
         }
 
-        while (timeLeft > 0f && !targetRoutineIsOver)
+        while (session.timeLeft > 0f && !session.targetRoutineIsOver)
         {
-            if (world.Clock.timeScale == 1f && CurrentPage() == "Field")
+            if (session.world.Clock.timeScale == 1f && SessionPages.Current == "Field")
             {
-                timeLeft -= 1f;
+                session.timeLeft -= 1f;
             }
 
-            timeLeft = MathF.Max(timeLeft, 0f);
+            session.timeLeft = MathF.Max(session.timeLeft, 0f);
 
             // The last ten seconds tick on every pass, also while a page over the board holds the clock.
-            if (timeLeft <= 10f)
+            if (session.timeLeft <= 10f)
             {
-                PlaySound("TimeWarrning");
+                AudioAssistant.Shot("TimeWarrning");
             }
 
-            yield return OneSecond;
-            if (timeLeft <= 0f)
+            yield return SessionAssistant.OneSecond;
+            if (session.timeLeft <= 0f)
             {
                 yield return WaitUntilQuiet();
             }
         }
 
-        yield return new WaitUntil(CanIWait);
-        if (timeLeft <= 0f)
+        yield return new WaitUntil(SessionAssistant.CanIWait);
+        if (session.timeLeft <= 0f)
         {
-            outOfLimit = true;
+            session.outOfLimit = true;
         }
 
-        limitationRoutineIsOver = true;
+        session.limitationRoutineIsOver = true;
     }
 
     /// <summary>The board settled with input allowed for 1 s, and again for as long as some chip is still being destroyed.</summary>
@@ -120,12 +127,12 @@ public sealed partial class SessionAssistant
 
     private Func<bool>? canActCheck;
 
-    private bool CanAct() => CanIWait() && iteraction;
+    private bool CanAct() => SessionAssistant.CanIWait() && session.iteraction;
 
     private bool AnyChipDestroying()
     {
         // Chips flying to their goal icon have left their slot but still count down a goal when they land.
-        foreach (var chip in world.FindAll<Chip>())
+        foreach (var chip in session.world.FindAll<Chip>())
         {
             if (chip.destroying)
             {
