@@ -119,7 +119,7 @@ public sealed partial class SessionAssistant
 
         // A time level always ends here, goals or not.
         iteraction = false;
-        ClearCursor();
+        ControlAssistant.main?.InitCursor();
         yield return new WaitForSeconds(0.2f);
         ShowPage("TargetIsReached");
         PlaySound("TargetIsReached");
@@ -278,7 +278,7 @@ public sealed partial class SessionAssistant
     {
         yield return new WaitUntil(static () => !SessionPages.Animating);
         isPlaying = false;
-        ClearCursor();
+        ControlAssistant.main?.InitCursor();
         ShowPage("Loading");
         yield return new WaitUntil(static () => !SessionPages.Animating);
         FieldAssistant.main?.RemoveField();
@@ -385,8 +385,6 @@ public sealed partial class SessionAssistant
     partial void StartSettleWatch();
 
     partial void StartFieldBombs();
-
-    partial void ClearCursor();
 
     partial void FindWeedGrowth(ref GrowthKind kind);
 

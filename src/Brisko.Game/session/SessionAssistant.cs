@@ -17,6 +17,7 @@ public sealed partial class SessionAssistant : Component
     private readonly BoardShuffle shuffle;
     private readonly GoalTracker goals;
     private readonly LimitWatch limits;
+    private readonly SwapRunner swaps;
 
     public SessionAssistant()
     {
@@ -25,6 +26,7 @@ public sealed partial class SessionAssistant : Component
         shuffle = new BoardShuffle(this);
         goals = new GoalTracker(this);
         limits = new LimitWatch(this);
+        swaps = new SwapRunner(this);
     }
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
