@@ -5,15 +5,8 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>The session's shuffle that rebuilds a board on which no move is left.</summary>
-internal sealed class BoardShuffle
+internal sealed class BoardShuffle(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
-    public BoardShuffle(SessionAssistant session)
-    {
-        this.session = session;
-    }
-
     /// <summary>Tests the board for a possible move once after every board event, a second after it settled.</summary>
     private IEnumerator ShuffleRoutine()
     {

@@ -4,17 +4,10 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>The session's goals of a level: start values, the periodic goal check and the color mask lookup.</summary>
-internal sealed class GoalTracker
+internal sealed class GoalTracker(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
     // The duel's goal is not built yet: said once per session, not on every goal check.
     private bool duelWarned;
-
-    public GoalTracker(SessionAssistant session)
-    {
-        this.session = session;
-    }
 
     private static readonly FieldTarget[] GoalBits = Enum.GetValues<FieldTarget>().Where(static t => t != FieldTarget.None).ToArray();
 

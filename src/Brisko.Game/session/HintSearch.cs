@@ -5,15 +5,8 @@ using Brisko.Utils;
 namespace Brisko;
 
 /// <summary>The session's hint search that rates every possible move, the idle hint, the auto-play move and the idle animation.</summary>
-internal sealed class HintSearch
+internal sealed class HintSearch(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
-    public HintSearch(SessionAssistant session)
-    {
-        this.session = session;
-    }
-
     // Right-hand pairs first, then upper pairs: each neighbour pair is tried once.
     private static readonly Side[] HintSides = [Side.Right, Side.Top];
 

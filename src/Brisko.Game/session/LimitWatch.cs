@@ -4,15 +4,8 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>The session's two limits of a level: moves and seconds.</summary>
-internal sealed class LimitWatch
+internal sealed class LimitWatch(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
-    public LimitWatch(SessionAssistant session)
-    {
-        this.session = session;
-    }
-
     /// <summary>Fraction of the limit left (1 when there is no level or no limit); generators spread sugar drops with it.</summary>
     public float GetResource()
     {

@@ -8,10 +8,8 @@ namespace Brisko;
 /// Match detection and resolution for the session: the analysis of one slot, the search over the
 /// board, the claiming of groups, their score and the special chips that the combination table grants.
 /// </summary>
-internal sealed class MatchSearch
+internal sealed class MatchSearch(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
     // Scratch of the search, reused so a search of a quiet board allocates nothing.
     private readonly List<Chip> walkTop = new();
     private readonly List<Chip> walkBottom = new();
@@ -30,11 +28,6 @@ internal sealed class MatchSearch
     // would otherwise walk the whole chain again for every chip of every group.
     private readonly Dictionary<Chip, int> potentials = new(ReferenceEqualityComparer.Instance);
     private bool cachePotentials;
-
-    public MatchSearch(SessionAssistant session)
-    {
-        this.session = session;
-    }
 
     /// <summary>The group through the chip in <paramref name="slot"/>, or null when that chip makes no line of three.</summary>
     public Solution? MatchAnaliz(Slot? slot)

@@ -7,9 +7,6 @@ namespace Brisko;
 /// <summary>Start, reset and end of a session, its watchdog, idle animation, growth routines and navigation.</summary>
 public sealed partial class SessionAssistant
 {
-    /// <summary>How long a chip may stay the first busy chip, with nothing else happening, before the watchdog removes it.</summary>
-    public const float antifreezeTimerMax = 4f;
-
     /// <summary>The page the pause screen was opened from; a click on the pause screen returns there.</summary>
     private string pausedFrom = string.Empty;
 
@@ -75,19 +72,15 @@ public sealed partial class SessionAssistant
         }
 
         StartRoutine(goals.TargetSessions(sessionType));
-        StartRoutine(AntifreezeRoutine());
+        StartRoutine(settle.AntifreezeRoutine());
         StartRoutine(BaseSession());
         StartRoutine(hints.RandomAnimation());
         hints.StartHintRoutine();
         shuffle.StartShuffleRoutine();
         matches.StartMatchSearch();
-        var weed = GrowthKind.None;
-        FindWeedGrowth(ref weed);
-        StartRoutine(GrowthRoutine(weed));
-        var glass = GrowthKind.None;
-        FindGlassGrowth(ref glass);
-        StartRoutine(GrowthRoutine(glass));
-        StartSettleWatch();
+        StartRoutine(growth.GrowthRoutine(BoardGrowth.WeedGrowth()));
+        StartRoutine(growth.GrowthRoutine(BoardGrowth.GlassGrowth()));
+        settle.StartSettleWatch();
         GameCamera.main?.ShowField();
         TrackingAssistant.LogScene("i_scene_start_", 0);
     }
@@ -149,90 +142,6 @@ public sealed partial class SessionAssistant
         isPlaying = false;
         ShowPage("YouLose");
         TrackingAssistant.LogScene("i_scene_lose_", 0);
-    }
-
-    /// <summary>Removes chips that stay busy too long, so a stuck animation cannot block the session.</summary>
-    private IEnumerator AntifreezeRoutine()
-    {
-        var busy = Chip.busyList;
-        while (true)
-        {
-            while (busy.Count == 0 || isOnAntifreeze)
-            {
-                yield return null;
-            }
-
-            var clock = world.Clock;
-            var start = clock.timeAsDouble;
-            var events = eventCount;
-            var first = busy[0];
-            while (true)
-            {
-                yield return null;
-                var watching = clock.timeAsDouble - start < antifreezeTimerMax
-                    && eventCount == events
-                    && busy.Count > 0
-                    && ReferenceEquals(busy[0], first);
-                if (!watching)
-                {
-                    break;
-                }
-            }
-
-            if (!isOnAntifreeze && clock.timeAsDouble - start >= antifreezeTimerMax)
-            {
-                foreach (var chip in busy.ToArray())
-                {
-                    if (!chip)
-                    {
-                        continue;
-                    }
-
-                    if (chip.slot is not null)
-                    {
-                        chip.ParentRemove();
-                    }
-
-                    world.Destroy(chip.gameObject);
-                    watchdogRemovals++;
-                }
-
-                swaping = false;
-                busy.Clear();
-            }
-        }
-    }
-
-    /// <summary>
-    /// Lets weed or glass spread after quiet swaps: the budget is the number of swaps since the
-    /// kind was last crushed, so a swap that crushed some gives no growth.
-    /// </summary>
-    internal IEnumerator GrowthRoutine(GrowthKind kind)
-    {
-        if (kind.IsNone)
-        {
-            yield break;
-        }
-
-        kind.SetLastCrush(swapEvent);
-        kind.SetSeed(0);
-        var last = swapEvent;
-        yield return new WaitForSeconds(1f);
-        while (kind.Count() > 0)
-        {
-            var seen = last;
-            yield return Utils.Utils.WaitFor(() => swapEvent > seen, 0.1f);
-            last = swapEvent;
-            yield return Utils.Utils.WaitFor(CanIWait, 0.1f);
-            var crushed = kind.GetLastCrush();
-            if (crushed < swapEvent)
-            {
-                kind.SetSeed(swapEvent - crushed);
-                kind.SetLastCrush(swapEvent);
-            }
-
-            kind.Grow();
-        }
     }
 
     /// <summary>Leaves the out-of-moves question (or any page over the board) and returns to the board.</summary>
@@ -382,11 +291,6 @@ public sealed partial class SessionAssistant
 
     // Hooks the routines of the other parts of the session fill in; without them the session
     // simply runs without hints, shuffles, match search, field bombs or a touch cursor.
-    partial void StartSettleWatch();
-
     partial void StartFieldBombs();
 
-    partial void FindWeedGrowth(ref GrowthKind kind);
-
-    partial void FindGlassGrowth(ref GrowthKind kind);
 }

@@ -18,6 +18,8 @@ public sealed partial class SessionAssistant : Component
     private readonly GoalTracker goals;
     private readonly LimitWatch limits;
     private readonly SwapRunner swaps;
+    private readonly BoardGrowth growth;
+    private readonly SettleWatch settle;
 
     public SessionAssistant()
     {
@@ -27,6 +29,8 @@ public sealed partial class SessionAssistant : Component
         goals = new GoalTracker(this);
         limits = new LimitWatch(this);
         swaps = new SwapRunner(this);
+        growth = new BoardGrowth(this);
+        settle = new SettleWatch(this);
     }
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();

@@ -6,15 +6,8 @@ using Brisko.Utils;
 namespace Brisko;
 
 /// <summary>The session's moves: the swap routine every move goes through, the immediate exchange, the mix table and movement stamps.</summary>
-internal sealed class SwapRunner
+internal sealed class SwapRunner(SessionAssistant session)
 {
-    private readonly SessionAssistant session;
-
-    public SwapRunner(SessionAssistant session)
-    {
-        this.session = session;
-    }
-
     /// <summary>The first row of the mix table for these two types, in either order, or null.</summary>
     public Mix? FindMix(string a, string b)
     {
