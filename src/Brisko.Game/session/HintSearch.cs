@@ -124,7 +124,7 @@ internal sealed class HintSearch(SessionAssistant session)
     private IEnumerator ShowingHintRoutine()
     {
         yield return SessionAssistant.OneSecond;
-        while (SessionAssistant.IsTutorialShown())
+        while (LevelFlow.IsTutorialShown())
         {
             yield return null;
         }

@@ -6,6 +6,19 @@ namespace Brisko;
 /// <summary>The session's two limits of a level: moves and seconds.</summary>
 internal sealed class LimitWatch(SessionAssistant session)
 {
+    // Field bombs are not built yet: said once per session rather than on every time level.
+    private bool fieldBombsWarned;
+
+    /// <summary>The field bombs of a time level; not built yet, so a time level runs without them.</summary>
+    public void StartFieldBombs()
+    {
+        if (!fieldBombsWarned)
+        {
+            fieldBombsWarned = true;
+            session.world.Log.Warn("Field bombs are not built yet: a time level runs without them.");
+        }
+    }
+
     /// <summary>Fraction of the limit left (1 when there is no level or no limit); generators spread sugar drops with it.</summary>
     public float GetResource()
     {

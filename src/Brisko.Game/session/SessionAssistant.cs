@@ -20,6 +20,7 @@ public sealed partial class SessionAssistant : Component
     private readonly SwapRunner swaps;
     private readonly BoardGrowth growth;
     private readonly SettleWatch settle;
+    private readonly LevelFlow flow;
 
     public SessionAssistant()
     {
@@ -31,6 +32,7 @@ public sealed partial class SessionAssistant : Component
         swaps = new SwapRunner(this);
         growth = new BoardGrowth(this);
         settle = new SettleWatch(this);
+        flow = new LevelFlow(this);
     }
 
     public static SessionAssistant? main => World.Current?.GetGlobal<SessionAssistant>();
