@@ -3,15 +3,18 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The state of the level being played. So far: the score, the color mask, the goal counters
-/// the chips lower, the board event counter and the movement stamps, and the chip catalogue.
+/// The state of the level being played: the score, the color mask, the goal counters the chips
+/// lower, the board event counter and the movement stamps, and the chip catalogue. The work is
+/// done by the collaborators below; the session keeps the names the rest of the game calls and
+/// forwards them. Every routine they start runs on the session, so stopping the session stops them.
 /// </summary>
 public sealed partial class SessionAssistant : Component
 {
     /// <summary>The score unit.</summary>
     public const int scoreC = 100;
 
-    // The collaborators the session's work is split into; made with the session, so never null.
+    // Made with the session rather than in Awake, so they are never null, not even for a caller
+    // that reaches the session before it is attached.
     private readonly MatchSearch matches;
     private readonly HintSearch hints;
     private readonly BoardShuffle shuffle;
