@@ -1,161 +1,28 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Utils;
 
 namespace Brisko;
 
-/// <summary>The hint search that rates every possible move, the idle hint and the auto-play move.</summary>
+/// <summary>The session's front of the hint search (<see cref="HintSearch"/>) and the shuffle (<see cref="BoardShuffle"/>).</summary>
 public sealed partial class SessionAssistant
 {
-    // Right-hand pairs first, then upper pairs: each neighbour pair is tried once.
-    private static readonly Side[] HintSides = [Side.Right, Side.Top];
-
-    /// <summary>eventCount when the last idle hint was shown; one hint between two board events.</summary>
-    private int lastHintEvent;
+    /// <summary>Attempts after the first arrangement before a board counts as unfixable.</summary>
+    public const int shuffleAttempts = 100;
 
     /// <summary>
-    /// Every move that would form a line or mix two special chips, rated: the potentials of the
-    /// groups formed, plus 100 for a mix. Chips of the same color are never rated.
+    /// The session's own shuffle routine runs (a board left without moves is rebuilt). Tools and
+    /// tests that lay out a fixed board without moves turn it off; boosters still shuffle.
     /// </summary>
-    public List<Move> FindHints()
-    {
-        var hints = new List<Move>();
-        if (Slot.folder is not { activeInHierarchy: true } || LevelProfile.main is null)
-        {
-            return hints;
-        }
+    public bool autoShuffle = true;
 
-        var slots = Slot.all;
-        foreach (var side in HintSides)
-        {
-            for (var i = 0; i < slots.Count; i++)
-            {
-                var s = slots.GetAt(i).Value;
-                if (!s)
-                {
-                    continue;
-                }
+    /// <inheritdoc cref="HintSearch.FindHints"/>
+    public List<Move> FindHints() => hints.FindHints();
 
-                var n = s[side];
-                if (n is null || HasBlock(s) || HasBlock(n) || s.chip is not { } a || n.chip is not { } b || a.id == b.id)
-                {
-                    continue;
-                }
+    /// <inheritdoc cref="HintSearch.ShowHint"/>
+    public void ShowHint(bool bTest) => hints.ShowHint(bTest);
 
-                var move = new Move(s.coord, n.coord);
-                AnalizSwap(move);
-                var atS = MatchAnaliz(s);
-                var atN = MatchAnaliz(n);
-                AnalizSwap(move);
-                move.potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
-                move.solution = atS is null ? atN : atN is null ? atS : atS.potential > atN.potential ? atS : atN;
-                if (ContainsThisMix(a.chipType, b.chipType))
-                {
-                    move.potencial += 100;
-                }
+    /// <inheritdoc cref="BoardShuffle.Shuffle"/>
+    public IEnumerator Shuffle(bool f, bool showpage) => shuffle.Shuffle(f, showpage);
 
-                if (move.potencial > 0)
-                {
-                    hints.Add(move);
-                }
-            }
-        }
-
-        return hints;
-    }
-
-    /// <summary>
-    /// Shows a random possible move by flashing the chips it would destroy; with
-    /// <paramref name="bTest"/> plays the best move instead. Only while the session plays.
-    /// </summary>
-    public void ShowHint(bool bTest)
-    {
-        if (!isPlaying)
-        {
-            return;
-        }
-
-        var hints = FindHints();
-        if (hints.Count == 0)
-        {
-            return;
-        }
-
-        var move = hints[world.Random.Next(hints.Count)];
-        if (bTest)
-        {
-            var best = move;
-            foreach (var h in hints)
-            {
-                if (h.potencial > best.potencial)
-                {
-                    best = h;
-                }
-            }
-
-            // The random pick stays when it is among the best; otherwise the first best in list order.
-            if (best.potencial > move.potencial)
-            {
-                move = hints.First(h => h.potencial == best.potencial);
-            }
-
-            Chip.Swap(Slot.GetSlot(move.from)?.chip, Slot.GetSlot(move.to)?.chip);
-            return;
-        }
-
-        if (move.solution is { } group)
-        {
-            foreach (var c in group.chips)
-            {
-                if (c)
-                {
-                    c.Flashing(eventCount);
-                }
-            }
-
-            return;
-        }
-
-        Slot.GetSlot(move.from)?.chip?.Flashing(eventCount);
-        Slot.GetSlot(move.to)?.chip?.Flashing(eventCount);
-    }
-
-    /// <summary>Shows a hint once the board has been settled for the hint delay, at most once between two board events.</summary>
-    private IEnumerator ShowingHintRoutine()
-    {
-        yield return OneSecond;
-        while (IsTutorialShown())
-        {
-            yield return null;
-        }
-
-        if (CheckReachedTheTarget())
-        {
-            yield break;
-        }
-
-        lastHintEvent = 0;
-        while (true)
-        {
-            if (!isPlaying)
-            {
-                yield return null;
-                continue;
-            }
-
-            yield return Utils.Utils.WaitFor(CanIWait, ProjectParameters.main.findhint_duration);
-            if (iteraction && eventCount > lastHintEvent)
-            {
-                lastHintEvent = eventCount;
-                ShowHint(false);
-            }
-
-            if (CheckReachedTheTarget())
-            {
-                yield break;
-            }
-        }
-    }
-
-    partial void StartHintRoutine() => StartRoutine(ShowingHintRoutine());
+    /// <inheritdoc cref="BoardShuffle.RawShuffle"/>
+    public void RawShuffle(List<Slot> slots) => shuffle.RawShuffle(slots);
 }

@@ -1,302 +1,35 @@
-using System.Collections;
-using System.Numerics;
-using Brisko.Engine;
-using Brisko.Utils;
-
 namespace Brisko;
 
-/// <summary>Moves: the swap routine every move goes through, the immediate exchange, the mix table and movement stamps.</summary>
+/// <summary>The session's front of the swaps and mixes (<see cref="SwapRunner"/>).</summary>
 public sealed partial class SessionAssistant
 {
     /// <summary>The mix table: which routine two swapped chip types start.</summary>
     public List<Mix> mixes = new();
 
-    /// <summary>The first row of the mix table for these two types, in either order, or null.</summary>
-    public Mix? FindMix(string a, string b)
-    {
-        foreach (var row in mixes)
-        {
-            if (row.Compare(a, b))
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
-
-    public bool ContainsThisMix(string a, string b) => FindMix(a, b) is not null;
-
-    /// <summary>
-    /// Starts the swap of <paramref name="a"/> (the moving chip) with <paramref name="b"/>.
-    /// <paramref name="onlyForMatching"/> makes it stand without a match; <paramref name="byAI"/>
-    /// marks a swap the player did not make (allowed while the player may not act, free of the limit).
-    /// Returns false, with nothing changed, when the swap is refused.
-    /// </summary>
-    public bool SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI)
-    {
-        if (!CanSwap(a, b, byAI))
-        {
-            return false;
-        }
-
-        StartRoutine(SwapRoutine(a!, b!, onlyForMatching, byAI));
-        return true;
-    }
-
-    /// <summary>The same for the chips at the two coordinates of <paramref name="move"/>, when both exist.</summary>
-    public bool SwapByPlayer(Move? move, bool onlyForMatching, bool byAI)
-    {
-        if (move is null)
-        {
-            return false;
-        }
-
-        var a = Slot.GetSlot(move.from)?.chip;
-        var b = Slot.GetSlot(move.to)?.chip;
-        return a is not null && b is not null && SwapByPlayer(a, b, onlyForMatching, byAI);
-    }
-
-    /// <summary>Exchanges two chips' slots at once, without animation or match test; they glide over by themselves.</summary>
-    public void Swap(Chip? a, Chip? b)
-    {
-        if (a is null || b is null || !a || !b || a == b)
-        {
-            return;
-        }
-
-        var sa = a.slot;
-        var sb = b.slot;
-        if (sa is null || sb is null || HasBlock(sa) || HasBlock(sb))
-        {
-            return;
-        }
-
-        a.movementID = GetMovementID();
-        b.movementID = GetMovementID();
-        sb.chip = a;
-        sa.chip = b;
-    }
-
-    /// <summary>Exchanges the chips at the move's two slots in place, to test it; called in pairs.</summary>
-    public void AnalizSwap(Move move)
-    {
-        ArgumentNullException.ThrowIfNull(move);
-        var sa = Slot.GetSlot(move.from);
-        var sb = Slot.GetSlot(move.to);
-        if (sa is null || sb is null)
-        {
-            return;
-        }
-
-        var a = sa.chip;
-        var b = sb.chip;
-        sb.chip = a;
-        sa.chip = b;
-    }
-
     /// <summary>A mix of the table is about to run (for the playtest's counts).</summary>
     public event Action<Mix>? onMix;
 
-    /// <summary>Runs the mix of two swapped chips: the chip of the row's first type takes b's slot, hides the other and starts the routine.</summary>
-    public void MixChips(Chip a, Chip b)
-    {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        var row = FindMix(a.chipType, b.chipType);
-        if (row is null)
-        {
-            return;
-        }
+    /// <inheritdoc cref="SwapRunner.FindMix"/>
+    public Mix? FindMix(string a, string b) => swaps.FindMix(a, b);
 
-        var mixing = b.chipType == row.pair.a ? b : a.chipType == row.pair.a ? a : null;
-        if (mixing is null)
-        {
-            return;
-        }
+    public bool ContainsThisMix(string a, string b) => swaps.ContainsThisMix(a, b);
 
-        var other = mixing == a ? b : a;
-        onMix?.Invoke(row);
-        eventCount++;
-        if (b.slot is { } target)
-        {
-            target.chip = mixing;
-        }
+    /// <inheritdoc cref="SwapRunner.SwapByPlayer(Chip?, Chip?, bool, bool)"/>
+    public bool SwapByPlayer(Chip? a, Chip? b, bool onlyForMatching, bool byAI) => swaps.SwapByPlayer(a, b, onlyForMatching, byAI);
 
-        other.HideChip(false);
-        if (mixing.jamType.Length == 0)
-        {
-            mixing.jamType = other.jamType;
-        }
+    /// <inheritdoc cref="SwapRunner.SwapByPlayer(Move?, bool, bool)"/>
+    public bool SwapByPlayer(Move? move, bool onlyForMatching, bool byAI) => swaps.SwapByPlayer(move, onlyForMatching, byAI);
 
-        MixRoutines.Invoke(row.function, mixing, other);
-    }
+    /// <inheritdoc cref="SwapRunner.Swap"/>
+    public void Swap(Chip? a, Chip? b) => swaps.Swap(a, b);
 
-    private bool CanSwap(Chip? a, Chip? b, bool byAI)
-    {
-        if (!isPlaying || (!iteraction && !byAI) || swaping)
-        {
-            return false;
-        }
+    /// <inheritdoc cref="SwapRunner.AnalizSwap"/>
+    public void AnalizSwap(Move move) => swaps.AnalizSwap(move);
 
-        if (Gone(a) || Gone(b) || a == b || Chip.busyList.Count > 0 || !SlotGravity.AtRest())
-        {
-            return false;
-        }
+    /// <inheritdoc cref="SwapRunner.MixChips"/>
+    public void MixChips(Chip a, Chip b) => swaps.MixChips(a, b);
 
-        if (a!.slot is not { } sa || b!.slot is not { } sb || HasBlock(sa) || HasBlock(sb))
-        {
-            return false;
-        }
+    internal void RaiseMix(Mix row) => onMix?.Invoke(row);
 
-        if (!byAI)
-        {
-            var time = LevelProfile.main?.limitation == Limitation.Time;
-            if (time ? timeLeft <= 0f : movesCount < 1)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private IEnumerator SwapRoutine(Chip a, Chip b, bool onlyForMatching, bool byAI)
-    {
-        var mix = FindMix(a.chipType, b.chipType);
-        swaping = true;
-        var slotA = a.slot!;
-        var slotB = b.slot!;
-        var pa = slotA.transform.position;
-        var pb = slotB.transform.position;
-        a.busy = true;
-        b.busy = true;
-        a.Play(Chip.ani_basic, false);
-        b.Play(Chip.ani_basic, false);
-        PlaySound("ChipDrop");
-
-        var duration = ProjectParameters.main.swap_duration;
-        var p = 0f;
-        while (p < duration)
-        {
-            var t = EasingFunctions.easeInOutQuad(p / duration);
-            a.transform.position = Vector3.Lerp(pa, pb, t);
-            if (mix is null)
-            {
-                b.transform.position = Vector3.Lerp(pb, pa, t);
-            }
-
-            p += world.Clock.smoothDeltaTime;
-            yield return null;
-            if (Gone(a) || Gone(b))
-            {
-                AbortSwap(a, b);
-                yield break;
-            }
-        }
-
-        a.transform.position = pb;
-        if (mix is null)
-        {
-            b.transform.position = pa;
-        }
-
-        a.movementID = GetMovementID();
-        b.movementID = GetMovementID();
-
-        if (mix is not null)
-        {
-            swaping = false;
-            a.busy = false;
-            b.busy = false;
-            eventCount++;
-            MixChips(a, b);
-            swapEvent++;
-            yield return new WaitForSeconds(0.3f);
-            if (!byAI)
-            {
-                movesCount--;
-            }
-
-            yield break;
-        }
-
-        // The exchange itself; the chips already stand on each other's slots.
-        slotB.chip = a;
-        slotA.chip = b;
-        var moved = 1;
-
-        // Both chips stand on their new centres: test the board as it will be at rest, as the hint
-        // search does, not as one where the two swapping chips still move.
-        a.busy = false;
-        b.busy = false;
-        var found = (MatchAnaliz(slotA)?.count ?? 0) + (MatchAnaliz(slotB)?.count ?? 0);
-        a.busy = true;
-        b.busy = true;
-        if (found > 0 || onlyForMatching)
-        {
-            swapEvent++;
-        }
-        else
-        {
-            PlaySound("ChipDrop");
-            a.Play(Chip.ani_basic, false);
-            b.Play(Chip.ani_basic, false);
-            p = MathF.Min(p, duration);
-            while (p > 0f)
-            {
-                var t = EasingFunctions.easeInOutQuad(p / duration);
-                a.transform.position = Vector3.Lerp(pa, pb, t);
-                b.transform.position = Vector3.Lerp(pb, pa, t);
-                p -= world.Clock.smoothDeltaTime;
-                yield return null;
-                if (Gone(a) || Gone(b))
-                {
-                    AbortSwap(a, b);
-                    yield break;
-                }
-            }
-
-            a.transform.position = pa;
-            b.transform.position = pb;
-            a.movementID = GetMovementID();
-            b.movementID = GetMovementID();
-            slotB.chip = b;
-            slotA.chip = a;
-            moved = 0;
-        }
-
-        if (!byAI)
-        {
-            movesCount -= moved;
-        }
-
-        eventCount++;
-        a.busy = false;
-        b.busy = false;
-        swaping = false;
-    }
-
-    /// <summary>A chip vanished or began dying mid-swap: nothing is counted and the chips keep the slots they hold.</summary>
-    private void AbortSwap(Chip a, Chip b)
-    {
-        // A dying chip's own routine owns its busy mark; clearing it would show the board settled too soon.
-        if (a && !a.destroying)
-        {
-            a.busy = false;
-        }
-
-        if (b && !b.destroying)
-        {
-            b.busy = false;
-        }
-
-        swaping = false;
-    }
-
-    partial void ClearCursor() => ControlAssistant.main?.InitCursor();
-
-    private static bool Gone(Chip? c) => c is null || !c || c.destroying;
-
-    private static bool HasBlock(Slot s) => s.block is { IsDestroyed: false };
+    internal static bool HasBlock(Slot s) => s.block is { IsDestroyed: false };
 }

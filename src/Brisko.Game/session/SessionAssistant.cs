@@ -3,13 +3,40 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The state of the level being played. So far: the score, the color mask, the goal counters
-/// the chips lower, the board event counter and the movement stamps, and the chip catalogue.
+/// The state of the level being played: the score, the color mask, the goal counters the chips
+/// lower, the board event counter and the movement stamps, and the chip catalogue. The work is
+/// done by the collaborators below; the session keeps the names the rest of the game calls and
+/// forwards them. Every routine they start runs on the session, so stopping the session stops them.
 /// </summary>
 public sealed partial class SessionAssistant : Component
 {
     /// <summary>The score unit.</summary>
     public const int scoreC = 100;
+
+    // Made with the session rather than in Awake, so they are never null, not even for a caller
+    // that reaches the session before it is attached.
+    private readonly MatchSearch matches;
+    private readonly HintSearch hints;
+    private readonly BoardShuffle shuffle;
+    private readonly GoalTracker goals;
+    private readonly LimitWatch limits;
+    private readonly SwapRunner swaps;
+    private readonly BoardGrowth growth;
+    private readonly SettleWatch settle;
+    private readonly LevelFlow flow;
+
+    public SessionAssistant()
+    {
+        matches = new MatchSearch(this);
+        hints = new HintSearch(this);
+        shuffle = new BoardShuffle(this);
+        goals = new GoalTracker(this);
+        limits = new LimitWatch(this);
+        swaps = new SwapRunner(this);
+        growth = new BoardGrowth(this);
+        settle = new SettleWatch(this);
+        flow = new LevelFlow(this);
+    }
 
     public static SessionAssistant? main => World.Required.GetGlobal<SessionAssistant>();
 

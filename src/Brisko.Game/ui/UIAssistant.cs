@@ -15,7 +15,7 @@ public sealed partial class UIAssistant : Component
     private static readonly StringComparer Ordinal = StringComparer.Ordinal;
     private bool initialized;
 
-    public static UIAssistant? main => World.Current?.GetGlobal<UIAssistant>();
+    public static UIAssistant? main => World.Required.GetGlobal<UIAssistant>();
 
     /// <summary>Extra roots whose panels also belong to the interface.</summary>
     public List<GameObject> UImodules = new();

@@ -4,28 +4,19 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>The shuffle that rebuilds a board on which no move is left.</summary>
-public sealed partial class SessionAssistant
+/// <summary>The session's shuffle that rebuilds a board on which no move is left.</summary>
+internal sealed class BoardShuffle(SessionAssistant session)
 {
-    /// <summary>Attempts after the first arrangement before a board counts as unfixable.</summary>
-    public const int shuffleAttempts = 100;
-
-    /// <summary>
-    /// The session's own shuffle routine runs (a board left without moves is rebuilt). Tools and
-    /// tests that lay out a fixed board without moves turn it off; boosters still shuffle.
-    /// </summary>
-    public bool autoShuffle = true;
-
     /// <summary>Tests the board for a possible move once after every board event, a second after it settled.</summary>
     private IEnumerator ShuffleRoutine()
     {
         var seen = 0;
         while (true)
         {
-            yield return Utils.Utils.WaitFor(CanIWait, 1f);
-            if (autoShuffle && eventCount > seen && !targetRoutineIsOver && Chip.busyList.Count == 0)
+            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 1f);
+            if (session.autoShuffle && session.eventCount > seen && !session.targetRoutineIsOver && Chip.busyList.Count == 0)
             {
-                seen = eventCount;
+                seen = session.eventCount;
                 yield return Shuffle(false, true);
             }
         }
@@ -38,14 +29,14 @@ public sealed partial class SessionAssistant
     /// </summary>
     public IEnumerator Shuffle(bool f, bool showpage)
     {
-        var moves = FindHints();
-        if ((moves.Count > 0 && !f) || !isPlaying)
+        var moves = session.FindHints();
+        if ((moves.Count > 0 && !f) || !session.isPlaying)
         {
             yield break;
         }
 
-        isPlaying = false;
-        shuffleCount++;
+        session.isPlaying = false;
+        session.shuffleCount++;
         if (showpage)
         {
             // A page asked for while another opens is dropped; the notice waits for the board page.
@@ -58,36 +49,36 @@ public sealed partial class SessionAssistant
         var slots = new List<Slot>();
         foreach (var s in Slot.all.Values)
         {
-            if (s && s.chip is { chipType: "SimpleChip" } && !HasBlock(s))
+            if (s && s.chip is { chipType: "SimpleChip" } && !SessionAssistant.HasBlock(s))
             {
                 slots.Add(s);
             }
         }
 
         RawShuffle(slots);
-        moves = FindHints();
-        var groups = FindSolutions();
+        moves = session.FindHints();
+        var groups = session.FindSolutions();
         var attempts = 0;
         while (true)
         {
             if (groups.Count == 0 && moves.Count > 0)
             {
-                PlaySound("Shuffle");
+                AudioAssistant.Shot("Shuffle");
                 if (Slot.folder is { } folder && folder)
                 {
                     folder.transform.localScale = Vector3.One;
                     folder.transform.localRotation = 0f;
                 }
 
-                isPlaying = true;
+                session.isPlaying = true;
                 yield break;
             }
 
-            if (attempts > shuffleAttempts)
+            if (attempts > SessionAssistant.shuffleAttempts)
             {
                 // A page asked for while a panel animates would be dropped and leave the level hanging.
                 yield return new WaitWhile(static () => SessionPages.Animating);
-                ShowLoseResult();
+                session.ShowLoseResult();
                 yield break;
             }
 
@@ -100,8 +91,8 @@ public sealed partial class SessionAssistant
                 BreakLines(groups, slots);
             }
 
-            moves = FindHints();
-            groups = FindSolutions();
+            moves = session.FindHints();
+            groups = session.FindSolutions();
             attempts++;
             yield return null;
         }
@@ -111,8 +102,8 @@ public sealed partial class SessionAssistant
     public void RawShuffle(List<Slot> slots)
     {
         ArgumentNullException.ThrowIfNull(slots);
-        eventCount++;
-        var random = world.Random;
+        session.eventCount++;
+        var random = session.world.Random;
         for (var i = 0; i < slots.Count; i++)
         {
             var j = i < 2 ? 0 : random.Next(0, i - 1);
@@ -120,7 +111,7 @@ public sealed partial class SessionAssistant
             var b = slots[j] ? slots[j].chip : null;
             if (a is not null && b is not null && a.chipType != "Sugar" && b.chipType != "Sugar")
             {
-                Swap(a, b);
+                session.Swap(a, b);
             }
         }
     }
@@ -133,7 +124,7 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        var random = world.Random;
+        var random = session.world.Random;
         foreach (var g in groups)
         {
             var k = slots.Count < 2 ? 0 : random.Next(0, slots.Count - 1);
@@ -144,9 +135,9 @@ public sealed partial class SessionAssistant
             }
 
             var d = g.chips.Count < 2 ? 0 : random.Next(0, g.chips.Count - 1);
-            Swap(g.chips[d], other);
+            session.Swap(g.chips[d], other);
         }
     }
 
-    partial void StartShuffleRoutine() => StartRoutine(ShuffleRoutine());
+    public void StartShuffleRoutine() => session.StartRoutine(ShuffleRoutine());
 }

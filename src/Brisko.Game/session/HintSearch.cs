@@ -1,0 +1,181 @@
+using System.Collections;
+using Brisko.Engine;
+using Brisko.Utils;
+
+namespace Brisko;
+
+/// <summary>The session's hint search that rates every possible move, the idle hint, the auto-play move and the idle animation.</summary>
+internal sealed class HintSearch(SessionAssistant session)
+{
+    // Right-hand pairs first, then upper pairs: each neighbour pair is tried once.
+    private static readonly Side[] HintSides = [Side.Right, Side.Top];
+
+    /// <summary>eventCount when the last idle hint was shown; one hint between two board events.</summary>
+    private int lastHintEvent;
+
+    /// <summary>
+    /// Every move that would form a line or mix two special chips, rated: the potentials of the
+    /// groups formed, plus 100 for a mix. Chips of the same color are never rated.
+    /// </summary>
+    public List<Move> FindHints()
+    {
+        var hints = new List<Move>();
+        if (Slot.folder is not { activeInHierarchy: true } || LevelProfile.main is null)
+        {
+            return hints;
+        }
+
+        var slots = Slot.all;
+        foreach (var side in HintSides)
+        {
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var s = slots.GetAt(i).Value;
+                if (!s)
+                {
+                    continue;
+                }
+
+                var n = s[side];
+                if (n is null || SessionAssistant.HasBlock(s) || SessionAssistant.HasBlock(n) || s.chip is not { } a || n.chip is not { } b || a.id == b.id)
+                {
+                    continue;
+                }
+
+                var move = new Move(s.coord, n.coord);
+                session.AnalizSwap(move);
+                var atS = session.MatchAnaliz(s);
+                var atN = session.MatchAnaliz(n);
+                session.AnalizSwap(move);
+                move.potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
+                move.solution = atS is null ? atN : atN is null ? atS : atS.potential > atN.potential ? atS : atN;
+                if (session.ContainsThisMix(a.chipType, b.chipType))
+                {
+                    move.potencial += 100;
+                }
+
+                if (move.potencial > 0)
+                {
+                    hints.Add(move);
+                }
+            }
+        }
+
+        return hints;
+    }
+
+    /// <summary>
+    /// Shows a random possible move by flashing the chips it would destroy; with
+    /// <paramref name="bTest"/> plays the best move instead. Only while the session plays.
+    /// </summary>
+    public void ShowHint(bool bTest)
+    {
+        if (!session.isPlaying)
+        {
+            return;
+        }
+
+        var hints = FindHints();
+        if (hints.Count == 0)
+        {
+            return;
+        }
+
+        var move = hints[session.world.Random.Next(hints.Count)];
+        if (bTest)
+        {
+            var best = move;
+            foreach (var h in hints)
+            {
+                if (h.potencial > best.potencial)
+                {
+                    best = h;
+                }
+            }
+
+            // The random pick stays when it is among the best; otherwise the first best in list order.
+            if (best.potencial > move.potencial)
+            {
+                move = hints.First(h => h.potencial == best.potencial);
+            }
+
+            Chip.Swap(Slot.GetSlot(move.from)?.chip, Slot.GetSlot(move.to)?.chip);
+            return;
+        }
+
+        if (move.solution is { } group)
+        {
+            foreach (var c in group.chips)
+            {
+                if (c)
+                {
+                    c.Flashing(session.eventCount);
+                }
+            }
+
+            return;
+        }
+
+        Slot.GetSlot(move.from)?.chip?.Flashing(session.eventCount);
+        Slot.GetSlot(move.to)?.chip?.Flashing(session.eventCount);
+    }
+
+    /// <summary>Shows a hint once the board has been settled for the hint delay, at most once between two board events.</summary>
+    private IEnumerator ShowingHintRoutine()
+    {
+        yield return SessionAssistant.OneSecond;
+        while (LevelFlow.IsTutorialShown())
+        {
+            yield return null;
+        }
+
+        if (session.CheckReachedTheTarget())
+        {
+            yield break;
+        }
+
+        lastHintEvent = 0;
+        while (true)
+        {
+            if (!session.isPlaying)
+            {
+                yield return null;
+                continue;
+            }
+
+            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, ProjectParameters.main.findhint_duration);
+            if (session.iteraction && session.eventCount > lastHintEvent)
+            {
+                lastHintEvent = session.eventCount;
+                ShowHint(false);
+            }
+
+            if (session.CheckReachedTheTarget())
+            {
+                yield break;
+            }
+        }
+    }
+
+    public void StartHintRoutine() => session.StartRoutine(ShowingHintRoutine());
+
+    /// <summary>Every so often a random chip of a quiet board plays its idle clip once.</summary>
+    public IEnumerator RandomAnimation()
+    {
+        while (true)
+        {
+            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 0.8f);
+            if (session.eventCount <= 0 || Chip.busyList.Count > 0 || SessionPages.Current != "Field")
+            {
+                continue;
+            }
+
+            var slot = Utils.Utils.GetRandom(Slot.all.Values);
+            var chip = slot ? slot!.chip : null;
+            if (chip is not null && !chip.IsPlaying("hint"))
+            {
+                chip.Play("basic", false);
+            }
+        }
+    }
+}

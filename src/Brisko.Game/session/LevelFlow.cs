@@ -1,0 +1,220 @@
+using System.Collections;
+using Brisko.Engine;
+using Brisko.Utils;
+
+namespace Brisko;
+
+/// <summary>The session's level flow between pages: the end of a session, its results, restart, next level, quit and pause.</summary>
+internal sealed class LevelFlow(SessionAssistant session)
+{
+    /// <summary>The page the pause screen was opened from; a click on the pause screen returns there.</summary>
+    private string pausedFrom = string.Empty;
+
+    private bool pauseWanted;
+
+    /// <summary>
+    /// A tutorial holds the board. Tutorials are not built yet, so none ever runs: the neutral
+    /// answer, listed under "Not built yet" in docs/house.md.
+    /// </summary>
+    public static bool IsTutorialShown() => false;
+
+    /// <summary>A pause cut off by a restart is forgotten with it.</summary>
+    public void ForgetPause()
+    {
+        pausedFrom = string.Empty;
+        pauseWanted = false;
+    }
+
+    /// <summary>Decides how the session ends once the goals or the limit have finished.</summary>
+    public IEnumerator BaseSession()
+    {
+        while (!session.limitationRoutineIsOver && !session.targetRoutineIsOver)
+        {
+            yield return null;
+        }
+
+        var level = LevelProfile.main;
+        if (!session.CheckReachedTheTarget() && level?.limitation != Limitation.Time)
+        {
+            if (level is not null && level.target.HasFlag(FieldTarget.Duel))
+            {
+                yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 3f);
+            }
+
+            FieldAssistant.main?.RemoveField();
+            yield return new WaitWhile(static () => SessionPages.Animating);
+            ShowLoseResult();
+            yield break;
+        }
+
+        // A time level always ends here, goals or not.
+        session.iteraction = false;
+        ControlAssistant.main?.InitCursor();
+        yield return new WaitForSeconds(0.2f);
+        ShowPage("TargetIsReached");
+        PlaySound("TargetIsReached");
+        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 1f);
+        yield return new WaitWhile(static () => SessionPages.Animating);
+        ShowWinResult();
+    }
+
+    /// <summary>The win screen until the final burn and the level completion take over.</summary>
+    private void ShowWinResult()
+    {
+        session.StopAllRoutines();
+        session.remainMoves = session.movesCount;
+        session.isPlaying = false;
+        ProfileAssistant.RecordSessionWin();
+        ShowPage("YouWin");
+        if (LevelProfile.main?.limitation != Limitation.Time)
+        {
+            TrackingAssistant.LogScene("i_scene_win_", session.remainMoves);
+        }
+    }
+
+    /// <summary>The lose screen until the lose popup with its offers takes over.</summary>
+    public void ShowLoseResult()
+    {
+        session.StopAllRoutines();
+        session.isPlaying = false;
+        ShowPage("YouLose");
+        TrackingAssistant.LogScene("i_scene_lose_", 0);
+    }
+
+    /// <summary>Leaves the out-of-moves question (or any page over the board) and returns to the board.</summary>
+    public void Continue()
+    {
+        session.wait = false;
+        ShowPage("Field");
+    }
+
+    /// <summary>Plays the current level again from the start (a new life is staked; with none, the "no lives" window).</summary>
+    public void RestartLevel()
+    {
+        if (!SessionPages.Animating)
+        {
+            Lives.Gate(RestartNow);
+        }
+    }
+
+    private void RestartNow()
+    {
+        FieldAssistant.main?.RemoveField();
+        session.StopAllRoutines();
+        TrackingAssistant.LogEvent("c_scene_lose", TrackingAssistant.Level, "retry");
+        var level = LevelProfile.main;
+        if (level is null)
+        {
+            ShowPage("LevelList");
+            return;
+        }
+
+        LevelSession.Start(session.world, level);
+    }
+
+    /// <summary>Leaves the level for the map.</summary>
+    public void Quit()
+    {
+        session.StopAllRoutines();
+        TrackingAssistant.LogEvent("c_button", TrackingAssistant.Page, TrackingAssistant.Level, "quit");
+        session.StartRoutine(QuitRoutine());
+    }
+
+    private IEnumerator QuitRoutine()
+    {
+        yield return new WaitUntil(static () => !SessionPages.Animating);
+        session.isPlaying = false;
+        ControlAssistant.main?.InitCursor();
+        ShowPage("Loading");
+        yield return new WaitUntil(static () => !SessionPages.Animating);
+        FieldAssistant.main?.RemoveField();
+        ShowPage("LevelList");
+    }
+
+    /// <summary>Goes on to the next level of the catalogue; after the last one (or a level from elsewhere), the map.</summary>
+    public void PlayNextLevel()
+    {
+        if (SessionPages.Animating)
+        {
+            return;
+        }
+
+        TrackingAssistant.LogEvent("c_scene_win", TrackingAssistant.Level, "next");
+        var next = LevelCatalog.main?.After(LevelProfile.main);
+        if (next is not null)
+        {
+            Lives.Gate(() =>
+            {
+                session.StopAllRoutines();
+                FieldAssistant.main?.RemoveField();
+                LevelSession.Start(session.world, next);
+            });
+            return;
+        }
+
+        session.StopAllRoutines();
+        FieldAssistant.main?.RemoveField();
+        ShowPage("LevelList");
+    }
+
+    /// <summary>The share sheet is not wired on the desktop; nothing happens.</summary>
+    public void ShareNextLevel()
+    {
+    }
+
+    /// <summary>Opens the settings over the board while the player may act there.</summary>
+    public void ShowSettingPopup()
+    {
+        if (session.iteraction && session.isPlaying && !IsTutorialShown() && CurrentPage() == "Field" && !IsPanelShown("LoadingSimple"))
+        {
+            ShowPage("Settings");
+        }
+    }
+
+    /// <summary>
+    /// Opens the pause screen when the window loses focus during play on the board, and resumes
+    /// on a click. The burn of the last moves is not paused: the level is already won then.
+    /// </summary>
+    public void UpdatePause()
+    {
+        var input = session.world.Input;
+        var page = CurrentPage();
+        if (page == "Pause")
+        {
+            // A click anywhere but on the pause card's own buttons resumes.
+            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && session.world.UI.pressedElement is not UIButton)
+            {
+                var back = pausedFrom;
+                pausedFrom = string.Empty;
+                ShowPage(back);
+            }
+
+            return;
+        }
+
+        // Focus lost while a page opens is kept until the page change can be made.
+        pauseWanted |= input.focusLost;
+        if (!pauseWanted || SessionPages.Animating)
+        {
+            return;
+        }
+
+        pauseWanted = false;
+        if (session.isPlaying && !IsTutorialShown() && !IsPanelShown("LoadingSimple") && page == "Field")
+        {
+            ShowPage("Pause");
+            if (CurrentPage() == "Pause")
+            {
+                pausedFrom = page;
+            }
+        }
+    }
+
+    private static string CurrentPage() => SessionPages.Current;
+
+    private static void ShowPage(string name) => SessionPages.Show(name);
+
+    private static bool IsPanelShown(string name) => SessionPages.IsPanelShown(name);
+
+    private static void PlaySound(string name) => AudioAssistant.Shot(name);
+}
