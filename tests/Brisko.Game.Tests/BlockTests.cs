@@ -35,7 +35,7 @@ public class BlockTests
         Assert.Equal(2, board.Scene.Do(() => block.level));
 
         // The same event: an unforced hit is ignored, a bomb's forced one is not.
-        board.Scene.Do(() => board.Scene.FieldAssistant.BlockCrush(new Brisko.Utils.int2(1, 0), true, false));
+        board.Scene.Do(() => board.Scene.FieldAssistant.BlockCrush(new Brisko.Shared.int2(1, 0), true, false));
         board.Run.Frames(2);
         Assert.Equal(2, board.Scene.Do(() => block.level));
         board.ForcedHit(1, 1);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 

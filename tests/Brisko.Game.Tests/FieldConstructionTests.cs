@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 
@@ -130,7 +130,7 @@ public class FieldConstructionTests
         scene.Do(() =>
         {
             Assert.Null(a[towardB]);
-            Assert.Null(b[Utils.Utils.MirrorSide(towardB)]);
+            Assert.Null(b[Utils.MirrorSide(towardB)]);
         });
 
         // Three outside edges each, and the wall once.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 

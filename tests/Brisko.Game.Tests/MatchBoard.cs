@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 

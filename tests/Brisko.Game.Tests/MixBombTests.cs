@@ -137,8 +137,8 @@ public sealed class MixBombTests
         scene.Run.Do(() =>
         {
             var f = FieldAssistant.main!;
-            f.AddPowerup(new Brisko.Utils.int2(2, 2), "HLineBomb");
-            f.AddPowerup(new Brisko.Utils.int2(2, 1), "VLineBomb");
+            f.AddPowerup(new Brisko.Shared.int2(2, 2), "HLineBomb");
+            f.AddPowerup(new Brisko.Shared.int2(2, 1), "VLineBomb");
             SessionAssistant.main!.EventCounter();
         });
         var h = scene.Run.Do(() => Slot.GetSlot(2, 2)!.chip!);

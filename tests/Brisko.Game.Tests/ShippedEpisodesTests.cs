@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 

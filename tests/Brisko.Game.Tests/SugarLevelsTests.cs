@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 

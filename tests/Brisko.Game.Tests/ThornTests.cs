@@ -1,5 +1,5 @@
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko.Game.Tests;
 
@@ -52,7 +52,7 @@ public class ThornTests
         scene.Run.Do(() => scene.Session.swapEvent++);
         Assert.True(scene.Run.Until(() => !scene.Session.iteraction, 60) >= 0, "the thorn never started its jump");
         var target = scene.Run.Do(() => thorn.target!.coord);
-        var beside = scene.Run.Do(() => Brisko.Utils.Utils.allSides.Count(side => Slot.GetSlot(target + side) is { block: null, chip.chipType: "SimpleChip" }));
+        var beside = scene.Run.Do(() => Brisko.Shared.Utils.allSides.Count(side => Slot.GetSlot(target + side) is { block: null, chip.chipType: "SimpleChip" }));
         Assert.True(beside >= 2);
         Assert.NotEqual(new int2(0, 0), target);
         Assert.True(scene.Played("ThornMove") > 0);

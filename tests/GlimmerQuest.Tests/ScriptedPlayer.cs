@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brisko;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 using GlimmerQuest.Hosting;
 
 namespace GlimmerQuest.Tests;

@@ -1,4 +1,4 @@
-namespace Brisko.Utils;
+namespace Brisko.Shared;
 
 public static class EasingFunctions
 {

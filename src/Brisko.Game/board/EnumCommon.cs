@@ -1,4 +1,4 @@
-namespace Brisko.Utils;
+namespace Brisko.Shared;
 
 /// <summary>Lenient enumeration parsing for data files.</summary>
 public static class EnumCommon

@@ -1,5 +1,5 @@
-using Brisko.Utils;
-using static Brisko.Utils.Utils;
+using Brisko.Shared;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brisko.Utils;
-using static Brisko.Utils.Utils;
+using Brisko.Shared;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

@@ -1,4 +1,4 @@
-namespace Brisko.Utils;
+namespace Brisko.Shared;
 
 /// <summary>The eight neighbour directions; any value outside 1..8 behaves like <see cref="Null"/>.</summary>
 public enum Side

@@ -1,6 +1,6 @@
 using Brisko.Engine;
-using Brisko.Utils;
-using static Brisko.Utils.Utils;
+using Brisko.Shared;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

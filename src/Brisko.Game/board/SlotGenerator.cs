@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
-using static Brisko.Utils.Utils;
+using Brisko.Shared;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

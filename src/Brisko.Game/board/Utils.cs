@@ -3,7 +3,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using Brisko.Engine;
 
-namespace Brisko.Utils;
+namespace Brisko.Shared;
 
 /// <summary>Side arithmetic for the grid and a few small helpers shared by the whole game.</summary>
 public static class Utils

@@ -1,4 +1,4 @@
-namespace Brisko.Utils;
+namespace Brisko.Shared;
 
 #pragma warning disable CS8981 // The grid coordinate keeps its short lower-case name everywhere in the game.
 

@@ -1,4 +1,4 @@
-using static Brisko.Utils.Utils;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

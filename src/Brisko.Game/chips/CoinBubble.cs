@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 

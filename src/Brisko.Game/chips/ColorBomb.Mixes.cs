@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -35,7 +35,7 @@ public sealed partial class ColorBomb
         var targets = new List<Slot>();
         foreach (var list in byColor)
         {
-            if (Utils.Utils.GetRandom(list) is { } pick)
+            if (Utils.GetRandom(list) is { } pick)
             {
                 targets.Add(pick);
             }

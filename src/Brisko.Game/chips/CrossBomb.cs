@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
-using static Brisko.Utils.Utils;
+using Brisko.Shared;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

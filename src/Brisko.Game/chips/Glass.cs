@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
-using static Brisko.Utils.Utils;
+using static Brisko.Shared.Utils;
 
 namespace Brisko;
 

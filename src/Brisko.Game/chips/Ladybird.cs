@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -74,7 +74,7 @@ public sealed partial class Ladybird : IBomb, IChipLogic, IMixRoutines
                 }
             }
 
-            pick = Utils.Utils.GetRandom(any);
+            pick = Utils.GetRandom(any);
         }
 
         if (pick is not null)
@@ -282,7 +282,7 @@ public sealed partial class Ladybird : IBomb, IChipLogic, IMixRoutines
             }
         }
 
-        return Utils.Utils.GetRandom(cells);
+        return Utils.GetRandom(cells);
     }
 
     private Slot? BestChipCell(List<Slot> stack)
@@ -314,6 +314,6 @@ public sealed partial class Ladybird : IBomb, IChipLogic, IMixRoutines
             }
         }
 
-        return Utils.Utils.GetRandom(best);
+        return Utils.GetRandom(best);
     }
 }

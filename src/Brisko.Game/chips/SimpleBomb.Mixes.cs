@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -76,7 +76,7 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IMixRoutines
         var own = c.id;
         if (c.id < 0)
         {
-            c.id = Utils.Utils.GetRandom(simple)!.id;
+            c.id = Utils.GetRandom(simple)!.id;
         }
 
         // Acts as if swapped with a simple chip of that color: itself.

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -24,9 +25,9 @@ internal sealed class BoardGrowth(SessionAssistant session)
         while (kind.Count() > 0)
         {
             var seen = last;
-            yield return Utils.Utils.WaitFor(() => session.swapEvent > seen, 0.1f);
+            yield return Utils.WaitFor(() => session.swapEvent > seen, 0.1f);
             last = session.swapEvent;
-            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 0.1f);
+            yield return Utils.WaitFor(SessionAssistant.CanIWait, 0.1f);
             var crushed = kind.GetLastCrush();
             if (crushed < session.swapEvent)
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -13,7 +14,7 @@ internal sealed class BoardShuffle(SessionAssistant session)
         var seen = 0;
         while (true)
         {
-            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 1f);
+            yield return Utils.WaitFor(SessionAssistant.CanIWait, 1f);
             if (session.autoShuffle && session.eventCount > seen && !session.targetRoutineIsOver && Chip.busyList.Count == 0)
             {
                 seen = session.eventCount;
@@ -42,7 +43,7 @@ internal sealed class BoardShuffle(SessionAssistant session)
             // A page asked for while another opens is dropped; the notice waits for the board page.
             yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is "Field" or "");
             SessionPages.Show("NoMatchMore");
-            yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
+            yield return Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
             SessionPages.Show("Field");
         }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -173,7 +173,7 @@ public sealed class ControlAssistant : Component
             var marked = cursor.GetSlot();
             if (marked is not null && marked != pressedSlot)
             {
-                foreach (var side in Utils.Utils.straightSides)
+                foreach (var side in Utils.straightSides)
                 {
                     var near = marked[side];
                     if (near is not null && !HasBlock(near) && near == pressedSlot && marked.chip is { } chip && pressedSlot.chip is not null)
@@ -223,9 +223,9 @@ public sealed class ControlAssistant : Component
         }
 
         var dir = Vector2.Normalize(d);
-        foreach (var side in Utils.Utils.straightSides)
+        foreach (var side in Utils.straightSides)
         {
-            var offset = Utils.Utils.SideOffset(side);
+            var offset = Utils.SideOffset(side);
             var axis = Vector2.Normalize(new Vector2(offset.x, offset.y));
             var near = selected[side];
             if (Vector2.Dot(dir, axis) >= Cos45 && near is not null && pressedSlot.chip is { } chip && near.gameObject.layer == pressedSlot.gameObject.layer)

@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -143,7 +143,7 @@ internal sealed class HintSearch(SessionAssistant session)
                 continue;
             }
 
-            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, ProjectParameters.main.findhint_duration);
+            yield return Utils.WaitFor(SessionAssistant.CanIWait, ProjectParameters.main.findhint_duration);
             if (session.iteraction && session.eventCount > lastHintEvent)
             {
                 lastHintEvent = session.eventCount;
@@ -164,13 +164,13 @@ internal sealed class HintSearch(SessionAssistant session)
     {
         while (true)
         {
-            yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 0.8f);
+            yield return Utils.WaitFor(SessionAssistant.CanIWait, 0.8f);
             if (session.eventCount <= 0 || Chip.busyList.Count > 0 || SessionPages.Current != "Field")
             {
                 continue;
             }
 
-            var slot = Utils.Utils.GetRandom(Slot.all.Values);
+            var slot = Utils.GetRandom(Slot.all.Values);
             var chip = slot ? slot!.chip : null;
             if (chip is not null && !chip.IsPlaying("hint"))
             {

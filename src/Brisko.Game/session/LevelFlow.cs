@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -38,7 +38,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         {
             if (level is not null && level.target.HasFlag(FieldTarget.Duel))
             {
-                yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 3f);
+                yield return Utils.WaitFor(static () => !SessionPages.Animating, 3f);
             }
 
             FieldAssistant.main?.RemoveField();
@@ -53,7 +53,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         yield return new WaitForSeconds(0.2f);
         ShowPage("TargetIsReached");
         PlaySound("TargetIsReached");
-        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, 1f);
+        yield return Utils.WaitFor(static () => !SessionPages.Animating, 1f);
         yield return new WaitWhile(static () => SessionPages.Animating);
         ShowWinResult();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -53,7 +54,7 @@ public static class LevelSession
     {
         SessionPages.Show(goalPage);
         // Held a moment after it has opened, so the goal can be read before the board takes over.
-        yield return Utils.Utils.WaitFor(static () => !SessionPages.Animating, goalHold);
+        yield return Utils.WaitFor(static () => !SessionPages.Animating, goalHold);
         SessionPages.Show(page);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -75,7 +76,7 @@ internal sealed class LimitWatch(SessionAssistant session)
             }
         }
 
-        yield return Utils.Utils.WaitFor(SessionAssistant.CanIWait, 1f);
+        yield return Utils.WaitFor(SessionAssistant.CanIWait, 1f);
         session.outOfLimit = true;
         session.limitationRoutineIsOver = true;
     }
@@ -124,10 +125,10 @@ internal sealed class LimitWatch(SessionAssistant session)
     private IEnumerator WaitUntilQuiet()
     {
         var canAct = canActCheck ??= CanAct;
-        yield return Utils.Utils.WaitFor(canAct, 1f);
+        yield return Utils.WaitFor(canAct, 1f);
         while (AnyChipDestroying())
         {
-            yield return Utils.Utils.WaitFor(canAct, 1f);
+            yield return Utils.WaitFor(canAct, 1f);
         }
     }
 

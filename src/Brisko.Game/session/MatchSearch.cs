@@ -1,6 +1,6 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Utils;
+using Brisko.Shared;
 
 namespace Brisko;
 
@@ -155,7 +155,7 @@ internal sealed class MatchSearch(SessionAssistant session)
                 continue;
             }
 
-            yield return Utils.Utils.WaitFor(moved, ProjectParameters.main.findsolution_duration);
+            yield return Utils.WaitFor(moved, ProjectParameters.main.findsolution_duration);
             searchedStamp = session.lastMovementId;
             FindSolutions(searchResults);
             if (searchResults.Count > 0)
