@@ -169,7 +169,7 @@ public sealed class TrackingAssistant : Component
     // The level map reached from the title: the start-up is over.
     private void OnShowPage(string page)
     {
-        if (!loggedMain && page == "LevelList" && UIAssistant.main?.previousPage == "TitleUI")
+        if (!loggedMain && page == Pages.LevelList && UIAssistant.main?.previousPage == Pages.TitleUI)
         {
             loggedMain = true;
             LogEvent("i_scene_main", "success");

@@ -41,10 +41,10 @@ internal sealed class BoardShuffle(SessionAssistant session)
         if (showpage)
         {
             // A page asked for while another opens is dropped; the notice waits for the board page.
-            yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is "Field" or "");
-            SessionPages.Show("NoMatchMore");
+            yield return new WaitUntil(static () => !SessionPages.Animating && SessionPages.Current is Pages.Field or "");
+            SessionPages.Show(Pages.NoMatchMore);
             yield return Utils.WaitFor(static () => !SessionPages.Animating, 0.5f);
-            SessionPages.Show("Field");
+            SessionPages.Show(Pages.Field);
         }
 
         var slots = new List<Slot>();

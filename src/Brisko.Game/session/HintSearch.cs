@@ -165,7 +165,7 @@ internal sealed class HintSearch(SessionAssistant session)
         while (true)
         {
             yield return Utils.WaitFor(SessionAssistant.CanIWait, 0.8f);
-            if (session.eventCount <= 0 || Chip.busyList.Count > 0 || SessionPages.Current != "Field")
+            if (session.eventCount <= 0 || Chip.busyList.Count > 0 || SessionPages.Current != Pages.Field)
             {
                 continue;
             }

@@ -51,7 +51,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.iteraction = false;
         ControlAssistant.main?.InitCursor();
         yield return new WaitForSeconds(0.2f);
-        ShowPage("TargetIsReached");
+        ShowPage(Pages.TargetIsReached);
         PlaySound("TargetIsReached");
         yield return Utils.WaitFor(static () => !SessionPages.Animating, 1f);
         yield return new WaitWhile(static () => SessionPages.Animating);
@@ -65,7 +65,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.remainMoves = session.movesCount;
         session.isPlaying = false;
         ProfileAssistant.RecordSessionWin();
-        ShowPage("YouWin");
+        ShowPage(Pages.YouWin);
         if (LevelProfile.main?.limitation != Limitation.Time)
         {
             TrackingAssistant.LogScene("i_scene_win_", session.remainMoves);
@@ -77,7 +77,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     {
         session.StopAllRoutines();
         session.isPlaying = false;
-        ShowPage("YouLose");
+        ShowPage(Pages.YouLose);
         TrackingAssistant.LogScene("i_scene_lose_", 0);
     }
 
@@ -85,7 +85,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     public void Continue()
     {
         session.wait = false;
-        ShowPage("Field");
+        ShowPage(Pages.Field);
     }
 
     /// <summary>Plays the current level again from the start (a new life is staked; with none, the "no lives" window).</summary>
@@ -105,7 +105,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         var level = LevelProfile.main;
         if (level is null)
         {
-            ShowPage("LevelList");
+            ShowPage(Pages.LevelList);
             return;
         }
 
@@ -125,10 +125,10 @@ internal sealed class LevelFlow(SessionAssistant session)
         yield return new WaitUntil(static () => !SessionPages.Animating);
         session.isPlaying = false;
         ControlAssistant.main?.InitCursor();
-        ShowPage("Loading");
+        ShowPage(Pages.Loading);
         yield return new WaitUntil(static () => !SessionPages.Animating);
         FieldAssistant.main?.RemoveField();
-        ShowPage("LevelList");
+        ShowPage(Pages.LevelList);
     }
 
     /// <summary>Goes on to the next level of the catalogue; after the last one (or a level from elsewhere), the map.</summary>
@@ -154,7 +154,7 @@ internal sealed class LevelFlow(SessionAssistant session)
 
         session.StopAllRoutines();
         FieldAssistant.main?.RemoveField();
-        ShowPage("LevelList");
+        ShowPage(Pages.LevelList);
     }
 
     /// <summary>The share sheet is not wired on the desktop; nothing happens.</summary>
@@ -165,9 +165,9 @@ internal sealed class LevelFlow(SessionAssistant session)
     /// <summary>Opens the settings over the board while the player may act there.</summary>
     public void ShowSettingPopup()
     {
-        if (session.iteraction && session.isPlaying && !IsTutorialShown() && CurrentPage() == "Field" && !IsPanelShown("LoadingSimple"))
+        if (session.iteraction && session.isPlaying && !IsTutorialShown() && CurrentPage() == Pages.Field && !IsPanelShown(Pages.LoadingSimple))
         {
-            ShowPage("Settings");
+            ShowPage(Pages.Settings);
         }
     }
 
@@ -179,7 +179,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     {
         var input = session.world.Input;
         var page = CurrentPage();
-        if (page == "Pause")
+        if (page == Pages.Pause)
         {
             // A click anywhere but on the pause card's own buttons resumes.
             if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && session.world.UI.pressedElement is not UIButton)
@@ -200,10 +200,10 @@ internal sealed class LevelFlow(SessionAssistant session)
         }
 
         pauseWanted = false;
-        if (session.isPlaying && !IsTutorialShown() && !IsPanelShown("LoadingSimple") && page == "Field")
+        if (session.isPlaying && !IsTutorialShown() && !IsPanelShown(Pages.LoadingSimple) && page == Pages.Field)
         {
-            ShowPage("Pause");
-            if (CurrentPage() == "Pause")
+            ShowPage(Pages.Pause);
+            if (CurrentPage() == Pages.Pause)
             {
                 pausedFrom = page;
             }

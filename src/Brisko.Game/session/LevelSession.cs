@@ -46,7 +46,7 @@ public static class LevelSession
         session.enabled = true;
         session.EventCounter();
         session.StartSession(level.target, level.limitation);
-        yield return GoalRoutine(level.limitation == Limitation.Time ? "GoalTime" : "GoalMoves", "Field");
+        yield return GoalRoutine(level.limitation == Limitation.Time ? Pages.GoalTime : Pages.GoalMoves, Pages.Field);
     }
 
     /// <summary>The goal popup, then <paramref name="page"/> once no panel animation runs.</summary>

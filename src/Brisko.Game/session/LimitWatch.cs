@@ -67,7 +67,7 @@ internal sealed class LimitWatch(SessionAssistant session)
             }
 
             yield return new WaitWhile(static () => SessionPages.Animating);
-            SessionPages.Show("NoMoreMoves");
+            SessionPages.Show(Pages.NoMoreMoves);
             AudioAssistant.Shot("NoMoreMoves");
             session.wait = true;
             while (session.wait)
@@ -85,14 +85,14 @@ internal sealed class LimitWatch(SessionAssistant session)
     public IEnumerator TimeLimitation()
     {
         session.outOfLimit = false;
-        while (SessionPages.Current != "Field")
+        while (SessionPages.Current != Pages.Field)
         {
             yield return null;
         }
 
         while (session.timeLeft > 0f && !session.targetRoutineIsOver)
         {
-            if (session.world.Clock.timeScale == 1f && SessionPages.Current == "Field")
+            if (session.world.Clock.timeScale == 1f && SessionPages.Current == Pages.Field)
             {
                 session.timeLeft -= 1f;
             }

@@ -29,7 +29,7 @@ public sealed partial class UIAssistant
             return;
         }
 
-        if (CurrentPage is "LevelList" or "TitleUI")
+        if (CurrentPage is Pages.LevelList or Pages.TitleUI)
         {
             AskToQuit();
             return;
@@ -42,9 +42,9 @@ public sealed partial class UIAssistant
             return;
         }
 
-        if (CurrentPage == "Field")
+        if (CurrentPage == Pages.Field)
         {
-            StackPage("Settings", true);
+            StackPage(Pages.Settings, true);
         }
     }
 

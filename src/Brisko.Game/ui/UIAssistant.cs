@@ -35,7 +35,7 @@ public sealed partial class UIAssistant : Component
     public Vector2 screenSize;
 
     /// <summary>Shown at start. The desktop game opens on its title page, as a player expects.</summary>
-    public string defaultPage = "TitleUI";
+    public string defaultPage = Pages.TitleUI;
 
     /// <summary>The "Quit the game?" window the back key opens on the map and the title page.</summary>
     public GameObject? quitWindow;
