@@ -25,6 +25,11 @@ public static class GameWorld
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
         }
 
+        if (world.GetGlobal<LocalizationAssistant>() is null)
+        {
+            new GameObject(world, "LocalizationAssistant").AddComponent<LocalizationAssistant>();
+        }
+
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

@@ -87,12 +87,30 @@ public static partial class UiKit
     public static UILabel Label(Transform parent, string name, string text, float size, Color color, string font = BodyFont)
     {
         var l = Node(parent, name).AddComponent<UILabel>();
-        l.text = text;
         l.fontSize = size;
         l.color = color;
         l.font = font;
         l.shrinkToFit = true;
+        Say(l, text);
         return l;
+    }
+
+    /// <summary>
+    /// Words are phrase keys and follow the language; a text without letters (a number, a sign,
+    /// nothing) is a value the page fills in and stays as given.
+    /// </summary>
+    public static void Say(UILabel label, string keyOrValue)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(keyOrValue);
+        if (keyOrValue.Any(char.IsLetter))
+        {
+            DinaLabel.Show(label, keyOrValue);
+        }
+        else
+        {
+            label.text = keyOrValue;
+        }
     }
 
     /// <summary>White title text with a dark purple outline and a soft drop.</summary>

@@ -3,44 +3,47 @@ using Raylib_cs;
 
 namespace GlimmerQuest.Rendering;
 
-/// <summary>Glyph-by-glyph text drawing and measuring that allocates nothing (raylib's string calls marshal a copy).</summary>
+/// <summary>
+/// Glyph-by-glyph text drawing and measuring that allocates nothing (raylib's string calls marshal a
+/// copy). Each character is drawn by the first face of the chain that has it.
+/// </summary>
 public static class TextPainter
 {
     private const int OutlineSteps = 16;
     private static readonly Vector2[] Ring = MakeRing();
 
     /// <summary>Width of a run in pixels at line height px.</summary>
-    public static float Measure(Font font, ReadOnlySpan<char> text, float px)
+    public static float Measure(FontChain chain, ReadOnlySpan<char> text, float px)
     {
-        var k = px / font.BaseSize;
         var w = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            w += Advance(font, rune.Value) * k;
+            var font = chain.For(rune.Value);
+            w += Advance(font, rune.Value) * (px / font.BaseSize);
         }
 
         return w;
     }
 
     /// <summary>Draws a run with its top-left corner at <paramref name="at"/>.</summary>
-    public static void Draw(Font font, ReadOnlySpan<char> text, float px, Vector2 at, Raylib_cs.Color colour)
+    public static void Draw(FontChain chain, ReadOnlySpan<char> text, float px, Vector2 at, Raylib_cs.Color colour)
     {
-        var k = px / font.BaseSize;
         var x = at.X;
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
-            if (cp != ' ' && cp != '\t')
+            var font = chain.For(cp);
+            if (cp != ' ' && cp != '\t' && cp != 0xA0)
             {
                 Raylib.DrawTextCodepoint(font, cp, new Vector2(x, at.Y), px, colour);
             }
 
-            x += Advance(font, cp) * k;
+            x += Advance(font, cp) * (px / font.BaseSize);
         }
     }
 
     /// <summary>Draws a run with a ring of outline copies <paramref name="thickness"/> pixels out, under the fill.</summary>
-    public static void DrawOutline(Font font, ReadOnlySpan<char> text, float px, Vector2 at, float thickness, Raylib_cs.Color outline)
+    public static void DrawOutline(FontChain font, ReadOnlySpan<char> text, float px, Vector2 at, float thickness, Raylib_cs.Color outline)
     {
         if (thickness <= 0f || outline.A == 0)
         {
@@ -54,7 +57,7 @@ public static class TextPainter
     }
 
     /// <summary>A soft shadow: a few faint copies spread around the offset point.</summary>
-    public static void DrawShadow(Font font, ReadOnlySpan<char> text, float px, Vector2 at, float blur, Raylib_cs.Color shadow)
+    public static void DrawShadow(FontChain font, ReadOnlySpan<char> text, float px, Vector2 at, float blur, Raylib_cs.Color shadow)
     {
         if (shadow.A == 0)
         {

@@ -1,0 +1,57 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// A group of language options named after the languages ("English", "Korean"...): picking one
+/// learns it, and only the current language's option shows its "checked" mark.
+/// </summary>
+public sealed class LanguageToggle : Component
+{
+    private LocalizationAssistant? listening;
+
+    public List<GameObject> options = new();
+
+    public void SetLanguage(GameObject option)
+    {
+        ArgumentNullException.ThrowIfNull(option);
+        if (LocalizationAssistant.main is { } l && GameLanguage.Find(l.languages, option.name) is { } language)
+        {
+            l.LearnLanguage(language);
+        }
+
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var current = LocalizationAssistant.main?.current_language.name ?? string.Empty;
+        foreach (var o in options)
+        {
+            if (o && o.transform.Find("checked") is { } mark)
+            {
+                mark.gameObject.SetActive(o.name == current);
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        listening = LocalizationAssistant.main;
+        if (listening is not null)
+        {
+            listening.onLanguageChanged += Refresh;
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (listening is not null)
+        {
+            listening.onLanguageChanged -= Refresh;
+            listening = null;
+        }
+    }
+}
