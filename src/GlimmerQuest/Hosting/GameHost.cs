@@ -67,6 +67,10 @@ public sealed class GameHost
         platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
 
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log);
+        if (options.Language is { } language)
+        {
+            prefs.SetString(LocalizationAssistant.keyLanguage, language);
+        }
         var services = new WorldServices
         {
             Log = log,

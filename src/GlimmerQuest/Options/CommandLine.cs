@@ -20,6 +20,7 @@ public static class CommandLine
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
+          --language NAME      play in this language and keep it (English, German, ko, ja...)
           --sound-test         play through every sound and music track
           --help               print this text
         """;
@@ -101,6 +102,20 @@ public static class CommandLine
                         else
                         {
                             error = $"--size wants WIDTHxHEIGHT with each side {MinWindowSide} to {MaxWindowSide}, like 540x960; got \"{size}\".";
+                        }
+                    }
+
+                    break;
+                case "--language":
+                    if (Value() is { } language)
+                    {
+                        if (Brisko.GameLanguage.Find(Brisko.GameLanguage.All, language) is { } l)
+                        {
+                            o = o with { Language = l.name };
+                        }
+                        else
+                        {
+                            error = $"--language wants one of {string.Join(", ", Brisko.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
                         }
                     }
 

@@ -22,6 +22,9 @@ public sealed record GameOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>English name of the language to play in; it is kept as the player's choice.</summary>
+    public string? Language { get; init; }
+
     public bool SoundTest { get; init; }
 
     public bool Help { get; init; }
