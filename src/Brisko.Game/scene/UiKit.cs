@@ -226,7 +226,9 @@ public static partial class UiKit
         var hasTitle = title.Length > 0;
         if (hasTitle)
         {
-            var ribbonWidth = MathF.Min(size.X * 0.84f, 120f + (title.Length * 44f));
+            // Sized for the title in the language of the moment; after a switch the title shrinks to fit.
+            var shown = title.Any(char.IsLetter) ? LocalizationAssistant.Get(title) : title;
+            var ribbonWidth = MathF.Min(size.X * 0.84f, 120f + shown.Sum(static c => c >= '\u1100' ? 70f : 44f));
             var ribbon = Node(card.transform, "Ribbon");
             ribbon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(MathF.Max(ribbonWidth, 420f), 124f));
             Image(ribbon.transform, "Edge", RibbonEdge, 50f).rect.Stretch(0f, 10f, 0f, 0f);

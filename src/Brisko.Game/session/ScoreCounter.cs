@@ -45,6 +45,6 @@ public sealed class ScoreCounter : Component
         }
 
         shown = value;
-        label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.text = LocalizationAssistant.Number(value);
     }
 }
