@@ -169,6 +169,36 @@ public sealed class LocalizationTests
     public void NumbersAreGroupedAsTheLanguageWritesThem(string language, long value, string expected)
         => Assert.Equal(expected, GameLanguage.Find(GameLanguage.All, language)!.FormatNumber(value));
 
+    [Theory]
+    [InlineData("Russian", 1, "one")]
+    [InlineData("Russian", 21, "one")]
+    [InlineData("Russian", 11, "many")]
+    [InlineData("Russian", 3, "few")]
+    [InlineData("Russian", 13, "many")]
+    [InlineData("Russian", 25, "many")]
+    [InlineData("English", 1, "one")]
+    [InlineData("English", 0, "other")]
+    [InlineData("French", 0, "one")]
+    [InlineData("Japanese", 1, "other")]
+    public void CountsTakeTheLanguagesPluralForm(string language, long n, string form)
+        => Assert.Equal(form, GameLanguage.Find(GameLanguage.All, language)!.PluralForm(n));
+
+    [Fact]
+    public void ACountedPhraseReadsInTheRightFormWithItsNumber()
+    {
+        var run = World(new()
+        {
+            [English] = "{\"moves_one\": \"{0} move\", \"moves_other\": \"{0} moves\"}",
+            ["Languages/Russian.json"] = "{\"moves_one\": \"{0} ход\", \"moves_few\": \"{0} хода\", \"moves_many\": \"{0} ходов\", \"moves_other\": \"{0} хода\"}",
+        });
+        Start(run);
+        Assert.Equal("1 move", run.Do(() => LocalizationAssistant.Plural("moves", 1)));
+        Assert.Equal("1,200 moves", run.Do(() => LocalizationAssistant.Plural("moves", 1200)));
+        run.Do(() => LocalizationAssistant.main!.LearnLanguage("ru"));
+        Assert.Equal("22 хода", run.Do(() => LocalizationAssistant.Plural("moves", 22)));
+        Assert.Equal("25 ходов", run.Do(() => LocalizationAssistant.Plural("moves", 25)));
+    }
+
     [Fact]
     public void LanguageToggleLearnsTheOptionsLanguageAndChecksOnlyIt()
     {

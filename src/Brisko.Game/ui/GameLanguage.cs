@@ -48,6 +48,28 @@ public sealed record GameLanguage(string name, string iso, string nativeName, st
         return null;
     }
 
+    /// <summary>
+    /// Which plural form a count takes: "one", "few", "many" or "other". Phrase files give a
+    /// counted phrase under key + "_" + form, all four in every language.
+    /// </summary>
+    public string PluralForm(long n)
+    {
+        n = Math.Abs(n);
+        switch (iso)
+        {
+            case "ru":
+                var d = n % 10;
+                var h = n % 100;
+                return d == 1 && h != 11 ? "one" : d is >= 2 and <= 4 && h is < 12 or > 14 ? "few" : "many";
+            case "fr" or "pt":
+                return n <= 1 ? "one" : "other";
+            case "ko" or "ja":
+                return "other";
+            default:
+                return n == 1 ? "one" : "other";
+        }
+    }
+
     /// <summary>A whole number with this language's digit grouping (12,345 / 12.345 / 12 345).</summary>
     public string FormatNumber(long value)
     {

@@ -60,6 +60,13 @@ public sealed class LocalizationAssistant : Component
     /// <summary>The phrase for <paramref name="key"/> in the current language, or the key itself when no assistant is there.</summary>
     public static string Get(string key) => main is { } l ? l[key] : key;
 
+    /// <summary>The counted phrase <paramref name="key"/> in the plural form <paramref name="count"/> takes, with the count in place of "{0}".</summary>
+    public static string Plural(string key, long count)
+    {
+        var language = main?.current_language ?? GameLanguage.English;
+        return DinaLabel.Format(Get(key + "_" + language.PluralForm(count)), count);
+    }
+
     /// <summary>A number with the current language's digit grouping.</summary>
     public static string Number(long value) => (main?.current_language ?? GameLanguage.English).FormatNumber(value);
 
