@@ -115,6 +115,109 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void EverySaveKeepsTheFileItReplacesAsTheLastGoodCopy()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log);
+        foreach (var coins in new[] { "100", "250", "400" })
+        {
+            store.SetString("pf_coins", coins);
+            store.Save();
+        }
+
+        Assert.Equal("400", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+        Assert.Contains("\"250\"", File.ReadAllText(store.BackupPath), StringComparison.Ordinal);
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("{\"pf_coins\": \"400\", \"pf_le")] // damaged
+    [InlineData(null)] // gone: a save cut off between its two renames
+    public void AMainFileThatCannotBeReadGivesWayToTheLastGoodCopy(string? main)
+    {
+        var store = new FilePreferenceStore(PrefsPath, log);
+        store.SetString("pf_coins", "250");
+        store.Save();
+        store.SetString("pf_coins", "400");
+        store.Save();
+        if (main is null)
+        {
+            File.Delete(PrefsPath);
+        }
+        else
+        {
+            File.WriteAllText(PrefsPath, main);
+        }
+
+        var reread = new FilePreferenceStore(PrefsPath, log);
+
+        Assert.Equal("250", reread.GetString("pf_coins"));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains(reread.BackupPath));
+        if (main is not null)
+        {
+            Assert.Equal(main, File.ReadAllText(reread.SetAsidePath!));
+        }
+
+        // The next save puts the main file back, even with no change made.
+        reread.Save();
+        Assert.Equal("250", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+        Assert.Equal(1, log.ErrorCount);
+    }
+
+    [Fact]
+    public void WhenTheLastGoodCopyIsDamagedTooTheStoreStartsEmpty()
+    {
+        File.WriteAllText(PrefsPath, "{broken main");
+        File.WriteAllText(PrefsPath + ".bak", "{broken copy");
+
+        var store = new FilePreferenceStore(PrefsPath, log);
+
+        Assert.False(store.HasKey("pf_coins"));
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains("damaged too"));
+    }
+
+    [Fact]
+    public void BackgroundSavesLandInOrderAndTheLastOneWins()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log, writeInBackground: true);
+        for (var i = 1; i <= 50; i++)
+        {
+            store.SetString("pf_coins", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.Save();
+        }
+
+        store.WaitForWrites();
+
+        Assert.Equal("50", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Fact]
+    public void AFailedBackgroundSaveIsLoggedAndTriedAgainWithTheNextSave()
+    {
+        var store = new FilePreferenceStore(PrefsPath, log, writeInBackground: true);
+        store.SetString("pf_coins", "100");
+        store.Save();
+        store.WaitForWrites();
+
+        store.SetString("pf_coins", "250");
+        store.BeforeRename = () => throw new IOException("disk full");
+        store.Save();
+        store.WaitForWrites();
+
+        Assert.Equal(1, log.ErrorCount);
+        Assert.True(log.Contains("disk full"));
+        Assert.Equal("100", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+
+        // Nothing changed since, yet the next save lands what the failed one could not.
+        store.BeforeRename = null;
+        store.Save();
+        store.WaitForWrites();
+        Assert.Equal("250", new FilePreferenceStore(PrefsPath, log).GetString("pf_coins"));
+    }
+
+    [Fact]
     public void SavingCreatesMissingFolders()
     {
         var nested = dir.File(Path.Combine("a", "b", "prefs.json"));

@@ -9,6 +9,7 @@ public sealed class BombLevelsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     public void TheSampleBombLevelsBuildWithEveryBombInPlaceInItsLevelColor(int number)
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "bombs.json"));
@@ -17,7 +18,7 @@ public sealed class BombLevelsTests
         var scene = ChipScene.Create();
         scene.Build(level);
 
-        var bombs = level.slots.Where(s => s.chip is "HLineBomb" or "VLineBomb" or "CrossBomb" or "SimpleBomb").ToList();
+        var bombs = level.slots.Where(s => s.chip is "HLineBomb" or "VLineBomb" or "CrossBomb" or "SimpleBomb" or "ColorBomb" or "Ladybird" or "UltraColorBomb").ToList();
         Assert.NotEmpty(bombs);
         scene.Do(() =>
         {
@@ -28,7 +29,8 @@ public sealed class BombLevelsTests
                 Assert.NotNull(chip);
                 Assert.Equal(s.chip, chip.chipType);
                 Assert.IsAssignableFrom<IBomb>(chip.GetLogic());
-                Assert.Equal(mask[s.color_id - 1], chip.id);
+                // The rainbow has no color of its own.
+                Assert.Equal(s.chip == "UltraColorBomb" ? Chip.uncoloredId : mask[s.color_id - 1], chip.id);
             }
         });
         Assert.Empty(scene.Invariants());

@@ -2,7 +2,7 @@ using Brisko.Engine;
 
 namespace Brisko.Tests;
 
-/// <summary>The catalogue of shipped levels: play order, broken files left out, and the player's progress.</summary>
+/// <summary>The catalogue of shipped levels: play order, broken files left out, and their numbers.</summary>
 public sealed class LevelCatalogTests
 {
     private static (LevelCatalog catalog, MemoryLog log) Load(Dictionary<string, string> files, IPreferenceStore? prefs = null)
@@ -66,98 +66,18 @@ public sealed class LevelCatalogTests
         var (catalog, _) = Load(new Dictionary<string, string>());
 
         Assert.Equal(0, catalog.Count);
-        Assert.Equal(0, catalog.unlocked);
         Assert.Null(catalog.Get(1));
     }
 
-    [Theory]
-    [InlineData(0, 0, 1)] // a win counts one star even below the first threshold
-    [InlineData(999, 0, 1)]
-    [InlineData(1000, 0, 1)]
-    [InlineData(2500, 0, 2)]
-    [InlineData(3000, 0, 3)]
-    [InlineData(1200, 3, 3)] // the score bar's stars stand when they are more
-    public void AWinUnlocksTheNextLevelAndKeepsTheStarsItEarned(int score, int barStars, int stars)
-    {
-        var prefs = new MemoryPreferenceStore();
-        var files = ThreeLevels();
-        var (catalog, _) = Load(files, prefs);
-        Assert.Equal(1, catalog.unlocked);
-        Assert.False(catalog.IsUnlocked(2));
-
-        catalog.RecordWin(catalog.Get(1), score, barStars);
-
-        Assert.Equal(2, catalog.unlocked);
-        Assert.Equal(stars, catalog.StarsOf(1));
-        Assert.Equal(0, catalog.StarsOf(2));
-
-        // What the player reached survives a restart.
-        var (again, _) = Load(files, prefs);
-        Assert.Equal(2, again.unlocked);
-        Assert.Equal(stars, again.StarsOf(1));
-    }
-
     [Fact]
-    public void ReplayingAnOldLevelKeepsTheBestStarsAndTheFurthestLevel()
+    public void EachLevelLeadsToTheNextAndTheLastOrALevelFromElsewhereToNone()
     {
         var (catalog, _) = Load(ThreeLevels());
-        catalog.RecordWin(catalog.Get(1), 3000);
-        catalog.RecordWin(catalog.Get(2), 1000);
-        catalog.RecordWin(catalog.Get(1), 1000);
 
-        Assert.Equal(3, catalog.unlocked);
-        Assert.Equal([3, 1, 0], new[] { 1, 2, 3 }.Select(catalog.StarsOf));
-
-        // Winning the last level opens nothing further, and never reaches past it.
-        catalog.RecordWin(catalog.Get(3), 2000);
-        Assert.Equal(3, catalog.unlocked);
-        Assert.Null(catalog.After(catalog.Get(3)));
         Assert.Same(catalog.Get(2), catalog.After(catalog.Get(1)));
-    }
-
-    [Fact]
-    public void ALevelFromElsewhereChangesNoProgressAndHasNoNextLevel()
-    {
-        var prefs = new MemoryPreferenceStore();
-        var (catalog, _) = Load(ThreeLevels(), prefs);
-        var stranger = new LevelProfile { level = 1 };
-
-        catalog.RecordWin(stranger, 5000);
-
-        Assert.Equal(1, catalog.unlocked);
-        Assert.Equal(0, catalog.StarsOf(1));
-        Assert.Null(catalog.After(stranger));
-        Assert.False(prefs.HasKey(LevelCatalog.unlockedKey));
-    }
-
-    [Theory]
-    [InlineData("banana", "x9", 1, 0)]
-    [InlineData("-4", "", 1, 0)]
-    [InlineData("99", "37", 3, 3)] // past the end: every level open; a digit over 3 reads as none
-    [InlineData("2", "2", 2, 2)]
-    public void StoredProgressIsReadDefensively(string unlocked, string stars, int opens, int firstStars)
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(LevelCatalog.unlockedKey, unlocked);
-        prefs.SetString(LevelCatalog.starsKey, stars);
-
-        var (catalog, _) = Load(ThreeLevels(), prefs);
-
-        Assert.Equal(opens, catalog.unlocked);
-        Assert.Equal(firstStars, catalog.StarsOf(1));
-        Assert.Equal(0, catalog.StarsOf(2));
-    }
-
-    [Fact]
-    public void StarsOfLevelsMissingThisRunAreKeptWhenProgressIsSaved()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(LevelCatalog.starsKey, "0123");
-        var (catalog, _) = Load(new Dictionary<string, string> { ["levels/sample.json"] = LevelCatalogContent.Record(1) }, prefs);
-
-        catalog.RecordWin(catalog.Get(1), 3000);
-
-        Assert.Equal("3123", prefs.GetString(LevelCatalog.starsKey));
+        Assert.Null(catalog.After(catalog.Get(3)));
+        Assert.Null(catalog.After(new LevelProfile { level = 1 }));
+        Assert.Equal(0, catalog.NumberOf(new LevelProfile { level = 1 }));
     }
 
     private static Dictionary<string, string> ThreeLevels() => new()

@@ -12,7 +12,11 @@ public sealed class LevelMapTests
         {
             Prefs = prefs ?? new MemoryPreferenceStore();
             var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
-            var files = new Dictionary<string, string> { ["levels/sample.json"] = LevelCatalogContent.Episode(records) };
+            var files = new Dictionary<string, string>
+            {
+                ["levels/sample.json"] = LevelCatalogContent.Episode(records),
+                [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "cross": 2}""",
+            };
             Run = WorldRunner.Create(5, LevelCatalogContent.Services(files, Prefs));
             Run.World.Input.screenSize = new Vector2(540, 960);
             Run.Do(() =>
@@ -30,6 +34,10 @@ public sealed class LevelMapTests
         public LevelMap Map { get; private set; } = null!;
 
         public LevelCatalog Catalog => Run.Do(() => LevelCatalog.main!);
+
+        public UserProfile Profile => Run.Do(() => ProfileAssistant.profile!);
+
+        public int Stars(int level) => Run.Do(() => ScoreStarFromMemory.HowManyStars(level));
 
         public string Page => Run.Do(() => UIAssistant.main!.CurrentPage);
 
@@ -54,14 +62,44 @@ public sealed class LevelMapTests
             Settle();
         }
 
-        /// <summary>Waits for the board of a started level, then wins it with the given score.</summary>
-        public void Win(int score)
+        public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
+
+        public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
+
+        public string LivesTimer => Run.Do(() => Label(Pages.LevelList, "LivesTimer"));
+
+        /// <summary>Waits for the board of a started level, then loses it: no moves left and no score.</summary>
+        public void Lose()
+        {
+            Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+            Run.Do(() =>
+            {
+                SessionAssistant.main!.movesCount = 0;
+                SessionAssistant.main.score = 0;
+            });
+
+            // No thanks to the extra moves on offer.
+            Assert.True(Run.Until(() => Page == Pages.NoMoreMoves && CPanel.uiAnimation == 0, 60 * 15) >= 0, "no offer of moves: " + Page);
+            Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+            Assert.True(Run.Until(() => Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + Page);
+        }
+
+        /// <summary>From the title to the map, and Play there.</summary>
+        public void PlayFromTitle()
+        {
+            Click(Button(Pages.TitleUI, "PlayButton"));
+            Click(Button(Pages.LevelList, "PlayButton"));
+        }
+
+        /// <summary>Waits for the board of a started level, then wins it with the given score (and stars the score bar lit).</summary>
+        public void Win(int score, int barStars = 0)
         {
             Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
             Run.Do(() =>
             {
                 SessionAssistant.main!.movesCount = 0;
                 SessionAssistant.main.score = score;
+                SessionAssistant.main.stars = barStars;
             });
             Assert.True(Run.Until(() => Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
         }
@@ -116,13 +154,15 @@ public sealed class LevelMapTests
         Assert.Same(g.Catalog.Get(1), g.Playing);
         Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
         Assert.Equal("Level 1", g.Run.Do(() => g.Panel(Pages.GoalMoves).FindChild("Card")!.FindChild("Ribbon")!.FindChild("Title")!.GetComponent<UILabel>()!.text));
+        Assert.All(new[] { 1, 2, 3 }, i => Assert.False(g.Run.Do(() => g.Panel(Pages.GoalMoves).FindChild("BestStars")!.FindChild("Star" + i)!.activeSelf)));
 
         g.Win(2500);
 
-        Assert.Equal(2, g.Catalog.unlocked);
-        Assert.Equal(2, g.Catalog.StarsOf(1));
-        Assert.Equal("2", g.Prefs.GetString(LevelCatalog.unlockedKey));
-        Assert.StartsWith("2", g.Prefs.GetString(LevelCatalog.starsKey), StringComparison.Ordinal);
+        Assert.Equal(2, g.Profile.current_level);
+        Assert.Equal(2, g.Stars(1));
+        Assert.Equal("2", g.Prefs.GetString("pf_current_level"));
+        Assert.Equal("""{"1":2}""", g.Prefs.GetString("pf_stars"));
+        Assert.Equal("""{"1":2500}""", g.Prefs.GetString("pf_score"));
 
         // The win card lights the two stars earned and leaves the third dim.
         var lit = g.Run.Do(() => new[] { 1, 2, 3 }.Select(i => g.Panel(Pages.YouWin).FindChild("Star" + i) ?? FindDeep(g.Panel(Pages.YouWin), "Star" + i)).Select(s => s!.GetComponent<UIImage>()!.color.a).ToArray());
@@ -135,8 +175,7 @@ public sealed class LevelMapTests
     public void NextPlaysTheFollowingLevelAndAfterTheLastOneTheMapShowsEveryLevelPassed()
     {
         var g = new Game(2);
-        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
-        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.PlayFromTitle();
         g.Win(1200);
 
         g.Click(g.Button(Pages.YouWin, "NextButton"));
@@ -148,7 +187,7 @@ public sealed class LevelMapTests
         g.Click(g.Button(Pages.YouWin, "NextButton"));
 
         Assert.Equal(Pages.LevelList, g.Page);
-        Assert.Equal([1, 3], new[] { 1, 2 }.Select(g.Catalog.StarsOf));
+        Assert.Equal([1, 3], new[] { 1, 2 }.Select(g.Stars));
         Assert.Equal(2, g.Map.selected);
         Assert.False(g.Level(2).locked);
         Assert.Equal(3, g.Level(2).starCount);
@@ -159,8 +198,7 @@ public sealed class LevelMapTests
     public void TheMapButtonOfTheResultsReturnsToTheMapWithTheBoardGoneAndTheNewLevelCurrent()
     {
         var g = new Game(3);
-        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
-        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.PlayFromTitle();
         g.Win(1500);
 
         g.Click(g.Button(Pages.YouWin, "MapButton"));
@@ -178,14 +216,19 @@ public sealed class LevelMapTests
         Assert.Equal("Level 1", g.LevelLabel);
         g.Click(g.Button(Pages.LevelList, "PlayButton"));
         Assert.Same(g.Catalog.Get(1), g.Playing);
+
+        // Its goal card remembers the one star of the first try.
+        Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
+        var best = g.Run.Do(() => new[] { 1, 2, 3 }.Select(i => g.Panel(Pages.GoalMoves).FindChild("BestStars")!.FindChild("Star" + i)!.activeSelf).ToArray());
+        Assert.Equal([true, false, false], best);
     }
 
     [Fact]
     public void ProgressFromAnEarlierRunOpensTheMapWhereThePlayerLeftOff()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetString(LevelCatalog.unlockedKey, "3");
-        prefs.SetString(LevelCatalog.starsKey, "32");
+        prefs.SetString("pf_current_level", "3");
+        prefs.SetString("pf_stars", """{"1":3,"2":2}""");
         var g = new Game(5, prefs);
 
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
@@ -194,6 +237,287 @@ public sealed class LevelMapTests
         Assert.True(g.Level(3).current);
         Assert.Equal([3, 2, 0, 0, 0], g.Map.buttons.Select(b => b.starCount));
         Assert.Equal([false, false, false, true, true], g.Map.buttons.Select(b => b.locked));
+    }
+
+    [Theory]
+    [InlineData(1000, 0, 1)] // the bar lights a star at its threshold; the map shows the same
+    [InlineData(2500, 0, 2)]
+    [InlineData(3000, 0, 3)]
+    [InlineData(1200, 3, 3)] // the score bar's stars stand when they are more
+    public void AWinOpensTheNextLevelAndKeepsTheStarsTheWinCardShowed(int score, int barStars, int stars)
+    {
+        var g = new Game(3);
+        g.PlayFromTitle();
+
+        g.Win(score, barStars);
+
+        Assert.Equal(2, g.Profile.current_level);
+        Assert.Equal(stars, g.Stars(1));
+        Assert.Equal(0, g.Stars(2));
+        Assert.Equal(score, g.Profile.GetScore(1));
+    }
+
+    [Fact]
+    public void ReplayingAnOldLevelKeepsTheBestScoreTheBestStarsAndTheFurthestLevel()
+    {
+        var g = new Game(3);
+        g.PlayFromTitle();
+        g.Win(3000);
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        g.Win(1000);
+        g.Click(g.Button(Pages.YouWin, "MapButton"));
+        g.Click(g.Run.Do(() => g.Level(1).button!));
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.Win(1000);
+
+        Assert.Equal(3, g.Profile.current_level);
+        Assert.Equal([3, 1, 0], new[] { 1, 2, 3 }.Select(g.Stars));
+        Assert.Equal(3000, g.Profile.GetScore(1));
+    }
+
+    [Fact]
+    public void ALevelOpenedFromAFileChangesNoProgress()
+    {
+        var g = new Game(3);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        var stranger = g.Run.Do(() =>
+        {
+            var copy = FieldAssistant.JsonToLevelProfile(System.Text.Json.Nodes.JsonNode.Parse(LevelCatalogContent.Record(1))!.AsObject());
+            LevelSession.Start(g.Run.World, copy);
+            return copy;
+        });
+        Assert.NotSame(g.Catalog.Get(1), stranger);
+
+        g.Win(5000);
+
+        Assert.Equal(1, g.Profile.current_level);
+        Assert.Equal(0, g.Stars(1));
+        Assert.Equal(0, g.Profile.GetScore(1));
+    }
+
+    [Fact]
+    public void AWonLevelIsThereAfterTheGameIsStartedAgainOnTheSameData()
+    {
+        InTempFolder(folder =>
+        {
+            var file = Path.Combine(folder, "prefs.json");
+            var g = new Game(3, new FilePreferenceStore(file, new MemoryLog()));
+            g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+            g.Click(g.Button(Pages.LevelList, "PlayButton"));
+            g.Win(2500);
+            g.Click(g.Button(Pages.YouWin, "MapButton"));
+
+            // A new world on the same file: the player's next start.
+            var again = new Game(3, new FilePreferenceStore(file, new MemoryLog()));
+            again.Click(again.Button(Pages.TitleUI, "PlayButton"));
+
+            Assert.Equal(2500, again.Profile.GetScore(1));
+            Assert.Equal(2, again.Stars(1));
+            Assert.Equal(2, again.Map.selected);
+            Assert.Equal([2, 0, 0], again.Map.buttons.Select(b => b.starCount));
+            Assert.Equal([false, false, true], again.Map.buttons.Select(b => b.locked));
+            Assert.Equal("500", again.Run.Do(() => again.Label(Pages.LevelList, "CoinsLabel")));
+            Assert.Equal("5", again.Run.Do(() => again.Label(Pages.LevelList, "LivesLabel")));
+        });
+    }
+
+    [Theory]
+    [InlineData("3", "32", 3, new[] { 3, 2, 0, 0, 0 })]
+    [InlineData("banana", "x9", 1, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData("-4", "", 1, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData("99", "37", 5, new[] { 3, 0, 0, 0, 0 })] // past the end: every level open; a digit over 3 reads as none
+    [InlineData("banana", "2101", 5, new[] { 2, 1, 0, 1, 0 })] // the level after the last one with stars was open
+    public void AFolderOfTheOldBuildIsTakenOverOnce(string unlocked, string stars, int current, int[] shown)
+    {
+        InTempFolder(folder =>
+        {
+            // The preferences file as builds before the profile wrote it.
+            var file = Path.Combine(folder, "prefs.json");
+            File.WriteAllText(file, $$"""
+                {
+                  "sfx_on": "True",
+                  "map_unlocked": "{{unlocked}}",
+                  "map_stars": "{{stars}}"
+                }
+                """);
+
+            var g = new Game(5, new FilePreferenceStore(file, new MemoryLog()));
+            g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+
+            Assert.Equal(Math.Min(current, 5), g.Map.selected);
+            Assert.Equal(shown, g.Map.buttons.Select(b => b.starCount));
+            var saved = File.ReadAllText(file);
+            Assert.DoesNotContain("map_unlocked", saved, StringComparison.Ordinal);
+            Assert.DoesNotContain("map_stars", saved, StringComparison.Ordinal);
+            Assert.Contains("pf_current_level", saved, StringComparison.Ordinal);
+            Assert.Contains("sfx_on", saved, StringComparison.Ordinal);
+
+            // The next start reads the profile alone and finds the same.
+            var again = new Game(5, new FilePreferenceStore(file, new MemoryLog()));
+            again.Click(again.Button(Pages.TitleUI, "PlayButton"));
+            Assert.Equal(shown, again.Map.buttons.Select(b => b.starCount));
+            Assert.Equal(Math.Min(current, 5), again.Map.selected);
+        });
+    }
+
+    [Fact]
+    public void ANewPlayerGetsTheStartingInventoryAndFullLivesOnce()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var g = new Game(2, prefs);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(ItemCounter.coinsCountSeconds + 0.1f); // the counter rolls up to the gift
+
+        Assert.Equal(500, g.Profile["coins"]);
+        Assert.Equal(2, g.Profile["cross"]);
+        Assert.Equal(5, g.Profile["life"]);
+        Assert.Equal("1", prefs.GetString(ProfileAssistant.keyFirstPass));
+        Assert.Equal("500", g.Run.Do(() => g.Label(Pages.LevelList, "CoinsLabel")));
+        Assert.Equal("5", g.Run.Do(() => g.Label(Pages.LevelList, "LivesLabel")));
+
+        // Spent items stay spent on the next start; lives are not filled again.
+        g.Run.Do(() =>
+        {
+            var p = ProfileAssistant.profile!;
+            p["life"] = 2;
+            p["cross"] = 0;
+            ProfileAssistant.main!.SaveUserInventory();
+        });
+        var again = new Game(2, prefs);
+        Assert.Equal(2, again.Profile["life"]);
+        Assert.Equal(0, again.Profile["cross"]);
+        Assert.Equal(500, again.Profile["coins"]);
+    }
+
+    [Fact]
+    public void TheCoinCounterCountsToANewValueOverThreeSeconds()
+    {
+        var g = new Game(2);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(ItemCounter.coinsCountSeconds + 0.1f);
+        string Coins() => g.Run.Do(() => g.Label(Pages.LevelList, "CoinsLabel"));
+        Assert.Equal("500", Coins());
+
+        g.Run.Do(() =>
+        {
+            ProfileAssistant.profile!["coins"] = 1500;
+            ProfileAssistant.profile!["life"] = 4;
+            ItemCounter.RefreshAll();
+        });
+
+        // Lives change at once; coins roll.
+        Assert.Equal("4", g.Run.Do(() => g.Label(Pages.LevelList, "LivesLabel")));
+        g.Run.Seconds(1.5f);
+        var halfway = int.Parse(Coins(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 600, 1400);
+        g.Run.Seconds(1.6f);
+        Assert.Equal("1500", Coins());
+    }
+
+    [Fact]
+    public void ClearingTheDataStartsOver()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "3");
+        prefs.SetString("pf_stars", """{"1":3,"2":2}""");
+        var g = new Game(3, prefs);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+
+        // Settings, "Reset progress", and yes to "Start over?".
+        g.Click(g.Button(Pages.LevelList, "SettingsButton"));
+        Assert.True(g.Run.Do(() => g.Panel(Pages.Settings).FindChild("OutOfGame")!.activeInHierarchy));
+        Assert.False(g.Run.Do(() => g.Panel(Pages.Settings).FindChild("InGame")!.activeInHierarchy));
+        g.Click(g.Button(Pages.Settings, "ResetButton"));
+        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild("ResetWindow")!);
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Equal(3, g.Map.selected); // nothing is lost before the answer
+        g.Run.Do(() => window.FindChild("YesButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        Assert.False(g.Run.Do(() => window.activeInHierarchy));
+
+        Assert.Equal(1, g.Map.selected);
+        Assert.Equal([0, 0, 0], g.Map.buttons.Select(b => b.starCount));
+        Assert.Equal([false, true, true], g.Map.buttons.Select(b => b.locked));
+        Assert.Equal("1", prefs.GetString("pf_current_level"));
+        Assert.Equal(5, g.Profile["life"]);
+        Assert.Equal(500, g.Profile["coins"]);
+    }
+
+    [Fact]
+    public void ALostLevelCostsALifeThatComesBackAfterHalfAnHour()
+    {
+        var g = new Game(2);
+        g.PlayFromTitle();
+        g.Win(2500);
+        Assert.Equal(5, g.Profile["life"]); // a win gives the staked life back
+
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        g.Lose();
+        Assert.Equal(4, g.Profile["life"]);
+        g.Click(g.Button(Pages.YouLose, "MapButton"));
+        Assert.Equal("4", g.Lives);
+        Assert.Equal("30:00", g.LivesTimer);
+
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromMinutes(29)));
+        g.Run.Frames(2);
+        Assert.Equal("01:00", g.LivesTimer);
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromMinutes(1)));
+        g.Run.Frames(2);
+        Assert.Equal("5", g.Lives);
+        Assert.Equal("Full", g.LivesTimer);
+    }
+
+    [Fact]
+    public void WithNoLifeLeftALevelWaitsOrIsBoughtBackWithCoins()
+    {
+        var g = new Game(2);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Do(() =>
+        {
+            ProfileAssistant.profile!["life"] = 0;
+            ProfileAssistant.profile!.life_next_time = g.Date.Now.AddMinutes(12);
+        });
+
+        Assert.False(g.Run.Do(g.Map.Play));
+        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!);
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Null(g.Playing);
+        Assert.Equal("Next life in 12:00. Fill every life now?", g.Run.Do(() => window.FindChild("Message")!.GetComponent<UILabel>()!.text));
+        var refill = g.Run.Do(() => window.FindChild("YesButton")!.GetComponent<UIButton>()!);
+        Assert.False(g.Run.Do(refill.IsInteractable)); // 500 coins do not pay 900
+
+        // Wait: the window closes and nothing starts.
+        g.Run.Do(() => window.FindChild("NoButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        Assert.False(g.Run.Do(() => window.activeInHierarchy));
+        Assert.Null(g.Playing);
+
+        // With coins enough, a refill fills every life and starts the level, which stakes one.
+        g.Run.Do(() => ProfileAssistant.profile!["coins"] = 1000);
+        Assert.False(g.Run.Do(g.Map.Play));
+        g.Run.Frames(30);
+        Assert.True(g.Run.Do(refill.IsInteractable));
+        g.Run.Do(refill.Click);
+        Assert.Same(g.Catalog.Get(1), g.Playing);
+        Assert.Equal(100, g.Profile["coins"]);
+        Assert.Equal(4, g.Profile["life"]);
+    }
+
+    /// <summary>Runs <paramref name="body"/> with a fresh folder, removed afterwards.</summary>
+    private static void InTempFolder(Action<string> body)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brisko-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            body(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static GameObject? FindDeep(GameObject root, string name)

@@ -29,20 +29,21 @@ public class MatchSearchTests
         Assert.Empty(board.Requests);
     }
 
-    public static TheoryData<string, string[], int, int, int, string, bool> Specials => new()
+    public static TheoryData<string, string[], int, int, int, string, string> Specials => new()
     {
-        // The shipped table: color bomb for five in a line (not built yet: no template), line bombs for four, area bomb for an L.
-        { "line of five", ["RR.RR*", "******", "******"], 2, 2, 400, "ColorBomb", false },
-        { "horizontal line of four", ["RRR.**", "******", "******"], 3, 2, 200, "HLineBomb", true },
-        { "vertical line of four", [".*****", "R*****", "R*****", "R*****", "******"], 0, 4, 200, "VLineBomb", true },
-        { "L, dropped on the end of an arm", ["RR.***", "R*****", "R*****"], 2, 2, 400, "SimpleBomb", true },
-        { "L with an arm of four", ["RRR.**", "R*****", "R*****"], 3, 2, 800, "Ladybird", false },
-        { "T with an arm of five", ["RR.RR*", "**R***", "**R***"], 2, 2, 1600, "UltraColorBomb", false },
+        // The shipped table: color bomb for five in a line, line bombs for four, area bomb for an
+        // L of five, ladybird for six, rainbow for seven. Line and area bombs are test stand-ins here.
+        { "line of five", ["RR.RR*", "******", "******"], 2, 2, 400, "ColorBomb", "ColorBomb" },
+        { "horizontal line of four", ["RRR.**", "******", "******"], 3, 2, 200, "HLineBomb", "TestBomb" },
+        { "vertical line of four", [".*****", "R*****", "R*****", "R*****", "******"], 0, 4, 200, "VLineBomb", "TestBomb" },
+        { "L, dropped on the end of an arm", ["RR.***", "R*****", "R*****"], 2, 2, 400, "SimpleBomb", "TestBomb" },
+        { "L with an arm of four", ["RRR.**", "R*****", "R*****"], 3, 2, 800, "Ladybird", "Ladybird" },
+        { "T with an arm of five", ["RR.RR*", "**R***", "**R***"], 2, 2, 1600, "UltraColorBomb", "UltraColorBomb" },
     };
 
     [Theory]
     [MemberData(nameof(Specials))]
-    public void ABigGroupAsksForItsSpecialChipOnTheChipThatMovedLast(string shape, string[] rows, int x, int y, int score, string powerup, bool built)
+    public void ABigGroupAsksForItsSpecialChipOnTheChipThatMovedLast(string shape, string[] rows, int x, int y, int score, string powerup, string made)
     {
         var board = MatchBoard.Create(rows);
         Assert.True(board.ChipAt(x, y) is null, shape + ": the drop cell must be empty");
@@ -53,23 +54,16 @@ public class MatchSearchTests
         var request = Assert.Single(board.Requests);
         Assert.Equal((powerup, 0, new int2(x, y)), (request.Powerup, request.Id, request.Coord));
         var left = board.ChipAt(x, y);
-        if (built)
-        {
-            Assert.NotNull(request.Made);
-            Assert.Same(request.Made, left);
-            Assert.Equal((0, "TestBomb"), (left!.id, left.chipType));
-        }
-        else
-        {
-            // No such chip yet: the group is still destroyed and scored, and the cell empties.
-            Assert.Null(request.Made);
-            Assert.True(left is null || left.destroying, shape);
-        }
+        Assert.NotNull(request.Made);
+        Assert.Same(request.Made, left);
+
+        // The rainbow keeps the color of its template (none: set off alone it picks one).
+        Assert.Equal((made == "UltraColorBomb" ? Chip.uncoloredId : 0, made), (left!.id, left.chipType));
 
         board.Settle();
         Assert.Equal(score, board.Session.score);
         Assert.All(board.Picture(), row => Assert.DoesNotContain('R', row));
-        Assert.Equal(built ? 1 : 0, board.Picture().Sum(r => r.Count(c => c == '!')));
+        Assert.Equal(1, board.Picture().Sum(r => r.Count(c => c == '!')));
     }
 
     [Fact]

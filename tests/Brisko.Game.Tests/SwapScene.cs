@@ -90,6 +90,13 @@ internal sealed class SwapScene : StartedLevel
         return p;
     }
 
+    /// <summary>Starts the level again (as the next level would start) and steps until its board is settled; false when it never is.</summary>
+    public bool Restart()
+    {
+        LevelSession.Start(Run.World, Level);
+        return ReachBoard(Run);
+    }
+
     public Slot SlotAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y) ?? throw new InvalidOperationException($"no slot at {x}, {y}"));
 
     public Chip ChipAt(int x, int y) => Run.Do(() => Slot.GetSlot(x, y)?.chip ?? throw new InvalidOperationException($"no chip at {x}, {y}"));

@@ -72,7 +72,7 @@ public sealed class ProgramLoopTests : IDisposable
             Assert.True(player.Drags > 0);
             Assert.True(SessionAssistant.main!.swapEvent > 0);
             Assert.True(SessionAssistant.main.swapEvent <= player.Drags);
-            Assert.Equal(2, LevelCatalog.main!.unlocked);
+            Assert.Equal(2, ProfileAssistant.profile!.current_level);
         }
 
         Assert.Empty(game.World.Errors);

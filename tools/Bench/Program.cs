@@ -30,6 +30,13 @@ internal static class Program
                 return Spin(args[++i]);
             }
 
+            if (args[i] == "--profile")
+            {
+                ProfileSaves();
+                PrintRows();
+                return 0;
+            }
+
             if (args[i] == "--jobs" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, Inv, out var j) && j > 0)
             {
                 jobs = j;
@@ -43,6 +50,7 @@ internal static class Program
                 Console.Error.WriteLine("usage: Bench [--jobs J] [--plays N]   (N plays per core for the speed runs)");
                 Console.Error.WriteLine("       Bench --why settled|storm|play|hints   (what allocates there, by type)");
                 Console.Error.WriteLine("       Bench --spin settled|storm|play   (runs one workload long, for a profiler)");
+                Console.Error.WriteLine("       Bench --profile   (saving a full player profile only)");
                 return 2;
             }
         }
@@ -52,13 +60,8 @@ internal static class Program
         var (one, _) = Play(1, plays);
         var (all, _) = Play(jobs, plays);
         Searches();
-
-        Console.WriteLine("| measure | value |");
-        Console.WriteLine("| --- | --- |");
-        foreach (var (m, v) in Rows)
-        {
-            Console.WriteLine($"| {m} | {v} |");
-        }
+        ProfileSaves();
+        PrintRows();
 
         Console.WriteLine();
         Console.WriteLine(string.Create(Inv, $"bench: {one:0}× real time on 1 core, {all:0}× on {jobs} cores, update p99 {stormP99:0.000} ms on the 12x12 storm, settled frame {settledBytes} bytes"));
@@ -207,7 +210,7 @@ internal static class Program
     }
 
     /// <summary>Specials made on the storm board at every pulse.</summary>
-    private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb"];
+    private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "UltraColorBomb"];
 
     /// <summary>
     /// A 12 x 12 board kept churning: every quarter second specials are made and a quarter of the
@@ -341,6 +344,60 @@ internal static class Program
         var solutions = new List<Solution>();
         Measure("FindSolutions, full 12x12", () => session.FindSolutions(solutions));
         Measure("FindHints, full 12x12", () => session.FindHints());
+    }
+
+    private static void PrintRows()
+    {
+        Console.WriteLine("| measure | value |");
+        Console.WriteLine("| --- | --- |");
+        foreach (var (m, v) in Rows)
+        {
+            Console.WriteLine($"| {m} | {v} |");
+        }
+    }
+
+    /// <summary>Saving a full profile: the texts alone, then to disk with the flush a save makes.</summary>
+    private static void ProfileSaves()
+    {
+        var profile = ProfileBench.FullProfile();
+        var memory = ProfileBench.MemoryWorld();
+        using (memory.Enter())
+        {
+            Measure("profile save, 1,000 levels, texts only", () => UserProfileUtils.WriteProfileOnDevice(profile));
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "brisko-bench-" + Environment.ProcessId.ToString(Inv));
+        try
+        {
+            foreach (var background in new[] { false, true })
+            {
+                var world = ProfileBench.FileWorld(Path.Combine(folder, background ? "bg.json" : "prefs.json"), background);
+                using var scope = world.Enter();
+                var times = new List<double>(200);
+                for (var i = 0; i < 220; i++)
+                {
+                    // A new level's score each time, as after a won level, so every save writes.
+                    profile.score[2000 + i] = i;
+                    var t0 = Stopwatch.GetTimestamp();
+                    UserProfileUtils.WriteProfileOnDevice(profile);
+                    if (i >= 20)
+                    {
+                        times.Add(Ms(Stopwatch.GetTimestamp() - t0));
+                    }
+
+                    // A page change or two apart, as in play.
+                    Thread.Sleep(background ? 5 : 0);
+                }
+
+                ((FilePreferenceStore)world.Services.Preferences).WaitForWrites();
+                var how = background ? "to disk in the background (main thread's share)" : "to disk, waiting for the flush";
+                Row("profile save, 1,000 levels, " + how, string.Create(Inv, $"{Samples.Percentile(times, 0.5):0.00} ms p50, {Samples.Percentile(times, 0.99):0.00} ms p99"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void Measure(string name, Action action)

@@ -78,6 +78,34 @@ internal sealed class LevelReport
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    /// <summary>The specials the matches can make, in the order the report lists them.</summary>
+    public static readonly string[] SpecialKinds = ["HLineBomb", "VLineBomb", "CrossBomb", "SimpleBomb", "ColorBomb", "Ladybird", "UltraColorBomb"];
+
+    /// <summary>The mix routines, in the order the report lists them.</summary>
+    public static readonly string[] MixKinds = ["LineMix", "CrossMix", "CrossSimpleMix", "SimpleMix", "ColorMix", "LadybirdsMix", "UltraColorMix"];
+
+    /// <summary>Specials of a kind the matches made, over all plays.</summary>
+    public int Specials(string kind) => runs.Sum(r => r.specials.GetValueOrDefault(kind));
+
+    /// <summary>Mixes of a routine played, over all plays.</summary>
+    public int Mixes(string kind) => runs.Sum(r => r.mixes.GetValueOrDefault(kind));
+
+    /// <summary>Per level: each special made and each mix played, summed over the plays.</summary>
+    public static string SpecialsMarkdown(IReadOnlyList<LevelReport> reports)
+    {
+        var sb = new StringBuilder();
+        sb.Append("| level | plays | ").AppendJoin(" | ", SpecialKinds.Select(static k => "made " + k)).Append(" | ").AppendJoin(" | ", MixKinds).AppendLine(" |");
+        sb.Append('|').AppendJoin(string.Empty, Enumerable.Repeat(" --- |", 2 + SpecialKinds.Length + MixKinds.Length)).AppendLine();
+        foreach (var r in reports)
+        {
+            sb.Append("| ").Append(r.level.label).Append(" | ").Append(r.plays.ToString(Inv)).Append(" | ")
+                .AppendJoin(" | ", SpecialKinds.Select(k => r.Specials(k).ToString(Inv))).Append(" | ")
+                .AppendJoin(" | ", MixKinds.Select(k => r.Mixes(k).ToString(Inv))).AppendLine(" |");
+        }
+
+        return sb.ToString();
+    }
+
     public int shuffles => runs.Sum(static r => r.shuffles);
 
     public int watchdogRemovals => runs.Sum(static r => r.watchdogRemovals);

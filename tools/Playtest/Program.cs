@@ -74,6 +74,7 @@ internal static class Program
         }
 
         Console.WriteLine(LevelReport.Markdown(rows));
+        Console.WriteLine(LevelReport.SpecialsMarkdown(reports));
         foreach (var report in reports)
         {
             for (var r = 0; r < report.runs.Count; r++)
@@ -115,6 +116,10 @@ internal static class Program
         var simulated = reports.Sum(static r => r.simulatedSeconds);
         var speed = simulated / Math.Max(wall.Elapsed.TotalSeconds, 1e-9);
         var inv = CultureInfo.InvariantCulture;
+        var made = string.Join(", ", LevelReport.SpecialKinds.Select(k => $"{k} {reports.Sum(r => r.Specials(k))}"));
+        var mixed = string.Join(", ", LevelReport.MixKinds.Select(k => $"{k} {reports.Sum(r => r.Mixes(k))}"));
+        Console.WriteLine($"specials made: {made}");
+        Console.WriteLine($"mixes played: {mixed}");
         Console.WriteLine(string.Create(inv,
             $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs"));
         return errors > 0 || violations > 0 || watchdog > 0 ? 1 : 0;

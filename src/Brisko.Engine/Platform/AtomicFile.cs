@@ -5,15 +5,17 @@ namespace Brisko.Engine;
 /// <summary>Writes files so a crash mid-write never leaves a half file: new file, flush, rename.</summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text, Action? beforeRename = null)
-        => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), beforeRename);
+    public static void WriteAllText(string path, string text, Action? beforeRename = null, string? backupPath = null)
+        => WriteAllBytes(path, Encoding.UTF8.GetBytes(text), beforeRename, backupPath);
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> or, on any failure, leaves the
     /// previous file as it was and rethrows. <paramref name="beforeRename"/> runs after the new file is
-    /// flushed to disk and before it takes the old one's place.
+    /// flushed to disk and before it takes the old one's place. With <paramref name="backupPath"/>,
+    /// the file being replaced becomes that backup (by renames only: at every moment the new file,
+    /// the old file or the backup is whole).
     /// </summary>
-    public static void WriteAllBytes(string path, byte[] bytes, Action? beforeRename = null)
+    public static void WriteAllBytes(string path, byte[] bytes, Action? beforeRename = null, string? backupPath = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(bytes);
@@ -34,7 +36,14 @@ public static class AtomicFile
             }
 
             beforeRename?.Invoke();
-            File.Move(tmp, full, overwrite: true);
+            if (backupPath is not null && File.Exists(full))
+            {
+                File.Replace(tmp, full, Path.GetFullPath(backupPath), ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(tmp, full, overwrite: true);
+            }
         }
         catch
         {

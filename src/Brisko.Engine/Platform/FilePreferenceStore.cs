@@ -5,8 +5,12 @@ namespace Brisko.Engine;
 
 /// <summary>
 /// Preferences in one JSON file. Saves write a new file, flush it to disk and rename it over the
-/// old one, so an interrupted save leaves the previous file whole. A damaged file is logged,
-/// moved aside and the store starts empty.
+/// old one, so an interrupted save leaves the previous file whole; the file replaced is kept as
+/// the last good copy ("name.bak"). A damaged file is logged and moved aside, and the last good
+/// copy is loaded; only when that is missing or damaged too does the store start empty.
+/// With <c>writeInBackground</c>, <see cref="Save"/> takes a snapshot and a writer thread puts it
+/// on disk, so the caller never waits for the disk; snapshots land in the order they were taken
+/// (one still waiting is replaced by a newer one), and <see cref="WaitForWrites"/> waits for the last.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -15,18 +19,29 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly ILog log;
+    private readonly bool background;
+    private readonly object gate = new();
     private bool dirty;
 
-    public FilePreferenceStore(string path, ILog log)
+    // Shared with the writer thread, under the gate.
+    private string? queued;
+    private bool writing;
+    private string? failure;
+
+    public FilePreferenceStore(string path, ILog log, bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         this.path = Path.GetFullPath(path);
         this.log = log;
+        background = writeInBackground;
         Load();
     }
 
     public string FilePath => path;
+
+    /// <summary>The last good copy: the file as it was before the latest save.</summary>
+    public string BackupPath => path + ".bak";
 
     /// <summary>Where the damaged file was moved, when one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
@@ -36,26 +51,65 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(path))
+        string? problem;
+        if (File.Exists(path))
+        {
+            problem = TryRead(path);
+            if (problem is null)
+            {
+                return;
+            }
+
+            SetAsidePath = MoveAside();
+            problem = $"Preferences file {path} is damaged ({problem}); kept aside as {SetAsidePath ?? "(could not move it)"}";
+        }
+        else if (File.Exists(BackupPath))
+        {
+            // A save cut off between its two renames leaves only the last good copy.
+            problem = $"Preferences file {path} is missing";
+        }
+        else
         {
             return;
         }
 
+        if (!File.Exists(BackupPath))
+        {
+            log.Error(problem + "; there is no last good copy, starting empty.");
+            return;
+        }
+
+        var backupProblem = TryRead(BackupPath);
+        if (backupProblem is null)
+        {
+            // Saved under the main name at the next save, so the copy becomes the file again.
+            dirty = true;
+            log.Error(problem + $"; the last good copy {BackupPath} is loaded.");
+            return;
+        }
+
+        log.Error(problem + $"; the last good copy {BackupPath} is damaged too ({backupProblem}), starting empty.");
+    }
+
+    /// <summary>Reads every value of <paramref name="file"/>; the reason when it cannot be read (nothing is kept then).</summary>
+    private string? TryRead(string file)
+    {
         try
         {
-            var text = File.ReadAllText(path);
+            var text = File.ReadAllText(file);
             var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var (k, v) in data)
             {
                 values[k] = v ?? string.Empty;
             }
+
+            return null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
         {
             values.Clear();
-            SetAsidePath = MoveAside();
-            log.Error($"Preferences file {path} is damaged ({e.Message}); kept aside as {SetAsidePath ?? "(could not move it)"}, starting empty.");
+            return e.Message;
         }
     }
 
@@ -112,12 +166,97 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (background)
+        {
+            ReportFailure();
+        }
+
         if (!dirty && File.Exists(path))
         {
             return;
         }
 
-        AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, WriteOptions), BeforeRename);
+        var text = JsonSerializer.Serialize(values, WriteOptions);
+        if (!background)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            dirty = false;
+            return;
+        }
+
         dirty = false;
+        lock (gate)
+        {
+            queued = text;
+            if (!writing)
+            {
+                writing = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static store => store.WriteQueued(), this, preferLocal: false);
+            }
+        }
+    }
+
+    /// <summary>Waits until every snapshot taken so far is on disk (or failed); logs a failure.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+        {
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+
+        ReportFailure();
+    }
+
+    /// <summary>Writer thread: puts the latest snapshot on disk until none waits.</summary>
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            string text;
+            lock (gate)
+            {
+                if (queued is null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+
+                text = queued;
+                queued = null;
+            }
+
+            try
+            {
+                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                lock (gate)
+                {
+                    failure = e.Message;
+                }
+            }
+        }
+    }
+
+    /// <summary>A background write that failed is logged here, on the caller's thread, and the changes count as unsaved again.</summary>
+    private void ReportFailure()
+    {
+        string? message;
+        lock (gate)
+        {
+            message = failure;
+            failure = null;
+        }
+
+        if (message is not null)
+        {
+            dirty = true;
+            log.Error($"Preferences file {path} could not be written ({message}); the previous file is kept and the next save tries again.");
+        }
     }
 }

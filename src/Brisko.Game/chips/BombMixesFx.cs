@@ -25,6 +25,28 @@ internal static class BombFx
         }
     }
 
+    /// <summary>
+    /// The birth rule: a bomb hit in the event that made it stays (its destruction is called
+    /// off). True when the bomb must not go off now.
+    /// </summary>
+    public static bool BornThisEvent(Chip chip, int birth)
+    {
+        if (SessionAssistant.main is { } session && birth == session.eventCount)
+        {
+            chip.destroying = false;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Potential of the color bombs: about the number of chips of one color, from the slots and the level's colors.</summary>
+    public static float ChipsPerColor()
+    {
+        var colors = LevelProfile.main?.colorCount ?? 0;
+        return colors <= 0 ? 0f : Slot.all.Count / (float)colors;
+    }
+
     /// <summary>The light of a bomb: its chip color, brightened.</summary>
     public static Color Tint(Chip chip)
     {

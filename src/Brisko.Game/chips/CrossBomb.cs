@@ -100,9 +100,8 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IMixRoutines
         var c = chip;
         var session = SessionAssistant.main;
         var origin = c.slot?.coord ?? c.transform.parent?.gameObject.GetComponent<Slot>()?.coord;
-        if (session is not null && birth == session.eventCount)
+        if (BombFx.BornThisEvent(c, birth))
         {
-            c.destroying = false;
             yield break;
         }
 

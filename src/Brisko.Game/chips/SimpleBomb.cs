@@ -54,9 +54,8 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IMixRoutines
     {
         var c = chip;
         var session = SessionAssistant.main;
-        if (session is not null && birth == session.eventCount)
+        if (BombFx.BornThisEvent(c, birth))
         {
-            c.destroying = false;
             yield break;
         }
 

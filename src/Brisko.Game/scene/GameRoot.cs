@@ -14,6 +14,7 @@ public static class GameRoot
         setup ??= GameSetup.Player;
         var managers = GameWorld.Create(world);
         using var scope = world.Enter();
+        TrackingAssistant.Ensure(world);
         setup.BeforePages?.Invoke(managers);
         if (setup.Pages)
         {

@@ -30,6 +30,7 @@ public static class GameWorld
             new GameObject(world, "LocalizationAssistant").AddComponent<LocalizationAssistant>();
         }
 
+        new GameObject(world, "ProfileAssistant").AddComponent<ProfileAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

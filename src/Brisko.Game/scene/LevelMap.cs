@@ -42,6 +42,9 @@ public sealed class LevelMap : Component
 
     public static LevelMap? main => World.Current?.GetGlobal<LevelMap>();
 
+    /// <summary>The player's level as the map shows it: the profile's, never past the last level (0 with no levels).</summary>
+    public int CurrentLevel => catalog is not { Count: > 0 } ? 0 : Math.Clamp(ProfileAssistant.profile?.current_level ?? 1, 1, catalog.Count);
+
     public UIScrollList? list { get; private set; }
 
     public IReadOnlyList<LevelMapButton> buttons => items;
@@ -79,7 +82,7 @@ public sealed class LevelMap : Component
     /// <summary>Selects an open level: it gets the ring and the label names it. False for a closed or unknown level.</summary>
     public bool Select(int number)
     {
-        if (catalog is null || !catalog.IsUnlocked(number))
+        if (catalog is null || !IsOpen(number))
         {
             return false;
         }
@@ -103,18 +106,21 @@ public sealed class LevelMap : Component
         return true;
     }
 
-    /// <summary>Starts the selected level; refused while a page is still moving or when nothing is selected.</summary>
+    /// <summary>Starts the selected level; refused while a page is still moving, when nothing is selected or no life is left.</summary>
     public bool Play()
     {
         var level = catalog?.Get(selected);
-        if (level is null || !catalog!.IsUnlocked(selected) || SessionPages.Animating)
+        if (level is null || !IsOpen(selected) || SessionPages.Animating)
         {
             return false;
         }
 
-        FieldAssistant.main?.RemoveField();
-        LevelSession.Start(world, level);
-        return true;
+        // With no life left the "no lives" window comes up instead, and may start the level later.
+        return Lives.Gate(() =>
+        {
+            FieldAssistant.main?.RemoveField();
+            LevelSession.Start(world, level);
+        });
     }
 
     /// <summary>
@@ -135,7 +141,7 @@ public sealed class LevelMap : Component
 
         ShowProgress();
         Layout();
-        ScrollTo(catalog.unlocked);
+        ScrollTo(CurrentLevel);
     }
 
     /// <summary>Locks, stars and the trail as the catalogue has them; the current level is selected.</summary>
@@ -146,10 +152,10 @@ public sealed class LevelMap : Component
             return;
         }
 
-        var current = catalog.unlocked;
+        var current = CurrentLevel;
         foreach (var b in items)
         {
-            b.Show(!catalog.IsUnlocked(b.number), b.number == current, catalog.StarsOf(b.number));
+            b.Show(!IsOpen(b.number), b.number == current, ScoreStarFromMemory.HowManyStars(b.number));
         }
 
         foreach (var (segment, dot) in dots)
@@ -168,6 +174,8 @@ public sealed class LevelMap : Component
             DinaLabel.Show(levelLabel, "no_levels");
         }
     }
+
+    public bool IsOpen(int number) => number >= 1 && number <= CurrentLevel;
 
     /// <summary>Scrolls so that a level sits a little below the middle of the map.</summary>
     public void ScrollTo(int number)
@@ -249,6 +257,8 @@ public sealed class LevelMap : Component
             items.Add(LevelButton(level, n));
         }
 
+        ItemCounter.Bind(Find(column, "CoinsLabel"), ItemCounter.coinsId);
+        ItemCounter.Bind(Find(column, "LivesLabel"), ItemCounter.lifeId);
         levelLabel = Find(column, "LevelLabel")?.gameObject.GetComponent<UILabel>();
         stageLabel = Find(column, "StageLabel")?.gameObject.GetComponent<UILabel>();
         playButton = Find(column, "PlayButton")?.gameObject.GetComponent<UIButton>();
@@ -371,6 +381,13 @@ public sealed class LevelMap : Component
             {
                 case Pages.GoalMoves or Pages.GoalTime:
                     SetText(Find(ui.GetPanel(page)?.transform, "Ribbon"), "Title", level.level);
+                    if (Find(ui.GetPanel(page)?.transform, "BestStars")?.gameObject.GetComponent<ScoreStarFromMemory>() is { } best)
+                    {
+                        // A level opened from a file has no stars to remember.
+                        best.level = LevelCatalog.main?.NumberOf(level) ?? 0;
+                        best.Refresh();
+                    }
+
                     break;
                 case Pages.YouLose:
                     SetText(ui.GetPanel(page)?.transform, "LevelLabel", level.level);

@@ -88,8 +88,8 @@ public static partial class Pages
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
     private static void BuildBoardPopups(Builder b)
     {
-        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 560f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel", "25 moves"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "Level 1", new Vector2(820f, 560f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel", "60 seconds"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel", "25 moves"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel", "60 seconds"), out _, false, UiKit.GoalShow);
 
         b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "Target reached!", "Great job!"));
         b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "No more matches", "Shuffling the board..."));
@@ -185,6 +185,19 @@ public static partial class Pages
         UiKit.Title(t, valueName, value, 84f).rect.Place(Top, new Vector2(0f, 96f), new Vector2(680f, 100f));
         var goals = UiKit.Well(t, "GoalsContent");
         goals.rect.Place(Top, new Vector2(0f, 220f), new Vector2(640f, 170f));
+
+        // The best stars of an earlier try, lit over dim ones; the profile fills them when the card shows.
+        var best = UiKit.Node(t, "BestStars");
+        best.Rect().Place(Top, new Vector2(0f, 406f), new Vector2(300f, 64f));
+        var lit = new GameObject?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 72f, 0f);
+            UiKit.Icon(best.transform, "Dim" + (i + 1), "IconStar", Top, at, 60f).color = new Color(0.35f, 0.25f, 0.45f, 0.3f);
+            lit[i] = UiKit.Icon(best.transform, "Star" + (i + 1), "IconStar", Top, at, 60f).gameObject;
+        }
+
+        best.AddComponent<ScoreStarFromMemory>().Stars = lit;
     }
 
     /// <summary>A wide ribbon across the board with a big title and a line under it.</summary>

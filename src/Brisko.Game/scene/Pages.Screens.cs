@@ -61,7 +61,10 @@ public static partial class Pages
             var coins = Counter(bar.transform, "Coins", "IconCoin", "CoinsLabel", "0", new Vector2(0f, 0.5f), new Vector2(0f, 0f));
             var add = UiKit.RoundButton(coins, "AddCoinsButton", UiKitButtonStyle.Primary, "IconPlus", 76f).At(new Vector2(1f, 0.5f), new Vector2(-8f, -2f));
             Stack(b, add, StoreCoin);
-            Counter(bar.transform, "Lives", "IconHeart", "LivesLabel", "5", new Vector2(0f, 0.5f), new Vector2(350f, 0f));
+            var lives = Counter(bar.transform, "Lives", "IconHeart", "LivesLabel", "5", new Vector2(0f, 0.5f), new Vector2(350f, 0f));
+            var wait = UiKit.Heading(lives, "LivesTimer", "Full", 36f, UiKit.Ink);
+            wait.rect.Place(Bottom, new Vector2(10f, 40f), new Vector2(240f, 46f));
+            wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
             Stack(b, settings, Settings);
 

@@ -17,6 +17,7 @@ public static partial class Pages
         }, out _);
 
         GameObject? inGame = null;
+        GameObject? outOfGame = null;
         b.Popup(Settings, "Settings", new Vector2(860f, 1000f), string.Empty, t =>
         {
             var row = UiKit.Node(t, "Switches");
@@ -35,6 +36,19 @@ public static partial class Pages
             Go(b, quit, LevelList);
             UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "Restart", new Vector2(540f, 140f), "IconRetry").At(Top, new Vector2(0f, 180f));
             inGame = game;
+
+            // Away from a level: starting over, behind a confirmation.
+            var away = UiKit.Node(t, "OutOfGame");
+            away.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(764f, 160f));
+            var reset = UiKit.Button(away.transform, "ResetButton", UiKitButtonStyle.Close, "Reset progress", new Vector2(540f, 140f), "IconRetry").At(Top, Vector2.Zero);
+            reset.onClick.AddListener(() =>
+            {
+                if (WindowManager.Instance is { } windows && b.canvas.Find("ResetWindow") is { } confirm)
+                {
+                    windows.OpenWindow(confirm.gameObject);
+                }
+            });
+            outOfGame = away;
             var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "OK", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, done, string.Empty);
         }, out _);
@@ -46,8 +60,9 @@ public static partial class Pages
             {
                 var level = b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause;
                 inGame!.SetActive(level);
+                outOfGame?.SetActive(!level);
                 var card = inGame.transform.parent!.parent!.gameObject.GetComponent<UIRect>()!;
-                card.sizeDelta = card.sizeDelta with { Y = level ? 1000f : 680f };
+                card.sizeDelta = card.sizeDelta with { Y = level ? 1000f : 860f };
             }
         };
     }
@@ -82,7 +97,7 @@ public static partial class Pages
         });
     }
 
-    /// <summary>The window manager, its dimming background and the "Quit the game?" window.</summary>
+    /// <summary>The window manager, its dimming background, the "Quit the game?" and the "Start over?" windows.</summary>
     private static void BuildWindows(Builder b)
     {
         var manager = b.ui.AddComponent<WindowManager>();
@@ -93,22 +108,42 @@ public static partial class Pages
         dim.gameObject.SetActive(false);
         manager.bBackGround = dim.gameObject;
 
-        var window = UiKit.Node(b.canvas, "QuitWindow");
+        b.ui.quitWindow = Confirm(b, manager, "QuitWindow", "Quit?", "Quit the game?", () => b.world.Global<AppRequests>().quit = true);
+        Confirm(b, manager, "ResetWindow", "Start over?", "Every level, star and item you have will be lost.", () =>
+        {
+            ProfileAssistant.main?.ClearData();
+            LevelMap.main?.Refresh();
+        });
+
+        var noLives = Confirm(b, manager, Lives.windowName, "No lives", string.Empty, Lives.BuyRefill, "Refill", "Wait", UiKitButtonStyle.Gold);
+        var wait = noLives.FindChild("Message")!.AddComponent<LifeTimer>();
+        wait.format = "Next life in {0}. Fill every life now?";
+        var price = noLives.FindChild("YesButton")!.GetComponentInChildren<UILabel>(includeInactive: true);
+        if (price is not null)
+        {
+            price.text = "Refill " + ProjectParameters.main.life_refill_price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A yes/no window; yes runs <paramref name="onYes"/>, either answer closes it.</summary>
+    private static GameObject Confirm(Builder b, WindowManager manager, string name, string title, string message, Action onYes, string yesText = "Yes", string noText = "No", UiKitButtonStyle yesStyle = UiKitButtonStyle.Close)
+    {
+        var window = UiKit.Node(b.canvas, name);
         window.Rect().Fill();
         var animator = window.AddComponent<WindowManager.Animator>();
         animator.openClip = UiKit.PopupOpen;
         animator.closeClip = UiKit.PopupClose;
-        var content = UiKit.Card(Column(window.transform), "Quit?", new Vector2(800f, 560f), 0f, out _, false);
-        UiKit.Text(content, "Message", "Quit the game?", 50f).rect.Place(Top, new Vector2(0f, 40f), new Vector2(680f, 110f));
-        var yes = UiKit.Button(content, "YesButton", UiKitButtonStyle.Close, "Yes", new Vector2(300f, 140f)).At(new Vector2(0f, 1f), new Vector2(20f, -10f));
+        var content = UiKit.Card(Column(window.transform), title, new Vector2(800f, 560f), 0f, out _, false);
+        UiKit.Text(content, "Message", message, 50f).rect.Place(Top, new Vector2(0f, 40f), new Vector2(680f, 170f));
+        var yes = UiKit.Button(content, "YesButton", yesStyle, yesText, new Vector2(300f, 140f)).At(new Vector2(0f, 1f), new Vector2(20f, -10f));
         yes.onClick.AddListener(() =>
         {
-            b.world.Global<AppRequests>().quit = true;
+            onYes();
             manager.CloseWindow();
         });
-        var no = UiKit.Button(content, "NoButton", UiKitButtonStyle.Primary, "No", new Vector2(300f, 140f)).At(new Vector2(1f, 1f), new Vector2(-20f, -10f));
+        var no = UiKit.Button(content, "NoButton", UiKitButtonStyle.Primary, noText, new Vector2(300f, 140f)).At(new Vector2(1f, 1f), new Vector2(-20f, -10f));
         no.onClick.AddListener(() => manager.CloseWindow());
         window.SetActive(false);
-        b.ui.quitWindow = window;
+        return window;
     }
 }

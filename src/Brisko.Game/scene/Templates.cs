@@ -23,6 +23,7 @@ public static partial class Templates
         RegisterChips(world.Templates);
         RegisterEffects(world.Templates);
         RegisterBombs(world.Templates);
+        RegisterColorBombs(world.Templates);
         EffectTemplates.Register(world.Templates);
         RegisterBlockers(world.Templates);
         RegisterLayers(world.Templates);

@@ -22,6 +22,7 @@ public static class LevelSession
             var host = FieldAssistant.main ?? world.FindFirst<FieldAssistant>(includeInactive: true) ?? new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
             _ = SessionAssistant.main ?? world.FindFirst<SessionAssistant>(includeInactive: true) ?? new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();
             LevelProfile.main = level;
+            Lives.SpendFor(level);
 
             // The start runs on the field's object: starting the session stops the session's own routines.
             return host.StartRoutine(StartRoutine(level));

@@ -88,6 +88,7 @@ public sealed partial class SessionAssistant
         FindGlassGrowth(ref glass);
         StartRoutine(GrowthRoutine(glass));
         GameCamera.main?.ShowField();
+        TrackingAssistant.LogScene("i_scene_start_", 0);
     }
 
     /// <summary>Stops every routine the session runs (limits, goals, swaps and the waits they started).</summary>
@@ -132,8 +133,12 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         remainMoves = movesCount;
         isPlaying = false;
-        LevelCatalog.RecordSessionWin();
+        ProfileAssistant.RecordSessionWin();
         ShowPage("YouWin");
+        if (LevelProfile.main?.limitation != Limitation.Time)
+        {
+            TrackingAssistant.LogScene("i_scene_win_", remainMoves);
+        }
     }
 
     /// <summary>The lose screen until the lose popup with its offers takes over.</summary>
@@ -142,6 +147,7 @@ public sealed partial class SessionAssistant
         StopAllRoutines();
         isPlaying = false;
         ShowPage("YouLose");
+        TrackingAssistant.LogScene("i_scene_lose_", 0);
     }
 
     /// <summary>Removes chips that stay busy too long, so a stuck animation cannot block the session.</summary>
@@ -255,16 +261,20 @@ public sealed partial class SessionAssistant
         ShowPage("Field");
     }
 
-    /// <summary>Plays the current level again from the start.</summary>
+    /// <summary>Plays the current level again from the start (a new life is staked; with none, the "no lives" window).</summary>
     public void RestartLevel()
     {
-        if (SessionPages.Animating)
+        if (!SessionPages.Animating)
         {
-            return;
+            Lives.Gate(RestartNow);
         }
+    }
 
+    private void RestartNow()
+    {
         FieldAssistant.main?.RemoveField();
         StopAllRoutines();
+        TrackingAssistant.LogEvent("c_scene_lose", TrackingAssistant.Level, "retry");
         var level = LevelProfile.main;
         if (level is null)
         {
@@ -279,6 +289,7 @@ public sealed partial class SessionAssistant
     public void Quit()
     {
         StopAllRoutines();
+        TrackingAssistant.LogEvent("c_button", TrackingAssistant.Page, TrackingAssistant.Level, "quit");
         StartRoutine(QuitRoutine());
     }
 
@@ -301,15 +312,21 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        StopAllRoutines();
-        FieldAssistant.main?.RemoveField();
+        TrackingAssistant.LogEvent("c_scene_win", TrackingAssistant.Level, "next");
         var next = LevelCatalog.main?.After(LevelProfile.main);
         if (next is not null)
         {
-            LevelSession.Start(world, next);
+            Lives.Gate(() =>
+            {
+                StopAllRoutines();
+                FieldAssistant.main?.RemoveField();
+                LevelSession.Start(world, next);
+            });
             return;
         }
 
+        StopAllRoutines();
+        FieldAssistant.main?.RemoveField();
         ShowPage("LevelList");
     }
 

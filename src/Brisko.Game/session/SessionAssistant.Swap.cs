@@ -95,6 +95,9 @@ public sealed partial class SessionAssistant
         sa.chip = b;
     }
 
+    /// <summary>A mix of the table is about to run (for the playtest's counts).</summary>
+    public event Action<Mix>? onMix;
+
     /// <summary>Runs the mix of two swapped chips: the chip of the row's first type takes b's slot, hides the other and starts the routine.</summary>
     public void MixChips(Chip a, Chip b)
     {
@@ -113,6 +116,7 @@ public sealed partial class SessionAssistant
         }
 
         var other = mixing == a ? b : a;
+        onMix?.Invoke(row);
         eventCount++;
         if (b.slot is { } target)
         {

@@ -58,6 +58,12 @@ public sealed class ProjectParameters
     public float keybox_scale = 0.72f;
     public float fx_rock_crash_scale = 0.3f;
 
+    /// <summary>Minutes until a spent life comes back (one at a time, up to <see cref="lifes_limit"/>).</summary>
+    public int life_refill_minutes = 30;
+
+    /// <summary>Coins that fill every life at once when none is left.</summary>
+    public int life_refill_price = 900;
+
     private const float MaxScale = 10f;
 
     private static readonly Setting[] Settings =
@@ -106,6 +112,8 @@ public sealed class ProjectParameters
         Scale(nameof(candle_scale)),
         Scale(nameof(keybox_scale)),
         Scale(nameof(fx_rock_crash_scale)),
+        new IntSetting(nameof(life_refill_minutes), 1, 1440),
+        new IntSetting(nameof(life_refill_price), 0, 100_000),
     };
 
     private static readonly Dictionary<string, Setting> ByName = Settings.ToDictionary(s => s.Name, StringComparer.Ordinal);

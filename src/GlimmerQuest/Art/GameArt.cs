@@ -22,6 +22,7 @@ public static class GameArt
 
         // Last: the bombs are drawn over the chips' final pictures.
         BombArt.Register(registry);
+        ColorBombArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         return registry;
     }
 }

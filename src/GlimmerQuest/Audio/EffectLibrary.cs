@@ -156,10 +156,16 @@ internal static class EffectLibrary
         return Finish(p, 0.75, 0.13);
     }
 
-    /// <summary>A magic blast: bells tumbling down a pentatonic scale over a falling whoosh and a soft boom.</summary>
+    /// <summary>
+    /// A magic blast: bells tumbling down a pentatonic scale over a falling whoosh and a soft boom,
+    /// with the electric crackle and buzz of the lightning it throws.
+    /// </summary>
     private static Pcm ColorBombCrush(int v)
     {
         var p = new Pcm(1.6);
+        var zap = new NoiseSource(Seed(62, v));
+        Crackle(p, ref zap, 16, 0.55, 2500, 8000, 0.3, at: 0.01);
+        p.Add(new Tone { Wave = Waveform.Saw, Freq = 110 * Pick(v, 1, 1.06, 0.94), Gate = 0.35, Env = new Envelope(0.01, 0, 1, 0.15), Filter = FilterMode.BandPass, Cutoff = 1800, Q = 3, TremoloRate = 45, TremoloDepth = 0.9, Gain = 0.22 });
         for (var i = 0; i < 12; i++)
         {
             var midi = 96 - ScaleStep(i);

@@ -66,11 +66,13 @@ public sealed class GameHost
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
 
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log);
+        // Saves come at every page change; the disk's flush must not stall those frames.
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log, writeInBackground: true);
         if (options.Language is { } language)
         {
             prefs.SetString(LocalizationAssistant.keyLanguage, language);
         }
+
         var services = new WorldServices
         {
             Log = log,
@@ -100,7 +102,15 @@ public sealed class GameHost
         }
 
         SaveWindow(memory, platform);
+
+        // Whatever changed since the last page (coins spent on the board, say) goes with the player.
+        using (world.Enter())
+        {
+            ProfileAssistant.main?.SaveUserInventory();
+        }
+
         prefs.Save();
+        prefs.WaitForWrites();
 
         // GPU resources go before the window that owns their context.
         fonts.Dispose();

@@ -96,6 +96,8 @@ public sealed class HostLoop
 
             if (last)
             {
+                // Quitting: the queued analytics go to disk before the window closes.
+                TrackingAssistant.Quit(world);
                 if (allocatedAtHalf >= 0)
                 {
                     // The second half of a scripted run shows what a settled frame costs the collector.

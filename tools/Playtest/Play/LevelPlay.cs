@@ -44,6 +44,14 @@ internal sealed class LevelPlay
             using (world.Enter())
             {
                 session = GameRoot.Build(world, GameSetup.Headless with { Map = false }).session;
+                session.onSpecialChip += request =>
+                {
+                    if (request.Made is not null)
+                    {
+                        result.specials[request.Powerup] = result.specials.GetValueOrDefault(request.Powerup) + 1;
+                    }
+                };
+                session.onMix += mix => result.mixes[mix.function ?? "?"] = result.mixes.GetValueOrDefault(mix.function ?? "?") + 1;
                 ui = UIAssistant.main!;
                 var bot = new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
                 bot.policy = policy;

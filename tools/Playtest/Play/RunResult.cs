@@ -46,6 +46,12 @@ internal sealed class RunResult
 
     public double simulatedSeconds;
 
+    /// <summary>Special chips the matches made, by powerup name.</summary>
+    public readonly Dictionary<string, int> specials = new(StringComparer.Ordinal);
+
+    /// <summary>Mixes of two specials played, by mix routine.</summary>
+    public readonly Dictionary<string, int> mixes = new(StringComparer.Ordinal);
+
     /// <summary>The first few problems, word for word, for the report.</summary>
     public readonly List<string> notes = new();
 

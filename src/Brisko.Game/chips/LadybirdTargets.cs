@@ -1,0 +1,7 @@
+namespace Brisko;
+
+/// <summary>The cells flying ladybirds have claimed; a claimed cell is never chosen again until released.</summary>
+public sealed class LadybirdTargets
+{
+    public readonly List<Slot> slots = new();
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Keeps the player's profile for the whole run: loads it when created (taking over the
+/// progress an older build kept), saves it whenever a page is shown and when asked, and gives a
+/// new player the starting inventory and full lives.
+/// </summary>
+public sealed class ProfileAssistant : Component
+{
+    public const string keyFirstPass = "FirstPass";
+
+    /// <summary>The starting inventory a new player gets: a JSON object of item id -> count.</summary>
+    public const string firstInventoryFile = "config/first_inventory.json";
+
+    public UserProfile local_profile = new();
+
+    /// <summary>Kept for the scene data; nothing reads it.</summary>
+    public bool firstStartMenuSkiping = true;
+
+    /// <summary>Item id -> count as JSON, added at every start for ids the inventory lacks.</summary>
+    public string firstStartInventory = string.Empty;
+
+    /// <summary>The terms version the remote configuration announces; 0 while none did.</summary>
+    public int termsVersion;
+
+    /// <summary>Achievement events the profile registers (kind, count, forced); the achievements hook in here.</summary>
+    public Action<string, int, bool> achievementEvent = static (_, _, _) => { };
+
+    /// <summary>The level start that waits for a life (the "no lives" window's refill runs it).</summary>
+    public Action? pendingStart;
+
+    private Action<string>? saveOnPage;
+
+    public static ProfileAssistant? main => World.Current?.GetGlobal<ProfileAssistant>();
+
+    /// <summary>The profile of the current world, or null while no profile exists.</summary>
+    public static UserProfile? profile => main?.local_profile;
+
+    protected override void Awake()
+    {
+        world.SetGlobal(this);
+        firstStartInventory = world.Services.Content.ReadText(firstInventoryFile) ?? string.Empty;
+        local_profile = UserProfileUtils.ReadProfileFromDevice();
+        if (LegacyProgress.TakeOver(local_profile))
+        {
+            SaveUserInventory();
+        }
+
+        saveOnPage = _ => SaveUserInventory();
+        UIAssistant.onShowPage += saveOnPage;
+    }
+
+    protected override void Start() => ProfileStart();
+
+    // Lives come back with the clock, whatever page is up.
+    protected override void Update()
+    {
+        if (Lives.RefillNow())
+        {
+            ItemCounter.RefreshAll();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (saveOnPage is not null)
+        {
+            UIAssistant.onShowPage = (UIAssistant.onShowPage - saveOnPage) ?? UIAssistantNotifications.NoPage;
+        }
+
+        if (world.GetGlobal<ProfileAssistant>() == this)
+        {
+            world.SetGlobal<ProfileAssistant>(null);
+        }
+    }
+
+    /// <summary>Starts the start-up routine: starting inventory, and full lives on the very first start.</summary>
+    public void ProfileStart() => StartRoutine(ProfileStartRoutine());
+
+    /// <summary>Adds every item of the starting inventory the player does not hold yet.</summary>
+    public void InventoryRefresh()
+    {
+        if (string.IsNullOrWhiteSpace(firstStartInventory))
+        {
+            return;
+        }
+
+        var items = UserProfileUtils.ParseObject(firstStartInventory);
+        if (items is null)
+        {
+            world.Log.Warn($"{firstInventoryFile}: not a JSON object of item id -> count; no starting inventory.");
+            return;
+        }
+
+        foreach (var (id, value) in items)
+        {
+            if (UserProfileUtils.ToInt(value) is { } count && id.Length > 0)
+            {
+                local_profile.inventory.TryAdd(id, count);
+            }
+            else
+            {
+                world.Log.Warn($"{firstInventoryFile}: \"{id}\" is not an item id with a whole count; left out.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole profile. A save the disk refuses is logged; the changes stay pending and
+    /// the next save tries again.
+    /// </summary>
+    public void SaveUserInventory()
+    {
+        try
+        {
+            UserProfileUtils.WriteProfileOnDevice(local_profile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Profile not saved ({e.Message}); it is saved again with the next change.");
+        }
+    }
+
+    /// <summary>Starts over: a new profile, every stored key gone, the first-start gifts given again.</summary>
+    public void ClearData()
+    {
+        local_profile = new UserProfile();
+        BriskoPrefs.DeleteAll();
+        InventoryRefresh();
+        FirstStart();
+        SaveUserInventory();
+        ItemCounter.RefreshAll();
+    }
+
+    /// <summary>Developer shortcut: every level of the game opens.</summary>
+    public void UnlockAllLevels()
+    {
+        local_profile = UserProfileUtils.ReadProfileFromDevice();
+        var count = LevelCatalog.main?.Count ?? 0;
+        local_profile.current_level = Math.Max(local_profile.current_level, count + 1);
+        SaveUserInventory();
+        ItemCounter.RefreshAll();
+    }
+
+    /// <summary>
+    /// Records the session's win of a catalogue level: the next level opens, the better score is
+    /// kept, and the level keeps at least the stars the score bar showed (a won level has one).
+    /// Saved with the win page.
+    /// </summary>
+    public static void RecordSessionWin()
+    {
+        var p = profile;
+        var session = SessionAssistant.main;
+        var n = LevelCatalog.main?.NumberOf(LevelProfile.main) ?? 0;
+        if (p is null || session is null || n == 0)
+        {
+            return;
+        }
+
+        // Time levels open the next one too: their saved score would open it at the next load anyway.
+        if (p.current_level == n)
+        {
+            p.current_level++;
+        }
+
+        if (p.GetScore(n) < session.score)
+        {
+            p.SetScore(n, session.score, false);
+        }
+
+        Lives.Refund(p, ProjectParameters.main.lifes_limit);
+        var shown = Math.Clamp(Math.Max(session.stars, LevelCatalog.StarsFor(LevelProfile.main!, session.score)), 1, 3);
+        if (p.GetStars(n) < shown)
+        {
+            p.stars[n] = shown;
+        }
+
+        if (LevelProfile.main!.limitation == Limitation.Moves)
+        {
+            p.AddMovesPoint(session.remainMoves);
+        }
+    }
+
+    private IEnumerator ProfileStartRoutine()
+    {
+        // No version check runs on the desktop; only a page still moving holds the start back.
+        if (CPanel.uiAnimation > 0)
+        {
+            yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        }
+
+        var firstPass = BriskoPrefs.GetInt(keyFirstPass, 0);
+        InventoryRefresh();
+        if (firstPass != 1)
+        {
+            FirstStart();
+        }
+
+        // The gifts of a first start are kept even when the game closes before the next page.
+        SaveUserInventory();
+        ItemCounter.RefreshAll();
+    }
+
+    private void FirstStart()
+    {
+        local_profile[ItemCounter.lifeId] = ProjectParameters.main.lifes_limit;
+        BriskoPrefs.SetInt(keyFirstPass, 1);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// One counter per chip color of a color goal, with a check mark once that color is done. Each
+/// item holds a "Text" label and a "check" mark; it refreshes when shown and on request.
+/// </summary>
+public sealed class ColorTargetBar : Component
+{
+    public List<Transform> items = new();
+    public List<UILabel?> counters = new();
+    public List<GameObject?> checks = new();
+    public int z;
+    public bool active;
+
+    public static ColorTargetBar? main => World.Current?.GetGlobal<ColorTargetBar>();
+
+    /// <summary>The items of the bar last refreshed, for the chips that fly to them.</summary>
+    public static IReadOnlyList<Transform>? staticItems => main?.refreshedItems;
+
+    private List<Transform>? refreshedItems;
+
+    protected override void Awake() => world.SetGlobal(this);
+
+    protected override void OnEnable()
+    {
+        var level = LevelProfile.main;
+        if (level is null)
+        {
+            foreach (var item in items)
+            {
+                item.gameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        active = level.target.HasFlag(FieldTarget.Color);
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (world.GetGlobal<ColorTargetBar>() == this)
+        {
+            world.SetGlobal<ColorTargetBar>(null);
+        }
+    }
+
+    public void Refresh()
+    {
+        var session = SessionAssistant.main;
+        if (!active || session is null)
+        {
+            return;
+        }
+
+        if (counters.Count != items.Count)
+        {
+            FindParts();
+        }
+
+        refreshedItems = items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var count = i < session.countOfEachTargetCount.Length ? session.countOfEachTargetCount[i] : -1;
+            if (counters[i] is { } label)
+            {
+                label.text = count.ToString(CultureInfo.InvariantCulture);
+            }
+
+            items[i].gameObject.SetActive(count >= 0);
+            checks[i]?.SetActive(count == 0);
+        }
+    }
+
+    /// <summary>The counter text and the check mark under every item (the items are set after the bar is made).</summary>
+    private void FindParts()
+    {
+        counters.Clear();
+        checks.Clear();
+        foreach (var item in items)
+        {
+            counters.Add(item.gameObject.FindChild("Text")?.GetComponent<UILabel>());
+            checks.Add(item.gameObject.FindChild("check"));
+        }
+    }
+}
