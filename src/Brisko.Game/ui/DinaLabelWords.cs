@@ -5,7 +5,7 @@ namespace Brisko;
 
 /// <summary>
 /// The live values labels can show, by provider name; one registry per world, filled when the first
-/// label needs it. Values whose owner the game does not have yet (profile, bonuses, store,
+/// label needs it. Values whose owner the game does not have yet (bonuses, store,
 /// achievements, tournament) read as empty text until it does.
 /// </summary>
 public sealed class DinaLabelWords
@@ -20,7 +20,7 @@ public sealed class DinaLabelWords
         w["FirstStarScore"] = static () => LevelProfile.main is { } l ? Num(l.firstStarScore) : string.Empty;
         w["SecondStarScore"] = static () => LevelProfile.main is { } l ? Num(l.secondStarScore) : string.Empty;
         w["ThirdStarScore"] = static () => LevelProfile.main is { } l ? Num(l.thirdStarScore) : string.Empty;
-        w["BestScore"] = Missing;
+        w["BestScore"] = static () => LevelProfile.main is { } l && ProfileAssistant.profile is { } p ? Num(p.GetScore(l.level)) : string.Empty;
         w["CakeCount"] = static () => Num(CountSlots(static s => s.block is Candle));
         w["CakeCountTotal"] = static () => Num(SessionAssistant.main?.cakeCountTotal ?? 0);
         w["BagCount"] = static () => Num(CountSlots(static s => s.block is Bag));
@@ -41,7 +41,7 @@ public sealed class DinaLabelWords
         w["TargetModeName"] = static () => LevelProfile.main is { } l ? LocalizationAssistant.Get("targetmodename_" + l.target) : string.Empty;
         w["BoosterSelectedName"] = Missing;
         w["BoosterSelectedPackDescription"] = Missing;
-        w["LifesCount"] = Missing;
+        w["LifesCount"] = static () => ProfileAssistant.profile is { } p ? Num(p.inventory.GetValueOrDefault(ItemCounter.lifeId)) : string.Empty;
         w["ColorCollections"] = static () => SessionAssistant.main is { } s ? string.Join(",", s.countOfEachTargetCount.Select(static c => Math.Max(0, c).ToString(CultureInfo.InvariantCulture))) : string.Empty;
         w["NextSpinTimer"] = Missing;
         w["NextWeekBonusTimer"] = Missing;
@@ -52,7 +52,7 @@ public sealed class DinaLabelWords
         w["MapRewardLevel"] = Missing;
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
         w["ExtraSmallMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 200L);
-        w["LimitScore"] = Missing;
+        w["LimitScore"] = static () => ProfileAssistant.profile is { } p ? p.movesPoint.ToString(CultureInfo.InvariantCulture) + "/" + p.GetControlMoves().ToString(CultureInfo.InvariantCulture) : string.Empty;
         w["VideoReward"] = static () => LocalizationAssistant.Get("yourreward") + " X2";
         w["FreeCoins"] = static () => LocalizationAssistant.Get("free") + " " + LocalizationAssistant.Get("coins");
     }
@@ -60,9 +60,9 @@ public sealed class DinaLabelWords
     /// <summary>Providers whose value has no owner in the game yet; they show nothing.</summary>
     public static readonly IReadOnlyList<string> WithoutSource =
     [
-        "BestScore", "WaitingStatus", "BoosterSelectedName", "BoosterSelectedPackDescription", "LifesCount",
+        "WaitingStatus", "BoosterSelectedName", "BoosterSelectedPackDescription",
         "NextSpinTimer", "NextWeekBonusTimer", "NextHourlyBonusTimer", "TournamentTimer", "NewAchievemntCount",
-        "MapRewardLevel", "LimitScore",
+        "MapRewardLevel",
     ];
 
     public Dictionary<string, Func<string>> words { get; } = new(StringComparer.Ordinal);

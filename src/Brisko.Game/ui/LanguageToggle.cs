@@ -18,6 +18,7 @@ public sealed class LanguageToggle : Component
         if (LocalizationAssistant.main is { } l && GameLanguage.Find(l.languages, option.name) is { } language)
         {
             l.LearnLanguage(language);
+            ItemCounter.RefreshAll();
         }
 
         Refresh();

@@ -56,6 +56,7 @@ public sealed class LanguagesDropdownMenu : Component
         if (LocalizationAssistant.main is { } l && index >= 0 && index < l.languages.Count && l.languages[index] != l.current_language)
         {
             l.LearnLanguage(l.languages[index]);
+            ItemCounter.RefreshAll();
         }
     }
 
