@@ -266,6 +266,23 @@ public class FieldConstructionTests
     }
 
     [Fact]
+    public void NoOutlineRunsAcrossAPortalRing()
+    {
+        // One column with a gap: the top cell sends its chips through a portal to the bottom one.
+        var scene = ChipScene.Create();
+        var level = ChipScene.Level(1, 3);
+        level.slots.Remove(ChipScene.Cell(level, 0, 1));
+        ChipScene.Cell(level, 0, 2).teleport = new int2(0, 0);
+        scene.Build(level);
+
+        var walls = Named(scene, "Wall_");
+        var names = scene.Do(() => walls.Select(w => w.transform.parent == scene.SlotAt(0, 2).transform ? "top:" + w.name : "bottom:" + w.name).Order().ToList());
+        Assert.Equal(["bottom:Wall_Bottom", "bottom:Wall_Left", "bottom:Wall_Right", "top:Wall_Left", "top:Wall_Right", "top:Wall_Top"], names);
+        Assert.Single(Named(scene, "Teleport"));
+        Assert.Single(Named(scene, "TTarget"));
+    }
+
+    [Fact]
     public void SugarExitsNeedTheSugarGoal()
     {
         var scene = ChipScene.Create();

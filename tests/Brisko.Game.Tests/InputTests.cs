@@ -53,6 +53,26 @@ public sealed class InputTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void OnAWideWindowADragOnTheBoardBetweenTheSidePanelsStillSwaps(int width, int height)
+    {
+        var (scene, requests) = Start(Board);
+        scene.Run.World.Input.screenSize = new Vector2(width, height);
+        scene.Run.Frames(3);
+        var from = scene.ScreenOf(2, 2);
+        var to = scene.ScreenOf(3, 2);
+        Assert.True(scene.Run.Do(() => FieldArea.main!.GetScreenRect().Contains(from)), "the chip is not drawn on the board's area");
+
+        Press(scene, from);
+        Move(scene, Vector2.Lerp(from, to, 0.5f));
+        Move(scene, to);
+        Release(scene, to);
+
+        Assert.Equal([(scene.ChipAt(2, 2), Side.Right)], requests);
+    }
+
     [Fact]
     public void AFlickReleasedInTheFrameItCrossesTheThresholdStillSwaps()
     {

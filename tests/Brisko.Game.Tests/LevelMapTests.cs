@@ -62,6 +62,16 @@ public sealed class LevelMapTests
             Settle();
         }
 
+        /// <summary>A press and release of the pointer on the middle of <paramref name="b"/>, as a player clicks.</summary>
+        public void Press(UIButton b)
+        {
+            var at = Run.Do(() => b.rect.GetScreenRect().center);
+            Run.World.Input.SetPointer(at, true);
+            Run.Frames(2);
+            Run.World.Input.SetPointer(at, false);
+            Run.Frames(2);
+        }
+
         public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
 
         public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
@@ -214,13 +224,64 @@ public sealed class LevelMapTests
         g.Click(g.Run.Do(() => g.Level(1).button!));
         Assert.Equal(1, g.Map.selected);
         Assert.Equal("Level 1", g.LevelLabel);
-        g.Click(g.Button(Pages.LevelList, "PlayButton"));
         Assert.Same(g.Catalog.Get(1), g.Playing);
 
         // Its goal card remembers the one star of the first try.
         Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
         var best = g.Run.Do(() => new[] { 1, 2, 3 }.Select(i => g.Panel(Pages.GoalMoves).FindChild("BestStars")!.FindChild("Star" + i)!.activeSelf).ToArray());
         Assert.Equal([true, false, false], best);
+    }
+
+    [Fact]
+    public void APressOnAnOpenLevelStartsItAndAPressOnAClosedOneDoesNothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(UserProfileUtils.keyCurrentLevel, "2");
+        var g = new Game(4, prefs);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(0.5f);
+
+        g.Press(g.Level(3).button!);
+        g.Run.Seconds(1f);
+        Assert.Equal(Pages.LevelList, g.Page);
+        Assert.Null(g.Playing);
+        Assert.Equal(2, g.Map.selected);
+
+        g.Press(g.Level(1).button!);
+        Assert.Same(g.Catalog.Get(1), g.Playing);
+        Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 120) >= 0);
+        Assert.Equal("Level 1", g.Run.Do(() => g.Panel(Pages.GoalMoves).FindChild("Ribbon")!.FindChild("Title")!.GetComponent<UILabel>()!.text));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void LevelsScrollInTheirOwnViewClearOfTheBarsAndTheCaptionAndClosedOnesKeepTheirNumber(int width, int height)
+    {
+        var g = new Game(30);
+        g.Run.World.Input.screenSize = new Vector2(width, height);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Frames(2);
+        g.Run.Do(() =>
+        {
+            var view = g.Map.list!.clipRect;
+            Assert.True(view.height > 0f);
+            foreach (var name in new[] { "TopBar", "StageRibbon", "LevelLabel", "PlayButton", "ShopButton", "DailyButton" })
+            {
+                var r = UIRect.Of(g.Panel(Pages.LevelList).FindChild(name)!).GetScreenRect();
+                var overlap = view.Intersect(r);
+                Assert.True(overlap.width <= 0f || overlap.height <= 0f, $"{name} {r} lies over the levels' view {view}");
+            }
+
+            foreach (var b in g.Map.buttons.Skip(1))
+            {
+                Assert.True(b.locked);
+                Assert.True(b.label!.gameObject.activeSelf);
+                Assert.Equal(b.number.ToString(System.Globalization.CultureInfo.InvariantCulture), b.label.text);
+            }
+        });
     }
 
     [Fact]

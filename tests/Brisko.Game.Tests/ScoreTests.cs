@@ -67,4 +67,42 @@ public sealed class ScoreTests
             Assert.Equal(1f, xs[2], 3);
         });
     }
+    [Theory]
+    [InlineData(5300, 7800, 10200)]
+    [InlineData(6900, 12200, 17400)]
+    [InlineData(900, 950, 1000)]
+    [InlineData(100, 2900, 3000)]
+    public void StarMarksStayApartWhenThresholdsAreCloseAndTheBarReachesEachAtItsScore(int first, int second, int third)
+    {
+        var scene = SessionScene.Start(FieldTarget.Score, tune: l =>
+        {
+            l.firstStarScore = first;
+            l.secondStarScore = second;
+            l.thirdStarScore = third;
+        });
+        scene.Run.World.Input.screenSize = new System.Numerics.Vector2(540, 960);
+        scene.Run.Do(() =>
+        {
+            var field = UIAssistant.main!.GetPanel("Field")!.gameObject;
+            foreach (var n in field.GetComponentsInChildren<ScoreBarNotch>())
+            {
+                n.Place();
+            }
+
+            var marks = field.GetComponentsInChildren<ScoreBarNotch>().Select(n => UIRect.Of(n.gameObject).GetScreenRect()).OrderBy(r => r.x).ToList();
+            Assert.Equal(3, marks.Count);
+            Assert.True(marks[0].xMax <= marks[1].xMin && marks[1].xMax <= marks[2].xMin, string.Join(" ", marks));
+
+            var bar = field.GetComponentInChildren<ScoreBar>()!;
+            var fill = UIRect.Of(bar.gameObject).GetScreenRect();
+            var level = LevelProfile.main!;
+            for (var i = 0; i < 3; i++)
+            {
+                var threshold = new[] { first, second, third }[i];
+                var reached = fill.x + (SessionDisplay.BarFraction(level, threshold) * fill.width);
+                Assert.InRange(reached, marks[i].center.X - 6f, marks[i].center.X + 6f);
+                Assert.True(SessionDisplay.BarFraction(level, threshold - 1) < SessionDisplay.BarFraction(level, threshold));
+            }
+        });
+    }
 }

@@ -12,9 +12,10 @@ internal sealed class SessionScene : StartedLevel
 
     /// <summary>
     /// A full 6 x 6 board of random chips (which starts without a match) with the given goal and
-    /// limit, started and stepped until the board page shows and the board is settled.
+    /// limit, started and (unless <paramref name="reachBoard"/> is false) stepped until the board page
+    /// shows and the board is settled.
     /// </summary>
-    public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6, bool autoShuffle = true)
+    public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6, bool autoShuffle = true, bool reachBoard = true)
     {
         var audio = new RecordingAudio();
         var run = WorldRunner.Create(7, new WorldServices { Audio = audio });
@@ -42,7 +43,7 @@ internal sealed class SessionScene : StartedLevel
                 new GameObject(run.World, "AudioAssistant").AddComponent<AudioAssistant>();
             },
             _ => ProjectParameters.main.tournament_timeleft = tournamentTime);
-        Assert.True(ReachBoard(run), "the level never reached its board");
+        Assert.True(!reachBoard || ReachBoard(run), "the level never reached its board");
         return scene;
     }
 

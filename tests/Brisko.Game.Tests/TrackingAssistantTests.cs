@@ -50,6 +50,25 @@ public sealed class TrackingAssistantTests
         Assert.Equal("260702", sink.Events[1]["log_date"]);
     }
 
+    [Fact]
+    public void EventsCarryTheInstallDateThePlayersProfileKeeps()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_install_date", "251130");
+        prefs.SetString("FirstPass", "1");
+        var run = WorldRunner.Create(1, new WorldServices { Preferences = prefs, Content = FolderContent.BesideProgram(), Date = new FixedDateSource(new DateTime(2026, 3, 5, 9, 0, 0, DateTimeKind.Local)) });
+        var sink = new RecordingSink();
+        run.Do(() =>
+        {
+            GameRoot.Build(run.World, GameSetup.Bare);
+            TrackingAssistant.main!.Initialize(sink);
+            TrackingAssistant.LogEvent("c_agreement", "accept");
+        });
+
+        Assert.Equal("251130", sink.Events[^1]["install_date"]);
+        Assert.Equal("260305", sink.Events[^1]["log_date"]);
+    }
+
     [Theory]
     [InlineData(12, "i_scene_start_0000", "level_0012")]
     [InlineData(999, "i_scene_start_0000", "level_0999")]

@@ -17,11 +17,13 @@ public sealed class HostingTests : IDisposable
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
-    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(800, 600, 0, 0, 800, 600)]
     [InlineData(1000, 1000, 219, 0, 562, 1000)]
+    [InlineData(700, 1000, 69, 0, 562, 1000)]
     [InlineData(500, 1200, 0, 0, 500, 1200)]
     [InlineData(0, 0, 0, 0, 1, 1)]
-    public void PlayAreaIsPortraitAndCentred(int w, int h, int x, int y, int pw, int ph)
+    public void AWideWindowIsAllPlayAreaAndATallerOneGetsAPortraitColumn(int w, int h, int x, int y, int pw, int ph)
     {
         Assert.Equal(new PlayArea(x, y, pw, ph), PlayArea.Fit(w, h));
     }

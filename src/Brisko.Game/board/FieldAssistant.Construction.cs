@@ -399,15 +399,26 @@ public sealed partial class FieldAssistant
 
     private void BuildOutline()
     {
+        // The edge a portal ring sits on is marked by the ring: no outline runs across it.
         var drawn = new HashSet<Pair<int2>>();
         foreach (var s in Slot.all.Values)
         {
-            if (s.slotTeleport is { IsDestroyed: false, target: { IsDestroyed: false } exit })
+            if (s.slotTeleport is not { IsDestroyed: false })
+            {
+                continue;
+            }
+
+            drawn.Add(new Pair<int2>(s.coord, s.coord + (s.slotGravity?.gravityDirection ?? Side.Bottom)));
+            if (s.slotTeleport.target is { IsDestroyed: false } exit)
             {
                 var g = exit.slotGravity?.gravityDirection ?? Side.Bottom;
                 Mark("Warp", "TTarget", exit.transform, SideOffset(MirrorSide(g)), 0.73f, SideToAngle(g) + 90f);
+                drawn.Add(new Pair<int2>(exit.coord, exit.coord + MirrorSide(g)));
             }
+        }
 
+        foreach (var s in Slot.all.Values)
+        {
             foreach (var side in straightSides)
             {
                 if (s[side] is not null || !drawn.Add(new Pair<int2>(s.coord, s.coord + side)))

@@ -53,6 +53,7 @@ public static class FieldPage
         }
 
         BindCommands(ui);
+        BindGoalSnapshots(ui);
         if (GameCamera.main is null)
         {
             new GameObject(world, "GameCamera").AddComponent<GameCamera>();
@@ -105,23 +106,52 @@ public static class FieldPage
         }
 
         content.Find("GoalsLabel")?.gameObject.SetActive(false);
+        GoalRow(content, TargetUI.Field, true);
+    }
+
+    /// <summary>
+    /// The goals as they stand when the popup opens (the level's start, its end); collected chips
+    /// fly only to the board's own goal box, so these never register as targets.
+    /// </summary>
+    private static void BindGoalSnapshots(UIAssistant ui)
+    {
+        foreach (var page in new[] { Pages.GoalMoves, Pages.GoalTime, Pages.YouLose })
+        {
+            var content = Deep(ui.GetPanel(page)?.transform, "GoalsContent");
+            if (content is not null)
+            {
+                GoalRow(content, TargetUI.Goal, false);
+            }
+        }
+
+        Deep(ui.GetPanel(Pages.GoalMoves)?.transform, "MovesLabel")?.gameObject.AddComponent<LimitLabel>().spelledOut = true;
+        var time = Deep(ui.GetPanel(Pages.GoalTime)?.transform, "TimeLabel")?.gameObject.AddComponent<LimitLabel>();
+        if (time is not null)
+        {
+            time.limitation = Limitation.Time;
+            time.spelledOut = true;
+        }
+    }
+
+    private static void GoalRow(Transform content, TargetUI where, bool live)
+    {
         var row = UiKit.Node(content, "GoalRow");
         row.Rect().Fill();
         row.AddComponent<GoalRow>();
         for (var id = 0; id < Chip.chipTypes.Count; id++)
         {
-            GoalItem(row.transform, FieldTarget.Color, Chip.chipTypes[id], "Chip" + id.ToString(CultureInfo.InvariantCulture), id);
+            GoalItem(row.transform, FieldTarget.Color, Chip.chipTypes[id], "Chip" + id.ToString(CultureInfo.InvariantCulture), id, live);
         }
 
         foreach (var (target, key, sprite) in Goals)
         {
-            GoalItem(row.transform, target, key, sprite, -1);
+            GoalItem(row.transform, target, key, sprite, -1, live);
         }
 
-        row.AddComponent<TargetsEnableChilds>().target = TargetUI.Field;
+        row.AddComponent<TargetsEnableChilds>().target = where;
     }
 
-    private static void GoalItem(Transform row, FieldTarget target, string key, string sprite, int id)
+    private static void GoalItem(Transform row, FieldTarget target, string key, string sprite, int id, bool live)
     {
         var item = UiKit.Node(row, "Target" + key);
         item.Rect().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(104f, 130f));
@@ -136,6 +166,7 @@ public static class FieldPage
         var mission = item.AddComponent<TargetMission>();
         mission.target = target;
         mission.id = id;
+        mission.update = live;
     }
 
     /// <summary>The score number, the bar toward the third star, and its three notches and stars.</summary>
@@ -170,7 +201,7 @@ public static class FieldPage
                 image.color = new Color(1f, 1f, 1f, 0.35f);
             }
 
-            var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 52f);
+            var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
             lit.rect.pivot = new Vector2(0.5f, 0.5f);
             lit.gameObject.AddComponent<ScoreBarStar>().starType = type;
         }
@@ -190,15 +221,6 @@ public static class FieldPage
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
-
-        // The results show the score of the level just played; the lose card gets a line for it.
-        var lose = ui.GetPanel(Pages.YouLose)?.transform;
-        var card = Deep(lose, "RetryButton")?.parent;
-        if (card is not null && Deep(lose, "ScoreLabel") is null)
-        {
-            var line = UiKit.Title(card, "ScoreLabel", "0", 60f);
-            line.rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(600f, 80f));
-        }
 
         foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
         {

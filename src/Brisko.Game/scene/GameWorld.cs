@@ -20,6 +20,11 @@ public static class GameWorld
         }
 
         var audio = world.GetGlobal<AudioAssistant>() ?? new GameObject(world, "AudioAssistant").AddComponent<AudioAssistant>();
+        if (world.GetGlobal<FrameAssistant>() is null)
+        {
+            new GameObject(world, "FrameAssistant").AddComponent<FrameAssistant>();
+        }
+
         if (world.GetGlobal<AnimationAssistant>() is null)
         {
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();

@@ -7,8 +7,8 @@ namespace Brisko;
 /// <summary>
 /// The level map on the "LevelList" page: a scrolling candy trail winding up from level 1, one
 /// round button per catalogue level. Open levels can be selected (the label under the map names
-/// the choice) and the page's play button starts the selected one; the player's current level
-/// pulses, closed ones are greyed with a lock.
+/// the choice): a press on an open level starts it, as the page's play button starts the selected
+/// one; the player's current level pulses, closed ones are greyed with a lock by their number.
 /// </summary>
 public sealed class LevelMap : Component
 {
@@ -20,9 +20,9 @@ public sealed class LevelMap : Component
 
     public const float buttonSize = 150f;
 
-    /// <summary>Room under level 1 and above the last level, clear of the play button and the top bar floating over the map.</summary>
-    public const float bottomRoom = 660f;
-    public const float topRoom = 460f;
+    /// <summary>Room under level 1 (for its stars) and above the last level, inside the map's own view.</summary>
+    public const float bottomRoom = 150f;
+    public const float topRoom = 120f;
 
     public static readonly Color Passed = Color.FromHex("#FF7EB3");
     public static readonly Color PassedEdge = Color.FromHex("#CC4680");
@@ -223,15 +223,8 @@ public sealed class LevelMap : Component
         catalog = levels;
         var area = gameObject.transform;
 
-        // The map fills the whole screen and scrolls under the top bar, which must then draw over it.
-        gameObject.Rect().Fill();
-        var bar = column.Find("TopBar");
-        if (bar is not null && column.parent is not null)
-        {
-            bar.SetParent(column.parent, false);
-            bar.SetParent(column, false);
-        }
-
+        // The map scrolls in its own view between the stage ribbon and the level caption, so no
+        // level ever passes under the bars or the caption.
         list = gameObject.AddComponent<UIScrollList>();
         list.wheelStep = 160f;
 
@@ -327,14 +320,21 @@ public sealed class LevelMap : Component
         var button = UiKit.RoundButton(root.transform, "Button", UiKitButtonStyle.Primary, string.Empty, buttonSize);
         button.rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, button.rect.sizeDelta);
         button.gameObject.AddComponent<ButtonSound>();
-        button.onClick.AddListener(() => Select(number));
+        button.onClick.AddListener(() =>
+        {
+            if (Select(number))
+            {
+                Play();
+            }
+        });
         item.button = button;
         item.press = button.gameObject.GetComponent<UiKitPress>();
         var face = button.transform.Find("Face")!;
         var label = UiKit.Title(face, "Number", text, number >= 100 ? 56f : 68f);
         label.rect.Stretch(8f, 4f, 8f, 10f);
         item.label = label;
-        var lockIcon = UiKit.Icon(face, "Lock", "IconLock", new Vector2(0.5f, 0.5f), Vector2.Zero, buttonSize * 0.56f);
+        // A closed level keeps its number, with a padlock hung on the button's lower right.
+        var lockIcon = UiKit.Icon(root.transform, "Lock", "IconLock", new Vector2(0.5f, 0.5f), new Vector2(buttonSize * 0.34f, buttonSize * 0.3f), buttonSize * 0.42f);
         lockIcon.rect.pivot = new Vector2(0.5f, 0.5f);
         item.lockIcon = lockIcon;
 

@@ -60,7 +60,11 @@ public sealed class LevelMapButton : Component
             }
         }
 
-        label?.gameObject.SetActive(!locked);
+        if (label is not null)
+        {
+            label.alpha = locked ? 0.7f : 1f;
+        }
+
         lockIcon?.gameObject.SetActive(locked);
         glow?.gameObject.SetActive(current);
         for (var i = 0; i < stars.Length; i++)

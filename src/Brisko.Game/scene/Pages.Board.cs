@@ -41,15 +41,15 @@ public static partial class Pages
             UiKit.Title(score.transform, "ScoreLabel", "0", 66f).rect.Place(Top, new Vector2(0f, 54f), new Vector2(270f, 80f));
             var bar = UiKit.Image(score.transform, "ScoreBar", new Color(0f, 0f, 0f, 0.35f), 16f);
             // Narrower than the box by a star's width, so the third star at the bar's end stays on the panel.
-            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(200f, 32f));
+            bar.rect.Place(Bottom, new Vector2(0f, -36f), new Vector2(240f, 32f));
             var fill = UiKit.Image(bar.transform, "ScoreFill", UiKit.Gold, 14f);
             fill.rect.Stretch(4f, 4f, 4f, 4f);
             fill.fillMethod = UIFillMethod.Horizontal;
             fill.fillAmount = 0f;
             for (var i = 1; i <= 3; i++)
             {
-                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 200f, 0f);
-                UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(26f, 0f), 52f);
+                var notch = new Vector2((i switch { 1 => 0.45f, 2 => 0.72f, _ => 1f }) * 240f, 0f);
+                UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(23f, 0f), 46f);
             }
 
             var pause = UiKit.RoundButton(top, "PauseButton", UiKitButtonStyle.Secondary, "IconPause", 112f).At(new Vector2(1f, 0f), new Vector2(-22f, 16f));
@@ -88,8 +88,8 @@ public static partial class Pages
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
     private static void BuildBoardPopups(Builder b)
     {
-        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel", "25 moves"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel", "60 seconds"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel"), out _, false, UiKit.GoalShow);
 
         b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "Target reached!", "Great job!"));
         b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "No more matches", "Shuffling the board..."));
@@ -122,12 +122,15 @@ public static partial class Pages
             Go(b, map, LevelList);
         }, out _, false);
 
-        b.Popup(YouLose, "Level failed", new Vector2(860f, 900f), LevelList, t =>
+        b.Popup(YouLose, "Level failed", new Vector2(860f, 1060f), LevelList, t =>
         {
-            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
-            UiKit.Text(t, "Message", "So close! The goals were not reached.", 42f).rect.Place(Top, new Vector2(0f, 120f), new Vector2(700f, 120f));
+            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 10f), new Vector2(700f, 80f));
+            UiKit.Text(t, "Message", "So close! The goals were not reached.", 42f).rect.Place(Top, new Vector2(0f, 100f), new Vector2(700f, 110f));
+
+            // What was still left to do when the level ended.
             var goals = UiKit.Well(t, "GoalsContent");
-            goals.rect.Place(Top, new Vector2(0f, 260f), new Vector2(640f, 170f));
+            goals.rect.Place(Top, new Vector2(0f, 224f), new Vector2(640f, 170f));
+            ScoreWell(t, 414f);
             var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "Retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "Map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
@@ -179,10 +182,11 @@ public static partial class Pages
         }, out _, false);
     }
 
-    private static void GoalCard(Transform t, string caption, string valueName, string value)
+    /// <summary>The level's limit and its goals; the level's displays fill in both when the level starts.</summary>
+    private static void GoalCard(Transform t, string caption, string valueName)
     {
         UiKit.Text(t, "Caption", caption, 44f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(680f, 70f));
-        UiKit.Title(t, valueName, value, 84f).rect.Place(Top, new Vector2(0f, 96f), new Vector2(680f, 100f));
+        UiKit.Title(t, valueName, string.Empty, 84f).rect.Place(Top, new Vector2(0f, 96f), new Vector2(680f, 100f));
         var goals = UiKit.Well(t, "GoalsContent");
         goals.rect.Place(Top, new Vector2(0f, 220f), new Vector2(640f, 170f));
 

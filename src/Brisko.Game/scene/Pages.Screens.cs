@@ -70,7 +70,7 @@ public static partial class Pages
 
             // The stage map of the loaded episodes goes here.
             var map = UiKit.Node(c, "MapArea");
-            map.Rect().Stretch(0f, 190f, 0f, 420f);
+            map.Rect().Stretch(0f, 330f, 0f, 530f);
             var stage = UiKit.Image(c, "StageRibbon", UiKit.Ribbon, 46f);
             stage.rect.Place(Top, new Vector2(0f, 210f), new Vector2(520f, 104f));
             UiKit.Title(stage.transform, "StageLabel", "Stage 1", 62f).rect.Stretch(20f, 4f, 20f, 10f);

@@ -28,6 +28,7 @@ public static partial class Pages
 
             // On phones only: the desktop game has no notifications to switch.
             var notification = Switch(row.transform, "Notification", "IconBell", "Alerts", 0.5f);
+            notification.GetComponentInChildren<SettingsToggle>(true)!.OnlyMobile = true;
             notification.SetActive(false);
 
             var game = UiKit.Node(t, "InGame");
@@ -80,6 +81,7 @@ public static partial class Pages
         off.raycastTarget = false;
         UiKit.Icon(off.transform, "Cross", "IconOff", Middle, Vector2.Zero, 120f);
         off.gameObject.SetActive(false);
+        button.gameObject.AddComponent<SettingsToggle>();
         UiKit.Heading(g.transform, "Caption", caption, 36f, UiKit.Ink).rect.Place(Bottom, Vector2.Zero, new Vector2(240f, 60f));
         return g;
     }

@@ -104,6 +104,7 @@ public static partial class Pages
             ui.pages[i].ignoring_panels.Add(b.panels[LoadingSimple]);
         }
 
+        root.AddComponent<ScreenLayout>();
         ui.Initialize();
         return ui;
     }
@@ -193,7 +194,10 @@ public static partial class Pages
         }
     }
 
-    /// <summary>A centred portrait column as wide as the reference, full height: a landscape window keeps the portrait layout in the middle.</summary>
+    /// <summary>
+    /// A centred portrait column as wide as the reference, full height: a landscape window keeps
+    /// the portrait layout in the middle, except where <see cref="ScreenLayout"/> rearranges a page.
+    /// </summary>
     private static Transform Column(Transform panel)
     {
         var g = UiKit.Node(panel, "Column");

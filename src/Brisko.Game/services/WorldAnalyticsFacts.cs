@@ -4,9 +4,8 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The facts a world can give without a player profile: today for the install date and the
-/// level being played (level 1 when none is) for the level string. Both are read per event, so
-/// a profile loaded later is seen by every event after it.
+/// The player's facts for every event: the profile's install date and level string, read per
+/// event. Without a profile (a bare test world) today and the level being played stand in.
 /// </summary>
 public sealed class WorldAnalyticsFacts : IAnalyticsFacts
 {
@@ -17,7 +16,17 @@ public sealed class WorldAnalyticsFacts : IAnalyticsFacts
         this.world = world ?? throw new ArgumentNullException(nameof(world));
     }
 
-    public string InstallDate => TrackingAssistant.FormatDate(world.Services.Date.Now);
+    public string InstallDate
+    {
+        get
+        {
+            using (world.Enter())
+            {
+                var installed = ProfileAssistant.profile?.install_date;
+                return string.IsNullOrEmpty(installed) ? TrackingAssistant.FormatDate(world.Services.Date.Now) : installed;
+            }
+        }
+    }
 
     public string CurrentLevel
     {
@@ -25,7 +34,7 @@ public sealed class WorldAnalyticsFacts : IAnalyticsFacts
         {
             using (world.Enter())
             {
-                return LevelString(LevelProfile.main?.level ?? 1);
+                return ProfileAssistant.profile?.GetCurrentLevelString() ?? LevelString(LevelProfile.main?.level ?? 1);
             }
         }
     }

@@ -3,10 +3,15 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>The moves left, or the time left as minutes and seconds, in the board's big badge.</summary>
+/// <summary>
+/// The moves left, or the time left as minutes and seconds, in the board's big badge; spelled out
+/// ("20 moves", "90 seconds") on the level's goal popup.
+/// </summary>
 public sealed class LimitLabel : Component
 {
     public Limitation limitation = Limitation.Moves;
+
+    public bool spelledOut;
 
     private UILabel? label;
     private int shown = int.MinValue;
@@ -34,8 +39,13 @@ public sealed class LimitLabel : Component
         }
 
         shown = value;
-        label.text = limitation == Limitation.Time
-            ? (value / 60).ToString(CultureInfo.InvariantCulture) + ":" + (value % 60).ToString("00", CultureInfo.InvariantCulture)
-            : value.ToString(CultureInfo.InvariantCulture);
+        var number = value.ToString(CultureInfo.InvariantCulture);
+        label.text = (limitation, spelledOut) switch
+        {
+            (Limitation.Time, false) => (value / 60).ToString(CultureInfo.InvariantCulture) + ":" + (value % 60).ToString("00", CultureInfo.InvariantCulture),
+            (Limitation.Time, true) => number + (value == 1 ? " second" : " seconds"),
+            (_, true) => number + (value == 1 ? " move" : " moves"),
+            _ => number,
+        };
     }
 }

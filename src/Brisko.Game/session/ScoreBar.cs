@@ -77,7 +77,7 @@ public sealed class ScoreBar : Component
         var level = LevelProfile.main;
         if (level is not null)
         {
-            SessionDisplay.ShowFraction(gameObject, slider, current / SessionDisplay.BarMax(level));
+            SessionDisplay.ShowFraction(gameObject, slider, SessionDisplay.BarFraction(level, current));
         }
     }
 

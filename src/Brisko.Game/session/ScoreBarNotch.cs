@@ -3,7 +3,7 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>A star notch on the score bar, placed at its star's share of the third-star score.</summary>
+/// <summary>A star notch on the score bar, placed at its star's share of the third-star score (kept clear of its neighbours).</summary>
 public sealed class ScoreBarNotch : Component
 {
     public StarType star;
@@ -21,7 +21,7 @@ public sealed class ScoreBarNotch : Component
         }
 
         var rect = UIRect.Of(gameObject);
-        var fraction = Math.Clamp(SessionDisplay.Threshold(level, star) / SessionDisplay.BarMax(level), 0f, 1f);
+        var fraction = SessionDisplay.StarPosition(level, star);
         rect.anchorMin = new Vector2(0f, rect.anchorMin.Y);
         rect.anchorMax = new Vector2(0f, rect.anchorMax.Y);
         rect.anchoredPosition = new Vector2(fraction * parent.GetSize().X, rect.anchoredPosition.Y);

@@ -5,4 +5,7 @@ public sealed class AppRequests
 {
     /// <summary>The player chose to quit: close the window.</summary>
     public bool quit;
+
+    /// <summary>Frames a second the program aims for (power saving halves it).</summary>
+    public int targetFrameRate = 60;
 }

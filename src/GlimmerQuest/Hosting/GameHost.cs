@@ -91,7 +91,16 @@ public sealed class GameHost
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FixedTime = options.Frames is not null || options.Seed is not null,
-            AfterStep = dt => SoundStartup.Pump(audio, dt),
+            AfterStep = dt =>
+            {
+                SoundStartup.Pump(audio, dt);
+
+                // Power saving asks for a lower frame rate; the window follows at once.
+                if (world.GetGlobal<AppRequests>() is { } asked)
+                {
+                    platform.SetFrameRate(asked.targetFrameRate);
+                }
+            },
             Finished = static () => SoundStartup.SoundTestFinished,
             WindowSettled = (_, _) => SaveWindow(memory, platform),
         };

@@ -1,8 +1,10 @@
 namespace GlimmerQuest.Hosting;
 
 /// <summary>
-/// The portrait play area inside the window, in window pixels. A window wider than 9:16
-/// shows the play area centred with the background on both sides; a taller one uses it all.
+/// The part of the window the game draws in, in window pixels. A window wider than tall is all
+/// play area: the game lays itself out for it (the board in the middle, panels beside it). A
+/// taller window gets the portrait layout: up to 9:16 it uses the whole window; a window between
+/// 9:16 and square shows a portrait area centred with the background on both sides.
 /// </summary>
 public readonly record struct PlayArea(int x, int y, int width, int height)
 {
@@ -12,7 +14,7 @@ public readonly record struct PlayArea(int x, int y, int width, int height)
     {
         windowWidth = Math.Max(windowWidth, 1);
         windowHeight = Math.Max(windowHeight, 1);
-        if (windowWidth <= windowHeight * PortraitAspect)
+        if (windowWidth > windowHeight || windowWidth <= windowHeight * PortraitAspect)
         {
             return new PlayArea(0, 0, windowWidth, windowHeight);
         }

@@ -11,6 +11,7 @@ public sealed class RaylibPlatform : IHostPlatform
     private readonly ILog log;
     private WorldRenderer? renderer;
     private (int width, int height) windowedSize;
+    private int frameRate = 60;
 
     public RaylibPlatform(ILog log)
     {
@@ -129,6 +130,16 @@ public sealed class RaylibPlatform : IHostPlatform
     }
 
     public void Present() => Raylib.EndDrawing();
+
+    /// <summary>Frames a second the window waits for; only a change reaches raylib.</summary>
+    public void SetFrameRate(int fps)
+    {
+        if (fps > 0 && fps != frameRate)
+        {
+            frameRate = fps;
+            Raylib.SetTargetFPS(fps);
+        }
+    }
 
     public static void Close() => Raylib.CloseWindow();
 

@@ -1,0 +1,65 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// A switch of the settings page, named for its setting ("Music", "SFX", "Battery",
+/// "Notification"): its button flips the setting at once, and the "disable" child shows while
+/// the setting is off.
+/// </summary>
+public sealed class SettingsToggle : Component
+{
+    /// <summary>Phones only: the desktop game hides it for good.</summary>
+    public bool OnlyMobile;
+
+    public GameObject? iconDisable;
+
+    /// <summary>Flips the setting this switch is named for; other names change nothing.</summary>
+    public void ChangeToggle()
+    {
+        switch (name)
+        {
+            case "Music":
+                AudioAssistant.main?.SetMusicOn(!AudioAssistant.main.isMusicOn);
+                break;
+            case "SFX":
+                AudioAssistant.main?.SetSfxOn(!AudioAssistant.main.isSfxOn);
+                break;
+            case "Battery":
+                FrameAssistant.main?.SetBattery(!FrameAssistant.main.isBattery);
+                break;
+        }
+
+        Refresh();
+    }
+
+    /// <summary>Shows the "disable" child while the setting is off.</summary>
+    public void Refresh()
+    {
+        bool? on = name switch
+        {
+            "Music" => AudioAssistant.main?.isMusicOn,
+            "SFX" => AudioAssistant.main?.isSfxOn,
+            "Battery" => FrameAssistant.main?.isBattery,
+            _ => null,
+        };
+        iconDisable?.SetActive(on == false);
+    }
+
+    protected override void Awake()
+    {
+        iconDisable ??= gameObject.FindChild("disable");
+        GetComponent<UIButton>()?.onClick.AddListener(ChangeToggle);
+    }
+
+    protected override void OnEnable()
+    {
+        if (OnlyMobile)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+
+        Refresh();
+    }
+}
