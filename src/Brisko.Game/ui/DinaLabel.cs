@@ -50,12 +50,27 @@ public sealed class DinaLabel : Component
 
     /// <summary>Shows phrase <paramref name="phraseKey"/> on <paramref name="target"/> with "{0}"... filled from <paramref name="values"/>, and keeps it in the current language.</summary>
     public static DinaLabel Show(UILabel target, string phraseKey, params object[] values)
+        => Set(target, true, phraseKey, values);
+
+    /// <summary>A literal text (no phrase) with "{0}"... filled from <paramref name="values"/>: a number that follows the language's digit grouping.</summary>
+    public static DinaLabel ShowValue(UILabel target, string literal, params object[] values)
+        => Set(target, false, literal, values);
+
+    private static DinaLabel Set(UILabel target, bool phrase, string source, object[] values)
     {
         ArgumentNullException.ThrowIfNull(target);
         var d = target.gameObject.GetComponent<DinaLabel>() ?? target.gameObject.AddComponent<DinaLabel>();
         d.label = target;
-        d.localized = true;
-        d.key = phraseKey;
+        d.localized = phrase;
+        if (phrase)
+        {
+            d.key = source;
+        }
+        else
+        {
+            d.text = source;
+        }
+
         d.args = values;
         d.UpdateLabel();
         return d;
@@ -108,7 +123,7 @@ public sealed class DinaLabel : Component
     public static IEnumerable<string> RequriedLocalizationKeys()
         => Enum.GetNames<FieldTarget>().Select(static n => "targetmodename_" + n);
 
-    public string GetText() => localized ? LocalizationAssistant.Get(key) : text;
+    public string GetText() => !localized ? text : key.Length > 0 ? LocalizationAssistant.Get(key) : string.Empty;
 
     public void UpdateLabel()
     {

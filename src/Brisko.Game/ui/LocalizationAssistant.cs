@@ -67,6 +67,10 @@ public sealed class LocalizationAssistant : Component
         return DinaLabel.Format(Get(key + "_" + language.PluralForm(count)), count);
     }
 
+    /// <summary>A phrase when <paramref name="keyOrValue"/> has letters (a key), else the text as it is (a number, a sign).</summary>
+    public static string Text(string keyOrValue)
+        => keyOrValue.Any(char.IsLetter) ? Get(keyOrValue) : keyOrValue;
+
     /// <summary>A number with the current language's digit grouping.</summary>
     public static string Number(long value) => (main?.current_language ?? GameLanguage.English).FormatNumber(value);
 
