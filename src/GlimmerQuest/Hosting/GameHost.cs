@@ -90,6 +90,7 @@ public sealed class GameHost
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            UntilPage = options.UntilPage,
             FixedTime = options.Frames is not null || options.Seed is not null,
             AfterStep = dt =>
             {

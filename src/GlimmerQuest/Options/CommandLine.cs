@@ -17,6 +17,7 @@ public static class CommandLine
           --seed N             seed of the random source, for reproducible runs
           --frames N           quit after N frames (stepped at a fixed 1/60 s)
           --screenshot PATH    write a PNG of the last frame before quitting
+          --until-page NAME    quit once page NAME (YouWin, LevelList...) has opened
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
@@ -151,6 +152,20 @@ public static class CommandLine
                         else
                         {
                             error = $"--frames wants a whole number of 1 or more; got \"{frames}\".";
+                        }
+                    }
+
+                    break;
+                case "--until-page":
+                    if (Value() is { } page)
+                    {
+                        if (Brisko.Pages.All.Contains(page, StringComparer.Ordinal))
+                        {
+                            o = o with { UntilPage = page };
+                        }
+                        else
+                        {
+                            error = $"--until-page wants a page name such as YouWin, YouLose, LevelList or Field; got \"{page}\".";
                         }
                     }
 

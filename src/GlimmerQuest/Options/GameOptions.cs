@@ -16,6 +16,9 @@ public sealed record GameOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>End the run once this page is the current one and has finished opening.</summary>
+    public string? UntilPage { get; init; }
+
     public string? LevelFile { get; init; }
 
     public int? Level { get; init; }

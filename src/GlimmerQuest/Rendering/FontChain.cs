@@ -9,10 +9,11 @@ namespace GlimmerQuest.Rendering;
 /// </summary>
 public sealed class FontChain
 {
-    private readonly Font[] faces;
+    private readonly FontFace[] faces;
     private readonly Dictionary<int, int> faceOf;
 
-    public FontChain(IReadOnlyList<(Font font, IReadOnlyCollection<int> codepoints)> faces)
+    /// <summary>Faces in the order they are tried, each with its metrics; the first sets the em and the baseline.</summary>
+    public FontChain(IReadOnlyList<(Font font, IReadOnlyCollection<int> codepoints, FontMetrics metrics)> faces)
     {
         ArgumentNullException.ThrowIfNull(faces);
         if (faces.Count == 0)
@@ -20,7 +21,10 @@ public sealed class FontChain
             throw new ArgumentException("A chain needs at least one face.", nameof(faces));
         }
 
-        this.faces = faces.Select(static f => f.font).ToArray();
+        // raylib sizes a face by its ascent-to-descent height; scaling by the heights' ratio gives every
+        // face the first one's em, and the shift puts their baselines on the first one's.
+        var first = faces[0].metrics;
+        this.faces = faces.Select(f => new FontFace(f.font, f.metrics.height / first.height, (first.ascent - f.metrics.ascent) / first.height)).ToArray();
         faceOf = new Dictionary<int, int>();
         for (var i = faces.Count - 1; i >= 0; i--)
         {
@@ -31,11 +35,11 @@ public sealed class FontChain
         }
     }
 
-    public Font Primary => faces[0];
+    public Font Primary => faces[0].font;
 
-    public IReadOnlyList<Font> Faces => faces;
+    public IReadOnlyList<FontFace> Faces => faces;
 
-    public Font For(int codepoint) => faceOf.TryGetValue(codepoint, out var i) ? faces[i] : faces[0];
+    public FontFace For(int codepoint) => faceOf.TryGetValue(codepoint, out var i) ? faces[i] : faces[0];
 
     public bool Has(int codepoint) => faceOf.ContainsKey(codepoint);
 

@@ -22,17 +22,17 @@ public sealed class FontLibrary : IDisposable
     public FontLibrary(string fontFolder, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var faces = new List<(Font, IReadOnlyCollection<int>)>();
+        var faces = new List<(Font, IReadOnlyCollection<int>, FontMetrics)>();
         var bold = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
         if (File.Exists(bold))
         {
             var codepoints = LatinCodepoints(bold);
-            faces.Add((LoadFace(bold, codepoints), codepoints));
+            faces.Add((LoadFace(bold, codepoints), codepoints, FontMetrics.Read(bold)));
         }
         else
         {
             log.Warn($"Font {bold} is missing; text uses the built-in font.");
-            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray()));
+            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
         }
 
         foreach (var file in FallbackFiles)
@@ -45,7 +45,7 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
 
-            faces.Add((LoadFace(path, codepoints), codepoints));
+            faces.Add((LoadFace(path, codepoints), codepoints, FontMetrics.Read(path)));
         }
 
         Default = new FontChain(faces);

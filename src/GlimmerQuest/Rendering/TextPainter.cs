@@ -18,8 +18,9 @@ public static class TextPainter
         var w = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            var font = chain.For(rune.Value);
-            w += Advance(font, rune.Value) * (px / font.BaseSize);
+            var cp = Spacing(rune.Value);
+            var face = chain.For(cp);
+            w += Advance(face.font, cp) * (px * face.scale / face.font.BaseSize);
         }
 
         return w;
@@ -31,14 +32,15 @@ public static class TextPainter
         var x = at.X;
         foreach (var rune in text.EnumerateRunes())
         {
-            var cp = rune.Value;
-            var font = chain.For(cp);
-            if (cp != ' ' && cp != '\t' && cp != 0xA0)
+            var cp = Spacing(rune.Value);
+            var face = chain.For(cp);
+            var size = px * face.scale;
+            if (cp != ' ' && cp != '\t')
             {
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(x, at.Y), px, colour);
+                Raylib.DrawTextCodepoint(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
             }
 
-            x += Advance(font, cp) * (px / font.BaseSize);
+            x += Advance(face.font, cp) * (size / face.font.BaseSize);
         }
     }
 
@@ -76,6 +78,9 @@ public static class TextPainter
         Draw(font, text, px, at + new Vector2(0f, blur), faint);
         Draw(font, text, px, at, faint);
     }
+
+    /// <summary>A no-break space (digit grouping in French and Russian) is drawn as a space: faces give it no width of its own.</summary>
+    private static int Spacing(int codepoint) => codepoint == 0xA0 ? ' ' : codepoint;
 
     private static unsafe float Advance(Font font, int codepoint)
     {
