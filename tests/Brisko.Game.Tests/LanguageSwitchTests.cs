@@ -45,6 +45,15 @@ public sealed class LanguageSwitchTests
 
         Assert.Equal("한국어", run.Do(() => dropdown.captionText));
         Assert.Equal(Phrase("Korean", "settings"), Text(run, Pages.Settings, "Ribbon/Title"));
+        float Ribbon() => run.Do(() => UIAssistant.main!.GetPanel(Pages.Settings)!.gameObject.FindChild("Ribbon")!.GetComponent<UIRect>()!.sizeDelta.X);
+        var narrow = Ribbon();
+
+        // A longer title widens its ribbon at once; then back to Korean for the restart.
+        run.Do(() => dropdown.value = dropdown.options.IndexOf("Русский"));
+        Assert.Equal(RibbonFit.WidthFor(Phrase("Russian", "settings"), 860f * 0.84f), Ribbon());
+        Assert.True(Ribbon() > narrow);
+        run.Do(() => dropdown.value = dropdown.options.IndexOf("한국어"));
+        Assert.Equal(narrow, Ribbon());
         Assert.Equal(Phrase("Korean", "play"), Text(run, Pages.TitleUI, "PlayButton/Face/Label"));
         Assert.Equal(Phrase("Korean", "language"), Text(run, Pages.Settings, "LanguageRow/Caption"));
         Assert.Equal("Korean", prefs.GetString(LocalizationAssistant.keyLanguage));

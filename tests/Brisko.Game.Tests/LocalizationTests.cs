@@ -149,6 +149,16 @@ public sealed class LocalizationTests
         Assert.Equal("12,345", label.text);
     }
 
+    [Fact]
+    public void ALevelWithTwoGoalsNamesBothGoals()
+    {
+        var run = World(new() { [English] = "{\"targetmodename_Color\": \"Collect the candies\", \"targetmodename_SugarDrop\": \"Bring the sugar down\"}" });
+        Start(run);
+        Assert.Equal("Collect the candies", run.Do(() => DinaLabelWords.GoalNames(FieldTarget.Color)));
+        Assert.Equal("Collect the candies, Bring the sugar down", run.Do(() => DinaLabelWords.GoalNames(FieldTarget.Color | FieldTarget.SugarDrop)));
+        Assert.Empty(Warnings(run));
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(-5, "00:00")]

@@ -226,16 +226,20 @@ public static partial class UiKit
         var hasTitle = title.Length > 0;
         if (hasTitle)
         {
-            // Sized for the title in the language of the moment; after a switch the title shrinks to fit.
-            var shown = title.Any(char.IsLetter) ? LocalizationAssistant.Get(title) : title;
-            var ribbonWidth = MathF.Min(size.X * 0.84f, 120f + shown.Sum(static c => c >= '\u1100' ? 70f : 44f));
             var ribbon = Node(card.transform, "Ribbon");
-            ribbon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(MathF.Max(ribbonWidth, 420f), 124f));
+            ribbon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(RibbonFit.minWidth, 124f));
             Image(ribbon.transform, "Edge", RibbonEdge, 50f).rect.Stretch(0f, 10f, 0f, 0f);
             Image(ribbon.transform, "Face", Ribbon, 50f).rect.Stretch(0f, 0f, 0f, 10f);
             var shine = Image(ribbon.transform, "Shine", new Color(1f, 1f, 1f, 0.22f), 30f);
             shine.rect.Stretch(30f, 8f, 30f, 64f);
-            Title(ribbon.transform, "Title", title, 66f).rect.Stretch(30f, 4f, 30f, 16f);
+            var label = Title(ribbon.transform, "Title", title, 66f);
+            label.rect.Stretch(30f, 4f, 30f, 16f);
+
+            // Sized for the title in the language of the moment, again after every switch.
+            var fit = ribbon.AddComponent<RibbonFit>();
+            fit.title = label;
+            fit.maxWidth = size.X * 0.84f;
+            fit.Fit();
         }
 
         close = null;

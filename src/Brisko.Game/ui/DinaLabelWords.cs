@@ -38,7 +38,7 @@ public sealed class DinaLabelWords
         w["CurrentMoves"] = static () => Num(SessionAssistant.main?.movesCount ?? 0);
         w["CurrentTime"] = static () => (SessionAssistant.main?.timeLeft ?? 0f).ToString(CultureInfo.InvariantCulture);
         w["WaitingStatus"] = Missing;
-        w["TargetModeName"] = static () => LevelProfile.main is { } l ? LocalizationAssistant.Get("targetmodename_" + l.target) : string.Empty;
+        w["TargetModeName"] = static () => LevelProfile.main is { } l ? GoalNames(l.target) : string.Empty;
         w["BoosterSelectedName"] = Missing;
         w["BoosterSelectedPackDescription"] = Missing;
         w["LifesCount"] = static () => ProfileAssistant.profile is { } p ? Num(p.inventory.GetValueOrDefault(ItemCounter.lifeId)) : string.Empty;
@@ -92,6 +92,21 @@ public sealed class DinaLabelWords
 
         var hours = wholeDaysInHours ? (int)left.TotalHours : left.Hours;
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, left.Minutes, left.Seconds);
+    }
+
+    /// <summary>
+    /// The goal's name, "targetmodename_" + its name; a level with several goals names each, joined
+    /// (the combined name, "Color, SugarDrop", is no phrase key).
+    /// </summary>
+    public static string GoalNames(FieldTarget target)
+    {
+        if (target == FieldTarget.None || Enum.IsDefined(target))
+        {
+            return LocalizationAssistant.Get("targetmodename_" + target);
+        }
+
+        var names = Enum.GetValues<FieldTarget>().Where(t => t != FieldTarget.None && target.HasFlag(t)).Select(static t => LocalizationAssistant.Get("targetmodename_" + t));
+        return string.Join(", ", names);
     }
 
     private static string Missing() => string.Empty;
