@@ -3,7 +3,7 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>Keeps a popup's title ribbon as wide as its title in the language of the moment, within the card.</summary>
-public sealed class RibbonFit : Component
+public sealed class RibbonFit : LanguageFollower
 {
     public UILabel? title;
 
@@ -11,8 +11,6 @@ public sealed class RibbonFit : Component
     public float maxWidth = 700f;
 
     public const float minWidth = 420f;
-
-    private LocalizationAssistant? listening;
 
     /// <summary>The ribbon width for a title: wide characters (Hangul, kana, ideographs) take more room than Latin letters.</summary>
     public static float WidthFor(string shown, float maxWidth)
@@ -28,23 +26,5 @@ public sealed class RibbonFit : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        listening = LocalizationAssistant.main;
-        if (listening is not null)
-        {
-            listening.onLanguageChanged += Fit;
-        }
-
-        Fit();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listening is not null)
-        {
-            listening.onLanguageChanged -= Fit;
-            listening = null;
-        }
-    }
+    protected override void LanguageChanged() => Fit();
 }

@@ -7,10 +7,8 @@ namespace Brisko;
 /// filled from the registry of live values, refreshed when shown, when the language changes and,
 /// with <see cref="update"/>, every <see cref="delay"/> seconds of real time.
 /// </summary>
-public sealed class DinaLabel : Component
+public sealed class DinaLabel : LanguageFollower
 {
-    private LocalizationAssistant? listening;
-
     public UILabel? label;
 
     /// <summary>For text over the board (world-space) instead of an interface label.</summary>
@@ -164,24 +162,11 @@ public sealed class DinaLabel : Component
 
     protected override void OnEnable()
     {
-        listening = LocalizationAssistant.main;
-        if (listening is not null)
-        {
-            listening.onLanguageChanged += UpdateLabel;
-        }
-
         lastTime = world.Clock.unscaledTime;
-        UpdateLabel();
+        base.OnEnable();
     }
 
-    protected override void OnDisable()
-    {
-        if (listening is not null)
-        {
-            listening.onLanguageChanged -= UpdateLabel;
-            listening = null;
-        }
-    }
+    protected override void LanguageChanged() => UpdateLabel();
 
     protected override void Update()
     {

@@ -6,10 +6,8 @@ namespace Brisko;
 /// A group of language options named after the languages ("English", "Korean"...): picking one
 /// learns it, and only the current language's option shows its "checked" mark.
 /// </summary>
-public sealed class LanguageToggle : Component
+public sealed class LanguageToggle : LanguageFollower
 {
-    private LocalizationAssistant? listening;
-
     public List<GameObject> options = new();
 
     public void SetLanguage(GameObject option)
@@ -36,23 +34,5 @@ public sealed class LanguageToggle : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        listening = LocalizationAssistant.main;
-        if (listening is not null)
-        {
-            listening.onLanguageChanged += Refresh;
-        }
-
-        Refresh();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listening is not null)
-        {
-            listening.onLanguageChanged -= Refresh;
-            listening = null;
-        }
-    }
+    protected override void LanguageChanged() => Refresh();
 }

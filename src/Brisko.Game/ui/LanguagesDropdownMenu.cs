@@ -6,10 +6,8 @@ namespace Brisko;
 /// The language drop-down of the settings: one option per offered language, each written in its
 /// own language so a player lost in a foreign one still finds theirs.
 /// </summary>
-public sealed class LanguagesDropdownMenu : Component
+public sealed class LanguagesDropdownMenu : LanguageFollower
 {
-    private LocalizationAssistant? listening;
-
     public UIDropdown? dropdown;
 
     protected override void Awake()
@@ -31,26 +29,6 @@ public sealed class LanguagesDropdownMenu : Component
         ShowCurrent();
     }
 
-    protected override void OnEnable()
-    {
-        listening = LocalizationAssistant.main;
-        if (listening is not null)
-        {
-            listening.onLanguageChanged += ShowCurrent;
-        }
-
-        ShowCurrent();
-    }
-
-    protected override void OnDisable()
-    {
-        if (listening is not null)
-        {
-            listening.onLanguageChanged -= ShowCurrent;
-            listening = null;
-        }
-    }
-
     private void Pick(int index)
     {
         if (LocalizationAssistant.main is { } l && index >= 0 && index < l.languages.Count && l.languages[index] != l.current_language)
@@ -67,4 +45,6 @@ public sealed class LanguagesDropdownMenu : Component
             dropdown.SetValueWithoutNotify(l.languages.IndexOf(l.current_language));
         }
     }
+
+    protected override void LanguageChanged() => ShowCurrent();
 }
