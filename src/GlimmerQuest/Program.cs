@@ -24,17 +24,18 @@ public static class Program
         }
 
         var dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GlimmerQuest");
+        var usable = true;
         try
         {
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"GlimmerQuest: cannot use the data folder {dataDir}: {e.Message}");
-            return 1;
+            // The game still runs; the data folder says why nothing is kept (one message, at start).
+            usable = false;
         }
 
-        using var log = new FileLog(dataDir);
+        using var log = new FileLog(usable ? dataDir : null);
         log.Info($"Glimmer Quest starting; data in {dataDir}.");
         try
         {

@@ -99,13 +99,14 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("pf_coins", "250");
         store.SetString("pf_level", "9");
         store.BeforeRename = () => throw new IOException("power cut");
-        Assert.Throws<IOException>(store.Save);
+        store.Save();
+        Assert.Contains("power cut", store.LastSaveError, StringComparison.Ordinal);
 
         Assert.Equal(before, File.ReadAllBytes(PrefsPath));
         var reread = new FilePreferenceStore(PrefsPath, log);
         Assert.Equal("100", reread.GetString("pf_coins"));
         Assert.False(reread.HasKey("pf_level"));
-        Assert.Equal(0, log.ErrorCount);
+        Assert.Equal(1, log.ErrorCount);
         Assert.Equal(new[] { PrefsPath }, Directory.GetFiles(dir.Path));
 
         // The change is still pending and the next save lands it.

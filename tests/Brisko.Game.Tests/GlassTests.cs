@@ -44,7 +44,7 @@ public sealed class GlassTests
             var chip = slot.chip;
             Assert.NotNull(chip);
             var chipLayer = chip!.GetComponentInChildren<SpriteRenderer>()!.sortingLayer;
-            Assert.True(SortingLayers.IndexOf(chipLayer) > SortingLayers.IndexOf(glass.animmeshren!.sortingLayer));
+            Assert.True(World.Current!.SortingLayers.IndexOf(chipLayer) > World.Current.SortingLayers.IndexOf(glass.animmeshren!.sortingLayer));
             Assert.Equal(2, SessionAssistant.main!.glassCountTotal);
         });
         Assert.True(scene.Played("GlassCreate") > created);

@@ -109,6 +109,21 @@ public sealed class LimitTests
     }
 
     [Fact]
+    public void TheTimeBadgesBarDrainsWithTheSecondsLeft()
+    {
+        var scene = SessionScene.Start(FieldTarget.Color, Limitation.Time, 20, l => l.countOfEachTargetCount[0] = 50);
+        UIImage Fill() => UIAssistant.main!.GetPanel(Pages.Field)!.gameObject.FindChild("TimerFill")!.GetComponent<UIImage>()!;
+        Assert.True(scene.Run.Do(() => Fill().gameObject.activeInHierarchy), "the time badge has no bar");
+
+        scene.Run.Seconds(8f);
+        var (fill, left) = scene.Run.Do(() => (Fill().fillAmount, SessionAssistant.main!.timeLeft));
+
+        // The bar glides toward the seconds left and has caught up within a few frames of them.
+        Assert.InRange(fill, (left / 20f) - 0.05f, (left / 20f) + 0.05f);
+        Assert.True(fill < 0.75f, $"the bar still shows {fill:0.00} of the time");
+    }
+
+    [Fact]
     public void TheWarningTicksOnWhileAPageOverTheBoardHoldsTheClock()
     {
         var scene = SessionScene.Start(FieldTarget.Color, Limitation.Time, 20, l => l.countOfEachTargetCount[0] = 50);

@@ -7,6 +7,8 @@ namespace Brisko.Tests;
 
 public class ProjectParametersTests
 {
+    private static readonly System.Text.Json.JsonSerializerOptions WithFields = new() { IncludeFields = true };
+
     private const string File = "config/parameters.json";
 
     private static WorldRunner WithParameters(string json)
@@ -183,7 +185,7 @@ public class ProjectParametersTests
                 float f => JsonNode.Parse(f.ToString("R", CultureInfo.InvariantCulture)),
                 int i => i,
                 string s => s,
-                _ => JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(v, new System.Text.Json.JsonSerializerOptions { IncludeFields = true })),
+                _ => JsonNode.Parse(System.Text.Json.JsonSerializer.Serialize(v, WithFields)),
             };
         }
 

@@ -2,6 +2,7 @@ using GlimmerQuest.Options;
 
 namespace GlimmerQuest.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     public static TheoryData<string[], GameOptions> Good => new()

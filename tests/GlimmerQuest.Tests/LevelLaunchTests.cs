@@ -10,11 +10,14 @@ namespace GlimmerQuest.Tests;
 [Collection(ConsoleCollection.Name)]
 public sealed class LevelLaunchTests : IDisposable
 {
-    private const string Episode = """
+    // Every record a board that can be played: one cell, a goal.
+    private const string Playable = "\"target\": \"Score\", \"slot\": [ { \"x\": 0, \"y\": 0, \"generator\": true } ]";
+
+    private const string Episode = $$"""
         { "version": 3, "levels": [
-          { "number": 12, "width": 5, "height": 6 },
-          { "number": 11, "width": 7, "height": 8 },
-          { "width": 4, "height": 4 }
+          { "number": 12, "width": 5, "height": 6, {{Playable}} },
+          { "number": 11, "width": 7, "height": 8, {{Playable}} },
+          { "width": 4, "height": 4, {{Playable}} }
         ] }
         """;
 
@@ -40,10 +43,10 @@ public sealed class LevelLaunchTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "number": 5, "width": 6 }""", 5, true)]
-    [InlineData("""{ "number": 5, "width": 6 }""", 1, true)]
-    [InlineData("""{ "number": 5, "width": 6 }""", 2, false)]
-    [InlineData("""{ "width": 6 }""", 1, true)]
+    [InlineData($$"""{ "number": 5, "width": 6, {{Playable}} }""", 5, true)]
+    [InlineData($$"""{ "number": 5, "width": 6, {{Playable}} }""", 1, true)]
+    [InlineData($$"""{ "number": 5, "width": 6, {{Playable}} }""", 2, false)]
+    [InlineData($$"""{ "width": 6, {{Playable}} }""", 1, true)]
     public void ASingleRecordIsLevelOneOrItsOwnNumber(string text, int asked, bool found)
     {
         if (found)
@@ -76,7 +79,7 @@ public sealed class LevelLaunchTests : IDisposable
     {
         var beside = Path.Combine(dir, "levels");
         Directory.CreateDirectory(beside);
-        File.WriteAllText(Path.Combine(beside, "one.json"), """{ "number": 1, "width": 3, "height": 3 }""");
+        File.WriteAllText(Path.Combine(beside, "one.json"), $$"""{ "number": 1, "width": 3, "height": 3, {{Playable}} }""");
 
         Assert.Equal(3, LevelLaunch.Load(Path.Combine("levels", "one.json"), 1, programDir: dir).width);
         Assert.Equal(Path.Combine(beside, "one.json"), LevelLaunch.Resolve(Path.Combine(beside, "one.json")));

@@ -89,7 +89,7 @@ internal sealed class ScriptedPlayer
         if (strokes.Count > 0)
         {
             var (at, down) = strokes.Dequeue();
-            platform.Pointer = at;
+            platform.PointerPosition = at;
             platform.PointerDown = down;
             return;
         }

@@ -108,14 +108,14 @@ public class SynthClipTests
     [InlineData("", false)]
     public async Task TheBankKnowsExactlyItsClipNames(string name, bool known)
     {
-        Assert.Equal(known, Bank.Knows(name));
+        Assert.Equal(known, SoundBank.Knows(name));
         Assert.Equal(known, await Bank.GetAsync(name) is not null);
     }
 
     [Fact]
     public void EveryCatalogueClipIsKnownToTheBank()
     {
-        var unknown = AudioCatalogue.EffectClips.Concat(AudioCatalogue.MusicClips).Where(c => !Bank.Knows(c)).ToList();
+        var unknown = AudioCatalogue.EffectClips.Concat(AudioCatalogue.MusicClips).Where(c => !SoundBank.Knows(c)).ToList();
         Assert.Empty(unknown);
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Brisko.Playtest;
 
 /// <summary>One level to play: where it came from and its record, read afresh for every play.</summary>
@@ -21,5 +19,5 @@ internal sealed class LevelEntry
 
     public string label => $"{Path.GetFileName(file)}#{number}";
 
-    public LevelProfile Read() => FieldAssistant.JsonToLevelProfile((JsonObject)JsonNode.Parse(recordJson)!);
+    public LevelProfile Read() => LevelFile.ReadRecord(recordJson);
 }

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Brisko.Playtest;
 
 /// <summary>
@@ -53,83 +50,24 @@ internal static class LevelSource
 
     private static void LoadFile(string file, List<LevelEntry> levels, List<string> problems)
     {
-        JsonNode? root;
+        LevelFileContent content;
         try
         {
-            root = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true });
+            content = LevelFile.ReadPath(file);
         }
-        catch (JsonException e)
+        catch (LevelFormatException e)
         {
-            problems.Add($"{file}: not valid JSON ({e.Message})");
-            return;
-        }
-        catch (IOException e)
-        {
-            problems.Add($"{file}: cannot be read ({e.Message})");
-            return;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            problems.Add($"{file}: cannot be read ({e.Message})");
+            problems.Add($"{file}: {e.Message}");
             return;
         }
 
-        if (root is not JsonObject obj)
+        foreach (var r in content.refused)
         {
-            problems.Add($"{file}: neither an episode nor a level record (expected a JSON object)");
-            return;
+            problems.Add($"{file}: {r.where}: {r.problem}");
         }
-
-        // The episode folder also holds the version map (episode key -> version): nothing to play.
-        if (IsVersionMap(obj))
+        foreach (var record in content.levels)
         {
-            return;
+            levels.Add(new LevelEntry(file, record.profile!.level, record.recordJson));
         }
-
-        var records = new List<(int index, JsonObject record)>();
-        if (obj.TryGetPropertyValue("levels", out var list))
-        {
-            if (list is not JsonArray array)
-            {
-                problems.Add($"{file}: \"levels\" is not an array");
-                return;
-            }
-
-            for (var i = 0; i < array.Count; i++)
-            {
-                if (array[i] is JsonObject r)
-                {
-                    records.Add((i, r));
-                }
-                else
-                {
-                    problems.Add($"{file}: levels[{i}] is not a level record");
-                }
-            }
-        }
-        else
-        {
-            records.Add((0, obj));
-        }
-
-        var read = new List<LevelEntry>();
-        foreach (var (index, record) in records)
-        {
-            try
-            {
-                var profile = FieldAssistant.JsonToLevelProfile(record);
-                read.Add(new LevelEntry(file, profile.level, record.ToJsonString()));
-            }
-            catch (LevelFormatException e)
-            {
-                problems.Add($"{file}: level record {index}: {e.Message}");
-            }
-        }
-
-        // An episode lists its levels in any order; they are played by number.
-        levels.AddRange(read.OrderBy(static l => l.number));
     }
-
-    private static bool IsVersionMap(JsonObject obj)
-        => obj.Count > 0 && obj.All(static p => p.Key.StartsWith("ep_", StringComparison.Ordinal) && p.Value is JsonValue);
 }

@@ -9,6 +9,7 @@ namespace Brisko.Engine;
 /// go to <see cref="onEvent"/>. Unknown names play nothing and are logged once per world.
 /// Values stay where the clip left them when it stops.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "isPlaying (any clip) and IsPlaying(name) are the pair of names the game's clip calls use.")]
 public sealed class ClipPlayer : Component
 {
     private const int MaxLapsPerFrame = 8;
@@ -360,7 +361,7 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    private void Capture(State s)
+    private static void Capture(State s)
     {
         var tracks = s.clip.Tracks;
         for (var i = 0; i < tracks.Length; i++)

@@ -76,6 +76,9 @@ public sealed class World
 
     public Camera2D Camera { get; }
 
+    /// <summary>The sorting layers the game draws and hit-tests by, back to front.</summary>
+    public SortingLayerOrder SortingLayers { get; } = new();
+
     public UISystem UI { get; }
 
     public ParticleSystem Particles { get; }

@@ -26,7 +26,8 @@ public static class AtomicFile
             Directory.CreateDirectory(dir);
         }
 
-        var tmp = full + ".tmp";
+        // A name of its own: two programs saving the same file never write into one temporary.
+        var tmp = full + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -51,6 +52,35 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Moves a damaged file to the first free "name.damaged-N", so the player's data is kept for a
+    /// look later rather than overwritten; null when it cannot be moved (the next save replaces it).
+    /// </summary>
+    public static string? MoveAside(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        for (var n = 1; n < 1000; n++)
+        {
+            var aside = path + ".damaged-" + n;
+            if (File.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        return null;
     }
 
     private static void TryDelete(string file)

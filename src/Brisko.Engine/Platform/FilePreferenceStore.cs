@@ -11,6 +11,9 @@ namespace Brisko.Engine;
 /// With <c>writeInBackground</c>, <see cref="Save"/> takes a snapshot and a writer thread puts it
 /// on disk, so the caller never waits for the disk; snapshots land in the order they were taken
 /// (one still waiting is replaced by a newer one), and <see cref="WaitForWrites"/> waits for the last.
+/// A save that fails (a folder that cannot be written, a full disk, a folder where the file should
+/// be) is logged once and the settings stay in memory for the run; a read-only store never writes
+/// (a second copy of the game).
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -28,17 +31,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private bool writing;
     private string? failure;
 
-    public FilePreferenceStore(string path, ILog log, bool writeInBackground = false)
+    public FilePreferenceStore(string path, ILog log, bool writeInBackground = false, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         this.path = Path.GetFullPath(path);
         this.log = log;
         background = writeInBackground;
+        ReadOnly = readOnly;
         Load();
     }
 
     public string FilePath => path;
+
+    /// <summary>Changes are kept in memory only; <see cref="Save"/> writes nothing.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Why the last save failed, or null after a save that worked (or none yet).</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>The last good copy: the file as it was before the latest save.</summary>
     public string BackupPath => path + ".bak";
@@ -60,7 +70,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 return;
             }
 
-            SetAsidePath = MoveAside();
+            SetAsidePath = ReadOnly ? null : AtomicFile.MoveAside(path);
             problem = $"Preferences file {path} is damaged ({problem}); kept aside as {SetAsidePath ?? "(could not move it)"}";
         }
         else if (File.Exists(BackupPath))
@@ -96,7 +106,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         try
         {
-            var text = File.ReadAllText(file);
+            var text = BoundedFile.ReadAllText(file, BoundedFile.dataFileBytes);
             var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var (k, v) in data)
@@ -111,32 +121,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
             values.Clear();
             return e.Message;
         }
-    }
-
-    /// <summary>Moves the damaged file to the first free "name.damaged-N"; null when it cannot be moved.</summary>
-    private string? MoveAside()
-    {
-        for (var n = 1; n < 1000; n++)
-        {
-            var aside = path + ".damaged-" + n;
-            if (File.Exists(aside))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Keep going with an empty store; the next save replaces the damaged file.
-                return null;
-            }
-        }
-
-        return null;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -171,7 +155,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             ReportFailure();
         }
 
-        if (!dirty && File.Exists(path))
+        if (ReadOnly || (!dirty && File.Exists(path)))
         {
             return;
         }
@@ -179,8 +163,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var text = JsonSerializer.Serialize(values, WriteOptions);
         if (!background)
         {
-            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            try
+            {
+                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                Failed(e.Message);
+                return;
+            }
+
             dirty = false;
+            LastSaveError = null;
             return;
         }
 
@@ -233,7 +227,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsWriteFailure(e))
             {
                 lock (gate)
                 {
@@ -255,8 +249,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (message is not null)
         {
-            dirty = true;
-            log.Error($"Preferences file {path} could not be written ({message}); the previous file is kept and the next save tries again.");
+            Failed(message);
         }
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    /// <summary>Said once per run of failures, not at every save; the changes stay pending for the next try.</summary>
+    private void Failed(string message)
+    {
+        dirty = true;
+        if (LastSaveError is null)
+        {
+            log.Error($"Settings cannot be saved to {path} ({message}); the previous file is kept and they are kept for this run only.");
+        }
+
+        LastSaveError = message;
     }
 }

@@ -58,13 +58,13 @@ public sealed class FolderContent : IContentSource
     public string? ReadText(string resource)
     {
         var p = Resolve(resource);
-        return p is not null && File.Exists(p) ? File.ReadAllText(p) : null;
+        return p is not null && File.Exists(p) ? BoundedFile.ReadAllText(p, BoundedFile.contentFileBytes) : null;
     }
 
     public byte[]? ReadBytes(string resource)
     {
         var p = Resolve(resource);
-        return p is not null && File.Exists(p) ? File.ReadAllBytes(p) : null;
+        return p is not null && File.Exists(p) ? BoundedFile.ReadAllBytes(p, BoundedFile.contentFileBytes) : null;
     }
 
     public IReadOnlyList<string> List(string folder)

@@ -18,17 +18,17 @@ public sealed class Routine
     internal Routine(IEnumerator body, Component? owner, GameObject? ownerObject)
     {
         this.body = body;
-        this.owner = owner;
+        this.ownerComponent = owner;
         this.ownerObject = ownerObject;
     }
 
     internal IEnumerator body;
-    internal Component? owner;
+    internal Component? ownerComponent;
     internal GameObject? ownerObject;
 
     /// <summary>Nobody outside the runner holds this routine, so it is reused once it has ended.</summary>
     internal bool reusable;
-    internal WaitKind waitKind;
+    internal WaitKind wait;
     internal double resumeAt;
 
     /// <summary>Frame of the last yield; a routine never resumes in the frame it yielded in.</summary>
@@ -53,5 +53,5 @@ public sealed class Routine
     /// <summary>Ended because it was stopped or its owner went away, not by running to its end.</summary>
     public bool wasStopped { get; internal set; }
 
-    public Component? Owner => owner;
+    public Component? Owner => ownerComponent;
 }

@@ -102,7 +102,7 @@ public sealed class RoutineRunner
         }
 
         r.body = body;
-        r.owner = owner;
+        r.ownerComponent = owner;
         r.ownerObject = ownerObject;
         r.isDone = false;
         r.wasStopped = false;
@@ -113,14 +113,14 @@ public sealed class RoutineRunner
     private void Recycle(Routine r)
     {
         r.body = null!;
-        r.owner = null;
+        r.ownerComponent = null;
         r.ownerObject = null;
         r.condition = null;
         r.waitingOn = null;
         r.ownsWaited = false;
         r.waiter = null;
         r.moreWaiters?.Clear();
-        r.waitKind = Routine.WaitKind.Frame;
+        r.wait = Routine.WaitKind.Frame;
         r.resumeAt = 0;
         r.yieldFrame = 0;
         spare.Push(r);
@@ -140,7 +140,7 @@ public sealed class RoutineRunner
     private void Track(Routine r)
     {
         active.Add(r);
-        if (r.owner is { } c)
+        if (r.ownerComponent is { } c)
         {
             c.liveRoutines++;
         }
@@ -161,7 +161,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < active.Count; i++)
         {
             var r = active[i];
-            if (!r.isDone && r.owner == owner)
+            if (!r.isDone && r.ownerComponent == owner)
             {
                 Finish(r, stopped: true);
             }
@@ -198,7 +198,7 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (r.owner is not null && !r.owner.isActiveAndEnabled)
+            if (r.ownerComponent is not null && !r.ownerComponent.isActiveAndEnabled)
             {
                 Finish(r, stopped: true);
                 continue;
@@ -210,7 +210,7 @@ public sealed class RoutineRunner
             }
 
             bool ready;
-            switch (r.waitKind)
+            switch (r.wait)
             {
                 case Routine.WaitKind.Frame:
                     ready = true;
@@ -269,7 +269,7 @@ public sealed class RoutineRunner
         }
         catch (Exception e)
         {
-            world.ReportError(e, r.owner);
+            world.ReportError(e, r.ownerComponent);
             Finish(r, stopped: true);
             return fallback;
         }
@@ -296,7 +296,7 @@ public sealed class RoutineRunner
                 }
                 catch (Exception e)
                 {
-                    world.ReportError(e, r.owner);
+                    world.ReportError(e, r.ownerComponent);
                     Finish(r, stopped: true);
                     break;
                 }
@@ -313,7 +313,7 @@ public sealed class RoutineRunner
                     break;
                 }
 
-                if (r.owner is not null && !r.owner.isActiveAndEnabled)
+                if (r.ownerComponent is not null && !r.ownerComponent.isActiveAndEnabled)
                 {
                     Finish(r, stopped: true);
                     break;
@@ -346,22 +346,22 @@ public sealed class RoutineRunner
         switch (instruction)
         {
             case null:
-                r.waitKind = Routine.WaitKind.Frame;
+                r.wait = Routine.WaitKind.Frame;
                 return true;
             case WaitForSeconds w:
-                r.waitKind = Routine.WaitKind.ScaledTime;
+                r.wait = Routine.WaitKind.ScaledTime;
                 r.resumeAt = world.Clock.timeAsDouble + w.seconds;
                 return true;
             case WaitForSecondsRealtime w:
-                r.waitKind = Routine.WaitKind.UnscaledTime;
+                r.wait = Routine.WaitKind.UnscaledTime;
                 r.resumeAt = world.Clock.unscaledTimeAsDouble + w.seconds;
                 return true;
             case WaitUntil w:
-                r.waitKind = Routine.WaitKind.Until;
+                r.wait = Routine.WaitKind.Until;
                 r.condition = w.condition;
                 return true;
             case WaitWhile w:
-                r.waitKind = Routine.WaitKind.While;
+                r.wait = Routine.WaitKind.While;
                 r.condition = w.condition;
                 return true;
             case Routine other:
@@ -373,7 +373,7 @@ public sealed class RoutineRunner
                 WaitFor(r, other, owns: false);
                 return true;
             case IEnumerator nested:
-                var child = Rent(nested, r.owner, r.ownerObject);
+                var child = Rent(nested, r.ownerComponent, r.ownerObject);
                 WaitFor(r, child, owns: true);
                 Track(child);
                 Advance(child);
@@ -382,14 +382,14 @@ public sealed class RoutineRunner
                 return !child.isDone || r.isDone;
             default:
                 // Unknown yields (numbers, strings) just wait a frame.
-                r.waitKind = Routine.WaitKind.Frame;
+                r.wait = Routine.WaitKind.Frame;
                 return true;
         }
     }
 
     private static void WaitFor(Routine r, Routine other, bool owns)
     {
-        r.waitKind = Routine.WaitKind.Routine;
+        r.wait = Routine.WaitKind.Routine;
         r.waitingOn = other;
         r.ownsWaited = owns;
 
@@ -415,7 +415,7 @@ public sealed class RoutineRunner
         r.wasStopped = stopped;
         r.condition = null;
         anyDone = true;
-        if (r.owner is { } c)
+        if (r.ownerComponent is { } c)
         {
             c.liveRoutines--;
         }
@@ -490,7 +490,7 @@ public sealed class RoutineRunner
 
         w.waitingOn = null;
         w.ownsWaited = false;
-        w.waitKind = Routine.WaitKind.Frame;
+        w.wait = Routine.WaitKind.Frame;
         if (!w.running)
         {
             // A waiter continues in the same frame the routine it waited for ended.

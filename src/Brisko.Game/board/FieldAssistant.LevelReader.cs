@@ -15,8 +15,20 @@ public sealed partial class FieldAssistant
     public static LevelProfile JsonToLevelProfile(JsonObject record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var r = new LevelReader(record);
-        return r.Read();
+        try
+        {
+            var r = new LevelReader(record);
+            return r.Read();
+        }
+        catch (ArgumentException e)
+        {
+            // A record parsed with a key twice fails when its keys are first listed.
+            throw new LevelFormatException(null, string.Empty, "a key appears twice in one object (" + LevelFile.Quote(e.Message, 80) + ")");
+        }
+        catch (InvalidOperationException)
+        {
+            throw new LevelFormatException(null, string.Empty, "a text holds an invalid character (a lone surrogate escape)");
+        }
     }
 
     private readonly struct LevelReader
@@ -200,7 +212,7 @@ public sealed partial class FieldAssistant
             {
                 if (!TryInt(parts[i], out values[i]))
                 {
-                    throw Fail(key, $"\"{text}\" is not a list of integers separated by \",\"");
+                    throw Fail(key, $"\"{LevelFile.Quote(text)}\" is not a list of integers separated by \",\"");
                 }
             }
 
@@ -213,7 +225,7 @@ public sealed partial class FieldAssistant
             var parts = text.Split(',');
             if (parts.Length != 2 || !TryInt(parts[0], out var x) || !TryInt(parts[1], out var y))
             {
-                throw Fail(key, $"\"{text}\" of the cell {s.position} is not \"x,y\"");
+                throw Fail(key, $"\"{LevelFile.Quote(text)}\" of the cell {s.position} is not \"x,y\"");
             }
 
             return new int2(x, y);
@@ -228,13 +240,13 @@ public sealed partial class FieldAssistant
         private int Int(JsonNode? node, string key)
         {
             var text = Text(node);
-            return TryInt(text, out var v) ? v : throw Fail(key, $"\"{text}\" is not an integer");
+            return TryInt(text, out var v) ? v : throw Fail(key, $"\"{LevelFile.Quote(text)}\" is not an integer");
         }
 
         private int CellInt(SlotSettings s, JsonNode? node, string key)
         {
             var text = Text(node);
-            return TryInt(text, out var v) ? v : throw Fail(key, $"\"{text}\" of the cell {s.position} is not an integer");
+            return TryInt(text, out var v) ? v : throw Fail(key, $"\"{LevelFile.Quote(text)}\" of the cell {s.position} is not an integer");
         }
 
         private float Float(JsonNode? node, string key)
@@ -245,7 +257,7 @@ public sealed partial class FieldAssistant
                 return v;
             }
 
-            throw Fail(key, $"\"{text}\" is not a number");
+            throw Fail(key, $"\"{LevelFile.Quote(text)}\" is not a number");
         }
 
         private static T Enum<T>(JsonNode? node, T fallback)

@@ -17,8 +17,6 @@ public sealed class LevelCatalog
     public const string levelFolder = "levels";
     public const string firstLevelFile = "levels/sample.json";
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     private readonly List<LevelProfile> entries = new();
     private readonly List<string> sources = new();
     private LevelCatalog()
@@ -43,7 +41,7 @@ public sealed class LevelCatalog
         var content = world.Services.Content;
         foreach (var file in Files(content))
         {
-            catalog.ReadFile(world.Log, file, content.ReadText(file));
+            catalog.ReadFile(world.Log, file, ReadText(world.Log, content, file));
         }
 
         for (var i = 0; i < catalog.entries.Count; i++)
@@ -125,6 +123,19 @@ public sealed class LevelCatalog
         return files;
     }
 
+    private static string? ReadText(ILog log, IContentSource content, string file)
+    {
+        try
+        {
+            return content.ReadText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Level file {file} skipped: {LevelFile.Quote(e.Message, 160)}.");
+            return null;
+        }
+    }
+
     private void ReadFile(ILog log, string file, string? text)
     {
         if (text is null)
@@ -133,92 +144,26 @@ public sealed class LevelCatalog
             return;
         }
 
-        JsonNode? root;
+        LevelFileContent content;
         try
         {
-            root = JsonNode.Parse(text, documentOptions: ReadOptions);
+            content = LevelFile.Parse(text, file);
         }
-        catch (JsonException e)
+        catch (LevelFormatException e)
         {
-            log.Warn($"Level file {file} skipped: not valid JSON ({e.Message}).");
+            log.Warn($"Level file {file} skipped: {e.Message}.");
             return;
         }
 
-        if (root is not JsonObject obj)
+        foreach (var r in content.refused)
         {
-            log.Warn($"Level file {file} skipped: it holds no level record or episode.");
-            return;
+            log.Warn($"Level file {file}, {r.where} skipped: {r.problem}");
         }
 
-        if (!obj.TryGetPropertyValue("levels", out var list))
+        foreach (var record in content.levels)
         {
-            Add(log, file, obj, 1);
-            return;
-        }
-
-        if (list is not JsonArray array)
-        {
-            log.Warn($"Level file {file} skipped: \"levels\" is not a list of level records.");
-            return;
-        }
-
-        // In an episode the numbers give the order; records without one follow in file order.
-        var read = new List<(int order, int index, LevelProfile profile)>();
-        for (var i = 0; i < array.Count; i++)
-        {
-            if (array[i] is not JsonObject record)
-            {
-                log.Warn($"Level file {file}, record {i + 1} skipped: not a level record.");
-                continue;
-            }
-
-            var profile = Read(log, file, record, i + 1);
-            if (profile is not null)
-            {
-                read.Add((profile.level > 0 ? profile.level : int.MaxValue, i, profile));
-            }
-        }
-
-        foreach (var (_, _, profile) in read.OrderBy(r => r.order).ThenBy(r => r.index))
-        {
-            entries.Add(profile);
+            entries.Add(record.profile!);
             sources.Add(file);
         }
     }
-
-    private void Add(ILog log, string file, JsonObject record, int index)
-    {
-        var profile = Read(log, file, record, index);
-        if (profile is not null)
-        {
-            entries.Add(profile);
-            sources.Add(file);
-        }
-    }
-
-    private static LevelProfile? Read(ILog log, string file, JsonObject record, int index)
-    {
-        var where = $"Level file {file}, record {index.ToString(CultureInfo.InvariantCulture)}{NumberText(record)}";
-        LevelProfile profile;
-        try
-        {
-            profile = FieldAssistant.JsonToLevelProfile(record);
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException or KeyNotFoundException)
-        {
-            log.Warn($"{where} skipped: {e.Message}");
-            return null;
-        }
-
-        if (profile.slots.Count == 0)
-        {
-            log.Warn($"{where} skipped: it has no cells.");
-            return null;
-        }
-
-        return profile;
-    }
-
-    private static string NumberText(JsonObject record)
-        => record.TryGetPropertyValue("number", out var n) && n is JsonValue ? $" (level {n.ToJsonString().Trim('"')})" : string.Empty;
 }

@@ -8,9 +8,11 @@ public sealed class LevelFormatException : FormatException
     {
     }
 
+    /// <summary>A refusal that concerns a whole file, or says its own where.</summary>
     public LevelFormatException(string message)
-        : this(null, string.Empty, message)
+        : base(message)
     {
+        key = string.Empty;
     }
 
     public LevelFormatException(string message, Exception inner)

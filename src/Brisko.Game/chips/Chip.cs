@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Brisko.Engine;
 using Brisko.Utils;
@@ -6,11 +7,13 @@ using static Brisko.Utils.Utils;
 namespace Brisko;
 
 /// <summary>
-/// The common component of every piece on the board: its slot, color, flags, falling motion,
-/// clip playback and the shared destruction flow. What differs between kinds comes from the
-/// kind component beside it (<see cref="IChipLogic"/>). Templates add the Chip first, then the kind.
+/// The common component of every piece on the board: its slot, color and flags. Its falling
+/// motion (<see cref="ChipMotion"/>), clip playback (<see cref="ChipPlayback"/>), shared
+/// destruction flow (<see cref="ChipDestruction"/>) and potential rating (<see cref="ChipRating"/>)
+/// live in parts it owns; the members here forward to them. What differs between kinds comes from
+/// the kind component beside it (<see cref="IChipLogic"/>). Templates add the Chip first, then the kind.
 /// </summary>
-public partial class Chip : Component
+public class Chip : Component
 {
     /// <summary>Color id of a chip that matches every color.</summary>
     public const int universalColorId = 10;
@@ -27,6 +30,9 @@ public partial class Chip : Component
     public const string ani_wing = "wing_jump";
     public const string ani_hit = "hit";
     public const string ani_awake = "produce";
+
+    /// <summary>Sorting layer of chips; the hint lifts a chip within it.</summary>
+    public const string chipsLayer = "Chip";
 
     /// <summary>Tints for lightning and effects, by color id.</summary>
     public static readonly IReadOnlyList<Color> colors = Array.AsReadOnly(new[]
@@ -70,22 +76,24 @@ public partial class Chip : Component
 
     public SpriteRenderer? spr;
 
-    /// <summary>Per clip name: is it playing.</summary>
-    public readonly Dictionary<string, bool> clips_isplaying = new(StringComparer.Ordinal);
-
-    /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
-    public string? current_clip;
-
-    // Counts the plays started, so a clip's watcher knows when a newer play took over.
-    private int playCount;
-
-    private float velocity;
+    private readonly ChipMotion motion;
+    private readonly ChipPlayback playback;
+    private readonly ChipDestruction destruction;
     private bool busyFlag;
     private bool gravityFlag = true;
-    private bool dropping;
-    private Vector3 lastPosition;
-    private bool clipsListed;
-    private bool inDestroyFlow;
+
+    public Chip()
+    {
+        motion = new ChipMotion(this);
+        playback = new ChipPlayback(this);
+        destruction = new ChipDestruction(this);
+    }
+
+    /// <summary>Per clip name: is it playing.</summary>
+    public Dictionary<string, bool> clips_isplaying => playback.clips_isplaying;
+
+    /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
+    public string? current_clip { get => playback.current_clip; set => playback.current_clip = value; }
 
     /// <summary>Every busy chip; the board is settled only when it is empty.</summary>
     public static List<Chip> busyList => Lists(CurrentWorld()).busy;
@@ -142,9 +150,9 @@ public partial class Chip : Component
     }
 
     /// <summary>Current falling speed in the slot's local units per second.</summary>
-    internal float currentVelocity => velocity;
+    internal float currentVelocity => motion.currentVelocity;
 
-    internal bool isDropping => dropping;
+    internal bool isDropping => motion.isDropping;
 
     public bool IsUniversalColor() => id == universalColorId;
 
@@ -166,6 +174,12 @@ public partial class Chip : Component
         _ = i;
         return logic?.GetPotencial() ?? 0;
     }
+
+    /// <summary>
+    /// How useful destroying this chip is: 1, plus for every chip its destruction takes along
+    /// this chip's own kind weight and 20 per blocker beside it, plus the bonuses of the level's goals.
+    /// </summary>
+    public int GetPotencial() => ChipRating.RatePotential(this);
 
     /// <summary>True when the level collects boss colors, some remain, and this chip has one of them.</summary>
     public bool IsBossColor()
@@ -193,7 +207,7 @@ public partial class Chip : Component
     public List<Chip> GetDangeredChips(List<Chip> stack)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        if (stack.Contains(this) || logic is null)
+        if (logic is null || DangerWalk.Reached(stack, this))
         {
             return stack;
         }
@@ -269,6 +283,70 @@ public partial class Chip : Component
         transform.localRotation = 0f;
     }
 
+    /// <summary>
+    /// Starts destruction. A blocker in the chip's cell is hit first; one that holds the chip
+    /// takes the hit instead and the chip stays.
+    /// </summary>
+    public void DestroyChip() => destruction.DestroyChip();
+
+    /// <summary>Removes the chip without destroying it: no score, no goal count, no jam.</summary>
+    public void HideChip(bool collection) => destruction.HideChip(collection);
+
+    /// <summary>Shrinks the chip to nothing.</summary>
+    public void Minimize() => destruction.Minimize();
+
+    /// <summary>
+    /// Ends a kind's destruction by removing the chip. Inside the shared destruction flow the
+    /// object goes once the goal counters are done; elsewhere it goes now.
+    /// </summary>
+    public void RemoveObject() => destruction.RemoveObject();
+
+    /// <summary>Scores s score units at the chip (s is also added to the field bombs' charge).</summary>
+    public void SetScore(float s) => destruction.SetScore(s);
+
+    /// <summary>
+    /// Plays a clip of the chip's visual. A name the visual lacks plays nothing; its playing
+    /// mark stays false, so waiting for it ends at once.
+    /// </summary>
+    public void Play(string clip, bool loop) => playback.Play(clip, loop);
+
+    /// <summary>Back to "basic" once; the clip it stops no longer counts as playing.</summary>
+    public void Stop() => playback.Stop();
+
+    public bool IsPlaying(string clip) => playback.IsPlaying(clip);
+
+    public bool IsPlaying() => playback.IsPlaying();
+
+    /// <summary>Sets the skin of every sprite of the chip.</summary>
+    public void SetSkin(string name) => playback.SetSkin(name);
+
+    public void SetSortingLayer(string layer, int order) => playback.SetSortingLayer(layer, order);
+
+    /// <summary>Pulses the chip as a hint until the next board event.</summary>
+    public void Flashing(int eventCount) => playback.Flashing(eventCount);
+
+    /// <summary>A player swap of the chip with its neighbour on <paramref name="side"/>, when it has one.</summary>
+    public static void Swap(Chip? chip, Side side)
+    {
+        if (chip is null || !chip || chip.slot?[side]?.chip is not { } other)
+        {
+            return;
+        }
+
+        SessionAssistant.main?.SwapByPlayer(chip, other, false, false);
+    }
+
+    /// <summary>A player swap of two given chips, when both exist.</summary>
+    public static void Swap(Chip? from, Chip? to)
+    {
+        if (from is null || to is null || !from || !to)
+        {
+            return;
+        }
+
+        SessionAssistant.main?.SwapByPlayer(from, to, false, false);
+    }
+
     /// <summary>A chip starts to fall.</summary>
     public void OnDrop() => Play(ani_drop, false);
 
@@ -297,29 +375,19 @@ public partial class Chip : Component
             BindLogic(kind);
         }
 
-        ClipWatch.Prepare(world);
+        ChipPlayback.PrepareWatches(world);
         StartRoutine(ChipPhysics());
     }
 
-    protected override void OnEnable()
-    {
-        if (clipsListed || anim is null)
-        {
-            return;
-        }
-
-        clipsListed = true;
-        foreach (var name in anim.clipNames)
-        {
-            clips_isplaying[name] = false;
-        }
-    }
+    protected override void OnEnable() => playback.ListClips();
 
     protected override void OnDestroy()
     {
         busy = false;
         gravity = true;
     }
+
+    private IEnumerator ChipPhysics() => motion.ChipPhysics();
 
     private static ChipLists Lists(World world) => world.Global<ChipLists>();
 

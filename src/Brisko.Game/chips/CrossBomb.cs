@@ -49,18 +49,22 @@ public sealed partial class CrossBomb : IBomb, IChipLogic, IMixRoutines
     {
         ArgumentNullException.ThrowIfNull(stack);
         var c = chip;
-        if (stack.Contains(c) || c.slot is null)
+        if (c.slot is null || !DangerWalk.Enter(stack, c))
         {
             return stack;
         }
 
-        stack.Add(c);
         var origin = c.slot.coord;
         for (var d = 1; d <= 11; d++)
         {
             foreach (var side in sides)
             {
-                if (Slot.GetSlot(origin + (SideOffset(side) * d)) is { chip: { } other })
+                if (DangerWalk.Complete(stack))
+                {
+                    return stack;
+                }
+
+                if (Slot.GetSlot(origin.x + (SideOffsetX(side) * d), origin.y + (SideOffsetY(side) * d)) is { chip: { } other })
                 {
                     other.GetDangeredChips(stack);
                 }

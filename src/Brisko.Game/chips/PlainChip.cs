@@ -22,11 +22,7 @@ internal static class PlainChip
     public static List<Chip> AddItself(List<Chip> stack, Chip chip)
     {
         ArgumentNullException.ThrowIfNull(stack);
-        if (!stack.Contains(chip))
-        {
-            stack.Add(chip);
-        }
-
+        DangerWalk.Enter(stack, chip);
         return stack;
     }
 

@@ -30,16 +30,20 @@ public sealed partial class SimpleBomb : IBomb, IChipLogic, IMixRoutines
     {
         ArgumentNullException.ThrowIfNull(stack);
         var c = chip;
-        if (stack.Contains(c))
+        if (!DangerWalk.Enter(stack, c))
         {
             return stack;
         }
 
-        stack.Add(c);
         if (c.slot is { } s)
         {
             foreach (var side in allSides)
             {
+                if (DangerWalk.Complete(stack))
+                {
+                    break;
+                }
+
                 if (Slot.GetSlot(s.coord + side) is { chip: { } other })
                 {
                     other.GetDangeredChips(stack);

@@ -79,6 +79,19 @@ public static class FieldPage
         {
             time.gameObject.AddComponent<LimitLabel>().limitation = Limitation.Time;
         }
+
+        // The seconds left also as a bar along the badge's foot, draining smoothly.
+        if (Deep(top, "TimeBadge") is { } badge)
+        {
+            var well = UiKit.Image(badge, "TimerWell", new Color(0f, 0f, 0f, 0.35f), 10f);
+            well.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(160f, 20f));
+            well.raycastTarget = false;
+            var fill = UiKit.Image(well.transform, "TimerFill", UiKit.Gold, 8f);
+            fill.rect.Stretch(3f, 3f, 3f, 3f);
+            fill.fillMethod = UIFillMethod.Horizontal;
+            fill.raycastTarget = false;
+            fill.gameObject.AddComponent<TimerBar>();
+        }
     }
 
     private static void Mask(Transform top, string badge, Limitation limitation)
@@ -163,6 +176,13 @@ public static class FieldPage
         check.raycastTarget = false;
         UiKit.Icon(check.transform, "Mark", "IconCheck", new Vector2(0.5f, 0.5f), Vector2.Zero, 36f);
         check.gameObject.SetActive(false);
+        if (target == FieldTarget.Boss)
+        {
+            // The boss figure flinches when a boss-colour chip lands on it.
+            var icon = item.transform.Find("Icon")!.gameObject;
+            icon.AddComponent<BossAI>().skeleton = icon.GetComponent<ClipPlayer>() ?? icon.AddComponent<ClipPlayer>();
+        }
+
         var mission = item.AddComponent<TargetMission>();
         mission.target = target;
         mission.id = id;

@@ -13,6 +13,7 @@ public static class GameWorld
     {
         ArgumentNullException.ThrowIfNull(world);
         using var scope = world.Enter();
+        world.SortingLayers.Set(GameLayers.BackToFront);
         Templates.RegisterAll(world);
         if (world.GetGlobal<ProjectParameters>() is null)
         {

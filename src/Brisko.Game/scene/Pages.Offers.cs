@@ -5,6 +5,9 @@ namespace Brisko;
 
 public static partial class Pages
 {
+    /// <summary>Coins in each pack of the coin store, smallest first.</summary>
+    private static readonly int[] StoreCoinPacks = [500, 1200, 2600, 7000];
+
     /// <summary>Rewards, stores, rating, update and terms. Their live content is filled in by the features that own them.</summary>
     private static void BuildOffers(Builder b)
     {
@@ -78,7 +81,7 @@ public static partial class Pages
             content.Rect().pivot = Vector2.Zero;
             content.Rect().sizeDelta = new Vector2(0f, 4 * 230f);
             scroll.content = content.Rect();
-            var coins = new[] { 500, 1200, 2600, 7000 };
+            var coins = StoreCoinPacks;
             for (var i = 0; i < coins.Length; i++)
             {
                 var row = UiKit.Well(content.transform, "Pack" + (i + 1), 34f);

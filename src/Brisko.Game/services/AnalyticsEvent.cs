@@ -7,6 +7,8 @@ namespace Brisko;
 /// <summary>One analytics event: its name, when it happened and its parameters in order.</summary>
 public sealed class AnalyticsEvent
 {
+    private static readonly JsonEncodedText TimeKey = JsonEncodedText.Encode("time");
+
     public AnalyticsEvent(string name, DateTime time, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
@@ -47,7 +49,7 @@ public sealed class AnalyticsEvent
         {
             json.WriteStartObject();
             json.WriteString("event", name);
-            json.WriteString("time", time.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
+            json.WriteString(TimeKey, time.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
             json.WriteStartObject("params");
             foreach (var (key, value) in parameters)
             {

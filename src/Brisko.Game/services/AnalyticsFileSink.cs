@@ -10,7 +10,7 @@ namespace Brisko;
 /// logging never waits for the disk. The queue is bounded: when it is full the event is dropped and
 /// counted rather than holding up a frame. Past a size budget the oldest day files are deleted.
 /// </summary>
-public sealed class AnalyticsFileSink : IAnalyticsSink
+public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
 {
     public const int defaultQueueCapacity = 1024;
     public const long defaultBudgetBytes = 4L << 20;
@@ -102,6 +102,17 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
         if (droppedCount > 0)
         {
             log.Info($"Analytics: {droppedCount} events dropped (queue full or closed).");
+        }
+    }
+
+    public void Dispose()
+    {
+        Close();
+
+        // A writer that did not finish in time still holds the queue; it goes with the process.
+        if (!writer.IsAlive)
+        {
+            queue.Dispose();
         }
     }
 

@@ -27,6 +27,11 @@ public sealed partial class SessionAssistant
     private int gridWidth;
     private int gridHeight;
 
+    // Potentials of one board-wide search, each chip's walk done once: a board of chained bombs
+    // would otherwise walk the whole chain again for every chip of every group.
+    private readonly Dictionary<Chip, int> potentials = new(ReferenceEqualityComparer.Instance);
+    private bool cachePotentials;
+
     /// <summary>A resolved group asked for a special chip (whether or not one could be made).</summary>
     public event Action<PowerupRequest>? onSpecialChip;
 
@@ -60,18 +65,27 @@ public sealed partial class SessionAssistant
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         BuildGrid();
-        foreach (var slot in Slot.all.Values)
+        cachePotentials = true;
+        try
         {
-            if (slot.IsDestroyed)
+            foreach (var slot in Slot.all.Values)
             {
-                continue;
-            }
+                if (slot.IsDestroyed)
+                {
+                    continue;
+                }
 
-            var solution = Analyse(slot);
-            if (solution is not null)
-            {
-                results.Add(solution);
+                var solution = Analyse(slot);
+                if (solution is not null)
+                {
+                    results.Add(solution);
+                }
             }
+        }
+        finally
+        {
+            cachePotentials = false;
+            potentials.Clear();
         }
     }
 
@@ -172,7 +186,10 @@ public sealed partial class SessionAssistant
         }
 
         // A chip of every color tries each one; the worthiest wins, the lower color on a tie.
+        // Its colour changes from try to try, so potentials are not kept meanwhile.
         Solution? best = null;
+        var cached = cachePotentials;
+        cachePotentials = false;
         try
         {
             for (var c = 0; c < Chip.chipTypes.Count; c++)
@@ -188,6 +205,7 @@ public sealed partial class SessionAssistant
         finally
         {
             chip.id = Chip.universalColorId;
+            cachePotentials = cached;
         }
 
         return best;
@@ -236,7 +254,7 @@ public sealed partial class SessionAssistant
                 solution.b = true;
             }
 
-            potential += c.GetPotencial();
+            potential += PotentialOf(c);
             if (c.slot is { jam: { IsDestroyed: false } })
             {
                 onJam++;
@@ -251,6 +269,22 @@ public sealed partial class SessionAssistant
 
         solution.potential = potential;
         return solution;
+    }
+
+    private int PotentialOf(Chip c)
+    {
+        if (!cachePotentials)
+        {
+            return c.GetPotencial();
+        }
+
+        if (!potentials.TryGetValue(c, out var p))
+        {
+            p = c.GetPotencial();
+            potentials[c] = p;
+        }
+
+        return p;
     }
 
     private void Walk(int x, int y, int dx, int dy, int id, List<Chip> into)

@@ -87,6 +87,7 @@ public sealed partial class SessionAssistant
         var glass = GrowthKind.None;
         FindGlassGrowth(ref glass);
         StartRoutine(GrowthRoutine(glass));
+        StartSettleWatch();
         GameCamera.main?.ShowField();
         TrackingAssistant.LogScene("i_scene_start_", 0);
     }
@@ -405,6 +406,8 @@ public sealed partial class SessionAssistant
     partial void StartHintRoutine();
 
     partial void StartShuffleRoutine();
+
+    partial void StartSettleWatch();
 
     partial void StartMatchSearch();
 

@@ -160,6 +160,9 @@ public sealed class LocalizationAssistant : Component
         return english;
     }
 
+    /// <summary>The content resource of a language's phrase file, "Languages/German.json".</summary>
+    public static string FileOf(string languageName) => filepath.Replace("{0}", languageName, StringComparison.Ordinal);
+
     /// <summary>
     /// The phrase table of one language file. A missing, empty or malformed file gives an empty
     /// table and one log line naming the file; a member that is not a string is skipped and logged.
@@ -168,7 +171,7 @@ public sealed class LocalizationAssistant : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = string.Format(System.Globalization.CultureInfo.InvariantCulture, filepath, languageName);
+        var file = FileOf(languageName);
         var text = world.Services.Content.ReadText(file);
         if (string.IsNullOrWhiteSpace(text))
         {

@@ -17,7 +17,7 @@ public sealed class ProjectParameters
     public int count_interstitial = 2;
     public int block_interstitial_level = 2;
     public int on_move_video = 3;
-    public int on_move_extra = 0;
+    public int on_move_extra;
     public int wait_time_reward_ads = 30;
     public float chip_acceleration = 20f;
     public float chip_max_velocity = 17f;

@@ -34,14 +34,14 @@ public sealed class MixerAudio : IAudioOutput
     /// <summary>Effect voices sounding or waiting for their clip.</summary>
     public int ActiveVoices => mixer.ActiveVoices;
 
-    public bool Knows(string clip) => Bank.Knows(clip);
+    public bool Knows(string clip) => SoundBank.Knows(clip);
 
     /// <summary>Mixes the next <c>output.Length</c> samples. Safe to call from the device thread.</summary>
     public void Render(Span<short> output) => mixer.Render(output);
 
     private bool Check(string clip)
     {
-        if (Bank.Knows(clip))
+        if (SoundBank.Knows(clip))
         {
             return true;
         }

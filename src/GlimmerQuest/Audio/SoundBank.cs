@@ -29,7 +29,7 @@ public sealed class SoundBank
         EffectLibrary.Names.SelectMany(static n => Enumerable.Range(1, MaxVariants).Select(i => n + "_" + i))
             .Concat(MusicLibrary.Tracks.Keys.Select(static t => MusicPrefix + t));
 
-    public bool Knows(string clip) => Parse(clip) is not null;
+    public static bool Knows(string clip) => Parse(clip) is not null;
 
     /// <summary>The clip, rendering it now if nobody has yet; null for an unknown name.</summary>
     public SynthClip? Get(string clip) => GetAsync(clip).GetAwaiter().GetResult();

@@ -7,6 +7,9 @@ namespace GlimmerQuest.Hosting;
 public sealed class FileLog : ILog, IDisposable
 {
     private const long RollBytes = 1 << 20;
+
+    /// <summary>Characters of one message; a longer one is cut (a bad value quoted whole must not flood the log).</summary>
+    public const int MaxMessage = 2000;
     private readonly Lock gate = new();
     private readonly TextWriter? file;
     private readonly TextWriter console;
@@ -48,6 +51,12 @@ public sealed class FileLog : ILog, IDisposable
 
     private void Write(string level, string message)
     {
+        if (message.Length > MaxMessage)
+        {
+            var cut = char.IsHighSurrogate(message[MaxMessage - 1]) ? MaxMessage - 1 : MaxMessage;
+            message = string.Concat(message.AsSpan(0, cut), $"... ({message.Length.ToString(CultureInfo.InvariantCulture)} characters)");
+        }
+
         var line = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {level}: {message}";
         lock (gate)
         {

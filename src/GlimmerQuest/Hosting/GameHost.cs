@@ -34,8 +34,8 @@ public sealed class GameHost
         }
         catch (LevelLaunchException e)
         {
+            // One line, like the other command-line refusals (the log would print it a second time).
             Console.Error.WriteLine("GlimmerQuest: " + e.Message);
-            log.Error(e.Message);
             return 2;
         }
 
@@ -46,7 +46,8 @@ public sealed class GameHost
             return 1;
         }
 
-        var memory = new WindowMemory(dataDir, log);
+        using var folder = DataFolder.Open(dataDir, log);
+        var memory = new WindowMemory(dataDir, log, folder.CanSave);
         var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
         var platform = new RaylibPlatform(log);
         if (!platform.Open(size, options.Fullscreen))
@@ -67,7 +68,7 @@ public sealed class GameHost
         platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
 
         // Saves come at every page change; the disk's flush must not stall those frames.
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), log, writeInBackground: true);
+        var prefs = folder.OpenPreferences(log, writeInBackground: true);
         if (options.Language is { } language)
         {
             prefs.SetString(LocalizationAssistant.keyLanguage, language);
@@ -80,7 +81,7 @@ public sealed class GameHost
             Preferences = prefs,
             Content = content,
             Audio = audio,
-            DataDirectory = dataDir,
+            DataDirectory = folder.CanSave ? dataDir : string.Empty,
             SystemLanguage = SystemLanguage(),
         };
         var seed = options.Seed ?? Environment.TickCount;
@@ -120,7 +121,7 @@ public sealed class GameHost
         }
 
         prefs.Save();
-        prefs.WaitForWrites();
+        (prefs as FilePreferenceStore)?.WaitForWrites();
 
         // GPU resources go before the window that owns their context.
         fonts.Dispose();
@@ -139,7 +140,7 @@ public sealed class GameHost
     private static string SystemLanguage()
     {
         var lang = Environment.GetEnvironmentVariable("LANG") ?? string.Empty;
-        return lang.Length >= 2 && char.IsAsciiLetter(lang[0]) && char.IsAsciiLetter(lang[1]) && !lang.StartsWith("C", StringComparison.Ordinal)
+        return lang.Length >= 2 && char.IsAsciiLetter(lang[0]) && char.IsAsciiLetter(lang[1]) && !lang.StartsWith('C')
             ? lang[..2].ToLowerInvariant()
             : "en";
     }

@@ -23,8 +23,8 @@ public sealed class HeadlessPlatform : IHostPlatform
 
     public float FrameTime { get; set; } = HostLoop.FixedStep;
 
-    /// <summary>Pointer position in play-area pixels.</summary>
-    public Vector2 Pointer { get; set; }
+    /// <summary>The pointer in play-area pixels.</summary>
+    public Vector2 PointerPosition { get; set; }
 
     public bool PointerDown { get; set; }
 
@@ -55,7 +55,7 @@ public sealed class HeadlessPlatform : IHostPlatform
             Script?.Invoke(world, this);
         }
 
-        input.SetPointer(Pointer, PointerDown);
+        input.SetPointer(PointerPosition, PointerDown);
         input.SetFocus(true);
         foreach (var key in Enum.GetValues<Key>())
         {

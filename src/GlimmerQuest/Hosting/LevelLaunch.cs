@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brisko;
 using Brisko.Engine;
 
@@ -32,18 +30,20 @@ public static class LevelLaunch
     /// <summary>Reads level <paramref name="number"/> of the file; throws <see cref="LevelLaunchException"/> with a message for the player.</summary>
     public static LevelProfile Load(string path, int number, string? programDir = null)
     {
-        var file = Resolve(path, programDir) ?? throw new LevelLaunchException($"level file \"{path}\" not found (looked in {Directory.GetCurrentDirectory()} and {programDir ?? AppContext.BaseDirectory}).");
-        string text;
-        try
+        var file = Resolve(path, programDir) ?? throw new LevelLaunchException($"level file \"{LevelFile.Quote(path, 160)}\" not found (looked in {Directory.GetCurrentDirectory()} and {programDir ?? AppContext.BaseDirectory}).");
+        if (number < 1)
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelLaunchException($"cannot read the level file {file}: {e.Message}");
+            throw new LevelLaunchException($"level numbers start at 1; got {number}.");
         }
 
-        return Parse(text, number, file);
+        try
+        {
+            return Pick(LevelFile.ReadPath(file), number);
+        }
+        catch (LevelFormatException e)
+        {
+            throw new LevelLaunchException(OneLine($"{file}: {e.Message}"));
+        }
     }
 
     /// <summary>Picks and reads one level from the text of a level or episode file.</summary>
@@ -54,29 +54,13 @@ public static class LevelLaunch
             throw new LevelLaunchException($"level numbers start at 1; got {number}.");
         }
 
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException e)
-        {
-            throw new LevelLaunchException($"{source} is not valid JSON: {e.Message}");
-        }
-
-        if (root is not JsonObject obj)
-        {
-            throw new LevelLaunchException($"{source} holds no JSON object; expected a level record or {{\"version\", \"levels\"}}.");
-        }
-
-        var record = Pick(obj, number, source);
-        try
-        {
-            return FieldAssistant.JsonToLevelProfile(record);
+            return Pick(LevelFile.Parse(text, source), number);
         }
         catch (LevelFormatException e)
         {
-            throw new LevelLaunchException($"{source}: {e.Message}");
+            throw new LevelLaunchException(OneLine($"{source}: {e.Message}"));
         }
     }
 
@@ -96,66 +80,42 @@ public static class LevelLaunch
         }
     }
 
-    private static JsonObject Pick(JsonObject obj, int number, string source)
+    private static LevelProfile Pick(LevelFileContent content, int number)
     {
-        if (!obj.TryGetPropertyValue("levels", out var levelsNode))
+        var source = content.source;
+        if (content.isVersionMap)
+        {
+            throw new LevelLaunchException($"{source} is an episode version map; it holds no levels.");
+        }
+
+        var records = content.records;
+        LevelFileRecord? picked = null;
+        if (!content.isEpisode)
         {
             // A single record is level 1 of itself, or the level its number names.
-            if (number == 1 || NumberOf(obj) == number)
+            var only = records[0];
+            if (number != 1 && only.number != number)
             {
-                return obj;
+                throw new LevelLaunchException($"{source} holds one level (number {only.number?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unset"}); there is no level {number}.");
             }
 
-            throw new LevelLaunchException($"{source} holds one level (number {NumberOf(obj)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unset"}); there is no level {number}.");
+            picked = only;
         }
-
-        if (levelsNode is not JsonArray levels)
+        else
         {
-            throw new LevelLaunchException($"{source}: \"levels\" is not an array of level records.");
-        }
-
-        var records = new List<JsonObject>();
-        foreach (var item in levels)
-        {
-            if (item is not JsonObject r)
+            // The record that carries the number wins; otherwise the N-th record, counted from 1.
+            picked = records.FirstOrDefault(r => r.number == number) ?? (number <= records.Count ? records[number - 1] : null);
+            if (picked is null)
             {
-                throw new LevelLaunchException($"{source}: entry {records.Count + 1} of \"levels\" is not a level record.");
-            }
-
-            records.Add(r);
-        }
-
-        // The record that carries the number wins; otherwise the N-th record, counted from 1.
-        foreach (var r in records)
-        {
-            if (NumberOf(r) == number)
-            {
-                return r;
+                var refused = content.refused.FirstOrDefault();
+                var note = refused is null ? string.Empty : $"; entry {refused.index} of \"levels\" is refused: {refused.problem}";
+                throw new LevelLaunchException(OneLine($"{source} has no level {number} ({records.Count} level record(s){note})."));
             }
         }
 
-        if (number <= records.Count)
-        {
-            return records[number - 1];
-        }
-
-        throw new LevelLaunchException($"{source} has no level {number} ({records.Count} level record(s)).");
+        return picked.profile ?? throw new LevelLaunchException(OneLine($"{source}, {picked.where}: {picked.problem}"));
     }
 
-    private static int? NumberOf(JsonObject record)
-    {
-        foreach (var key in new[] { "number", "level" })
-        {
-            if (record.TryGetPropertyValue(key, out var n) && n is JsonValue v)
-            {
-                var text = v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString();
-                if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i))
-                {
-                    return i;
-                }
-            }
-        }
-
-        return null;
-    }
+    // The refusal is printed as one line, whatever the file held.
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

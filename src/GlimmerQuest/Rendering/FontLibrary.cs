@@ -12,6 +12,7 @@ namespace GlimmerQuest.Rendering;
 public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
+    private static readonly int[] Marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
 
     /// <summary>The script faces after the Latin one, in the order they are tried.</summary>
     public static readonly IReadOnlyList<string> FallbackFiles = ["GlimmerCyrillic-Bold.ttf", "GlimmerHangul-Bold.ttf", "GlimmerJapanese-Bold.otf"];
@@ -86,7 +87,7 @@ public sealed class FontLibrary : IDisposable
         }
 
         // Typographic quotes, dashes, ellipsis, bullet, euro, arrows and a few marks the interface uses.
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7 });
+        list.AddRange(Marks);
         return list.Distinct().ToArray();
     }
 

@@ -40,7 +40,7 @@ public sealed class RenderContext
         Raylib.BeginBlendMode(blend);
     }
 
-    internal void End() => Raylib.EndBlendMode();
+    internal static void End() => Raylib.EndBlendMode();
 
     /// <summary>A world point in window pixels.</summary>
     public Vector2 ToWindow(Vector3 world) => World.Camera.WorldToScreen(world) + Offset;

@@ -61,7 +61,7 @@ public sealed class UiOverlay : IOverlayPass
     private static readonly Raylib_cs.Color ListInk = new(91, 58, 112, 255);
 
     /// <summary>The options of an open drop-down, over everything, the hovered and chosen ones marked.</summary>
-    private void DrawOpenList(UIDropdown open, RenderContext context)
+    private static void DrawOpenList(UIDropdown open, RenderContext context)
     {
         var count = open.options.Count;
         if (count == 0)

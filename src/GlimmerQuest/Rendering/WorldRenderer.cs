@@ -10,7 +10,7 @@ namespace GlimmerQuest.Rendering;
 /// </summary>
 public sealed class WorldRenderer
 {
-    private readonly RenderQueue queue = new();
+    private readonly DrawList queue = new();
     private readonly Dictionary<Type, IRendererDrawer> drawers = new();
     private readonly List<IOverlayPass> overlays = new();
 
@@ -70,7 +70,7 @@ public sealed class WorldRenderer
             overlays[i].Draw(Context);
         }
 
-        Context.End();
+        RenderContext.End();
         DrawnCount = drawn;
     }
 

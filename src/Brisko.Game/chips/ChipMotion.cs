@@ -3,24 +3,37 @@ using System.Numerics;
 
 namespace Brisko;
 
-public partial class Chip
+/// <summary>
+/// The chip's whole-life motion: it accelerates towards its slot's centre along the axes,
+/// snaps each axis once within one step, asks the slot's gravity to pass it on as it arrives,
+/// and keeps half its speed on landing so a chain of falls keeps momentum.
+/// </summary>
+internal sealed class ChipMotion
 {
-    /// <summary>
-    /// The chip's whole-life motion: it accelerates towards its slot's centre along the axes,
-    /// snaps each axis once within one step, asks the slot's gravity to pass it on as it arrives,
-    /// and keeps half its speed on landing so a chain of falls keeps momentum.
-    /// </summary>
-    private IEnumerator ChipPhysics()
+    private readonly Chip chip;
+    private float velocity;
+    private bool dropping;
+    private Vector3 lastPosition;
+
+    public ChipMotion(Chip chip) => this.chip = chip;
+
+    /// <summary>Current falling speed in the slot's local units per second.</summary>
+    public float currentVelocity => velocity;
+
+    public bool isDropping => dropping;
+
+    /// <summary>The motion routine; the chip runs it for its whole life.</summary>
+    public IEnumerator ChipPhysics()
     {
         yield return null;
         var afterMotion = false;
         while (true)
         {
-            var dt = world.Clock.smoothDeltaTime;
+            var dt = chip.world.Clock.smoothDeltaTime;
             if (afterMotion)
             {
                 afterMotion = false;
-                busy = false;
+                chip.busy = false;
             }
             else
             {
@@ -30,24 +43,24 @@ public partial class Chip
                 }
 
                 var session = SessionAssistant.main;
-                if (session is null || !session.isPlaying || busy || destroying)
+                if (session is null || !session.isPlaying || chip.busy || chip.destroying)
                 {
                     yield return null;
                     continue;
                 }
 
-                if (slot is null || slot.IsDestroyed)
+                if (chip.slot is null || chip.slot.IsDestroyed)
                 {
-                    if (!destroying)
+                    if (!chip.destroying)
                     {
-                        DestroyChip();
+                        chip.DestroyChip();
                     }
 
                     yield break;
                 }
             }
 
-            if (IsZero(transform.localPosition))
+            if (Chip.IsZero(chip.transform.localPosition))
             {
                 yield return null;
                 continue;
@@ -56,11 +69,11 @@ public partial class Chip
             if (!dropping)
             {
                 dropping = true;
-                OnDrop();
+                chip.OnDrop();
             }
 
-            busy = true;
-            if (destroying)
+            chip.busy = true;
+            if (chip.destroying)
             {
                 yield return null;
                 continue;
@@ -68,10 +81,10 @@ public partial class Chip
 
             var p = ProjectParameters.main;
             velocity = MathF.Min(velocity + (p.chip_acceleration * dt), p.chip_max_velocity);
-            lastPosition = transform.position;
+            lastPosition = chip.transform.position;
 
             var step = velocity * dt;
-            var local = transform.localPosition;
+            var local = chip.transform.localPosition;
             if (MathF.Abs(local.X) < step)
             {
                 local = new Vector3(0f, local.Y, 0f);
@@ -82,33 +95,33 @@ public partial class Chip
                 local = new Vector3(local.X, 0f, 0f);
             }
 
-            transform.localPosition = local;
+            chip.transform.localPosition = local;
             if (local.Length() < 2f * dt)
             {
                 // Arriving: the slot may hand the chip straight on to the next one.
-                slot?.slotGravity?.GravityReaction();
-                if (IsZero(transform.localPosition))
+                chip.slot?.slotGravity?.GravityReaction();
+                if (Chip.IsZero(chip.transform.localPosition))
                 {
-                    busy = false;
+                    chip.busy = false;
                     dropping = false;
-                    movementID = SessionAssistant.main?.GetMovementID() ?? movementID;
+                    chip.movementID = SessionAssistant.main?.GetMovementID() ?? chip.movementID;
                     velocity *= 0.5f;
-                    OnHit();
+                    chip.OnHit();
                     yield return null;
                     continue;
                 }
 
-                transform.position = lastPosition;
+                chip.transform.position = lastPosition;
             }
 
-            local = transform.localPosition;
+            local = chip.transform.localPosition;
             var direction = new Vector3(Toward(local.X), Toward(local.Y), 0f);
             if (direction != Vector3.Zero)
             {
                 direction = Vector3.Normalize(direction);
             }
 
-            transform.localPosition = local + (direction * step);
+            chip.transform.localPosition = local + (direction * step);
             yield return null;
             afterMotion = true;
         }

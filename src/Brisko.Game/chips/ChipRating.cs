@@ -2,16 +2,17 @@ using static Brisko.Utils.Utils;
 
 namespace Brisko;
 
-public partial class Chip
+/// <summary>The chip's potential rating, used by the match and hint searches and the ladybird.</summary>
+internal static class ChipRating
 {
     /// <summary>
-    /// How useful destroying this chip is: 1, plus for every chip its destruction takes along
-    /// this chip's own kind weight and 20 per blocker beside it, plus the bonuses of the level's goals.
+    /// How useful destroying the chip is: 1, plus for every chip its destruction takes along
+    /// the chip's own kind weight and 20 per blocker beside it, plus the bonuses of the level's goals.
     /// </summary>
-    public int GetPotencial()
+    public static int RatePotential(Chip chip)
     {
-        var dangered = GetDangeredChips(new List<Chip>());
-        var own = logic?.GetPotencial() ?? 0;
+        var dangered = chip.GetDangeredChips(new List<Chip>());
+        var own = chip.logic?.GetPotencial() ?? 0;
         var potencial = 1;
         foreach (var c in dangered)
         {

@@ -6,7 +6,7 @@ namespace GlimmerQuest.Rendering;
 /// The world's visible renderers in draw order: sorting layer, then sorting order, then scene
 /// order. Reuses its buffer, so a settled frame allocates nothing.
 /// </summary>
-public sealed class RenderQueue
+public sealed class DrawList
 {
     // A cached delegate: sorting through an IComparer would make a new one every frame.
     private static readonly Comparison<Entry> ByDrawOrder = Compare;
@@ -49,7 +49,7 @@ public sealed class RenderQueue
                     Array.Resize(ref items, items.Length * 2);
                 }
 
-                items[count++] = new Entry(SortingLayers.IndexOf(r.sortingLayer), r.sortingOrder, sequence++, r);
+                items[count++] = new Entry(r.world.SortingLayers.IndexOf(r.sortingLayer), r.sortingOrder, sequence++, r);
             }
         }
 

@@ -3,12 +3,13 @@ using GlimmerQuest.Rendering;
 
 namespace GlimmerQuest.Tests;
 
-public class RenderQueueTests
+public class DrawListTests
 {
     [Fact]
     public void DrawsBackToFrontByLayerThenOrderThenSceneOrder()
     {
         var run = WorldRunner.Create();
+        run.World.SortingLayers.Set(Brisko.GameLayers.BackToFront);
         var names = run.Do(() =>
         {
             Add("ui", "UI", 0);
@@ -47,7 +48,7 @@ public class RenderQueueTests
     }
 
     [Fact]
-    public void CollectingAgainReusesTheQueue()
+    public void CollectingAgainReusesTheList()
     {
         var run = WorldRunner.Create();
         run.Do(() =>
@@ -57,7 +58,7 @@ public class RenderQueueTests
                 Add("s" + i, "Chip", 300 - i);
             }
         });
-        var queue = new RenderQueue();
+        var queue = new DrawList();
         queue.Collect(run.World);
         var before = GC.GetAllocatedBytesForCurrentThread();
         queue.Collect(run.World);
@@ -79,7 +80,7 @@ public class RenderQueueTests
 
     private static string[] Order(World world)
     {
-        var queue = new RenderQueue();
+        var queue = new DrawList();
         queue.Collect(world);
         return Enumerable.Range(0, queue.Count).Select(i => queue[i].name).ToArray();
     }

@@ -96,8 +96,9 @@ public static class Physics2D
     {
         var ra = a.gameObject.GetComponent<Renderer>();
         var rb = b.gameObject.GetComponent<Renderer>();
-        var la = ra is null ? SortingLayers.IndexOf(null) : SortingLayers.IndexOf(ra.sortingLayer);
-        var lb = rb is null ? SortingLayers.IndexOf(null) : SortingLayers.IndexOf(rb.sortingLayer);
+        var layers = a.world.SortingLayers;
+        var la = layers.IndexOf(ra?.sortingLayer);
+        var lb = layers.IndexOf(rb?.sortingLayer);
         if (la != lb)
         {
             return la > lb;

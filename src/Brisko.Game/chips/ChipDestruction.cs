@@ -3,20 +3,29 @@ using System.Numerics;
 
 namespace Brisko;
 
-public partial class Chip
+/// <summary>
+/// The chip's shared destruction flow: the blocker hit, jam, the kind's own sequence, goal
+/// counters and removal; also hiding, shrinking and scoring at the chip.
+/// </summary>
+internal sealed class ChipDestruction
 {
+    private readonly Chip chip;
+    private bool inDestroyFlow;
+
+    public ChipDestruction(Chip chip) => this.chip = chip;
+
     /// <summary>
     /// Starts destruction. A blocker in the chip's cell is hit first; one that holds the chip
     /// takes the hit instead and the chip stays.
     /// </summary>
     public void DestroyChip()
     {
-        if (!destroyable || destroying || IsDestroyed)
+        if (!chip.destroyable || chip.destroying || chip.IsDestroyed)
         {
             return;
         }
 
-        if (slot is { block: { IsDestroyed: false } block })
+        if (chip.slot is { block: { IsDestroyed: false } block })
         {
             block.BlockCrush(true);
             if (block.CanItContainChip())
@@ -25,26 +34,26 @@ public partial class Chip
             }
         }
 
-        destroying = true;
-        StartRoutine(DestroyChipRoutine());
+        chip.destroying = true;
+        chip.StartRoutine(DestroyChipRoutine());
     }
 
     /// <summary>Removes the chip without destroying it: no score, no goal count, no jam.</summary>
     public void HideChip(bool collection)
     {
         _ = collection;
-        if (destroying || IsDestroyed)
+        if (chip.destroying || chip.IsDestroyed)
         {
             return;
         }
 
-        destroying = true;
-        ParentRemove();
-        StartRoutine(HidingRoutine());
+        chip.destroying = true;
+        chip.ParentRemove();
+        chip.StartRoutine(HidingRoutine());
     }
 
     /// <summary>Shrinks the chip to nothing.</summary>
-    public void Minimize() => StartRoutine(MinimizingRoutine());
+    public void Minimize() => chip.StartRoutine(MinimizingRoutine());
 
     /// <summary>
     /// Ends a kind's destruction by removing the chip. Inside the shared destruction flow the
@@ -52,14 +61,14 @@ public partial class Chip
     /// </summary>
     public void RemoveObject()
     {
-        if (IsDestroyed)
+        if (chip.IsDestroyed)
         {
             return;
         }
 
         if (!inDestroyFlow)
         {
-            world.Destroy(gameObject);
+            chip.world.Destroy(chip.gameObject);
         }
     }
 
@@ -74,36 +83,36 @@ public partial class Chip
             session.score += points;
         }
 
-        ScoreBubble.Bubbling(points, transform, id);
+        ScoreBubble.Bubbling(points, chip.transform, chip.id);
     }
 
     private IEnumerator DestroyChipRoutine()
     {
         inDestroyFlow = true;
-        if (jamType.Length == 0)
+        if (chip.jamType.Length == 0)
         {
-            jamType = Jam.GetType(slot);
+            chip.jamType = Jam.GetType(chip.slot);
         }
 
-        if (IsColored())
+        if (chip.IsColored())
         {
-            Jam.JamIt(slot, jamType);
+            Jam.JamIt(chip.slot, chip.jamType);
         }
 
-        if (logic is not null)
+        if (chip.logic is not null)
         {
-            yield return logic.Destroying();
+            yield return chip.logic.Destroying();
         }
 
         inDestroyFlow = false;
-        if (!destroying)
+        if (!chip.destroying)
         {
             // A bomb born this event cancelled its own destruction.
             yield break;
         }
 
         CountGoals();
-        world.Destroy(gameObject);
+        chip.world.Destroy(chip.gameObject);
     }
 
     private void CountGoals()
@@ -115,26 +124,26 @@ public partial class Chip
             return;
         }
 
-        if (IsColored())
+        if (chip.IsColored())
         {
-            if (session.countOfEachTargetCount[id] > 0)
+            if (session.countOfEachTargetCount[chip.id] > 0)
             {
-                session.countOfEachTargetCount[id]--;
+                session.countOfEachTargetCount[chip.id]--;
             }
 
-            if (IsBossColor())
+            if (chip.IsBossColor())
             {
                 if (session.bossCountRemain > 0)
                 {
                     session.bossCountRemain--;
                 }
             }
-            else if (IsBunny() && profile is not null && profile.bunnyPortion != 0f && session.bunnyCountRemain > 0)
+            else if (chip.IsBunny() && profile is not null && profile.bunnyPortion != 0f && session.bunnyCountRemain > 0)
             {
                 session.bunnyCountRemain--;
             }
         }
-        else if (IsStone() && profile is not null && profile.stonePortion != 0f && session.stoneCountRemain > 0)
+        else if (chip.IsStone() && profile is not null && profile.stonePortion != 0f && session.stoneCountRemain > 0)
         {
             session.stoneCountRemain--;
         }
@@ -143,17 +152,17 @@ public partial class Chip
     private IEnumerator HidingRoutine()
     {
         yield return MinimizingRoutine();
-        world.Destroy(gameObject);
+        chip.world.Destroy(chip.gameObject);
     }
 
     private IEnumerator MinimizingRoutine()
     {
-        while (transform.localScale.X > 0f)
+        while (chip.transform.localScale.X > 0f)
         {
-            var step = 6f * world.Clock.deltaTime;
-            var s = transform.localScale;
+            var step = 6f * chip.world.Clock.deltaTime;
+            var s = chip.transform.localScale;
             var length = s.Length();
-            transform.localScale = length <= step || length == 0f ? Vector3.Zero : s - (s / length * step);
+            chip.transform.localScale = length <= step || length == 0f ? Vector3.Zero : s - (s / length * step);
             yield return null;
         }
     }

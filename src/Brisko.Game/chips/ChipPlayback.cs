@@ -3,10 +3,40 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-public partial class Chip
+/// <summary>The chip's clip playback: which clip plays, the playing marks, skins, sorting and the hint pulse.</summary>
+internal sealed class ChipPlayback
 {
-    /// <summary>Sorting layer of chips; the hint lifts a chip within it.</summary>
-    public const string chipsLayer = "Chip";
+    private readonly Chip chip;
+
+    // Counts the plays started, so a clip's watcher knows when a newer play took over.
+    private int playCount;
+    private bool clipsListed;
+
+    public ChipPlayback(Chip chip) => this.chip = chip;
+
+    /// <summary>Per clip name: is it playing.</summary>
+    public readonly Dictionary<string, bool> clips_isplaying = new(StringComparer.Ordinal);
+
+    /// <summary>Name of the last clip started with <see cref="Play"/>.</summary>
+    public string? current_clip;
+
+    /// <summary>Makes the world's pool of clip watchers before any clip plays.</summary>
+    public static void PrepareWatches(World world) => ClipWatch.Prepare(world);
+
+    /// <summary>Enters every clip of the visual as not playing, the first time the chip becomes active.</summary>
+    public void ListClips()
+    {
+        if (clipsListed || chip.anim is null)
+        {
+            return;
+        }
+
+        clipsListed = true;
+        foreach (var name in chip.anim.clipNames)
+        {
+            clips_isplaying[name] = false;
+        }
+    }
 
     /// <summary>
     /// Plays a clip of the chip's visual. A name the visual lacks plays nothing; its playing
@@ -18,10 +48,10 @@ public partial class Chip
         playCount++;
         current_clip = clip;
         clips_isplaying[clip] = false;
-        if (anim is { IsDestroyed: false } player && player.HasClip(clip))
+        if (chip.anim is { IsDestroyed: false } player && player.HasClip(clip))
         {
             player.Play(clip, loop);
-            RunRoutine(ClipWatch.Start(this, player, clip));
+            chip.RunRoutine(ClipWatch.Start(this, player, clip));
         }
     }
 
@@ -33,10 +63,10 @@ public partial class Chip
             clips_isplaying[current_clip] = false;
         }
 
-        current_clip = ani_basic;
-        if (anim is { IsDestroyed: false } player && player.HasClip(ani_basic))
+        current_clip = Chip.ani_basic;
+        if (chip.anim is { IsDestroyed: false } player && player.HasClip(Chip.ani_basic))
         {
-            player.Play(ani_basic, false);
+            player.Play(Chip.ani_basic, false);
         }
     }
 
@@ -47,7 +77,7 @@ public partial class Chip
     /// <summary>Sets the skin of every sprite of the chip.</summary>
     public void SetSkin(string name)
     {
-        foreach (var r in gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        foreach (var r in chip.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             r.skin = name;
         }
@@ -55,7 +85,7 @@ public partial class Chip
 
     public void SetSortingLayer(string layer, int order)
     {
-        foreach (var r in gameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        foreach (var r in chip.gameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             r.sortingLayer = layer;
             r.sortingOrder = order;
@@ -63,18 +93,18 @@ public partial class Chip
     }
 
     /// <summary>Pulses the chip as a hint until the next board event.</summary>
-    public void Flashing(int eventCount) => StartRoutine(FlashingUntil(eventCount));
+    public void Flashing(int eventCount) => chip.StartRoutine(FlashingUntil(eventCount));
 
     private IEnumerator FlashingUntil(int eventCount)
     {
-        Play(ani_hint, true);
-        SetSortingLayer(chipsLayer, 20);
+        Play(Chip.ani_hint, true);
+        SetSortingLayer(Chip.chipsLayer, 20);
         while (SessionAssistant.main is { } s && s.eventCount == eventCount)
         {
             yield return null;
         }
 
-        if (this)
+        if (chip)
         {
             Stop();
         }
@@ -87,7 +117,7 @@ public partial class Chip
     /// </summary>
     private sealed class ClipWatch : IEnumerator
     {
-        private Chip? chip;
+        private ChipPlayback? playback;
         private ClipPlayer? player;
         private string clip = string.Empty;
         private Stack<ClipWatch>? home;
@@ -99,11 +129,11 @@ public partial class Chip
         /// <summary>Makes the world's pool before any clip plays.</summary>
         public static void Prepare(World world) => _ = world.Global<Pool>();
 
-        public static ClipWatch Start(Chip chip, ClipPlayer player, string clip)
+        public static ClipWatch Start(ChipPlayback playback, ClipPlayer player, string clip)
         {
-            var pool = chip.world.Global<Pool>().spare;
+            var pool = playback.chip.world.Global<Pool>().spare;
             var w = pool.Count > 0 ? pool.Pop() : new ClipWatch();
-            w.chip = chip;
+            w.playback = playback;
             w.player = player;
             w.clip = clip;
             w.home = pool;
@@ -113,7 +143,7 @@ public partial class Chip
 
         public bool MoveNext()
         {
-            var c = chip;
+            var c = playback;
             if (c is null)
             {
                 return false;
@@ -137,7 +167,7 @@ public partial class Chip
                 c.clips_isplaying[clip] = false;
             }
 
-            chip = null;
+            playback = null;
             player = null;
             clip = string.Empty;
             var pool = home;

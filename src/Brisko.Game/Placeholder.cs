@@ -1,1 +1,0 @@
-namespace Brisko; public static class Placeholder { }
