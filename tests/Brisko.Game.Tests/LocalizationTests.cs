@@ -167,6 +167,24 @@ public sealed class LocalizationTests
         => Assert.Equal(expected, DinaLabelWords.Timer(TimeSpan.FromSeconds(seconds)));
 
     [Fact]
+    public void TheBonusTimersCountDownToTheProfilesDueTimesAndReadZeroWhenDue()
+    {
+        var date = new FixedDateSource(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Local));
+        var run = WorldRunner.Create(3, new WorldServices { Date = date });
+        run.Do(() =>
+        {
+            new GameObject("ProfileAssistant").AddComponent<ProfileAssistant>();
+            var p = ProfileAssistant.profile!;
+            p.daily_raward = date.Now.AddHours(2).AddMinutes(3).AddSeconds(4);
+            p.hourly_reward = date.Now.AddSeconds(-1);
+        });
+        Assert.Equal("02:03:04", run.Do(() => DinaLabel.words["NextSpinTimer"]()));
+        Assert.Equal("00:00", run.Do(() => DinaLabel.words["NextHourlyBonusTimer"]()));
+        run.Do(() => date.Advance(TimeSpan.FromHours(3)));
+        Assert.Equal("00:00", run.Do(() => DinaLabel.words["NextSpinTimer"]()));
+    }
+
+    [Fact]
     public void TheTournamentTimerCountsWholeDaysInItsHours()
         => Assert.Equal("26:00:01", DinaLabelWords.Timer(TimeSpan.FromHours(26) + TimeSpan.FromSeconds(1), wholeDaysInHours: true));
 

@@ -43,9 +43,9 @@ public sealed class DinaLabelWords
         w["BoosterSelectedPackDescription"] = Missing;
         w["LifesCount"] = static () => ProfileAssistant.profile is { } p ? Num(p.inventory.GetValueOrDefault(ItemCounter.lifeId)) : string.Empty;
         w["ColorCollections"] = static () => SessionAssistant.main is { } s ? string.Join(",", s.countOfEachTargetCount.Select(static c => Math.Max(0, c).ToString(CultureInfo.InvariantCulture))) : string.Empty;
-        w["NextSpinTimer"] = Missing;
-        w["NextWeekBonusTimer"] = Missing;
-        w["NextHourlyBonusTimer"] = Missing;
+        w["NextSpinTimer"] = static () => Until(static p => p.daily_raward);
+        w["NextWeekBonusTimer"] = static () => Until(static p => p.week_reward);
+        w["NextHourlyBonusTimer"] = static () => Until(static p => p.hourly_reward);
         w["TournamentTimer"] = Missing;
         w["NewAchievemntCount"] = Missing;
         w["Version"] = static () => "Version : " + AppVersion;
@@ -61,7 +61,7 @@ public sealed class DinaLabelWords
     public static readonly IReadOnlyList<string> WithoutSource =
     [
         "WaitingStatus", "BoosterSelectedName", "BoosterSelectedPackDescription",
-        "NextSpinTimer", "NextWeekBonusTimer", "NextHourlyBonusTimer", "TournamentTimer", "NewAchievemntCount",
+        "TournamentTimer", "NewAchievemntCount",
         "MapRewardLevel",
     ];
 
@@ -110,6 +110,10 @@ public sealed class DinaLabelWords
     }
 
     private static string Missing() => string.Empty;
+
+    /// <summary>The wait until a due time the profile keeps (the next spin, weekly or hourly bonus).</summary>
+    private static string Until(Func<UserProfile, DateTime> due)
+        => ProfileAssistant.profile is { } p && World.Current is { } w ? Timer(due(p) - w.Services.Date.Now) : string.Empty;
 
     private static string Num(long v) => LocalizationAssistant.Number(v);
 
