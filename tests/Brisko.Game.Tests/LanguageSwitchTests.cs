@@ -63,6 +63,22 @@ public sealed class LanguageSwitchTests
         Assert.Equal(Phrase("Korean", "play"), Text(again, Pages.TitleUI, "PlayButton/Face/Label"));
     }
 
+    [Fact]
+    public void SwitchingTheLanguageDuringALevelChangesTheBoardsLabelsAtOnce()
+    {
+        var run = Game(new MemoryPreferenceStore(), autoplay: true);
+        Assert.True(run.Until(() => UIAssistant.main!.CurrentPage == Pages.Field, 60 * 30) >= 0, "autoplay never started a level");
+        Assert.Equal("Moves", Text(run, Pages.Field, "MovesBadge/Caption"));
+
+        run.Do(() => LocalizationAssistant.main!.LearnLanguage("de"));
+
+        Assert.Equal(Phrase("German", "moves"), Text(run, Pages.Field, "MovesBadge/Caption"));
+        Assert.Equal(Phrase("German", "goals"), Text(run, Pages.Field, "GoalsBox/Caption"));
+        run.Frames(1);
+        var moves = run.Do(() => SessionAssistant.main!.movesCount);
+        Assert.Equal(DinaLabel.Format(Phrase("German", moves == 1 ? "moves_one" : "moves_other"), moves), Text(run, Pages.GoalMoves, "MovesLabel"));
+    }
+
     [Theory]
     [InlineData("Korean")]
     [InlineData("Japanese")]
