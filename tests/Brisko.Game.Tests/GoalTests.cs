@@ -84,7 +84,7 @@ public sealed class GoalTests
         scene.Run.Do(() =>
         {
             var icon = TargetMission.GetTargetItem("Score")!;
-            Assert.Equal("1500/1000", icon.gameObject.FindChild("Text")!.GetComponent<UILabel>()!.text);
+            Assert.Equal("1,500/1,000", icon.gameObject.FindChild("Text")!.GetComponent<UILabel>()!.text);
             Assert.False(icon.gameObject.FindChild("check")!.activeSelf);
         });
     }

@@ -31,6 +31,15 @@ internal static class LevelCatalogContent
 
     public static string Episode(params string[] records) => "{ \"version\": 1, \"levels\": [" + string.Join(",", records) + "] }";
 
+    /// <summary>The given files plus the shipped English phrases, so pages read as a player sees them.</summary>
     public static WorldServices Services(Dictionary<string, string> files, IPreferenceStore? prefs = null)
-        => new() { Content = new ProjectParametersContent(files), Log = new MemoryLog(), Preferences = prefs ?? new MemoryPreferenceStore() };
+    {
+        const string english = "Languages/English.json";
+        if (!files.ContainsKey(english) && FolderContent.BesideProgram().ReadText(english) is { } phrases)
+        {
+            files[english] = phrases;
+        }
+
+        return new() { Content = new ProjectParametersContent(files), Log = new MemoryLog(), Preferences = prefs ?? new MemoryPreferenceStore() };
+    }
 }

@@ -469,10 +469,10 @@ public sealed class LevelMapTests
         // Lives change at once; coins roll.
         Assert.Equal("4", g.Run.Do(() => g.Label(Pages.LevelList, "LivesLabel")));
         g.Run.Seconds(1.5f);
-        var halfway = int.Parse(Coins(), System.Globalization.CultureInfo.InvariantCulture);
+        var halfway = int.Parse(Coins(), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(halfway, 600, 1400);
         g.Run.Seconds(1.6f);
-        Assert.Equal("1500", Coins());
+        Assert.Equal("1,500", Coins());
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class ScoreTests
         var label = scene.Run.Do(() => UIAssistant.main!.GetPanel("Field")!.GetComponentInChildren<ScoreCounter>()!.GetComponent<UILabel>()!.text);
         Assert.InRange(int.Parse(label, System.Globalization.CultureInfo.InvariantCulture), 1, 1499);
         scene.Run.Seconds(1f);
-        Assert.Equal("1500", scene.Run.Do(() => UIAssistant.main!.GetPanel("Field")!.GetComponentInChildren<ScoreCounter>()!.GetComponent<UILabel>()!.text));
+        Assert.Equal("1,500", scene.Run.Do(() => UIAssistant.main!.GetPanel("Field")!.GetComponentInChildren<ScoreCounter>()!.GetComponent<UILabel>()!.text));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class SessionScene : StartedLevel
     public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6, bool autoShuffle = true, bool reachBoard = true)
     {
         var audio = new RecordingAudio();
-        var run = WorldRunner.Create(7, new WorldServices { Audio = audio });
+        var run = WorldRunner.Create(7, new WorldServices { Audio = audio, Content = Brisko.Tests.LevelCatalogContent.Services(new()).Content });
         var level = BoardSetup.Rectangle(size, size, 5, level: 3);
         level.target = target;
         level.limitation = limitation;

@@ -82,7 +82,7 @@ public sealed class ItemCounter : Component
         }
 
         elapsed = -1f;
-        label.text = count.ToString(CultureInfo.InvariantCulture);
+        label.text = LocalizationAssistant.Number(count);
         isInitialized = p is not null;
     }
 
@@ -99,15 +99,24 @@ public sealed class ItemCounter : Component
         if (elapsed >= coinsCountSeconds)
         {
             elapsed = -1f;
-            label.text = ((int)to).ToString(CultureInfo.InvariantCulture);
+            label.text = LocalizationAssistant.Number((int)to);
             return;
         }
 
-        label.text = ((int)MathF.Round(Current())).ToString(CultureInfo.InvariantCulture);
+        label.text = LocalizationAssistant.Number((int)MathF.Round(Current()));
     }
 
     private float Current() => from + ((to - from) * Easing.Evaluate(Ease.InOutCirc, elapsed / coinsCountSeconds));
 
+    /// <summary>The number on the label, digit grouping of any language left out.</summary>
     private float ParseShown()
-        => label is not null && int.TryParse(label.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : to;
+    {
+        if (label is null)
+        {
+            return to;
+        }
+
+        var digits = new string(label.text.Where(static c => char.IsAsciiDigit(c) || c == '-').ToArray());
+        return int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : to;
+    }
 }

@@ -8,12 +8,14 @@ public sealed class LifeTimer : Component
 {
     public UILabel? label;
 
-    /// <summary>The text around the wait; {0} is the wait.</summary>
+    /// <summary>Phrase key of the text around the wait ({0} is the wait); a text without letters stands as it is.</summary>
     public string format = "{0}";
 
-    public string fullText = "Full";
+    /// <summary>Phrase key shown while every life is there.</summary>
+    public string fullText = "lives_full";
 
     private int shownSeconds = -2;
+    private GameLanguage? shownLanguage;
 
     protected override void OnEnable()
     {
@@ -32,14 +34,16 @@ public sealed class LifeTimer : Component
 
         var wait = Lives.NextIn(p, world.Services.Date.Now);
         var seconds = wait == TimeSpan.Zero ? -1 : (int)Math.Ceiling(wait.TotalSeconds);
-        if (seconds == shownSeconds)
+        var language = LocalizationAssistant.main?.current_language;
+        if (seconds == shownSeconds && language == shownLanguage)
         {
             return;
         }
 
         shownSeconds = seconds;
+        shownLanguage = language;
         label.text = seconds < 0
-            ? fullText
-            : string.Format(CultureInfo.InvariantCulture, format, (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
+            ? LocalizationAssistant.Text(fullText)
+            : DinaLabel.Format(LocalizationAssistant.Text(format), (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 }

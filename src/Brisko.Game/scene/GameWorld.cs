@@ -31,6 +31,11 @@ public static class GameWorld
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
         }
 
+        if (world.GetGlobal<LocalizationAssistant>() is null)
+        {
+            new GameObject(world, "LocalizationAssistant").AddComponent<LocalizationAssistant>();
+        }
+
         new GameObject(world, "ProfileAssistant").AddComponent<ProfileAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();

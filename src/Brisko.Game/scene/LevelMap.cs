@@ -95,12 +95,12 @@ public sealed class LevelMap : Component
 
         if (levelLabel is not null)
         {
-            levelLabel.text = "Level " + number.ToString(CultureInfo.InvariantCulture);
+            DinaLabel.Show(levelLabel, "levelN", number);
         }
 
         if (stageLabel is not null)
         {
-            stageLabel.text = "Stage " + (((number - 1) / 30) + 1).ToString(CultureInfo.InvariantCulture);
+            DinaLabel.Show(stageLabel, "stageN", ((number - 1) / 30) + 1);
         }
 
         return true;
@@ -171,7 +171,7 @@ public sealed class LevelMap : Component
 
         if (!Select(current) && levelLabel is not null)
         {
-            levelLabel.text = "No levels";
+            DinaLabel.Show(levelLabel, "no_levels");
         }
     }
 
@@ -377,11 +377,10 @@ public sealed class LevelMap : Component
                 return;
             }
 
-            var name = "Level " + level.level.ToString(CultureInfo.InvariantCulture);
             switch (page)
             {
                 case Pages.GoalMoves or Pages.GoalTime:
-                    SetText(Find(ui.GetPanel(page)?.transform, "Ribbon"), "Title", name);
+                    SetText(Find(ui.GetPanel(page)?.transform, "Ribbon"), "Title", level.level);
                     if (Find(ui.GetPanel(page)?.transform, "BestStars")?.gameObject.GetComponent<ScoreStarFromMemory>() is { } best)
                     {
                         // A level opened from a file has no stars to remember.
@@ -391,11 +390,11 @@ public sealed class LevelMap : Component
 
                     break;
                 case Pages.YouLose:
-                    SetText(ui.GetPanel(page)?.transform, "LevelLabel", name);
+                    SetText(ui.GetPanel(page)?.transform, "LevelLabel", level.level);
                     break;
                 case Pages.YouWin:
                     var panel = ui.GetPanel(page)?.transform;
-                    SetText(panel, "LevelLabel", name);
+                    SetText(panel, "LevelLabel", level.level);
                     var session = SessionAssistant.main;
                     var earned = Math.Max(session?.stars ?? 0, LevelCatalog.StarsFor(level, session?.score ?? 0));
                     for (var i = 1; i <= 3; i++)
@@ -412,12 +411,12 @@ public sealed class LevelMap : Component
         };
     }
 
-    private static void SetText(Transform? root, string name, string text)
+    private static void SetText(Transform? root, string name, int level)
     {
         var label = Find(root, name)?.gameObject.GetComponent<UILabel>();
         if (label is not null)
         {
-            label.text = text;
+            DinaLabel.Show(label, "levelN", level);
         }
     }
 

@@ -19,8 +19,8 @@ public static partial class Pages
             band.Rect().Place(Top, new Vector2(0f, 24f), new Vector2(1080f, 250f));
             var top = band.transform;
 
-            UiKit.Badge(top, "MovesBadge", "Moves", "25", "MovesLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
-            var time = UiKit.Badge(top, "TimeBadge", "Time", "1:00", "TimeLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
+            UiKit.Badge(top, "MovesBadge", "moves", "25", "MovesLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
+            var time = UiKit.Badge(top, "TimeBadge", "time", "1:00", "TimeLabel", Vector2.Zero, new Vector2(24f, 16f), new Vector2(214f, 214f));
             time.transform.parent!.gameObject.SetActive(false);
 
             var goals = UiKit.Node(top, "GoalsBox");
@@ -28,7 +28,7 @@ public static partial class Pages
             UiKit.Image(goals.transform, "Shadow", UiKit.Shadow, 36f).rect.Stretch(0f, 8f, 0f, -8f);
             UiKit.Image(goals.transform, "Rim", UiKit.Rim, 36f).rect.Fill();
             UiKit.Image(goals.transform, "Body", UiKit.Cream, 30f).rect.Stretch(8f, 8f, 8f, 12f);
-            UiKit.Heading(goals.transform, "Caption", "Goals", 34f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(300f, 44f));
+            UiKit.Heading(goals.transform, "Caption", "goals", 34f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(300f, 44f));
             var goalItems = UiKit.Node(goals.transform, "GoalsContent");
             goalItems.Rect().Stretch(16f, 58f, 16f, 18f);
             UiKit.Heading(goalItems.transform, "GoalsLabel", string.Empty, 50f, UiKit.Ink).rect.Fill();
@@ -37,7 +37,7 @@ public static partial class Pages
             score.Rect().Place(Vector2.Zero, new Vector2(630f, 16f), new Vector2(290f, 214f));
             UiKit.Image(score.transform, "Shadow", UiKit.Shadow, 36f).rect.Stretch(0f, 8f, 0f, -8f);
             UiKit.Image(score.transform, "Back", UiKit.Plate with { a = 0.82f }, 36f).rect.Fill();
-            UiKit.Label(score.transform, "Caption", "Score", 34f, new Color(0.86f, 0.8f, 1f), UiKit.TitleFont).rect.Place(Top, new Vector2(0f, 10f), new Vector2(260f, 44f));
+            UiKit.Label(score.transform, "Caption", "score", 34f, new Color(0.86f, 0.8f, 1f), UiKit.TitleFont).rect.Place(Top, new Vector2(0f, 10f), new Vector2(260f, 44f));
             UiKit.Title(score.transform, "ScoreLabel", "0", 66f).rect.Place(Top, new Vector2(0f, 54f), new Vector2(270f, 80f));
             var bar = UiKit.Image(score.transform, "ScoreBar", new Color(0f, 0f, 0f, 0.35f), 16f);
             // Narrower than the box by a star's width, so the third star at the bar's end stays on the panel.
@@ -88,21 +88,21 @@ public static partial class Pages
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
     private static void BuildBoardPopups(Builder b)
     {
-        b.Popup(GoalMoves, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "MovesLabel"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "Level 1", new Vector2(820f, 640f), Field, t => GoalCard(t, "Reach the goals in", "TimeLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
 
-        b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "Target reached!", "Great job!"));
-        b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "No more matches", "Shuffling the board..."));
+        b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "target_reached", "great_job"));
+        b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "no_more_matches", "shuffling"));
         b.Panel(BurnLastMoves, UiKit.PopupOpen, UiKit.PopupClose, t =>
         {
             var c = Column(t);
-            Banner(c, "Bonus time!", "Moves left turn into bombs");
-            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "Skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            Banner(c, "bonus_time", "moves_to_bombs");
+            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
         });
 
-        b.Popup(YouWin, "Level complete!", new Vector2(860f, 1120f), LevelList, t =>
+        b.Popup(YouWin, "level_complete", new Vector2(860f, 1120f), LevelList, t =>
         {
-            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
+            UiKit.Title(t, "LevelLabel", "levelN", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
             var stars = UiKit.Node(t, "Stars");
             stars.Rect().Place(Top, new Vector2(0f, 120f), new Vector2(700f, 230f));
             for (var i = 0; i < 3; i++)
@@ -116,36 +116,36 @@ public static partial class Pages
             }
 
             ScoreWell(t, 390f);
-            var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "Next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, next, LevelList);
-            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "Map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
             Go(b, map, LevelList);
         }, out _, false);
 
-        b.Popup(YouLose, "Level failed", new Vector2(860f, 1060f), LevelList, t =>
+        b.Popup(YouLose, "level_failed", new Vector2(860f, 1060f), LevelList, t =>
         {
-            UiKit.Title(t, "LevelLabel", "Level 1", 64f).rect.Place(Top, new Vector2(0f, 10f), new Vector2(700f, 80f));
-            UiKit.Text(t, "Message", "So close! The goals were not reached.", 42f).rect.Place(Top, new Vector2(0f, 100f), new Vector2(700f, 110f));
+            UiKit.Title(t, "LevelLabel", "levelN", 64f).rect.Place(Top, new Vector2(0f, 10f), new Vector2(700f, 80f));
+            UiKit.Text(t, "Message", "so_close", 42f).rect.Place(Top, new Vector2(0f, 100f), new Vector2(700f, 110f));
 
             // What was still left to do when the level ended.
             var goals = UiKit.Well(t, "GoalsContent");
             goals.rect.Place(Top, new Vector2(0f, 224f), new Vector2(640f, 170f));
             ScoreWell(t, 414f);
-            var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "Retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, retry, LevelList);
-            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "Map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
             Go(b, map, LevelList);
         }, out _, false);
 
-        b.Popup(NoMoreMoves, "Out of moves!", new Vector2(860f, 900f), YouLose, t =>
+        b.Popup(NoMoreMoves, "out_of_moves", new Vector2(860f, 900f), YouLose, t =>
         {
-            UiKit.Text(t, "Message", "Keep playing with extra moves?", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
+            UiKit.Text(t, "Message", "extra_moves_offer", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
             var offer = UiKit.Well(t, "Offer", 40f);
             offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
             UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Fill();
             var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
             buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
-            UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "Free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
         }, out _);
 
         b.Panel(BoosterSelect, UiKit.PopupOpen, UiKit.PopupClose, t =>
@@ -156,8 +156,8 @@ public static partial class Pages
             UiKit.Image(hint.transform, "Rim", UiKit.Rim, 40f).rect.Fill();
             UiKit.Image(hint.transform, "Body", UiKit.Cream, 32f).rect.Stretch(10f, 10f, 10f, 16f);
             UiKit.Icon(hint.transform, "BoosterIcon", "Booster_cross", new Vector2(0f, 0.5f), new Vector2(30f, -4f), 150f);
-            UiKit.Heading(hint.transform, "BoosterName", "Booster", 52f, UiKit.Ink).rect.Place(new Vector2(0f, 0f), new Vector2(200f, 30f), new Vector2(560f, 70f));
-            var desc = UiKit.Text(hint.transform, "BoosterDesc", "Tap a chip on the board", 38f);
+            UiKit.Heading(hint.transform, "BoosterName", "item_cross_name", 52f, UiKit.Ink).rect.Place(new Vector2(0f, 0f), new Vector2(200f, 30f), new Vector2(560f, 70f));
+            var desc = UiKit.Text(hint.transform, "BoosterDesc", "booster_hint", 38f);
             desc.rect.Place(new Vector2(0f, 0f), new Vector2(200f, 104f), new Vector2(560f, 90f));
             desc.alignment = TextAlign.Left;
             var cancel = UiKit.RoundButton(hint.transform, "CancelButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0.5f), new Vector2(-30f, -4f));
@@ -165,19 +165,19 @@ public static partial class Pages
             b.backs[BoosterSelect] = cancel;
         });
 
-        b.Popup(BoosterUse, "Shuffle", new Vector2(820f, 700f), Field, t =>
+        b.Popup(BoosterUse, "shuffle", new Vector2(820f, 700f), Field, t =>
         {
             UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
-            UiKit.Text(t, "BoosterDesc", "Mix up every chip on the board?", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));
-            UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "Use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+            UiKit.Text(t, "BoosterDesc", "shuffle_confirm", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));
+            UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
         }, out _);
 
-        b.Popup(Tutorial_Outer, "Boosters", new Vector2(860f, 760f), string.Empty, t =>
+        b.Popup(Tutorial_Outer, "boosters", new Vector2(860f, 760f), string.Empty, t =>
         {
             UiKit.Icon(t, "Icon", "Booster_cross", Top, new Vector2(0f, 10f), 200f);
-            UiKit.Text(t, "Message", "Pick boosters before a level starts to get off to a flying start!", 40f)
+            UiKit.Text(t, "Message", "boosters_tip", 40f)
                 .rect.Place(Top, new Vector2(0f, 230f), new Vector2(700f, 170f));
-            var ok = UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "Got it", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+            var ok = UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "got_it", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
             Back(b, ok, string.Empty);
         }, out _, false);
     }
@@ -222,7 +222,7 @@ public static partial class Pages
     {
         var well = UiKit.Well(t, "ScoreWell", 36f);
         well.rect.Place(Top, new Vector2(0f, y), new Vector2(560f, 150f));
-        UiKit.Heading(well.transform, "Caption", "Score", 36f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(400f, 44f));
+        UiKit.Heading(well.transform, "Caption", "score", 36f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 12f), new Vector2(400f, 44f));
         UiKit.Title(well.transform, "ScoreLabel", "0", 72f).rect.Stretch(20f, 52f, 20f, 10f);
     }
 }

@@ -6,37 +6,37 @@ namespace Brisko;
 public static partial class Pages
 {
     /// <summary>Coins in each pack of the coin store, smallest first.</summary>
-    private static readonly string[] StoreCoinPacks = ["500", "1,200", "2,600", "7,000"];
+    private static readonly int[] StoreCoinPacks = [500, 1200, 2600, 7000];
 
     /// <summary>Rewards, stores, rating, update and terms. Their live content is filled in by the features that own them.</summary>
     private static void BuildOffers(Builder b)
     {
-        b.Popup(NeedMoreClear, "Not yet!", new Vector2(820f, 640f), LevelList, t =>
+        b.Popup(NeedMoreClear, "not_yet", new Vector2(820f, 640f), LevelList, t =>
         {
             UiKit.Icon(t, "Icon", "IconLock", Top, new Vector2(0f, 10f), 170f);
-            UiKit.Text(t, "LevelLabel", "Clear more levels to open this prize.", 42f).rect.Place(Top, new Vector2(0f, 200f), new Vector2(680f, 120f));
-            Back(b, UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "OK", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f)), LevelList);
+            UiKit.Text(t, "LevelLabel", "clear_more_levels", 42f).rect.Place(Top, new Vector2(0f, 200f), new Vector2(680f, 120f));
+            Back(b, UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "ok", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f)), LevelList);
         }, out _);
 
-        b.Popup(Reward, "Reward!", new Vector2(840f, 880f), LevelList, t =>
+        b.Popup(Reward, "reward", new Vector2(840f, 880f), LevelList, t =>
         {
             var well = UiKit.Well(t, "RewardWell", 120f);
             well.rect.Place(Top, new Vector2(0f, 20f), new Vector2(300f, 300f));
             UiKit.Icon(well.transform, "RewardIcon", "IconGift", Middle, Vector2.Zero, 240f);
-            UiKit.Title(t, "RewardLabel", "x1", 80f).rect.Place(Top, new Vector2(0f, 340f), new Vector2(600f, 100f));
-            var claim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "Claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            UiKit.Title(t, "RewardLabel", "×1", 80f).rect.Place(Top, new Vector2(0f, 340f), new Vector2(600f, 100f));
+            var claim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Back(b, claim, LevelList);
-            UiKit.Button(t, "DoubleButton", UiKitButtonStyle.Secondary, "x2", new Vector2(340f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            UiKit.Button(t, "DoubleButton", UiKitButtonStyle.Secondary, "double", new Vector2(340f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
         }, out _);
 
-        b.Popup(RewardBox, "Daily gift", new Vector2(840f, 800f), LevelList, t =>
+        b.Popup(RewardBox, "daily_gift", new Vector2(840f, 800f), LevelList, t =>
         {
             UiKit.Icon(t, "Box", "IconChest", Top, new Vector2(0f, 20f), 320f);
-            UiKit.Text(t, "Message", "A new gift is waiting for you!", 42f).rect.Place(Top, new Vector2(0f, 360f), new Vector2(680f, 90f));
-            UiKit.Button(t, "OpenButton", UiKitButtonStyle.Primary, "Open", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            UiKit.Text(t, "Message", "gift_waiting", 42f).rect.Place(Top, new Vector2(0f, 360f), new Vector2(680f, 90f));
+            UiKit.Button(t, "OpenButton", UiKitButtonStyle.Primary, "open", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
         }, out _);
 
-        b.Popup(WeekReward, "Weekly bonus", new Vector2(900f, 1060f), LevelList, t =>
+        b.Popup(WeekReward, "weekly_bonus", new Vector2(900f, 1060f), LevelList, t =>
         {
             var days = UiKit.Node(t, "Days");
             days.Rect().Place(Top, new Vector2(0f, 20f), new Vector2(780f, 620f));
@@ -48,27 +48,29 @@ public static partial class Pages
                 var size = wide ? new Vector2(760f, 190f) : new Vector2(240f, 190f);
                 var well = UiKit.Well(days.transform, "Day" + (i + 1), 28f);
                 well.rect.Place(Vector2.Zero, new Vector2(wide ? 10f : 10f + (col * 260f), rowY), size);
-                UiKit.Heading(well.transform, "Caption", "Day " + (i + 1), 32f, UiKit.InkSoft).rect.Place(Top, new Vector2(0f, 8f), new Vector2(220f, 40f));
+                var day = UiKit.Heading(well.transform, "Caption", string.Empty, 32f, UiKit.InkSoft);
+                day.rect.Place(Top, new Vector2(0f, 8f), new Vector2(220f, 40f));
+                DinaLabel.Show(day, "dayN", i + 1);
                 UiKit.Icon(well.transform, "Icon", i == 6 ? "IconChest" : "IconCoin", Middle, new Vector2(0f, 10f), 100f);
                 UiKit.Heading(well.transform, "Amount", string.Empty, 34f, UiKit.Ink).rect.Place(Bottom, new Vector2(0f, -6f), new Vector2(220f, 40f));
             }
 
-            var claim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "Claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            var claim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, claim, LevelList);
         }, out _);
 
-        b.Popup(StoreBooster, "Boosters", new Vector2(840f, 900f), string.Empty, t =>
+        b.Popup(StoreBooster, "boosters", new Vector2(840f, 900f), string.Empty, t =>
         {
             var well = UiKit.Well(t, "BoosterWell", 110f);
             well.rect.Place(Top, new Vector2(0f, 20f), new Vector2(260f, 260f));
             UiKit.Icon(well.transform, "BoosterIcon", "Booster_cross", Middle, Vector2.Zero, 210f);
-            UiKit.Heading(t, "BoosterName", "Booster", 56f, UiKit.Ink).rect.Place(Top, new Vector2(0f, 300f), new Vector2(700f, 70f));
+            UiKit.Heading(t, "BoosterName", "item_cross_name", 56f, UiKit.Ink).rect.Place(Top, new Vector2(0f, 300f), new Vector2(700f, 70f));
             UiKit.Text(t, "BoosterDesc", string.Empty, 38f).rect.Place(Top, new Vector2(0f, 380f), new Vector2(700f, 120f));
             var buy = UiKit.Button(t, "BuyButton", UiKitButtonStyle.Gold, "300", new Vector2(480f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -6f));
             buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
         }, out _);
 
-        b.Popup(StoreCoin, "Coin shop", new Vector2(900f, 1200f), string.Empty, t =>
+        b.Popup(StoreCoin, "coin_shop", new Vector2(900f, 1200f), string.Empty, t =>
         {
             var list = UiKit.Node(t, "Packs");
             list.Rect().Stretch(0f, 10f, 0f, 0f);
@@ -85,15 +87,16 @@ public static partial class Pages
                 var row = UiKit.Well(content.transform, "Pack" + (i + 1), 34f);
                 row.rect.Place(Vector2.Zero, new Vector2(0f, i * 230f), new Vector2(800f, 210f));
                 UiKit.Icon(row.transform, "Icon", "IconCoin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 150f);
-                var amount = UiKit.Heading(row.transform, "CoinsLabel", coins[i], 60f, UiKit.Ink);
+                var amount = UiKit.Heading(row.transform, "CoinsLabel", string.Empty, 60f, UiKit.Ink);
+                DinaLabel.ShowValue(amount, "{0}", coins[i]);
                 amount.rect.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(280f, 80f));
                 amount.alignment = TextAlign.Left;
                 var buy = UiKit.Button(row.transform, "BuyButton", UiKitButtonStyle.Primary, string.Empty, new Vector2(260f, 130f)).At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
-                UiKit.Title(buy.transform.Find("Face")!, "PriceLabel", "Buy", 50f).rect.Stretch(20f, 6f, 20f, 6f);
+                UiKit.Title(buy.transform.Find("Face")!, "PriceLabel", "buy", 50f).rect.Stretch(20f, 6f, 20f, 6f);
             }
         }, out _);
 
-        b.Popup(RateIt, "Enjoying it?", new Vector2(840f, 820f), LevelList, t =>
+        b.Popup(RateIt, "enjoying_it", new Vector2(840f, 820f), LevelList, t =>
         {
             var stars = UiKit.Node(t, "Stars");
             stars.Rect().Place(Top, new Vector2(0f, 20f), new Vector2(700f, 140f));
@@ -102,26 +105,26 @@ public static partial class Pages
                 UiKit.Icon(stars.transform, "Star" + (i + 1), "IconStar", new Vector2(0.1f + (i * 0.2f), 0.5f), Vector2.Zero, 120f).rect.pivot = Middle;
             }
 
-            UiKit.Text(t, "Message", "If you like Glimmer Quest, please rate it. It helps a lot!", 42f).rect.Place(Top, new Vector2(0f, 190f), new Vector2(700f, 140f));
-            UiKit.Button(t, "RateButton", UiKitButtonStyle.Primary, "Rate", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
-            var later = UiKit.Button(t, "LaterButton", UiKitButtonStyle.Secondary, "Later", new Vector2(340f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            UiKit.Text(t, "Message", "rate_message", 42f).rect.Place(Top, new Vector2(0f, 190f), new Vector2(700f, 140f));
+            UiKit.Button(t, "RateButton", UiKitButtonStyle.Primary, "rate", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            var later = UiKit.Button(t, "LaterButton", UiKitButtonStyle.Secondary, "later", new Vector2(340f, 120f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, later, LevelList);
         }, out _);
 
-        b.Popup(Update, "Update", new Vector2(820f, 700f), TitleUI, t =>
+        b.Popup(Update, "update", new Vector2(820f, 700f), TitleUI, t =>
         {
             UiKit.Icon(t, "Icon", "IconUpdate", Top, new Vector2(0f, 10f), 170f);
-            UiKit.Text(t, "Message", "A new version of Glimmer Quest is ready, with new levels!", 42f).rect.Place(Top, new Vector2(0f, 200f), new Vector2(680f, 140f));
-            UiKit.Button(t, "UpdateButton", UiKitButtonStyle.Primary, "Update", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            UiKit.Text(t, "Message", "update_message", 42f).rect.Place(Top, new Vector2(0f, 200f), new Vector2(680f, 140f));
+            UiKit.Button(t, "UpdateButton", UiKitButtonStyle.Primary, "update", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
         }, out _);
 
-        b.Popup(Terms, "Terms", new Vector2(860f, 1000f), TitleUI, t =>
+        b.Popup(Terms, "terms", new Vector2(860f, 1000f), TitleUI, t =>
         {
-            UiKit.Text(t, "Message", "Welcome! Please read and accept our terms of service and privacy policy to play.", 42f)
+            UiKit.Text(t, "Message", "terms_message", 42f)
                 .rect.Place(Top, new Vector2(0f, 30f), new Vector2(720f, 240f));
-            UiKit.Button(t, "TermsButton", UiKitButtonStyle.Secondary, "Terms of service", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 300f));
-            UiKit.Button(t, "PrivacyButton", UiKitButtonStyle.Secondary, "Privacy policy", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 450f));
-            var agree = UiKit.Button(t, "AgreeButton", UiKitButtonStyle.Primary, "I agree", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            UiKit.Button(t, "TermsButton", UiKitButtonStyle.Secondary, "terms_of_service", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 300f));
+            UiKit.Button(t, "PrivacyButton", UiKitButtonStyle.Secondary, "privacy_policy", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 450f));
+            var agree = UiKit.Button(t, "AgreeButton", UiKitButtonStyle.Primary, "i_agree", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
             Go(b, agree, TitleUI);
         }, out _, false);
     }

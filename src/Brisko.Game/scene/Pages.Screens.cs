@@ -22,19 +22,20 @@ public static partial class Pages
             glow.alpha = 0.7f;
             var logo = UiKit.Node(c, "Logo");
             logo.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(1000f, 420f));
-            UiKit.Title(logo.transform, "Glimmer", "Glimmer", 190f).rect.Place(Top, Vector2.Zero, new Vector2(1000f, 210f));
-            var quest = UiKit.Title(logo.transform, "Quest", "Quest", 210f);
+            UiKit.Title(logo.transform, "Glimmer", "title_glimmer", 190f).rect.Place(Top, Vector2.Zero, new Vector2(1000f, 210f));
+            var quest = UiKit.Title(logo.transform, "Quest", "title_quest", 210f);
             quest.color = UiKit.Gold;
             quest.rect.Place(Top, new Vector2(0f, 190f), new Vector2(1000f, 230f));
             var tag = UiKit.Image(c, "Tagline", UiKit.Cream.WithAlpha(0.92f), 40f);
             tag.rect.Place(Top, new Vector2(0f, 790f), new Vector2(700f, 84f));
-            UiKit.Text(tag.transform, "Text", "A sweet match-3 adventure", 40f).rect.Stretch(20f, 8f, 20f, 8f);
+            UiKit.Text(tag.transform, "Text", "tagline", 40f).rect.Stretch(20f, 8f, 20f, 8f);
 
-            var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "Play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
+            var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
             Go(b, play, LevelList);
             var settings = UiKit.RoundButton(c, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 120f).At(new Vector2(1f, 0f), new Vector2(-36f, 40f));
             Stack(b, settings, Settings);
-            var version = UiKit.Label(c, "VersionLabel", "v1.0", 30f, UiKit.Ink.WithAlpha(0.6f));
+            var version = UiKit.Label(c, "VersionLabel", string.Empty, 30f, UiKit.Ink.WithAlpha(0.6f));
+            DinaLabel.Show(version, "versionN", DinaLabelWords.AppVersion);
             version.rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(400f, 40f));
         });
 
@@ -47,8 +48,8 @@ public static partial class Pages
             var glow = UiKit.Icon(c, "Glow", "Glow", Middle, new Vector2(0f, -80f), 520f);
             glow.alpha = 0.5f;
             UiKit.Icon(c, "Spinner", "Spinner", Middle, new Vector2(0f, -80f), 170f);
-            UiKit.Title(c, "Title", "Loading...", 88f).rect.Place(Middle, new Vector2(0f, 90f), new Vector2(900f, 110f));
-            var tip = UiKit.Label(c, "TipLabel", "Tip: match five in a row to make a color bomb!", 38f, new Color(1f, 1f, 1f, 0.8f));
+            UiKit.Title(c, "Title", "loading", 88f).rect.Place(Middle, new Vector2(0f, 90f), new Vector2(900f, 110f));
+            var tip = UiKit.Label(c, "TipLabel", "tip_color_bomb", 38f, new Color(1f, 1f, 1f, 0.8f));
             tip.rect.Place(Bottom, new Vector2(0f, -220f), new Vector2(880f, 110f));
         });
 
@@ -62,7 +63,7 @@ public static partial class Pages
             var add = UiKit.RoundButton(coins, "AddCoinsButton", UiKitButtonStyle.Primary, "IconPlus", 76f).At(new Vector2(1f, 0.5f), new Vector2(-8f, -2f));
             Stack(b, add, StoreCoin);
             var lives = Counter(bar.transform, "Lives", "IconHeart", "LivesLabel", "5", new Vector2(0f, 0.5f), new Vector2(350f, 0f));
-            var wait = UiKit.Heading(lives, "LivesTimer", "Full", 36f, UiKit.Ink);
+            var wait = UiKit.Heading(lives, "LivesTimer", "lives_full", 36f, UiKit.Ink);
             wait.rect.Place(Bottom, new Vector2(10f, 40f), new Vector2(240f, 46f));
             wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
@@ -73,11 +74,11 @@ public static partial class Pages
             map.Rect().Stretch(0f, 330f, 0f, 530f);
             var stage = UiKit.Image(c, "StageRibbon", UiKit.Ribbon, 46f);
             stage.rect.Place(Top, new Vector2(0f, 210f), new Vector2(520f, 104f));
-            UiKit.Title(stage.transform, "StageLabel", "Stage 1", 62f).rect.Stretch(20f, 4f, 20f, 10f);
+            UiKit.Title(stage.transform, "StageLabel", "stageN", 62f).rect.Stretch(20f, 4f, 20f, 10f);
 
-            var level = UiKit.Title(c, "LevelLabel", "Level 1", 72f);
+            var level = UiKit.Title(c, "LevelLabel", "levelN", 72f);
             level.rect.Place(Bottom, new Vector2(0f, -420f), new Vector2(800f, 90f));
-            UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "Play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -220f));
+            UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -220f));
             var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -230f));
             Stack(b, shop, StoreCoin);
             var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -230f));

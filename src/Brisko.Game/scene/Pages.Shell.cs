@@ -8,40 +8,42 @@ public static partial class Pages
     /// <summary>Pause and settings, the small loading overlay, and the quit window.</summary>
     private static void BuildShellPopups(Builder b)
     {
-        b.Popup(Pause, "Paused", new Vector2(800f, 700f), Field, t =>
+        b.Popup(Pause, "paused", new Vector2(800f, 700f), Field, t =>
         {
-            var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "Resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
+            var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
             Back(b, resume, Field);
-            var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "Settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
+            var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
             Stack(b, settings, Settings);
         }, out _);
 
         GameObject? inGame = null;
         GameObject? outOfGame = null;
-        b.Popup(Settings, "Settings", new Vector2(860f, 1000f), string.Empty, t =>
+        b.Popup(Settings, "settings", new Vector2(860f, 1120f), string.Empty, t =>
         {
             var row = UiKit.Node(t, "Switches");
             row.Rect().Place(Top, new Vector2(0f, 30f), new Vector2(764f, 260f));
-            Switch(row.transform, "Music", "IconMusic", "Music", 0.18f);
-            Switch(row.transform, "SFX", "IconSound", "Sounds", 0.5f);
-            Switch(row.transform, "Battery", "IconBattery", "Power saving", 0.82f);
+            Switch(row.transform, "Music", "IconMusic", "music", 0.18f);
+            Switch(row.transform, "SFX", "IconSound", "sounds", 0.5f);
+            Switch(row.transform, "Battery", "IconBattery", "power_saving", 0.82f);
 
             // On phones only: the desktop game has no notifications to switch.
-            var notification = Switch(row.transform, "Notification", "IconBell", "Alerts", 0.5f);
+            var notification = Switch(row.transform, "Notification", "IconBell", "alerts", 0.5f);
             notification.GetComponentInChildren<SettingsToggle>(true)!.OnlyMobile = true;
             notification.SetActive(false);
 
+            LanguageRow(t, new Vector2(0f, 300f), 764f);
+
             var game = UiKit.Node(t, "InGame");
-            game.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(764f, 380f));
-            var quit = UiKit.Button(game.transform, "QuitButton", UiKitButtonStyle.Close, "Quit level", new Vector2(540f, 140f), "IconExit").At(Top, new Vector2(0f, 0f));
+            game.Rect().Place(Top, new Vector2(0f, 450f), new Vector2(764f, 380f));
+            var quit = UiKit.Button(game.transform, "QuitButton", UiKitButtonStyle.Close, "quit_level", new Vector2(540f, 140f), "IconExit").At(Top, new Vector2(0f, 0f));
             Go(b, quit, LevelList);
-            UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "Restart", new Vector2(540f, 140f), "IconRetry").At(Top, new Vector2(0f, 180f));
+            UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "restart", new Vector2(540f, 140f), "IconRetry").At(Top, new Vector2(0f, 180f));
             inGame = game;
 
             // Away from a level: starting over, behind a confirmation.
             var away = UiKit.Node(t, "OutOfGame");
-            away.Rect().Place(Top, new Vector2(0f, 330f), new Vector2(764f, 160f));
-            var reset = UiKit.Button(away.transform, "ResetButton", UiKitButtonStyle.Close, "Reset progress", new Vector2(540f, 140f), "IconRetry").At(Top, Vector2.Zero);
+            away.Rect().Place(Top, new Vector2(0f, 450f), new Vector2(764f, 160f));
+            var reset = UiKit.Button(away.transform, "ResetButton", UiKitButtonStyle.Close, "reset_progress", new Vector2(540f, 140f), "IconRetry").At(Top, Vector2.Zero);
             reset.onClick.AddListener(() =>
             {
                 if (WindowManager.Instance is { } windows && b.canvas.Find("ResetWindow") is { } confirm)
@@ -50,7 +52,7 @@ public static partial class Pages
                 }
             });
             outOfGame = away;
-            var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "OK", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f));
+            var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "ok", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, done, string.Empty);
         }, out _);
 
@@ -63,7 +65,7 @@ public static partial class Pages
                 inGame!.SetActive(level);
                 outOfGame?.SetActive(!level);
                 var card = inGame.transform.parent!.parent!.gameObject.GetComponent<UIRect>()!;
-                card.sizeDelta = card.sizeDelta with { Y = level ? 1000f : 860f };
+                card.sizeDelta = card.sizeDelta with { Y = level ? 1120f : 980f };
             }
         };
     }
@@ -95,7 +97,7 @@ public static partial class Pages
             var pill = UiKit.Image(c, "Pill", UiKit.Plate with { a = 0.85f }, 60f);
             pill.rect.Place(Middle, Vector2.Zero, new Vector2(520f, 200f));
             UiKit.Icon(pill.transform, "Spinner", "Spinner", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 130f);
-            UiKit.Title(pill.transform, "Label", "Please wait", 54f).rect.Stretch(170f, 20f, 30f, 20f);
+            UiKit.Title(pill.transform, "Label", "please_wait", 54f).rect.Stretch(170f, 20f, 30f, 20f);
         });
     }
 
@@ -110,25 +112,25 @@ public static partial class Pages
         dim.gameObject.SetActive(false);
         manager.bBackGround = dim.gameObject;
 
-        b.ui.quitWindow = Confirm(b, manager, "QuitWindow", "Quit?", "Quit the game?", () => b.world.Global<AppRequests>().quit = true);
-        Confirm(b, manager, "ResetWindow", "Start over?", "Every level, star and item you have will be lost.", () =>
+        b.ui.quitWindow = Confirm(b, manager, "QuitWindow", "quit_title", "quit_message", () => b.world.Global<AppRequests>().quit = true);
+        Confirm(b, manager, "ResetWindow", "start_over_title", "start_over_message", () =>
         {
             ProfileAssistant.main?.ClearData();
             LevelMap.main?.Refresh();
         });
 
-        var noLives = Confirm(b, manager, Lives.windowName, "No lives", string.Empty, Lives.BuyRefill, "Refill", "Wait", UiKitButtonStyle.Gold);
+        var noLives = Confirm(b, manager, Lives.windowName, "no_lives", string.Empty, Lives.BuyRefill, "refill", "wait", UiKitButtonStyle.Gold);
         var wait = noLives.FindChild("Message")!.AddComponent<LifeTimer>();
-        wait.format = "Next life in {0}. Fill every life now?";
+        wait.format = "next_life_in";
         var price = noLives.FindChild("YesButton")!.GetComponentInChildren<UILabel>(includeInactive: true);
         if (price is not null)
         {
-            price.text = "Refill " + ProjectParameters.main.life_refill_price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            DinaLabel.Show(price, "refill_price", ProjectParameters.main.life_refill_price);
         }
     }
 
     /// <summary>A yes/no window; yes runs <paramref name="onYes"/>, either answer closes it.</summary>
-    private static GameObject Confirm(Builder b, WindowManager manager, string name, string title, string message, Action onYes, string yesText = "Yes", string noText = "No", UiKitButtonStyle yesStyle = UiKitButtonStyle.Close)
+    private static GameObject Confirm(Builder b, WindowManager manager, string name, string title, string message, Action onYes, string yesText = "yes", string noText = "no", UiKitButtonStyle yesStyle = UiKitButtonStyle.Close)
     {
         var window = UiKit.Node(b.canvas, name);
         window.Rect().Fill();

@@ -87,12 +87,30 @@ public static partial class UiKit
     public static UILabel Label(Transform parent, string name, string text, float size, Color color, string font = BodyFont)
     {
         var l = Node(parent, name).AddComponent<UILabel>();
-        l.text = text;
         l.fontSize = size;
         l.color = color;
         l.font = font;
         l.shrinkToFit = true;
+        Say(l, text);
         return l;
+    }
+
+    /// <summary>
+    /// Words are phrase keys and follow the language; a text without letters (a number, a sign,
+    /// nothing) is a value the page fills in and stays as given.
+    /// </summary>
+    public static void Say(UILabel label, string keyOrValue)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(keyOrValue);
+        if (keyOrValue.Any(char.IsLetter))
+        {
+            DinaLabel.Show(label, keyOrValue);
+        }
+        else
+        {
+            label.text = keyOrValue;
+        }
     }
 
     /// <summary>White title text with a dark purple outline and a soft drop.</summary>
@@ -208,14 +226,20 @@ public static partial class UiKit
         var hasTitle = title.Length > 0;
         if (hasTitle)
         {
-            var ribbonWidth = MathF.Min(size.X * 0.84f, 120f + (title.Length * 44f));
             var ribbon = Node(card.transform, "Ribbon");
-            ribbon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(MathF.Max(ribbonWidth, 420f), 124f));
+            ribbon.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(RibbonFit.minWidth, 124f));
             Image(ribbon.transform, "Edge", RibbonEdge, 50f).rect.Stretch(0f, 10f, 0f, 0f);
             Image(ribbon.transform, "Face", Ribbon, 50f).rect.Stretch(0f, 0f, 0f, 10f);
             var shine = Image(ribbon.transform, "Shine", new Color(1f, 1f, 1f, 0.22f), 30f);
             shine.rect.Stretch(30f, 8f, 30f, 64f);
-            Title(ribbon.transform, "Title", title, 66f).rect.Stretch(30f, 4f, 30f, 16f);
+            var label = Title(ribbon.transform, "Title", title, 66f);
+            label.rect.Stretch(30f, 4f, 30f, 16f);
+
+            // Sized for the title in the language of the moment, again after every switch.
+            var fit = ribbon.AddComponent<RibbonFit>();
+            fit.title = label;
+            fit.maxWidth = size.X * 0.84f;
+            fit.Fit();
         }
 
         close = null;

@@ -15,6 +15,7 @@ public sealed class LimitLabel : Component
 
     private UILabel? label;
     private int shown = int.MinValue;
+    private GameLanguage? shownLanguage;
 
     protected override void Awake() => label = GetComponent<UILabel>();
 
@@ -33,18 +34,20 @@ public sealed class LimitLabel : Component
         }
 
         var value = limitation == Limitation.Time ? (int)MathF.Ceiling(MathF.Max(session.timeLeft, 0f)) : Math.Max(session.movesCount, 0);
-        if (value == shown)
+        var language = LocalizationAssistant.main?.current_language;
+        if (value == shown && language == shownLanguage)
         {
             return;
         }
 
         shown = value;
-        var number = value.ToString(CultureInfo.InvariantCulture);
+        shownLanguage = language;
+        var number = LocalizationAssistant.Number(value);
         label.text = (limitation, spelledOut) switch
         {
             (Limitation.Time, false) => (value / 60).ToString(CultureInfo.InvariantCulture) + ":" + (value % 60).ToString("00", CultureInfo.InvariantCulture),
-            (Limitation.Time, true) => number + (value == 1 ? " second" : " seconds"),
-            (_, true) => number + (value == 1 ? " move" : " moves"),
+            (Limitation.Time, true) => LocalizationAssistant.Plural("seconds", value),
+            (_, true) => LocalizationAssistant.Plural("moves", value),
             _ => number,
         };
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -11,7 +10,7 @@ public sealed class ResultScoreLabel : Component
         var label = GetComponent<UILabel>();
         if (label is not null)
         {
-            label.text = (SessionAssistant.main?.score ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+            label.text = LocalizationAssistant.Number(SessionAssistant.main?.score ?? 0);
         }
     }
 }

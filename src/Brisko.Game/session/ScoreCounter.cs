@@ -12,6 +12,7 @@ public sealed class ScoreCounter : Component
     public float current;
 
     private int shown = -1;
+    private GameLanguage? shownLanguage;
 
     protected override void Awake() => label ??= GetComponent<UILabel>();
 
@@ -39,12 +40,14 @@ public sealed class ScoreCounter : Component
     private void Show()
     {
         var value = (int)MathF.Round(current, MidpointRounding.AwayFromZero);
-        if (label is null || value == shown)
+        var language = LocalizationAssistant.main?.current_language;
+        if (label is null || (value == shown && language == shownLanguage))
         {
             return;
         }
 
         shown = value;
-        label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        shownLanguage = language;
+        label.text = LocalizationAssistant.Number(value);
     }
 }

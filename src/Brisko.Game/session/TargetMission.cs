@@ -132,7 +132,7 @@ public sealed class TargetMission : Component
             var score = Math.Max(session.score, 0);
             if (!SameNumbers(score, level.firstStarScore))
             {
-                SetText($"{score}/{level.firstStarScore}");
+                SetText(LocalizationAssistant.Number(score) + "/" + LocalizationAssistant.Number(level.firstStarScore));
             }
 
             return;
@@ -176,7 +176,7 @@ public sealed class TargetMission : Component
 
         if (!SameNumbers(v, int.MinValue))
         {
-            SetText(v.ToString(CultureInfo.InvariantCulture));
+            SetText(LocalizationAssistant.Number(v));
         }
     }
 

@@ -15,6 +15,7 @@ public static class IconArt
         var m = Size / 8;
         Glyph(registry, "IconPause", (c, s) => ArtKit.RoundRect(c - new Vector2(0.14f * s, 0f), new Vector2(0.085f, 0.28f) * s, 0.05f * s).Union(ArtKit.RoundRect(c + new Vector2(0.14f * s, 0f), new Vector2(0.085f, 0.28f) * s, 0.05f * s)));
         Glyph(registry, "IconPlay", (c, s) => ArtKit.Polygon(c + new Vector2(-0.2f, -0.3f) * s, c + new Vector2(0.3f, 0f) * s, c + new Vector2(-0.2f, 0.3f) * s).Grow(-0.05f * s).Grow(0.05f * s));
+        Glyph(registry, "IconArrowDown", (c, s) => ArtKit.Polygon(c + new Vector2(-0.3f, -0.16f) * s, c + new Vector2(0.3f, -0.16f) * s, c + new Vector2(0f, 0.26f) * s).Grow(-0.05f * s).Grow(0.05f * s));
         Glyph(registry, "IconPlus", (c, s) => ArtKit.Capsule(c - new Vector2(0.28f * s, 0f), c + new Vector2(0.28f * s, 0f), 0.09f * s).Union(ArtKit.Capsule(c - new Vector2(0f, 0.28f * s), c + new Vector2(0f, 0.28f * s), 0.09f * s)));
         Glyph(registry, "IconClose", (c, s) => ArtKit.Capsule(c + new Vector2(-0.24f, -0.24f) * s, c + new Vector2(0.24f, 0.24f) * s, 0.085f * s).Union(ArtKit.Capsule(c + new Vector2(0.24f, -0.24f) * s, c + new Vector2(-0.24f, 0.24f) * s, 0.085f * s)));
         Glyph(registry, "IconSettings", Gear);

@@ -69,6 +69,11 @@ public sealed class GameHost
 
         // Saves come at every page change; the disk's flush must not stall those frames.
         var prefs = folder.OpenPreferences(log, writeInBackground: true);
+        if (options.Language is { } language)
+        {
+            prefs.SetString(LocalizationAssistant.keyLanguage, language);
+        }
+
         var services = new WorldServices
         {
             Log = log,
@@ -86,6 +91,7 @@ public sealed class GameHost
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            UntilPage = options.UntilPage,
             FixedTime = options.Frames is not null || options.Seed is not null,
             AfterStep = dt =>
             {

@@ -27,6 +27,9 @@ public sealed class HostLoop
     /// <summary>A PNG of the last frame goes here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The run ends a few frames after this page is current and no panel moves (a screenshot of that page).</summary>
+    public string? UntilPage { get; init; }
+
     /// <summary>Step at 1/60 s whatever the frames took, so a run repeats exactly from its seed and input.</summary>
     public bool FixedTime { get; init; }
 
@@ -41,6 +44,24 @@ public sealed class HostLoop
 
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
+
+    private int pageFrames;
+
+    private bool ReachedPage(World world)
+    {
+        if (UntilPage is null)
+        {
+            return false;
+        }
+
+        using (world.Enter())
+        {
+            var there = UIAssistant.main?.CurrentPage == UntilPage && CPanel.uiAnimation == 0;
+            pageFrames = there ? pageFrames + 1 : 0;
+        }
+
+        return pageFrames >= 6;
+    }
 
     /// <summary>Runs until the window closes, the game quits or the frame budget ends; returns the exit code.</summary>
     public int Run(World world)
@@ -67,6 +88,7 @@ public sealed class HostLoop
 
             // "Quit the game?" answered yes: this frame is the last.
             last |= world.GetGlobal<AppRequests>()?.quit == true;
+            last |= ReachedPage(world);
 
             platform.Draw(world, area);
             var failed = false;

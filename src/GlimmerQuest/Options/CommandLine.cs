@@ -17,9 +17,11 @@ public static class CommandLine
           --seed N             seed of the random source, for reproducible runs
           --frames N           quit after N frames (stepped at a fixed 1/60 s)
           --screenshot PATH    write a PNG of the last frame before quitting
+          --until-page NAME    quit once page NAME (YouWin, LevelList...) has opened
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
+          --language NAME      play in this language and keep it (English, German, ko, ja...)
           --sound-test         play through every sound and music track
           --help               print this text
         """;
@@ -105,6 +107,20 @@ public static class CommandLine
                     }
 
                     break;
+                case "--language":
+                    if (Value() is { } language)
+                    {
+                        if (Brisko.GameLanguage.Find(Brisko.GameLanguage.All, language) is { } l)
+                        {
+                            o = o with { Language = l.name };
+                        }
+                        else
+                        {
+                            error = $"--language wants one of {string.Join(", ", Brisko.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
+                        }
+                    }
+
+                    break;
                 case "--fullscreen":
                     if (Flag())
                     {
@@ -136,6 +152,20 @@ public static class CommandLine
                         else
                         {
                             error = $"--frames wants a whole number of 1 or more; got \"{frames}\".";
+                        }
+                    }
+
+                    break;
+                case "--until-page":
+                    if (Value() is { } page)
+                    {
+                        if (Brisko.Pages.All.Contains(page, StringComparer.Ordinal))
+                        {
+                            o = o with { UntilPage = page };
+                        }
+                        else
+                        {
+                            error = $"--until-page wants a page name such as YouWin, YouLose, LevelList or Field; got \"{page}\".";
                         }
                     }
 

@@ -16,11 +16,17 @@ public sealed record GameOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>End the run once this page is the current one and has finished opening.</summary>
+    public string? UntilPage { get; init; }
+
     public string? LevelFile { get; init; }
 
     public int? Level { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>English name of the language to play in; it is kept as the player's choice.</summary>
+    public string? Language { get; init; }
 
     public bool SoundTest { get; init; }
 

@@ -4,44 +4,77 @@ using Raylib_cs;
 namespace GlimmerQuest.Rendering;
 
 /// <summary>
-/// Fonts by the names the game uses ("Title", ...). Loaded large with mipmaps and trilinear
-/// filtering, so text stays smooth when drawn small. An unknown name uses the title font.
+/// Fonts by the names the game uses ("Title", ...): Quicksand Bold for Latin, then one face per
+/// script the phrases need (Cyrillic, Hangul, Japanese), each cut down to the characters the
+/// phrase files use. Loaded large with mipmaps and trilinear filtering, so text stays smooth when
+/// drawn small. An unknown name uses the title chain.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
     private static readonly int[] Marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
-    private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+
+    /// <summary>The script faces after the Latin one, in the order they are tried.</summary>
+    public static readonly IReadOnlyList<string> FallbackFiles = ["GlimmerCyrillic-Bold.ttf", "GlimmerHangul-Bold.ttf", "GlimmerJapanese-Bold.otf"];
+
+    private readonly Dictionary<string, FontChain> fonts = new(StringComparer.Ordinal);
     private readonly List<Font> owned = new();
 
     public FontLibrary(string fontFolder, ILog log)
     {
-        var codepoints = Codepoints();
+        ArgumentNullException.ThrowIfNull(log);
+        var faces = new List<(Font, IReadOnlyCollection<int>, FontMetrics)>();
         var bold = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
-        Font title;
         if (File.Exists(bold))
         {
-            title = Raylib.LoadFontEx(bold, LoadSize, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref title.Texture);
-            Raylib.SetTextureFilter(title.Texture, TextureFilter.Trilinear);
-            owned.Add(title);
+            var codepoints = LatinCodepoints(bold);
+            faces.Add((LoadFace(bold, codepoints), codepoints, FontMetrics.Read(bold)));
         }
         else
         {
             log.Warn($"Font {bold} is missing; text uses the built-in font.");
-            title = Raylib.GetFontDefault();
+            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
         }
 
-        Default = title;
-        fonts["Title"] = title;
+        foreach (var file in FallbackFiles)
+        {
+            var path = Path.Combine(fontFolder, file);
+            var codepoints = FontChain.ReadCharList(path);
+            if (!File.Exists(path) || codepoints is null)
+            {
+                log.Warn($"Font {path} or its character list is missing; those letters show as boxes.");
+                continue;
+            }
+
+            faces.Add((LoadFace(path, codepoints), codepoints, FontMetrics.Read(path)));
+        }
+
+        Default = new FontChain(faces);
+        fonts["Title"] = Default;
     }
 
-    public Font Default { get; }
+    public FontChain Default { get; }
 
-    public Font Get(string? name) => name is not null && fonts.TryGetValue(name, out var f) ? f : Default;
+    public FontChain Get(string? name) => name is not null && fonts.TryGetValue(name, out var f) ? f : Default;
 
-    private static int[] Codepoints()
+    private Font LoadFace(string path, int[] codepoints)
     {
+        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        owned.Add(font);
+        return font;
+    }
+
+    /// <summary>What the Latin face draws: its own character list when there is one, else the ranges the interface uses.</summary>
+    private static int[] LatinCodepoints(string path)
+    {
+        var listed = FontChain.ReadCharList(path);
+        if (listed is not null)
+        {
+            return listed.Where(static c => c >= 32).ToArray();
+        }
+
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
         {

@@ -3,44 +3,49 @@ using Raylib_cs;
 
 namespace GlimmerQuest.Rendering;
 
-/// <summary>Glyph-by-glyph text drawing and measuring that allocates nothing (raylib's string calls marshal a copy).</summary>
+/// <summary>
+/// Glyph-by-glyph text drawing and measuring that allocates nothing (raylib's string calls marshal a
+/// copy). Each character is drawn by the first face of the chain that has it.
+/// </summary>
 public static class TextPainter
 {
     private const int OutlineSteps = 16;
     private static readonly Vector2[] Ring = MakeRing();
 
     /// <summary>Width of a run in pixels at line height px.</summary>
-    public static float Measure(Font font, ReadOnlySpan<char> text, float px)
+    public static float Measure(FontChain chain, ReadOnlySpan<char> text, float px)
     {
-        var k = px / font.BaseSize;
         var w = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            w += Advance(font, rune.Value) * k;
+            var cp = Spacing(rune.Value);
+            var face = chain.For(cp);
+            w += Advance(face.font, cp) * (px * face.scale / face.font.BaseSize);
         }
 
         return w;
     }
 
     /// <summary>Draws a run with its top-left corner at <paramref name="at"/>.</summary>
-    public static void Draw(Font font, ReadOnlySpan<char> text, float px, Vector2 at, Raylib_cs.Color colour)
+    public static void Draw(FontChain chain, ReadOnlySpan<char> text, float px, Vector2 at, Raylib_cs.Color colour)
     {
-        var k = px / font.BaseSize;
         var x = at.X;
         foreach (var rune in text.EnumerateRunes())
         {
-            var cp = rune.Value;
+            var cp = Spacing(rune.Value);
+            var face = chain.For(cp);
+            var size = px * face.scale;
             if (cp != ' ' && cp != '\t')
             {
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(x, at.Y), px, colour);
+                Raylib.DrawTextCodepoint(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
             }
 
-            x += Advance(font, cp) * k;
+            x += Advance(face.font, cp) * (size / face.font.BaseSize);
         }
     }
 
     /// <summary>Draws a run with a ring of outline copies <paramref name="thickness"/> pixels out, under the fill.</summary>
-    public static void DrawOutline(Font font, ReadOnlySpan<char> text, float px, Vector2 at, float thickness, Raylib_cs.Color outline)
+    public static void DrawOutline(FontChain font, ReadOnlySpan<char> text, float px, Vector2 at, float thickness, Raylib_cs.Color outline)
     {
         if (thickness <= 0f || outline.A == 0)
         {
@@ -54,7 +59,7 @@ public static class TextPainter
     }
 
     /// <summary>A soft shadow: a few faint copies spread around the offset point.</summary>
-    public static void DrawShadow(Font font, ReadOnlySpan<char> text, float px, Vector2 at, float blur, Raylib_cs.Color shadow)
+    public static void DrawShadow(FontChain font, ReadOnlySpan<char> text, float px, Vector2 at, float blur, Raylib_cs.Color shadow)
     {
         if (shadow.A == 0)
         {
@@ -73,6 +78,9 @@ public static class TextPainter
         Draw(font, text, px, at + new Vector2(0f, blur), faint);
         Draw(font, text, px, at, faint);
     }
+
+    /// <summary>A no-break space (digit grouping in French and Russian) is drawn as a space: faces give it no width of its own.</summary>
+    private static int Spacing(int codepoint) => codepoint == 0xA0 ? ' ' : codepoint;
 
     private static unsafe float Advance(Font font, int codepoint)
     {

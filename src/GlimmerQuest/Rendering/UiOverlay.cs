@@ -37,10 +37,62 @@ public sealed class UiOverlay : IOverlayPass
             }
         }
 
+        if (context.World.UI.openDropdown is { } open)
+        {
+            if (clipping)
+            {
+                clipping = false;
+                Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+            }
+
+            DrawOpenList(open, context);
+        }
+
         if (clipping)
         {
             // Back to the play area's own scissor.
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        }
+    }
+
+    private static readonly Raylib_cs.Color ListFace = new(255, 246, 229, 255);
+    private static readonly Raylib_cs.Color ListRim = new(201, 143, 78, 255);
+    private static readonly Raylib_cs.Color ListHover = new(233, 185, 122, 255);
+    private static readonly Raylib_cs.Color ListInk = new(91, 58, 112, 255);
+
+    /// <summary>The options of an open drop-down, over everything, the hovered and chosen ones marked.</summary>
+    private static void DrawOpenList(UIDropdown open, RenderContext context)
+    {
+        var count = open.options.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        context.UseBlend(BlendMode.Alpha);
+        var first = open.GetOptionRect(0);
+        var last = open.GetOptionRect(count - 1);
+        var top = MathF.Min(first.y, last.y);
+        var whole = new Rectangle(first.x + context.Offset.X - 4f, top + context.Offset.Y - 4f, first.width + 8f, (count * first.height) + 8f);
+        Raylib.DrawRectangleRounded(whole, 0.12f, 8, ListRim);
+        var font = context.Fonts.Default;
+        for (var i = 0; i < count; i++)
+        {
+            var r = open.GetOptionRect(i);
+            var cell = new Rectangle(r.x + context.Offset.X, r.y + context.Offset.Y, r.width, r.height);
+            var face = i == open.hoveredOption ? ListHover : ListFace;
+            Raylib.DrawRectangleRounded(new Rectangle(cell.X + 2f, cell.Y + 2f, cell.Width - 4f, cell.Height - 4f), 0.3f, 8, face);
+            var text = open.options[i];
+            var px = MathF.Min(r.height * 0.5f, 64f);
+            var w = TextPainter.Measure(font, text, px);
+            if (w > r.width * 0.9f)
+            {
+                px *= r.width * 0.9f / w;
+                w = TextPainter.Measure(font, text, px);
+            }
+
+            var at = new Vector2(cell.X + ((cell.Width - w) / 2f), cell.Y + ((cell.Height - px) / 2f));
+            TextPainter.Draw(font, text, px, at, i == open.value ? ListRim : ListInk);
         }
     }
 
@@ -223,7 +275,7 @@ public sealed class UiOverlay : IOverlayPass
         }
     }
 
-    private bool Fits(Font font, string text, float px, Rect r, float spacing)
+    private bool Fits(FontChain font, string text, float px, Rect r, float spacing)
     {
         var height = ((lines.Count - 1) * px * spacing) + px;
         if (height > r.height + 0.5f)
@@ -243,7 +295,7 @@ public sealed class UiOverlay : IOverlayPass
     }
 
     /// <summary>Breaks the text at newlines and, past maxWidth, at the last space that fits.</summary>
-    private void Layout(Font font, string text, float px, float maxWidth)
+    private void Layout(FontChain font, string text, float px, float maxWidth)
     {
         lines.Clear();
         var start = 0;
@@ -260,7 +312,7 @@ public sealed class UiOverlay : IOverlayPass
         }
     }
 
-    private void WrapParagraph(Font font, string text, int start, int end, float px, float maxWidth)
+    private void WrapParagraph(FontChain font, string text, int start, int end, float px, float maxWidth)
     {
         var lineStart = start;
         while (true)
@@ -271,32 +323,41 @@ public sealed class UiOverlay : IOverlayPass
                 return;
             }
 
-            // The last space that keeps the line inside the width; a single long word stays whole.
+            // The last break that keeps the line inside the width: a space (dropped), or between two
+            // characters of a script written without spaces. A single long word stays whole.
             var cut = -1;
+            var skip = 0;
             for (var i = lineStart + 1; i < end; i++)
             {
-                if (text[i] == ' ' && TextPainter.Measure(font, text.AsSpan(lineStart, i - lineStart), px) <= maxWidth)
+                var space = text[i] == ' ';
+                if (!space && !LineBreaks.BreakBefore(text, i))
                 {
-                    cut = i;
+                    continue;
                 }
-                else if (text[i] == ' ' && cut >= 0)
+
+                if (TextPainter.Measure(font, text.AsSpan(lineStart, i - lineStart), px) > maxWidth)
                 {
+                    if (cut < 0)
+                    {
+                        cut = i;
+                        skip = space ? 1 : 0;
+                    }
+
                     break;
                 }
+
+                cut = i;
+                skip = space ? 1 : 0;
             }
 
             if (cut < 0)
             {
-                cut = text.IndexOf(' ', lineStart + 1, end - lineStart - 1);
-                if (cut < 0)
-                {
-                    lines.Add((lineStart, end - lineStart));
-                    return;
-                }
+                lines.Add((lineStart, end - lineStart));
+                return;
             }
 
             lines.Add((lineStart, cut - lineStart));
-            lineStart = cut + 1;
+            lineStart = cut + skip;
         }
     }
 }

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Raylib_cs;
+
+namespace GlimmerQuest.Rendering;
+
+/// <summary>
+/// Faces tried in order for each character: the Latin face first, then one face per script. A
+/// character none of them holds is drawn by the first face (its missing-glyph box).
+/// </summary>
+public sealed class FontChain
+{
+    private readonly FontFace[] faces;
+    private readonly Dictionary<int, int> faceOf;
+
+    /// <summary>Faces in the order they are tried, each with its metrics; the first sets the em and the baseline.</summary>
+    public FontChain(IReadOnlyList<(Font font, IReadOnlyCollection<int> codepoints, FontMetrics metrics)> faces)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        if (faces.Count == 0)
+        {
+            throw new ArgumentException("A chain needs at least one face.", nameof(faces));
+        }
+
+        // raylib sizes a face by its ascent-to-descent height; scaling by the heights' ratio gives every
+        // face the first one's em, and the shift puts their baselines on the first one's.
+        var first = faces[0].metrics;
+        this.faces = faces.Select(f => new FontFace(f.font, f.metrics.height / first.height, (first.ascent - f.metrics.ascent) / first.height)).ToArray();
+        faceOf = new Dictionary<int, int>();
+        for (var i = faces.Count - 1; i >= 0; i--)
+        {
+            foreach (var cp in faces[i].codepoints)
+            {
+                faceOf[cp] = i;
+            }
+        }
+    }
+
+    public Font Primary => faces[0].font;
+
+    public IReadOnlyList<FontFace> Faces => faces;
+
+    public FontFace For(int codepoint) => faceOf.TryGetValue(codepoint, out var i) ? faces[i] : faces[0];
+
+    public bool Has(int codepoint) => faceOf.ContainsKey(codepoint);
+
+    /// <summary>The code points listed in a font's ".chars" file beside it (hex, one a line), or null.</summary>
+    public static int[]? ReadCharList(string fontPath)
+    {
+        var list = fontPath + ".chars";
+        if (!File.Exists(list))
+        {
+            return null;
+        }
+
+        return File.ReadAllLines(list)
+            .Select(static l => l.Trim())
+            .Where(static l => l.Length > 0)
+            .Select(static l => int.Parse(l, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
+            .ToArray();
+    }
+}
