@@ -37,6 +37,10 @@ public static class GameWorld
         }
 
         new GameObject(world, "ProfileAssistant").AddComponent<ProfileAssistant>();
+        if (world.GetGlobal<StoreAssistant>() is null)
+        {
+            new GameObject(world, "StoreAssistant").AddComponent<StoreAssistant>();
+        }
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

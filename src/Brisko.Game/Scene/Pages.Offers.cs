@@ -5,9 +5,6 @@ namespace Brisko;
 
 public static partial class Pages
 {
-    /// <summary>Coins in each pack of the coin store, smallest first.</summary>
-    private static readonly int[] StoreCoinPacks = [500, 1200, 2600, 7000];
-
     /// <summary>Rewards, stores, rating, update and terms. Their live content is filled in by the features that own them.</summary>
     private static void BuildOffers(Builder b)
     {
@@ -57,43 +54,6 @@ public static partial class Pages
 
             var claim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, claim, LevelList);
-        }, out _);
-
-        b.Popup(StoreBooster, "boosters", new Vector2(840f, 900f), string.Empty, t =>
-        {
-            var well = UiKit.Well(t, "BoosterWell", 110f);
-            well.rect.Place(Top, new Vector2(0f, 20f), new Vector2(260f, 260f));
-            UiKit.Icon(well.transform, "BoosterIcon", "Booster_cross", Middle, Vector2.Zero, 210f);
-            UiKit.Heading(t, "BoosterName", "item_cross_name", 56f, UiKit.Ink).rect.Place(Top, new Vector2(0f, 300f), new Vector2(700f, 70f));
-            UiKit.Text(t, "BoosterDesc", string.Empty, 38f).rect.Place(Top, new Vector2(0f, 380f), new Vector2(700f, 120f));
-            var buy = UiKit.Button(t, "BuyButton", UiKitButtonStyle.Gold, "300", new Vector2(480f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -6f));
-            buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
-        }, out _);
-
-        b.Popup(StoreCoin, "coin_shop", new Vector2(900f, 1200f), string.Empty, t =>
-        {
-            var list = UiKit.Node(t, "Packs");
-            list.Rect().Stretch(0f, 10f, 0f, 0f);
-            var scroll = list.AddComponent<UIScrollList>();
-            var content = UiKit.Node(list.transform, "PackContent");
-            content.Rect().anchorMin = Vector2.Zero;
-            content.Rect().anchorMax = new Vector2(1f, 0f);
-            content.Rect().pivot = Vector2.Zero;
-            content.Rect().sizeDelta = new Vector2(0f, 4 * 230f);
-            scroll.content = content.Rect();
-            var coins = StoreCoinPacks;
-            for (var i = 0; i < coins.Length; i++)
-            {
-                var row = UiKit.Well(content.transform, "Pack" + (i + 1), 34f);
-                row.rect.Place(Vector2.Zero, new Vector2(0f, i * 230f), new Vector2(800f, 210f));
-                UiKit.Icon(row.transform, "Icon", "IconCoin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 150f);
-                var amount = UiKit.Heading(row.transform, "CoinsLabel", string.Empty, 60f, UiKit.Ink);
-                DinaLabel.ShowValue(amount, "{0}", coins[i]);
-                amount.rect.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(280f, 80f));
-                amount.alignment = TextAlign.Left;
-                var buy = UiKit.Button(row.transform, "BuyButton", UiKitButtonStyle.Primary, string.Empty, new Vector2(260f, 130f)).At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
-                UiKit.Title(buy.transform.Find("Face")!, "PriceLabel", "buy", 50f).rect.Stretch(20f, 6f, 20f, 6f);
-            }
         }, out _);
 
         b.Popup(RateIt, "enjoying_it", new Vector2(840f, 820f), LevelList, t =>

@@ -40,6 +40,9 @@ public static partial class Pages
     /// <summary>Panels shown over anything by name, never touched by a page change.</summary>
     public const string LoadingSimple = "LoadingSimple";
 
+    /// <summary>The test-purchase window of the sandbox purchase service, shown by name over the coin store.</summary>
+    public const string SandboxPurchase = "SandboxPurchase";
+
     /// <summary>The dimming layer under popups.</summary>
     public const string Dim = "Dim";
 
@@ -94,7 +97,9 @@ public static partial class Pages
         BuildBoardPopups(b);
         BuildShellPopups(b);
         BuildOffers(b);
+        BuildStores(b);
         BuildLoadingSimple(b);
+        BuildSandboxWindow(b);
         BuildWindows(b);
         DefinePages(b);
 
@@ -102,6 +107,7 @@ public static partial class Pages
         {
             // The small loading overlay is shown and hidden by name over any page.
             ui.pages[i].ignoring_panels.Add(b.panels[LoadingSimple]);
+            ui.pages[i].ignoring_panels.Add(b.panels[SandboxPurchase]);
         }
 
         root.AddComponent<ScreenLayout>();

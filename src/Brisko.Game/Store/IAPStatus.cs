@@ -1,0 +1,8 @@
+namespace Brisko;
+
+public enum IAPStatus
+{
+    WAITFORRESULT = 0,
+    SUCCESS = 1,
+    FAIL = 2,
+}
