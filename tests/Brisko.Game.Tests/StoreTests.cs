@@ -130,7 +130,12 @@ public sealed class StoreTests : IDisposable
         g.Press(Pages.StoreCoin, "Packs", "PackContent", "starterpack", "BuyButton");
         Assert.True(g.Run.Do(() => g.Ui.GetPanelVisible(Pages.SandboxPurchase)));
         g.Press(Pages.StoreCoin, "Packs", "PackContent", "starterpack", "BuyButton");
-        g.Press(Pages.SandboxPurchase, "Column", "Card", "Content", "ConfirmButton");
+        g.Run.Do(() =>
+        {
+            var confirm = g.Ui.GetPanel(Pages.SandboxPurchase)!.gameObject.FindChild("Column")!.FindChild("Card")!.FindChild("Content")!.FindChild("ConfirmButton")!.GetComponent<UIButton>()!;
+            confirm.Click();
+            confirm.Click();
+        });
         g.Settle();
 
         Assert.Equal(1000, g.Profile[ItemCounter.coinsId]);
@@ -192,6 +197,44 @@ public sealed class StoreTests : IDisposable
         g.Press(Pages.StoreCoin, "Packs", "PackContent", "bronzepack", "BuyButton");
         Assert.False(g.Run.Do(() => g.Ui.GetPanelVisible(Pages.SandboxPurchase)));
         Assert.Equal(0, g.Profile[ItemCounter.coinsId]);
+    }
+
+    [Fact]
+    public void The_booster_store_asked_for_one_booster_shows_only_its_packs()
+    {
+        var g = Start(coins: 0);
+        g.Run.Do(() => g.Store.boosterSelectedId = "spoon");
+        g.Open(Pages.StoreBooster);
+        var shown = g.Run.Do(() => g.Ui.GetPanel(Pages.StoreBooster)!.gameObject.GetComponentsInChildren<BrambleStorePurchaser>().Select(static p => p.goodId).ToArray());
+        Assert.Equal(["spoon", "spoon"], shown);
+    }
+
+    [Fact]
+    public void A_purchase_leaves_its_events_in_the_analytics_files_of_the_data_folder()
+    {
+        Directory.CreateDirectory(folder);
+        var prefs = new FilePreferenceStore(Path.Combine(folder, "prefs.json"), new MemoryLog());
+        var run = WorldRunner.Create(5, new WorldServices { Preferences = prefs, Content = FolderContent.BesideProgram(), DataDirectory = folder, Log = new MemoryLog() });
+        run.World.Input.screenSize = new Vector2(540, 960);
+        UIAssistant ui = null!;
+        run.Do(() =>
+        {
+            GameWorld.Create(run.World);
+            TrackingAssistant.Ensure(run.World);
+            ui = Pages.Build(run.World);
+        });
+        run.Seconds(0.5f);
+        var g = new Game(run, ui, new RecordingSink(), new RecordingAudio());
+        g.Open(Pages.StoreCoin);
+        g.Press(Pages.StoreCoin, "Packs", "PackContent", "silverpack", "BuyButton");
+        g.Press(Pages.SandboxPurchase, "Column", "Card", "Content", "ConfirmButton");
+        g.Settle();
+        run.Do(() => TrackingAssistant.Quit(run.World));
+
+        var written = string.Concat(Directory.GetFiles(Path.Combine(folder, TrackingAssistant.folderName)).Select(File.ReadAllText));
+        Assert.Contains("\"c_item_get\"", written, StringComparison.Ordinal);
+        Assert.Contains("\"transaction\"", written, StringComparison.Ordinal);
+        Assert.Contains("silverpack", written, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -16,13 +16,13 @@ public static partial class Pages
 
         b.Popup(StoreBooster, "boosters", new Vector2(900f, 1200f), string.Empty, t =>
         {
-            var content = PackList(t, packs.Count);
+            var content = PackList(t, packs.Count, 0f);
             content.AddComponent<StoreBoosterTab>();
             for (var i = 0; i < packs.Count; i++)
             {
                 var pack = packs[i];
                 var row = UiKit.Well(content.transform, "Pack_" + pack.goodId + "_" + (i + 1), 34f);
-                row.rect.Place(Vector2.Zero, new Vector2(0f, i * PackRow), new Vector2(820f, PackRow - 20f));
+                row.rect.Place(Vector2.Zero, new Vector2(0f, i * PackRow), new Vector2(800f, PackRow - 20f));
                 var first = pack.goods[0];
                 UiKit.Icon(row.transform, "Icon", BoosterIds.Contains(first.id) ? "Booster_" + first.id : "IconGift", new Vector2(0f, 0.5f), new Vector2(20f, 0f), 140f);
                 var name = UiKit.Heading(row.transform, "Name", "item_" + first.id + "_name", 40f, UiKit.Ink);
@@ -47,12 +47,14 @@ public static partial class Pages
 
         b.Popup(StoreCoin, "coin_shop", new Vector2(900f, 1200f), string.Empty, t =>
         {
-            var content = PackList(t, iaps.Count);
+            var content = PackList(t, iaps.Count, 170f);
+            var boosters = UiKit.Button(t, "BoostersButton", UiKitButtonStyle.Secondary, "boosters", new Vector2(440f, 130f), "Booster_cross").At(Bottom, new Vector2(0f, -6f));
+            Stack(b, boosters, StoreBooster);
             for (var i = 0; i < iaps.Count; i++)
             {
                 var iap = iaps[i];
                 var row = UiKit.Well(content.transform, iap.id, 34f);
-                row.rect.Place(Vector2.Zero, new Vector2(0f, i * PackRow), new Vector2(820f, PackRow - 20f));
+                row.rect.Place(Vector2.Zero, new Vector2(0f, i * PackRow), new Vector2(800f, PackRow - 20f));
                 var onlyCoins = iap.goods.All(static g => g.id == ItemCounter.coinsId);
                 UiKit.Icon(row.transform, "Icon", onlyCoins ? "IconCoin" : "IconChest", new Vector2(0f, 0.5f), new Vector2(20f, 0f), 130f);
                 var name = UiKit.Heading(row.transform, "Name", "item_" + iap.id + "_name", 34f, UiKit.InkSoft);
@@ -65,16 +67,16 @@ public static partial class Pages
                 {
                     var item = UiKit.Node(goods.transform, g.id);
                     var coins = g.id == ItemCounter.coinsId;
-                    item.Rect().Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(coins ? 190f : 120f, 70f));
+                    item.Rect().Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(coins ? 160f : 96f, 70f));
                     if (!coins)
                     {
-                        UiKit.Icon(item.transform, "Icon", BoosterIds.Contains(g.id) ? "Booster_" + g.id : "IconGift", new Vector2(0f, 0.5f), Vector2.Zero, 60f);
+                        UiKit.Icon(item.transform, "Icon", BoosterIds.Contains(g.id) ? "Booster_" + g.id : "IconGift", new Vector2(0f, 0.5f), Vector2.Zero, 56f);
                     }
 
-                    var txt = UiKit.Heading(item.transform, "txt", string.Empty, coins ? 58f : 38f, UiKit.Ink);
-                    txt.rect.Place(new Vector2(0f, 0.5f), new Vector2(coins ? 0f : 58f, 0f), new Vector2(coins ? 190f : 70f, 70f));
+                    var txt = UiKit.Heading(item.transform, "txt", string.Empty, coins ? 58f : 34f, UiKit.Ink);
+                    txt.rect.Place(new Vector2(0f, 0.5f), new Vector2(coins ? 0f : 52f, 0f), new Vector2(coins ? 160f : 50f, 70f));
                     txt.alignment = TextAlign.Left;
-                    x += coins ? 190f : 120f;
+                    x += coins ? 160f : 96f;
                 }
 
                 var bonus = UiKit.Heading(row.transform, "Bonus", string.Empty, 32f, UiKit.GreenEdge);
@@ -96,10 +98,10 @@ public static partial class Pages
     }
 
     /// <summary>A scrolling column of pack rows, top first.</summary>
-    private static GameObject PackList(Transform card, int rows)
+    private static GameObject PackList(Transform card, int rows, float below)
     {
         var list = UiKit.Node(card, "Packs");
-        list.Rect().Stretch(0f, 10f, 0f, 0f);
+        list.Rect().Stretch(0f, 10f, 0f, below);
         var scroll = list.AddComponent<UIScrollList>();
         var content = UiKit.Node(list.transform, "PackContent");
         content.Rect().anchorMin = Vector2.Zero;
@@ -113,10 +115,15 @@ public static partial class Pages
     /// <summary>The sandbox purchase service's window: says plainly that nothing is charged; confirm or cancel.</summary>
     private static void BuildSandboxWindow(Builder b)
     {
-        b.Popup(SandboxPurchase, "test_purchase", new Vector2(820f, 760f), string.Empty, t =>
+        b.Popup(SandboxPurchase, "test_purchase", new Vector2(820f, 820f), string.Empty, t =>
         {
-            UiKit.Icon(t, "Icon", "IconCoin", Top, new Vector2(0f, 10f), 150f);
-            UiKit.Text(t, "Message", "test_purchase_message", 42f).rect.Place(Top, new Vector2(0f, 180f), new Vector2(700f, 200f));
+            UiKit.Icon(t, "Icon", "IconCoin", Top, new Vector2(0f, 0f), 130f);
+            var window = t.gameObject.AddComponent<SandboxPurchaseWindow>();
+            window.productName = UiKit.Heading(t, "ProductName", string.Empty, 52f, UiKit.Ink);
+            window.productName.rect.Place(Top, new Vector2(0f, 140f), new Vector2(700f, 70f));
+            window.productPrice = UiKit.Heading(t, "ProductPrice", string.Empty, 46f, UiKit.GreenEdge);
+            window.productPrice.rect.Place(Top, new Vector2(0f, 215f), new Vector2(700f, 60f));
+            UiKit.Text(t, "Message", "test_purchase_message", 40f).rect.Place(Top, new Vector2(0f, 290f), new Vector2(700f, 130f));
             var confirm = UiKit.Button(t, "ConfirmButton", UiKitButtonStyle.Primary, "confirm", new Vector2(360f, 140f)).At(new Vector2(0.5f, 1f), new Vector2(190f, -6f));
             confirm.onClick.AddListener(static () => StoreAssistant.main?.store_controller?.Confirm());
             var cancel = UiKit.Button(t, "CancelButton", UiKitButtonStyle.Secondary, "cancel", new Vector2(330f, 140f)).At(new Vector2(0.5f, 1f), new Vector2(-190f, -6f));
