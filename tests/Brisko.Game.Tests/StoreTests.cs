@@ -245,6 +245,19 @@ public sealed class StoreTests : IDisposable
     public void Prices_before_the_store_reports_any_are_the_fallback_tiers(string id, string price)
         => Assert.Equal(price, Start().Store.GetLocalizationPrice(id));
 
+    public static TheoryData<string> Languages() => new(GameLanguage.All.Select(static l => l.name));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_shipped_product_has_its_name_and_description_in_every_language(string language)
+    {
+        var g = Start();
+        var phrases = g.Run.Do(() => LocalizationAssistant.Load(g.Run.World, language));
+        var keys = g.Run.Do(() => g.Store.RequriedLocalizationKeys().ToList());
+        Assert.NotEmpty(keys);
+        Assert.All(keys.Concat(g.Store.iaps.Select(static i => "item_" + i.id + "_name")), k => Assert.True(phrases.ContainsKey(k), k));
+    }
+
     [Fact]
     public void A_malformed_catalogue_entry_is_left_out_with_one_log_line()
     {
