@@ -23,21 +23,23 @@ public static partial class Pages
             var close = UiKit.RoundButton(c, "CloseButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f));
             page.closeButton = close;
 
-            var glow = UiKit.Icon(c, "Glow", "Glow", Top, new Vector2(0f, 180f), 760f);
+            // The picture and its words sit around the middle, the countdown and buttons at the
+            // bottom: both fit the 1440-unit height of a landscape window.
+            var glow = UiKit.Icon(c, "Glow", "Glow", Middle, new Vector2(0f, -330f), 700f);
             glow.alpha = 0.6f;
-            var well = UiKit.Well(c, "PictureWell", 140f);
-            well.rect.Place(Top, new Vector2(0f, 300f), new Vector2(520f, 520f));
-            page.icon = UiKit.Icon(well.transform, "Picture", "IconChest", Middle, Vector2.Zero, 400f);
-            page.title = UiKit.Title(c, "AdTitle", "house_ad_weekly_title", 84f);
-            page.title.rect.Place(Top, new Vector2(0f, 880f), new Vector2(960f, 110f));
-            page.text = UiKit.Label(c, "AdText", "house_ad_weekly_text", 46f, UiKit.Cream);
-            page.text.rect.Place(Top, new Vector2(0f, 1010f), new Vector2(880f, 170f));
+            var well = UiKit.Well(c, "PictureWell", 110f);
+            well.rect.Place(Middle, new Vector2(0f, -330f), new Vector2(400f, 400f));
+            page.icon = UiKit.Icon(well.transform, "Picture", "IconChest", Middle, Vector2.Zero, 310f);
+            page.title = UiKit.Title(c, "AdTitle", "house_ad_weekly_title", 80f);
+            page.title.rect.Place(Middle, new Vector2(0f, -50f), new Vector2(960f, 100f));
+            page.text = UiKit.Label(c, "AdText", "house_ad_weekly_text", 44f, UiKit.Cream);
+            page.text.rect.Place(Middle, new Vector2(0f, 90f), new Vector2(880f, 150f));
 
             page.rewardNote = UiKit.Label(c, "RewardNote", "house_ad_reward_note", 38f, UiKit.Gold);
-            page.rewardNote.rect.Place(Bottom, new Vector2(0f, -380f), new Vector2(880f, 60f));
+            page.rewardNote.rect.Place(Bottom, new Vector2(0f, -330f), new Vector2(880f, 60f));
             page.countdown = UiKit.Title(c, "Countdown", "house_ad_countdown", 60f);
-            page.countdown.rect.Place(Bottom, new Vector2(0f, -250f), new Vector2(880f, 90f));
-            page.skipButton = UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "house_ad_skip", new Vector2(560f, 120f)).At(Bottom, new Vector2(0f, -80f));
+            page.countdown.rect.Place(Bottom, new Vector2(0f, -200f), new Vector2(880f, 90f));
+            page.skipButton = UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "house_ad_skip", new Vector2(560f, 120f)).At(Bottom, new Vector2(0f, -50f));
             page.Bind();
         });
 
