@@ -187,6 +187,22 @@ public sealed class AdsTests
         Assert.Equal(RewardStatus.REWARED, scene.Ads.rewardStatus);
     }
 
+    [Fact]
+    public void An_interstitial_turn_before_the_age_is_known_asks_it_and_the_level_goes_on()
+    {
+        var scene = AdScene.Create(answered: false, currentLevel: 2, tune: t => t.count_interstitial = 1);
+        var level = BoardSetup.Rectangle(6, 6, 5, level: 2);
+        scene.Run.Do(() => LevelSession.Start(scene.Run.World, level));
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Field && !SessionPages.Animating, 600) >= 0, "the board never came");
+        var window = scene.Run.Do(() => UIAssistant.main!.transform.Find(Pages.AdConsentWindow)!.gameObject);
+        Assert.True(scene.Run.Do(() => window.activeSelf));
+        Assert.Empty(scene.Sink.Options("i_ad_interstitial"));
+        scene.Run.Do(() => window.FindChild("YesButton")!.GetComponent<UIButton>()!.Click());
+        scene.Run.Frames(30);
+        Assert.Equal("18", scene.Prefs.GetString(AdsAssistantS.keyTargetAge));
+        Assert.True(scene.Run.Do(() => scene.Ads.RewardedVideoAvailability), "the answer starts the first loads");
+    }
+
     /// <summary>A network that initializes and then never loads anything, or fails every load.</summary>
     private sealed class SilentAds : IAdService
     {
