@@ -32,6 +32,19 @@ public static class GameRoot
             new GameObject(world, "AutoPlay").AddComponent<AutoPlay>().navigate = true;
         }
 
+        // A bot playing on its own would sit through every ad.
+        if (setup.Ads && !setup.Autoplay && AdsAssistantS.main is null)
+        {
+            var ads = new GameObject(world, "AdsAssistantS").AddComponent<AdsAssistantS>();
+            ads.askConsent = () =>
+            {
+                if (WindowManager.Instance is { } windows && UIAssistant.main?.transform.Find(Pages.AdConsentWindow) is { } window)
+                {
+                    windows.OpenWindow(window.gameObject);
+                }
+            };
+        }
+
         if (setup.Pages && setup.Map)
         {
             LevelMap.Build(world);

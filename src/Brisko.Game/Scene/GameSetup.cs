@@ -4,7 +4,7 @@ namespace Brisko;
 public sealed record GameSetup
 {
     /// <summary>The whole game as a player gets it: pages, board input and the level map.</summary>
-    public static readonly GameSetup Player = new();
+    public static readonly GameSetup Player = new() { Ads = true };
 
     /// <summary>Pages and the map but no pointer input: the bot and the benchmark drive the session themselves.</summary>
     public static readonly GameSetup Headless = new() { Input = false };
@@ -23,6 +23,9 @@ public sealed record GameSetup
 
     /// <summary>The game plays its best move whenever the board has settled, and answers its pages.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The house ads (banner, interstitials, rewarded videos); off for the bot and most tests.</summary>
+    public bool Ads { get; init; }
 
     /// <summary>Runs after the managers exist and before the pages are built (extra templates, tuning).</summary>
     public Action<GameManagers>? BeforePages { get; init; }

@@ -43,5 +43,6 @@ public static partial class Pages
         b.Page(RateIt, keep, 1f, [Dim, RateIt], [LevelList]);
         b.Page(Update, keep, 1f, [Dim, Update], [TitleUI]);
         b.Page(Terms, keep, 1f, [Dim, Terms], [TitleUI]);
+        b.Page(HouseAd, keep, 0f, [HouseAd], under);
     }
 }

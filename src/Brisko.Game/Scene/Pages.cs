@@ -36,6 +36,13 @@ public static partial class Pages
     public const string RateIt = "RateIt";
     public const string Update = "Update";
     public const string Terms = "Terms";
+    public const string HouseAd = "HouseAd";
+
+    /// <summary>The ad strip on the map.</summary>
+    public const string AdBanner = "AdBanner";
+
+    /// <summary>The window asking age and consent before the first ad.</summary>
+    public const string AdConsentWindow = "AdConsentWindow";
 
     /// <summary>Panels shown over anything by name, never touched by a page change.</summary>
     public const string LoadingSimple = "LoadingSimple";
@@ -64,16 +71,17 @@ public static partial class Pages
         TitleUI, Loading, LevelList, Field, Tutorial, Tutorial_Outer, GoalMoves, GoalTime, TargetIsReached,
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
+        HouseAd,
     ];
 
     /// <summary>
-    /// Pages the game moves on from by itself (loading, the board and its banners and results);
+    /// Pages the game moves on from by itself (loading, the board and its banners and results, the ad);
     /// the back key leaves them alone. Every other page has a way back.
     /// </summary>
     public static readonly IReadOnlyList<string> FlowPages =
     [
         Loading, Field, Tutorial, Tutorial_Outer, GoalMoves, GoalTime, TargetIsReached, BurnLastMoves,
-        NoMatchMore, YouWin, YouLose, NoMoreMoves, BoosterSelect, BoosterUse,
+        NoMatchMore, YouWin, YouLose, NoMoreMoves, BoosterSelect, BoosterUse, HouseAd,
     ];
 
     /// <summary>
@@ -101,6 +109,7 @@ public static partial class Pages
         BuildLoadingSimple(b);
         BuildSandboxWindow(b);
         BuildWindows(b);
+        BuildAds(b);
         DefinePages(b);
 
         for (var i = 0; i < ui.pages.Count; i++)

@@ -39,6 +39,16 @@ public static class LevelSession
             yield break;
         }
 
+        // A paced interstitial first; the board is built once it is closed.
+        if (AdsAssistantS.main is { } ads)
+        {
+            ads.ShowInterstitial(Placement.Level_Start, false);
+            while (ads.isAdShowing)
+            {
+                yield return null;
+            }
+        }
+
         // Disabled while the field is built: the old session's routines stop and none run half-built.
         session.enabled = false;
         SessionAssistant.Reset();

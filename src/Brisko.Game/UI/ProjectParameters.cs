@@ -64,6 +64,9 @@ public sealed class ProjectParameters
     /// <summary>Coins that fill every life at once when none is left.</summary>
     public int life_refill_price = 900;
 
+    /// <summary>Seconds a house ad runs before its close button appears.</summary>
+    public float house_ad_seconds = 5f;
+
     private const float MaxScale = 10f;
 
     private static readonly Setting[] Settings =
@@ -114,6 +117,7 @@ public sealed class ProjectParameters
         Scale(nameof(fx_rock_crash_scale)),
         new IntSetting(nameof(life_refill_minutes), 1, 1440),
         new IntSetting(nameof(life_refill_price), 0, 100_000),
+        new FloatSetting(nameof(house_ad_seconds), 0f, 60f),
     };
 
     private static readonly Dictionary<string, Setting> ByName = Settings.ToDictionary(s => s.Name, StringComparer.Ordinal);
