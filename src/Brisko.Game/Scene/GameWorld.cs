@@ -37,6 +37,7 @@ public static class GameWorld
         }
 
         new GameObject(world, "ProfileAssistant").AddComponent<ProfileAssistant>();
+        new GameObject(world, "AchievementsAssistant").AddComponent<AchievementsAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

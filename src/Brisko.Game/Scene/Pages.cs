@@ -61,6 +61,7 @@ public static partial class Pages
         TitleUI, Loading, LevelList, Field, Tutorial, Tutorial_Outer, GoalMoves, GoalTime, TargetIsReached,
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
+        Achievements,
     ];
 
     /// <summary>
@@ -94,6 +95,7 @@ public static partial class Pages
         BuildBoardPopups(b);
         BuildShellPopups(b);
         BuildOffers(b);
+        BuildAchievements(b);
         BuildLoadingSimple(b);
         BuildWindows(b);
         DefinePages(b);
