@@ -117,8 +117,8 @@ public sealed class AchievementsTests
         Assert.Equal(100, a.GetTargetCount("game_win"));
         Assert.Equal(0, a.GetRewardCount("game_win"));
         Assert.False(g.Run.Do(() => row.FindChild("ClaimButton")!.activeSelf));
-        Assert.True(g.Run.Do(() => row.FindChild("Great")!.activeSelf));
-        Assert.Equal(1f, g.Run.Do(() => row.FindChild("Great")!.transform.localScale.X), 3);
+        Assert.True(g.Run.Do(() => row.FindChild("StampSpot")!.FindChild("Great")!.activeSelf));
+        Assert.Equal(1f, g.Run.Do(() => row.FindChild("StampSpot")!.FindChild("Great")!.transform.localScale.X), 3);
         Assert.All(Enumerable.Range(1, 5), i => Assert.True(g.Run.Do(() => FindDeep(row, "Star" + i)!.FindChild("On")!.activeSelf)));
     }
 

@@ -99,11 +99,14 @@ public static partial class Pages
         ach.bntClaim = UiKit.Button(r, "ClaimButton", UiKitButtonStyle.Primary, "0", new Vector2(210f, 110f), "IconCoin").At(new Vector2(1f, 1f), new Vector2(-20f, -22f));
         ach.txtCoins = ach.bntClaim.transform.Find("Face/Label")!.gameObject.GetComponent<UILabel>();
 
-        var great = UiKit.Image(r, "Great", UiKit.Gold, 60f);
-        great.rect.Place(new Vector2(1f, 1f), new Vector2(-40f, -22f), new Vector2(170f, 120f));
+        // The stamp sits where the claim button was, turning about its own middle.
+        var spot = UiKit.Node(r, "StampSpot");
+        spot.Rect().Place(new Vector2(1f, 1f), new Vector2(-20f, -22f), new Vector2(210f, 116f));
+        var great = UiKit.Image(spot.transform, "Great", UiKit.Gold, 62f);
+        great.rect.Place(Middle, Vector2.Zero, new Vector2(124f, 124f));
         great.rect.pivot = Middle;
         great.raycastTarget = false;
-        UiKit.Icon(great.transform, "Check", "IconCheck", Middle, Vector2.Zero, 96f).rect.pivot = Middle;
+        UiKit.Icon(great.transform, "Check", "IconCheck", Middle, Vector2.Zero, 92f).rect.pivot = Middle;
         great.gameObject.SetActive(false);
         ach.imgGreat = great;
     }
