@@ -52,6 +52,8 @@ public sealed class AchievementsTests
         Assert.True(BadgeShown(g));
         Assert.Equal("2", BadgeCount(g));
         var coins = g.Profile.inventory["coins"];
+        var sink = new Brisko.Game.Tests.RecordingSink();
+        g.Run.Do(() => TrackingAssistant.Ensure(g.Run.World).Initialize(sink));
 
         g.Click(g.Button(Pages.LevelList, "AchievementsButton"));
         Assert.Equal(Pages.Achievements, g.Page);
@@ -68,6 +70,8 @@ public sealed class AchievementsTests
         Assert.Contains("\"game_win\":[3,1]", g.Prefs.GetString("pf_achievement"), StringComparison.Ordinal);
         Assert.Equal(1, A(g).GetCompltedLevel("game_win"));
         Assert.Equal("1", BadgeCount(g));
+        var got = Assert.Single(sink.Events, static e => e.name == "c_item_get");
+        Assert.Equal(["achievements", "cois", 20], new[] { got["option1"], got["option3"], got["option4"] });
 
         // The next step needs ten wins: the button waits, the first star is lit.
         Assert.False(g.Run.Do(claim.IsInteractable));

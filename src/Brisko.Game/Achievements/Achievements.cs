@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -127,7 +126,7 @@ public sealed class Achievements : Component
         a.Save();
         ItemCounter.RefreshAll();
         Refresh();
-        TrackingAssistant.LogEvent("c_item_get", TrackingAssistant.Page, TrackingAssistant.Level, "cois", reward.ToString(CultureInfo.InvariantCulture));
+        TrackingAssistant.LogEvent("c_item_get", TrackingAssistant.Page, TrackingAssistant.Level, "cois", reward);
         if (bntClaim is not null && reward > 0)
         {
             CoinBubble.Bubbling(bntClaim.transform, reward);
