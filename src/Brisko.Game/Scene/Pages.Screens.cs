@@ -68,6 +68,9 @@ public static partial class Pages
             wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
             Stack(b, settings, Settings);
+            var trophies = UiKit.RoundButton(bar.transform, "AchievementsButton", UiKitButtonStyle.Gold, "IconStar", 116f).At(new Vector2(1f, 0.5f), new Vector2(-136f, 0f));
+            Stack(b, trophies, Achievements);
+            NewAchievementsBadge(trophies.transform);
 
             // The stage map of the loaded episodes goes here.
             var map = UiKit.Node(c, "MapArea");
@@ -83,9 +86,6 @@ public static partial class Pages
             Stack(b, shop, StoreCoin);
             var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -230f));
             Stack(b, daily, WeekReward);
-            var trophies = UiKit.RoundButton(c, "AchievementsButton", UiKitButtonStyle.Secondary, "IconStar", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -410f));
-            Stack(b, trophies, Achievements);
-            NewAchievementsBadge(trophies.transform);
         });
     }
 

@@ -205,7 +205,7 @@ public sealed class ScreenLayout : Component
         }
     }
 
-    /// <summary>The trail down the middle from the stage ribbon to the bottom; caption and play button on its right, shop, achievements and daily gift under them.</summary>
+    /// <summary>The trail down the middle from the stage ribbon to the bottom; caption and play button on its right, shop and daily gift under them.</summary>
     private void ArrangeMap(Vector2 size)
     {
         if (mapColumn is null)
@@ -220,9 +220,8 @@ public sealed class ScreenLayout : Component
         Place(mapColumn.Find("MapArea"), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(trail, size.Y - 370f));
         Place(mapColumn.Find("LevelLabel"), middle, new Vector2(right, -130f), new Vector2(440f, 90f));
         Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, 20f), new Vector2(440f, 170f));
-        Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 170f, 230f), new Vector2(150f, 156f));
-        Place(mapColumn.Find("AchievementsButton"), middle, new Vector2(right, 230f), new Vector2(150f, 156f));
-        Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 170f, 230f), new Vector2(150f, 156f));
+        Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 110f, 230f), new Vector2(150f, 156f));
+        Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 110f, 230f), new Vector2(150f, 156f));
     }
 
     private void Fill(Transform? t)
