@@ -6,119 +6,10 @@ namespace Brisko.Tests;
 /// <summary>The whole game as a player meets it: title, map, a level, its results and the way on.</summary>
 public sealed class LevelMapTests
 {
-    private sealed class Game
-    {
-        public Game(int levels, IPreferenceStore? prefs = null)
-        {
-            Prefs = prefs ?? new MemoryPreferenceStore();
-            var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
-            var files = new Dictionary<string, string>
-            {
-                ["levels/sample.json"] = LevelCatalogContent.Episode(records),
-                [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "cross": 2}""",
-            };
-            Run = WorldRunner.Create(5, LevelCatalogContent.Services(files, Prefs));
-            Run.World.Input.screenSize = new Vector2(540, 960);
-            Run.Do(() =>
-            {
-                GameRoot.Build(Run.World);
-                Map = LevelMap.main!;
-            });
-            Settle();
-        }
-
-        public WorldRunner Run { get; }
-
-        public IPreferenceStore Prefs { get; }
-
-        public LevelMap Map { get; private set; } = null!;
-
-        public LevelCatalog Catalog => Run.Do(() => LevelCatalog.main!);
-
-        public UserProfile Profile => Run.Do(() => ProfileAssistant.profile!);
-
-        public int Stars(int level) => Run.Do(() => ScoreStarFromMemory.HowManyStars(level));
-
-        public string Page => Run.Do(() => UIAssistant.main!.CurrentPage);
-
-        public LevelProfile? Playing => Run.Do(() => LevelProfile.main);
-
-        public LevelMapButton Level(int n) => Map.buttons[n - 1];
-
-        public string LevelLabel => Run.Do(() => Label(Pages.LevelList, "LevelLabel"));
-
-        public void Settle() => Assert.NotEqual(-1, Run.Until(() => CPanel.uiAnimation == 0, 240));
-
-        public string Label(string panel, string name) => Panel(panel).FindChild(name)!.GetComponent<UILabel>()!.text;
-
-        public GameObject Panel(string name) => UIAssistant.main!.GetPanel(name)!.gameObject;
-
-        public UIButton Button(string panel, string name) => Run.Do(() => Panel(panel).FindChild(name)!.GetComponent<UIButton>()!);
-
-        public void Click(UIButton b)
-        {
-            Run.Frames(1);
-            Run.Do(b.Click);
-            Settle();
-        }
-
-        /// <summary>A press and release of the pointer on the middle of <paramref name="b"/>, as a player clicks.</summary>
-        public void Press(UIButton b)
-        {
-            var at = Run.Do(() => b.rect.GetScreenRect().center);
-            Run.World.Input.SetPointer(at, true);
-            Run.Frames(2);
-            Run.World.Input.SetPointer(at, false);
-            Run.Frames(2);
-        }
-
-        public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
-
-        public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
-
-        public string LivesTimer => Run.Do(() => Label(Pages.LevelList, "LivesTimer"));
-
-        /// <summary>Waits for the board of a started level, then loses it: no moves left and no score.</summary>
-        public void Lose()
-        {
-            Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
-            Run.Do(() =>
-            {
-                SessionAssistant.main!.movesCount = 0;
-                SessionAssistant.main.score = 0;
-            });
-
-            // No thanks to the extra moves on offer.
-            Assert.True(Run.Until(() => Page == Pages.NoMoreMoves && CPanel.uiAnimation == 0, 60 * 15) >= 0, "no offer of moves: " + Page);
-            Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
-            Assert.True(Run.Until(() => Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + Page);
-        }
-
-        /// <summary>From the title to the map, and Play there.</summary>
-        public void PlayFromTitle()
-        {
-            Click(Button(Pages.TitleUI, "PlayButton"));
-            Click(Button(Pages.LevelList, "PlayButton"));
-        }
-
-        /// <summary>Waits for the board of a started level, then wins it with the given score (and stars the score bar lit).</summary>
-        public void Win(int score, int barStars = 0)
-        {
-            Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
-            Run.Do(() =>
-            {
-                SessionAssistant.main!.movesCount = 0;
-                SessionAssistant.main.score = score;
-                SessionAssistant.main.stars = barStars;
-            });
-            Assert.True(Run.Until(() => Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
-        }
-    }
-
     [Fact]
     public void TheTitlePlayButtonOpensTheMapOnTheFirstLevelWithTheOthersLocked()
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         Assert.Equal(Pages.TitleUI, g.Page);
 
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
@@ -156,7 +47,7 @@ public sealed class LevelMapTests
     [Fact]
     public void PlayStartsTheSelectedLevelAndAWinUnlocksTheNextWithItsStars()
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
         g.Click(g.Button(Pages.LevelList, "PlayButton"));
@@ -184,7 +75,7 @@ public sealed class LevelMapTests
     [Fact]
     public void NextPlaysTheFollowingLevelAndAfterTheLastOneTheMapShowsEveryLevelPassed()
     {
-        var g = new Game(2);
+        var g = new MapGame(2);
         g.PlayFromTitle();
         g.Win(1200);
 
@@ -207,7 +98,7 @@ public sealed class LevelMapTests
     [Fact]
     public void TheMapButtonOfTheResultsReturnsToTheMapWithTheBoardGoneAndTheNewLevelCurrent()
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         g.PlayFromTitle();
         g.Win(1500);
 
@@ -237,7 +128,7 @@ public sealed class LevelMapTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(UserProfileUtils.keyCurrentLevel, "2");
-        var g = new Game(4, prefs);
+        var g = new MapGame(4, prefs);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(0.5f);
 
@@ -260,7 +151,7 @@ public sealed class LevelMapTests
     [InlineData(800, 600)]
     public void LevelsScrollInTheirOwnViewClearOfTheBarsAndTheCaptionAndClosedOnesKeepTheirNumber(int width, int height)
     {
-        var g = new Game(30);
+        var g = new MapGame(30);
         g.Run.World.Input.screenSize = new Vector2(width, height);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Frames(2);
@@ -290,7 +181,7 @@ public sealed class LevelMapTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", "3");
         prefs.SetString("pf_stars", """{"1":3,"2":2}""");
-        var g = new Game(5, prefs);
+        var g = new MapGame(5, prefs);
 
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
@@ -307,7 +198,7 @@ public sealed class LevelMapTests
     [InlineData(1200, 3, 3)] // the score bar's stars stand when they are more
     public void AWinOpensTheNextLevelAndKeepsTheStarsTheWinCardShowed(int score, int barStars, int stars)
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         g.PlayFromTitle();
 
         g.Win(score, barStars);
@@ -321,7 +212,7 @@ public sealed class LevelMapTests
     [Fact]
     public void ReplayingAnOldLevelKeepsTheBestScoreTheBestStarsAndTheFurthestLevel()
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         g.PlayFromTitle();
         g.Win(3000);
         g.Click(g.Button(Pages.YouWin, "NextButton"));
@@ -339,7 +230,7 @@ public sealed class LevelMapTests
     [Fact]
     public void ALevelOpenedFromAFileChangesNoProgress()
     {
-        var g = new Game(3);
+        var g = new MapGame(3);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         var stranger = g.Run.Do(() =>
         {
@@ -362,14 +253,14 @@ public sealed class LevelMapTests
         InTempFolder(folder =>
         {
             var file = Path.Combine(folder, "prefs.json");
-            var g = new Game(3, new FilePreferenceStore(file, new MemoryLog()));
+            var g = new MapGame(3, new FilePreferenceStore(file, new MemoryLog()));
             g.Click(g.Button(Pages.TitleUI, "PlayButton"));
             g.Click(g.Button(Pages.LevelList, "PlayButton"));
             g.Win(2500);
             g.Click(g.Button(Pages.YouWin, "MapButton"));
 
             // A new world on the same file: the player's next start.
-            var again = new Game(3, new FilePreferenceStore(file, new MemoryLog()));
+            var again = new MapGame(3, new FilePreferenceStore(file, new MemoryLog()));
             again.Click(again.Button(Pages.TitleUI, "PlayButton"));
 
             Assert.Equal(2500, again.Profile.GetScore(1));
@@ -402,7 +293,7 @@ public sealed class LevelMapTests
                 }
                 """);
 
-            var g = new Game(5, new FilePreferenceStore(file, new MemoryLog()));
+            var g = new MapGame(5, new FilePreferenceStore(file, new MemoryLog()));
             g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
             Assert.Equal(Math.Min(current, 5), g.Map.selected);
@@ -414,7 +305,7 @@ public sealed class LevelMapTests
             Assert.Contains("sfx_on", saved, StringComparison.Ordinal);
 
             // The next start reads the profile alone and finds the same.
-            var again = new Game(5, new FilePreferenceStore(file, new MemoryLog()));
+            var again = new MapGame(5, new FilePreferenceStore(file, new MemoryLog()));
             again.Click(again.Button(Pages.TitleUI, "PlayButton"));
             Assert.Equal(shown, again.Map.buttons.Select(b => b.starCount));
             Assert.Equal(Math.Min(current, 5), again.Map.selected);
@@ -425,7 +316,7 @@ public sealed class LevelMapTests
     public void ANewPlayerGetsTheStartingInventoryAndFullLivesOnce()
     {
         var prefs = new MemoryPreferenceStore();
-        var g = new Game(2, prefs);
+        var g = new MapGame(2, prefs);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(ItemCounter.coinsCountSeconds + 0.1f); // the counter rolls up to the gift
 
@@ -444,7 +335,7 @@ public sealed class LevelMapTests
             p["cross"] = 0;
             ProfileAssistant.main!.SaveUserInventory();
         });
-        var again = new Game(2, prefs);
+        var again = new MapGame(2, prefs);
         Assert.Equal(2, again.Profile["life"]);
         Assert.Equal(0, again.Profile["cross"]);
         Assert.Equal(500, again.Profile["coins"]);
@@ -453,7 +344,7 @@ public sealed class LevelMapTests
     [Fact]
     public void TheCoinCounterCountsToANewValueOverThreeSeconds()
     {
-        var g = new Game(2);
+        var g = new MapGame(2);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(ItemCounter.coinsCountSeconds + 0.1f);
         string Coins() => g.Run.Do(() => g.Label(Pages.LevelList, "CoinsLabel"));
@@ -481,7 +372,7 @@ public sealed class LevelMapTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", "3");
         prefs.SetString("pf_stars", """{"1":3,"2":2}""");
-        var g = new Game(3, prefs);
+        var g = new MapGame(3, prefs);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
         // Settings, "Reset progress", and yes to "Start over?".
@@ -508,7 +399,7 @@ public sealed class LevelMapTests
     [Fact]
     public void ALostLevelCostsALifeThatComesBackAfterHalfAnHour()
     {
-        var g = new Game(2);
+        var g = new MapGame(2);
         g.PlayFromTitle();
         g.Win(2500);
         Assert.Equal(5, g.Profile["life"]); // a win gives the staked life back
@@ -532,7 +423,7 @@ public sealed class LevelMapTests
     [Fact]
     public void WithNoLifeLeftALevelWaitsOrIsBoughtBackWithCoins()
     {
-        var g = new Game(2);
+        var g = new MapGame(2);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Do(() =>
         {

@@ -3,8 +3,8 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// Achievement events raised by the board, counted per world by type name. The achievements
-/// assistant reads its counts from here until it registers the events itself.
+/// Achievement events raised by the board: counted per world by type name for the board's own
+/// checks, and passed on to the achievements.
 /// </summary>
 internal sealed class ChipAchievements
 {
@@ -20,6 +20,7 @@ internal sealed class ChipAchievements
         var tally = world.Global<ChipAchievements>().counts;
         tally.TryGetValue(type, out var n);
         tally[type] = n == int.MaxValue ? n : n + 1;
+        world.GetGlobal<AchievementsAssistant>()?.RegisterEvent(type, 1, false);
     }
 
     public static int Count(World world, string type)

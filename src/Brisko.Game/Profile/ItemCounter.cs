@@ -39,6 +39,16 @@ public sealed class ItemCounter : Component
         {
             m.Refresh();
         }
+
+        foreach (var m in world.FindAll<AchievementsNewMask>())
+        {
+            m.Refresh();
+        }
+
+        foreach (var m in world.FindAll<UIDisableAchievement>())
+        {
+            m.Refresh();
+        }
     }
 
     /// <summary>Puts a counter of <paramref name="id"/> on the label object <paramref name="target"/>; nothing when it is missing.</summary>

@@ -128,6 +128,7 @@ public sealed class ProfileAssistant : Component
     public void ClearData()
     {
         local_profile = new UserProfile();
+        world.GetGlobal<AchievementsAssistant>()?.Initialize();
         BriskoPrefs.DeleteAll();
         InventoryRefresh();
         FirstStart();
@@ -139,6 +140,7 @@ public sealed class ProfileAssistant : Component
     public void UnlockAllLevels()
     {
         local_profile = UserProfileUtils.ReadProfileFromDevice();
+        world.GetGlobal<AchievementsAssistant>()?.Initialize();
         var count = LevelCatalog.main?.Count ?? 0;
         local_profile.current_level = Math.Max(local_profile.current_level, count + 1);
         SaveUserInventory();

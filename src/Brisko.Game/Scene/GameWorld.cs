@@ -41,6 +41,7 @@ public static class GameWorld
         {
             new GameObject(world, "StoreAssistant").AddComponent<StoreAssistant>();
         }
+        new GameObject(world, "AchievementsAssistant").AddComponent<AchievementsAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

@@ -68,6 +68,9 @@ public static partial class Pages
             wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
             Stack(b, settings, Settings);
+            var trophies = UiKit.RoundButton(bar.transform, "AchievementsButton", UiKitButtonStyle.Gold, "IconStar", 116f).At(new Vector2(1f, 0.5f), new Vector2(-136f, 0f));
+            Stack(b, trophies, Achievements);
+            NewAchievementsBadge(trophies.transform);
 
             // The stage map of the loaded episodes goes here.
             var map = UiKit.Node(c, "MapArea");
@@ -84,6 +87,22 @@ public static partial class Pages
             var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -230f));
             Stack(b, daily, WeekReward);
         });
+    }
+
+    /// <summary>The red count of steps ready to claim on the achievements button; hidden at none.</summary>
+    private static void NewAchievementsBadge(Transform button)
+    {
+        var mask = UiKit.Node(button, "NewMask");
+        mask.Rect().Place(new Vector2(1f, 0f), new Vector2(10f, -6f), new Vector2(64f, 64f));
+        var badge = mask.AddComponent<AchievementsNewMask>();
+        var dot = UiKit.Image(mask.transform, "Badge", UiKit.Red, 32f);
+        dot.rect.Fill();
+        dot.raycastTarget = false;
+        var label = UiKit.Title(dot.transform, "Count", string.Empty, 40f);
+        label.rect.Stretch(4f, 2f, 4f, 6f);
+        badge.count = DinaLabel.ShowValue(label, "{n}");
+        badge.count.masks.Add(new DinaLabelMask("n", "NewAchievemntCount"));
+        badge.count.UpdateLabel();
     }
 
     /// <summary>The candy garden behind the title and the map: sky over rolling meadows.</summary>

@@ -72,6 +72,7 @@ public static partial class Pages
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
         HouseAd,
+        Achievements,
     ];
 
     /// <summary>
@@ -106,6 +107,7 @@ public static partial class Pages
         BuildShellPopups(b);
         BuildOffers(b);
         BuildStores(b);
+        BuildAchievements(b);
         BuildLoadingSimple(b);
         BuildSandboxWindow(b);
         BuildWindows(b);

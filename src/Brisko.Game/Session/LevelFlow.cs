@@ -65,6 +65,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.remainMoves = session.movesCount;
         session.isPlaying = false;
         ProfileAssistant.RecordSessionWin();
+        AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
         ShowPage(Pages.YouWin);
         if (LevelProfile.main?.limitation != Limitation.Time)
         {

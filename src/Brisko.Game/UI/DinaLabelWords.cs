@@ -6,7 +6,7 @@ namespace Brisko;
 /// <summary>
 /// The live values labels can show, by provider name; one registry per world, filled when the first
 /// label needs it. Values whose owner the game does not have yet (bonuses, store,
-/// achievements, tournament) read as empty text until it does.
+/// tournament) read as empty text until it does.
 /// </summary>
 public sealed class DinaLabelWords
 {
@@ -47,7 +47,7 @@ public sealed class DinaLabelWords
         w["NextWeekBonusTimer"] = static () => Until(static p => p.week_reward);
         w["NextHourlyBonusTimer"] = static () => Until(static p => p.hourly_reward);
         w["TournamentTimer"] = Missing;
-        w["NewAchievemntCount"] = Missing;
+        w["NewAchievemntCount"] = static () => Num(AchievementsAssistant.main?.GetCountCanClaim() ?? 0);
         w["Version"] = static () => "Version : " + AppVersion;
         w["MapRewardLevel"] = Missing;
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
@@ -61,7 +61,7 @@ public sealed class DinaLabelWords
     public static readonly IReadOnlyList<string> WithoutSource =
     [
         "WaitingStatus", "BoosterSelectedName", "BoosterSelectedPackDescription",
-        "TournamentTimer", "NewAchievemntCount",
+        "TournamentTimer",
         "MapRewardLevel",
     ];
 

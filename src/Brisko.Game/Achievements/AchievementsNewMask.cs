@@ -1,0 +1,22 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>The map's "new" badge: its children show while some step waits to be claimed, with the count.</summary>
+public sealed class AchievementsNewMask : Component
+{
+    public DinaLabel? count;
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var show = (AchievementsAssistant.main?.GetCountCanClaim() ?? 0) > 0;
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.SetActive(show);
+        }
+
+        count?.UpdateLabel();
+    }
+}

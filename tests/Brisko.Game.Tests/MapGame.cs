@@ -1,0 +1,119 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko.Tests;
+
+/// <summary>The whole game from its title over a small catalogue, driven as a player does.</summary>
+internal sealed class MapGame
+{
+    public MapGame(int levels, IPreferenceStore? prefs = null, Dictionary<string, string>? content = null)
+    {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
+        var files = new Dictionary<string, string>
+        {
+            ["levels/sample.json"] = LevelCatalogContent.Episode(records),
+            [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "cross": 2}""",
+        };
+        foreach (var (k, v) in content ?? [])
+        {
+            files[k] = v;
+        }
+
+        Run = WorldRunner.Create(5, LevelCatalogContent.Services(files, Prefs));
+        Run.World.Input.screenSize = new Vector2(540, 960);
+        Run.Do(() =>
+        {
+            GameRoot.Build(Run.World);
+            Map = LevelMap.main!;
+        });
+        Settle();
+    }
+
+    public WorldRunner Run { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public LevelMap Map { get; private set; } = null!;
+
+    public LevelCatalog Catalog => Run.Do(() => LevelCatalog.main!);
+
+    public UserProfile Profile => Run.Do(() => ProfileAssistant.profile!);
+
+    public int Stars(int level) => Run.Do(() => ScoreStarFromMemory.HowManyStars(level));
+
+    public string Page => Run.Do(() => UIAssistant.main!.CurrentPage);
+
+    public LevelProfile? Playing => Run.Do(() => LevelProfile.main);
+
+    public LevelMapButton Level(int n) => Map.buttons[n - 1];
+
+    public string LevelLabel => Run.Do(() => Label(Pages.LevelList, "LevelLabel"));
+
+    public void Settle() => Assert.NotEqual(-1, Run.Until(() => CPanel.uiAnimation == 0, 240));
+
+    public string Label(string panel, string name) => Panel(panel).FindChild(name)!.GetComponent<UILabel>()!.text;
+
+    public GameObject Panel(string name) => UIAssistant.main!.GetPanel(name)!.gameObject;
+
+    public UIButton Button(string panel, string name) => Run.Do(() => Panel(panel).FindChild(name)!.GetComponent<UIButton>()!);
+
+    public void Click(UIButton b)
+    {
+        Run.Frames(1);
+        Run.Do(b.Click);
+        Settle();
+    }
+
+    /// <summary>A press and release of the pointer on the middle of <paramref name="b"/>, as a player clicks.</summary>
+    public void Press(UIButton b)
+    {
+        var at = Run.Do(() => b.rect.GetScreenRect().center);
+        Run.World.Input.SetPointer(at, true);
+        Run.Frames(2);
+        Run.World.Input.SetPointer(at, false);
+        Run.Frames(2);
+    }
+
+    public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
+
+    public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
+
+    public string LivesTimer => Run.Do(() => Label(Pages.LevelList, "LivesTimer"));
+
+    /// <summary>Waits for the board of a started level, then loses it: no moves left and no score.</summary>
+    public void Lose()
+    {
+        Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        Run.Do(() =>
+        {
+            SessionAssistant.main!.movesCount = 0;
+            SessionAssistant.main.score = 0;
+        });
+
+        // No thanks to the extra moves on offer.
+        Assert.True(Run.Until(() => Page == Pages.NoMoreMoves && CPanel.uiAnimation == 0, 60 * 15) >= 0, "no offer of moves: " + Page);
+        Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+        Assert.True(Run.Until(() => Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + Page);
+    }
+
+    /// <summary>From the title to the map, and Play there.</summary>
+    public void PlayFromTitle()
+    {
+        Click(Button(Pages.TitleUI, "PlayButton"));
+        Click(Button(Pages.LevelList, "PlayButton"));
+    }
+
+    /// <summary>Waits for the board of a started level, then wins it with the given score (and stars the score bar lit).</summary>
+    public void Win(int score, int barStars = 0)
+    {
+        Assert.True(Run.Until(() => Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        Run.Do(() =>
+        {
+            SessionAssistant.main!.movesCount = 0;
+            SessionAssistant.main.score = score;
+            SessionAssistant.main.stars = barStars;
+        });
+        Assert.True(Run.Until(() => Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
+    }
+}
