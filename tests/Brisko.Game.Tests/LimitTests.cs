@@ -73,7 +73,7 @@ public sealed class LimitTests
         });
         var pages = scene.PagesOver(15f, () => SessionPages.Current == "YouWin");
         Assert.DoesNotContain("NoMoreMoves", pages);
-        Assert.Equal(["Field", "TargetIsReached", "YouWin"], pages);
+        Assert.Equal(["Field", "TargetIsReached", "BurnLastMoves", "YouWin"], pages);
         Assert.Equal(1, scene.Played("TargetIsReached"));
         Assert.False(scene.Session.isPlaying);
     }

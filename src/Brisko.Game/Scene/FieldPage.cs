@@ -241,6 +241,7 @@ public static class FieldPage
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
+        Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
 
         foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
         {

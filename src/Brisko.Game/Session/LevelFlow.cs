@@ -12,6 +12,11 @@ internal sealed class LevelFlow(SessionAssistant session)
 
     private bool pauseWanted;
 
+    private readonly FinalBurn burn = new(session);
+
+    /// <summary>The burn page's skip works once, from the moment the page shows.</summary>
+    private bool skipUsable;
+
     /// <summary>
     /// A tutorial holds the board. Tutorials are not built yet, so none ever runs: the neutral
     /// answer, listed under "Not built yet" in docs/house.md.
@@ -23,6 +28,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     {
         pausedFrom = string.Empty;
         pauseWanted = false;
+        skipUsable = false;
     }
 
     /// <summary>Decides how the session ends once the goals or the limit have finished.</summary>
@@ -55,14 +61,43 @@ internal sealed class LevelFlow(SessionAssistant session)
         PlaySound("TargetIsReached");
         yield return Utils.WaitFor(static () => !SessionPages.Animating, 1f);
         yield return new WaitWhile(static () => SessionPages.Animating);
+        ShowPage(Pages.BurnLastMoves);
+        skipUsable = true;
+        yield return burn.BurnLastMovesToPowerups();
+        yield return Utils.WaitFor(SessionAssistant.CanIWait, 0.5f);
+        CompleteWin(false);
+    }
+
+    /// <summary>The burn page's skip: the burn stops and the moves left are paid as a lump sum.</summary>
+    public void SkipBurn()
+    {
+        if (!skipUsable || CurrentPage() != Pages.BurnLastMoves)
+        {
+            return;
+        }
+
+        CompleteWin(true);
+    }
+
+    /// <summary>Ends the level as won; <paramref name="bUserSkip"/> when the player skipped the burn.</summary>
+    public void CompleteWin(bool bUserSkip)
+    {
+        skipUsable = false;
+        session.StopAllRoutines();
+        session.isBurstTime = false;
+        if (bUserSkip)
+        {
+            var perMoves = session.remainMoves * SessionAssistant.scoreC * 10;
+            session.score += (int)MathF.Round(ProjectParameters.main.score_remain_moves * perMoves, MidpointRounding.AwayFromZero);
+        }
+
+        FieldAssistant.main?.RemoveField();
         ShowWinResult();
     }
 
-    /// <summary>The win screen until the final burn and the level completion take over.</summary>
+    /// <summary>The results of a win; the win is saved before the page shows.</summary>
     private void ShowWinResult()
     {
-        session.StopAllRoutines();
-        session.remainMoves = session.movesCount;
         session.isPlaying = false;
         ProfileAssistant.RecordSessionWin();
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);

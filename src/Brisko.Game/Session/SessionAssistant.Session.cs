@@ -83,6 +83,12 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="LevelFlow.Continue"/>
     public void Continue() => flow.Continue();
 
+    /// <inheritdoc cref="LevelFlow.SkipBurn"/>
+    public void SkipBurn() => flow.SkipBurn();
+
+    /// <inheritdoc cref="LevelFlow.CompleteWin"/>
+    public void CompleteWin(bool bUserSkip) => flow.CompleteWin(bUserSkip);
+
     /// <inheritdoc cref="LevelFlow.RestartLevel"/>
     public void RestartLevel() => flow.RestartLevel();
 
