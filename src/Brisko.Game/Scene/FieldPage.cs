@@ -242,11 +242,32 @@ public static class FieldPage
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
+        BindOffer(ui);
 
         foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
         {
             Deep(ui.GetPanel(page)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
         }
+    }
+
+    /// <summary>The out-of-moves offer's coin and video buttons, shown as the offer allows.</summary>
+    private static void BindOffer(UIAssistant ui)
+    {
+        var panel = ui.GetPanel(Pages.NoMoreMoves);
+        if (panel is null)
+        {
+            return;
+        }
+
+        var extra = panel.gameObject.GetComponent<ExtraMoves>() ?? panel.gameObject.AddComponent<ExtraMoves>();
+        var coins = Button(ui, Pages.NoMoreMoves, "BuyMovesButton");
+        var video = Button(ui, Pages.NoMoreMoves, "VideoMovesButton");
+        extra.extra_coins = coins?.gameObject;
+        extra.extra_video = video?.gameObject;
+        extra.priceLabel = Deep(panel.transform, "PriceLabel")?.gameObject.GetComponent<UILabel>();
+        Rebind(coins, () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
+        Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());
+        extra.Refresh();
     }
 
     private static void Rebind(UIButton? button, Action action)

@@ -98,6 +98,13 @@ internal sealed class LevelFlow(SessionAssistant session)
     /// <summary>The results of a win; the win is saved before the page shows.</summary>
     private void ShowWinResult()
     {
+        PlaySound("YouWin");
+        if (LevelProfile.main?.limitation == Limitation.Time)
+        {
+            PlaySound("YouWinVoice");
+        }
+
+        PlaySound("YouWinFire");
         session.isPlaying = false;
         ProfileAssistant.RecordSessionWin();
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
@@ -112,6 +119,8 @@ internal sealed class LevelFlow(SessionAssistant session)
     public void ShowLoseResult()
     {
         session.StopAllRoutines();
+        PlaySound("YouLose");
+        PlaySound("YouLoseVoice");
         session.isPlaying = false;
         ShowPage(Pages.YouLose);
         TrackingAssistant.LogScene("i_scene_lose_", 0);

@@ -89,6 +89,15 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="LevelFlow.CompleteWin"/>
     public void CompleteWin(bool bUserSkip) => flow.CompleteWin(bUserSkip);
 
+    /// <inheritdoc cref="ExtraMovesOffer.AddExtraMoves"/>
+    public void AddExtraMoves(int baseSeed) => offer.AddExtraMoves(baseSeed);
+
+    /// <inheritdoc cref="ExtraMovesOffer.AddExtraVideoMoves"/>
+    public void AddExtraVideoMoves() => offer.AddExtraVideoMoves();
+
+    /// <inheritdoc cref="ExtraMovesOffer.AddExtraTime"/>
+    public void AddExtraTime() => offer.AddExtraTime();
+
     /// <inheritdoc cref="LevelFlow.RestartLevel"/>
     public void RestartLevel() => flow.RestartLevel();
 

@@ -24,6 +24,7 @@ public sealed partial class SessionAssistant : Component
     private readonly BoardGrowth growth;
     private readonly SettleWatch settle;
     private readonly LevelFlow flow;
+    private readonly ExtraMovesOffer offer;
 
     public SessionAssistant()
     {
@@ -36,6 +37,7 @@ public sealed partial class SessionAssistant : Component
         growth = new BoardGrowth(this);
         settle = new SettleWatch(this);
         flow = new LevelFlow(this);
+        offer = new ExtraMovesOffer(this);
     }
 
     public static SessionAssistant? main => World.Required.GetGlobal<SessionAssistant>();

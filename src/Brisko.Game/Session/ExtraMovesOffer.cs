@@ -1,0 +1,76 @@
+using System.Collections;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>The ways to go on with a level that ran out of moves or time: coins, a rewarded video, a time item.</summary>
+internal sealed class ExtraMovesOffer(SessionAssistant session)
+{
+    /// <summary>Seconds one time item adds.</summary>
+    private const float secondsPerItem = 15f;
+
+    private bool Ready => session.isPlaying && !SessionPages.Animating;
+
+    /// <summary>Buys baseSeed / 100 moves for baseSeed coins times the offers bought so far this level.</summary>
+    public void AddExtraMoves(int baseSeed)
+    {
+        var store = StoreAssistant.main;
+        if (!Ready || store is null || baseSeed <= 0)
+        {
+            return;
+        }
+
+        var price = baseSeed * session.extraMoveCount;
+        if (!store.CanPurchase(price) || !store.Purchase(price, "extra_moves", new Dictionary<string, int>()))
+        {
+            return;
+        }
+
+        var page = SessionPages.Current.ToLowerInvariant();
+        session.extraMoveCount++;
+        session.movesCount += baseSeed / 100;
+        session.Continue();
+        TrackingAssistant.LogEvent("c_item_use", page, TrackingAssistant.Level, "coins", price);
+    }
+
+    /// <summary>Three moves for a rewarded video, once a level.</summary>
+    public void AddExtraVideoMoves()
+    {
+        if (Ready && !session.extraVideoDone && AdsAssistantS.main is { } ads)
+        {
+            session.StartRoutine(VideoMoves(ads));
+        }
+    }
+
+    private IEnumerator VideoMoves(AdsAssistantS ads)
+    {
+        var page = SessionPages.Current.ToLowerInvariant();
+        var ui = UIAssistant.main;
+        ui?.SetPanelVisible(Pages.LoadingSimple, true);
+        yield return ads.ShowRewardVideo(Placement.Extra_Moves);
+        ui?.SetPanelVisible(Pages.LoadingSimple, false);
+        if (ads.rewardStatus == RewardStatus.REWARED && !session.extraVideoDone)
+        {
+            session.extraVideoDone = true;
+            session.movesCount += 3;
+            session.Continue();
+            TrackingAssistant.LogEvent("c_ad_reward", page, TrackingAssistant.Level, "moves", 3);
+        }
+    }
+
+    /// <summary>Fifteen more seconds for one time item; the item count never goes below 0.</summary>
+    public void AddExtraTime()
+    {
+        var profile = ProfileAssistant.profile;
+        if (!session.isPlaying || profile is null || profile["time"] < 1)
+        {
+            return;
+        }
+
+        profile["time"]--;
+        ProfileAssistant.main?.SaveUserInventory();
+        ItemCounter.RefreshAll();
+        session.timeLeft += secondsPerItem;
+        session.Continue();
+    }
+}

@@ -1,0 +1,41 @@
+using Brisko.Engine;
+
+namespace Brisko.Tests;
+
+public sealed class ExtraMovesTests
+{
+    [Fact]
+    public void OutOfMovesBuysFiveMovesForCoinsAtARisingPriceAndDecliningLoses()
+    {
+        var g = new MapGame(2, content: new() { [ProfileAssistant.firstInventoryFile] = """{"coins": 2000}""" });
+        g.Run.Do(() => ProjectParameters.main.on_move_extra = 1);
+        g.PlayFromTitle();
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+
+        OutOfMoves(g);
+        Assert.Equal("500", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
+        g.Click(g.Button(Pages.NoMoreMoves, "BuyMovesButton"));
+
+        Assert.Equal(1500, g.Profile["coins"]);
+        Assert.Equal(5, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        Assert.Equal(Pages.Field, g.Page);
+
+        // The second offer costs twice as much.
+        OutOfMoves(g);
+        Assert.Equal("1,000", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
+        g.Click(g.Button(Pages.NoMoreMoves, "BuyMovesButton"));
+        Assert.Equal(500, g.Profile["coins"]);
+        Assert.Equal(5, g.Run.Do(() => SessionAssistant.main!.movesCount));
+
+        OutOfMoves(g);
+        g.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+        Assert.True(g.Run.Until(() => g.Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + g.Page);
+        Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("RetryButton")!.activeInHierarchy));
+    }
+
+    private static void OutOfMoves(MapGame g)
+    {
+        g.Run.Do(() => SessionAssistant.main!.movesCount = 0);
+        Assert.True(g.Run.Until(() => g.Page == Pages.NoMoreMoves && CPanel.uiAnimation == 0, 60 * 15) >= 0, "no offer of moves: " + g.Page);
+    }
+}
