@@ -204,57 +204,25 @@ public sealed class AdsTests
     }
 
     /// <summary>A network that initializes and then never loads anything, or fails every load.</summary>
-    private sealed class SilentAds : IAdService
+    private sealed class SilentAds : QuietAdService
     {
         public bool fail;
         public readonly List<float> rewardedLoads = new();
         private AdsAssistantS? owner;
 
-        public bool IsInterstitialReady => false;
-
-        public bool IsRewardedReady => false;
-
-        public void Initialize(AdsAssistantS assistant)
+        public override void Initialize(AdsAssistantS assistant)
         {
             owner = assistant;
             assistant.Initialized();
         }
 
-        public void SetUserConsent(bool consent, int age)
-        {
-        }
-
-        public void LoadBanner()
-        {
-        }
-
-        public void ShowBanner()
-        {
-        }
-
-        public void HideBanner()
-        {
-        }
-
-        public void LoadInterstitial()
-        {
-        }
-
-        public void ShowInterstitial(Placement placement)
-        {
-        }
-
-        public void LoadRewarded()
+        public override void LoadRewarded()
         {
             rewardedLoads.Add(World.Required.Clock.unscaledTime);
             if (fail)
             {
                 owner!.OnRewardedLoadFailed();
             }
-        }
-
-        public void ShowRewarded(Placement placement)
-        {
         }
     }
 }

@@ -1,4 +1,5 @@
 using Brisko.Engine;
+using Brisko.Game.Tests;
 
 namespace Brisko.Tests;
 
@@ -31,6 +32,46 @@ public sealed class ExtraMovesTests
         g.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
         Assert.True(g.Run.Until(() => g.Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + g.Page);
         Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("RetryButton")!.activeInHierarchy));
+    }
+
+    [Fact]
+    public void AVideoGivesThreeMovesOnceALevel()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(AdsAssistantS.keyTargetAge, "18");
+        var g = new MapGame(2, prefs);
+        g.Run.Do(() => new GameObject(g.Run.World, "AdsAssistantS").AddComponent<AdsAssistantS>().service = new InstantRewards());
+        g.PlayFromTitle();
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+
+        OutOfMoves(g);
+        Assert.True(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("VideoMovesButton")!.activeInHierarchy), "no video offer");
+        g.Click(g.Button(Pages.NoMoreMoves, "VideoMovesButton"));
+        g.Run.Until(() => g.Page == Pages.Field && CPanel.uiAnimation == 0, 60 * 5);
+        Assert.Equal(3, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        Assert.True(g.Run.Do(() => SessionAssistant.main!.extraVideoDone));
+
+        // The second time the offer has no video, and a video asked for anyway gives nothing.
+        OutOfMoves(g);
+        Assert.False(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("VideoMovesButton")!.activeInHierarchy), "the video was offered twice");
+        g.Run.Do(() => SessionAssistant.main!.AddExtraVideoMoves());
+        g.Run.Frames(30);
+        Assert.Equal(0, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        Assert.Equal(Pages.NoMoreMoves, g.Page);
+    }
+
+    /// <summary>An ad network whose rewarded video is always ready and always watched to the end.</summary>
+    private sealed class InstantRewards : QuietAdService
+    {
+        public override bool IsRewardedReady => true;
+
+        public override void ShowRewarded(Placement placement)
+        {
+            var ads = AdsAssistantS.main!;
+            ads.OnRewardedDisplayed();
+            ads.OnRewardReceived();
+            ads.OnRewardedHidden();
+        }
     }
 
     private static void OutOfMoves(MapGame g)

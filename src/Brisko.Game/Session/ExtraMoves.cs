@@ -13,6 +13,7 @@ public sealed class ExtraMoves : Component
     public int baseSeed = 500;
 
     private Action<bool>? listener;
+    private long shownPrice = -1;
 
     protected override void Awake()
     {
@@ -22,6 +23,9 @@ public sealed class ExtraMoves : Component
 
     protected override void OnEnable() => Refresh();
 
+    // The page opening can show its buttons again after the offer was decided; keep to the offer.
+    protected override void Update() => Refresh();
+
     protected override void OnDestroy() => AdsAssistantS.onVideoAvailabilityChanged -= listener;
 
     public void Refresh()
@@ -29,11 +33,21 @@ public sealed class ExtraMoves : Component
         var session = SessionAssistant.main;
         var p = ProjectParameters.main;
         var video = AdsAssistantS.main?.RewardedVideoAvailability == true && p.on_move_video > 0 && session is { extraVideoDone: false };
-        extra_video?.SetActive(video);
-        extra_coins?.SetActive(p.on_move_extra > 0);
-        if (priceLabel is not null)
+        Show(extra_video, video);
+        Show(extra_coins, p.on_move_extra > 0);
+        var price = (long)baseSeed * (session?.extraMoveCount ?? 1);
+        if (priceLabel is not null && price != shownPrice)
         {
-            priceLabel.text = LocalizationAssistant.Number((long)baseSeed * (session?.extraMoveCount ?? 1));
+            shownPrice = price;
+            priceLabel.text = LocalizationAssistant.Number(price);
+        }
+    }
+
+    private static void Show(GameObject? part, bool on)
+    {
+        if (part is not null && part.activeSelf != on)
+        {
+            part.SetActive(on);
         }
     }
 }
