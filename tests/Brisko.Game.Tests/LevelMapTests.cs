@@ -192,10 +192,12 @@ public sealed class LevelMapTests
     }
 
     [Theory]
-    [InlineData(1000, 0, 1)] // the bar lights a star at its threshold; the map shows the same
+    [InlineData(1000, 0, 0)] // a star needs a score above its threshold: a win at it earns none
+    [InlineData(1001, 0, 1)]
     [InlineData(2500, 0, 2)]
-    [InlineData(3000, 0, 3)]
-    [InlineData(1200, 3, 3)] // the score bar's stars stand when they are more
+    [InlineData(3000, 0, 2)]
+    [InlineData(3001, 0, 3)]
+    [InlineData(1200, 3, 1)] // the score counts, not the stars the bar lit
     public void AWinOpensTheNextLevelAndKeepsTheStarsTheWinCardShowed(int score, int barStars, int stars)
     {
         var g = new MapGame(3);
@@ -214,17 +216,17 @@ public sealed class LevelMapTests
     {
         var g = new MapGame(3);
         g.PlayFromTitle();
-        g.Win(3000);
+        g.Win(3001);
         g.Click(g.Button(Pages.YouWin, "NextButton"));
-        g.Win(1000);
+        g.Win(1001);
         g.Click(g.Button(Pages.YouWin, "MapButton"));
         g.Click(g.Run.Do(() => g.Level(1).button!));
         g.Click(g.Button(Pages.LevelList, "PlayButton"));
-        g.Win(1000);
+        g.Win(1001);
 
         Assert.Equal(3, g.Profile.current_level);
         Assert.Equal([3, 1, 0], new[] { 1, 2, 3 }.Select(g.Stars));
-        Assert.Equal(3000, g.Profile.GetScore(1));
+        Assert.Equal(3001, g.Profile.GetScore(1));
     }
 
     [Fact]

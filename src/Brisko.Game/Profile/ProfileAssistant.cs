@@ -174,7 +174,7 @@ public sealed class ProfileAssistant : Component
         }
 
         Lives.Refund(p, ProjectParameters.main.lifes_limit);
-        var shown = Math.Clamp(Math.Max(session.stars, LevelCatalog.StarsFor(LevelProfile.main!, session.score)), 1, 3);
+        var shown = LevelCatalog.StarsFor(LevelProfile.main!, session.score);
         if (p.GetStars(n) < shown)
         {
             p.stars[n] = shown;

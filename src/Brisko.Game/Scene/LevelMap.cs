@@ -396,13 +396,13 @@ public sealed class LevelMap : Component
                     var panel = ui.GetPanel(page)?.transform;
                     SetText(panel, "LevelLabel", level.level);
                     var session = SessionAssistant.main;
-                    var earned = Math.Max(session?.stars ?? 0, LevelCatalog.StarsFor(level, session?.score ?? 0));
+                    var earned = LevelCatalog.StarsFor(level, session?.score ?? 0);
                     for (var i = 1; i <= 3; i++)
                     {
                         var star = Find(panel, "Star" + i.ToString(CultureInfo.InvariantCulture))?.gameObject.GetComponent<UIImage>();
                         if (star is not null)
                         {
-                            star.color = i <= Math.Max(earned, 1) ? Color.white : new Color(0.35f, 0.25f, 0.45f, 0.35f);
+                            star.color = i <= earned ? Color.white : new Color(0.35f, 0.25f, 0.45f, 0.35f);
                         }
                     }
 

@@ -191,5 +191,5 @@ internal sealed class LevelPlay
     }
 
     private int Stars(int score)
-        => score >= level.thirdStarScore ? 3 : score >= level.secondStarScore ? 2 : score >= level.firstStarScore ? 1 : 0;
+        => LevelCatalog.StarsFor(level, score);
 }
