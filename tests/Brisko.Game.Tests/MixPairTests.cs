@@ -31,9 +31,9 @@ public sealed class MixPairTests
     /// <summary>A 9 x 9 striped board with the row's first kind at (4, 4) in color 1 and its partner above it in color 4.</summary>
     private static (SwapScene scene, Chip a, Chip b) Lay(string a, string b)
     {
-        var scene = SwapScene.Start(SpecialSwap.Stripes(9, 9), moves: 20, autoShuffle: false);
-        var first = SpecialSwap.Place(scene, 4, 4, a, 1);
-        var second = SpecialSwap.Place(scene, 4, 5, b, 4);
+        var scene = SwapScene.Start(BombSwapScene.Stripes(9, 9), moves: 20, autoShuffle: false);
+        var first = BombSwapScene.Place(scene, 4, 4, a, 1);
+        var second = BombSwapScene.Place(scene, 4, 5, b, 4);
         scene.Run.Frames(2);
         return (scene, first, second);
     }
@@ -43,10 +43,10 @@ public sealed class MixPairTests
     public void ThePlayersSwapOfThePairRunsItsMixAndTheBoardSettlesClean(string a, string b, string function)
     {
         var (scene, first, second) = Lay(a, b);
-        var before = SpecialSwap.Chips(scene);
+        var before = BombSwapScene.Chips(scene);
         var moves = scene.Session.movesCount;
         scene.Swap(first, second);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
 
         Assert.True(scene.Played(SoundOf[function]) > 0, $"{a} + {b}: {SoundOf[function]} never played");
         Assert.False(first, a + " is still on the board");
@@ -54,7 +54,7 @@ public sealed class MixPairTests
         var gone = before.Count(kv => !kv.Value);
         Assert.True(gone >= 6, $"{a} + {b} cleared only {gone} chips");
         Assert.Equal(moves - 1, scene.Session.movesCount);
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.AssertClean(scene);
     }
 
     [Theory]
@@ -78,17 +78,17 @@ public sealed class MixPairTests
         });
 
         Assert.True(scene.Restart(), "the next level never reached its board");
-        Assert.Equal(81, SpecialSwap.Chips(scene).Count);
-        SpecialSwap.AssertClean(scene);
+        Assert.Equal(81, BombSwapScene.Chips(scene).Count);
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
     public void ARainbowSwappedWithASimpleChipStrikesExactlyThatColor()
     {
         var (scene, rainbow, blue) = Lay("UltraColorBomb", "SimpleChip");
-        var before = SpecialSwap.Chips(scene);
+        var before = BombSwapScene.Chips(scene);
         scene.Swap(rainbow, blue);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
 
         var gone = before.Where(kv => !kv.Value).Select(kv => kv.Key).ToHashSet();
         var blues = before.Where(kv => kv.Value.id == 4).Select(kv => kv.Key).ToHashSet();
@@ -103,7 +103,7 @@ public sealed class MixPairTests
     public void ARainbowSwappedWithABunnyStrikesItsColorAndMakesNoBunnies()
     {
         var (scene, rainbow, bunny) = Lay("UltraColorBomb", "BunnyChip");
-        var before = SpecialSwap.Chips(scene);
+        var before = BombSwapScene.Chips(scene);
         scene.Swap(rainbow, bunny);
         var bunnies = 0;
         scene.Run.Until(() =>
@@ -111,24 +111,24 @@ public sealed class MixPairTests
             bunnies = Math.Max(bunnies, Slot.all.Values.Count(s => s.chip is { } c && c.IsBunny() && c != bunny));
             return false;
         }, 240);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
         Assert.Equal(0, bunnies);
         var gone = before.Where(kv => !kv.Value).Select(kv => kv.Key).ToHashSet();
         Assert.All(gone, c => Assert.True(c == (4, 4) || before[c].id == 4, $"{c} was struck"));
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
     public void TwoRainbowsClearTheBoardButStonesAndChipsThatCannotBeDestroyed()
     {
-        var scene = SwapScene.Start(SpecialSwap.Stripes(7, 7).Select((r, i) => i == 0 ? "S" + r[1..] : r).ToArray(), autoShuffle: false);
-        var a = SpecialSwap.Place(scene, 3, 3, "UltraColorBomb", 0);
-        var b = SpecialSwap.Place(scene, 3, 4, "UltraColorBomb", 0);
+        var scene = SwapScene.Start(BombSwapScene.Stripes(7, 7).Select((r, i) => i == 0 ? "S" + r[1..] : r).ToArray(), autoShuffle: false);
+        var a = BombSwapScene.Place(scene, 3, 3, "UltraColorBomb", 0);
+        var b = BombSwapScene.Place(scene, 3, 4, "UltraColorBomb", 0);
         var keep = scene.ChipAt(6, 0);
         scene.Run.Do(() => keep.destroyable = false);
-        var before = SpecialSwap.Chips(scene);
+        var before = BombSwapScene.Chips(scene);
         scene.Swap(a, b);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
 
         // The stone is never struck, but each strike hits its cell's neighbours as a match does,
         // and that breaks a stone beside it (100 points).
@@ -138,14 +138,14 @@ public sealed class MixPairTests
 
         // Every chip struck scores 30, the one that stays too.
         Assert.Equal(((before.Count - 3) * 30) + 100, scene.Session.score);
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
     public void ARainbowWithALineBombTurnsEveryChipOfThatColorIntoALineBombAndSetsThemOff()
     {
         var (scene, rainbow, line) = Lay("UltraColorBomb", "HLineBomb");
-        var blues = SpecialSwap.Chips(scene).Where(kv => kv.Value.id == 4 && kv.Value.chipType == "SimpleChip").Select(kv => kv.Key).ToHashSet();
+        var blues = BombSwapScene.Chips(scene).Where(kv => kv.Value.id == 4 && kv.Value.chipType == "SimpleChip").Select(kv => kv.Key).ToHashSet();
         scene.Swap(rainbow, line);
         var turned = new HashSet<(int x, int y)>();
         var kinds = new HashSet<string>();
@@ -164,9 +164,9 @@ public sealed class MixPairTests
         }, 600);
         Assert.Equal(blues.OrderBy(c => c), turned.OrderBy(c => c));
         Assert.Equal(["HLineBomb", "VLineBomb"], kinds.Order());
-        SpecialSwap.Settle(scene);
-        Assert.DoesNotContain(SpecialSwap.Chips(scene).Values, c => c.chipType != "SimpleChip");
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.Settle(scene);
+        Assert.DoesNotContain(BombSwapScene.Chips(scene).Values, c => c.chipType != "SimpleChip");
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
@@ -190,9 +190,9 @@ public sealed class MixPairTests
 
         // All six colors are on the board; each gets one line bomb, and all go off.
         Assert.Equal([0, 1, 2, 3, 4, 5], made.Order());
-        SpecialSwap.Settle(scene);
-        Assert.DoesNotContain(SpecialSwap.Chips(scene).Values, c => c.chipType != "SimpleChip");
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.Settle(scene);
+        Assert.DoesNotContain(BombSwapScene.Chips(scene).Values, c => c.chipType != "SimpleChip");
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
@@ -215,8 +215,8 @@ public sealed class MixPairTests
         }, 120);
         Assert.Equal(4, flying.Count);
         Assert.All(flying, c => Assert.Contains(c.id, new[] { 1, 4 }));
-        SpecialSwap.Settle(scene);
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.Settle(scene);
+        BombSwapScene.AssertClean(scene);
     }
 
     [Fact]
@@ -236,10 +236,10 @@ public sealed class MixPairTests
         Assert.Equal("HLineBomb", carrier!.seed);
         Assert.Equal(Ladybird.skinHorizontal, carrier.chip.spr!.skin);
         Assert.NotNull(planted);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
 
         // The planted line went off where the ladybird landed: its row is cleared.
         Assert.False(planted);
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.AssertClean(scene);
     }
 }

@@ -28,9 +28,10 @@ public sealed class GameHost
     public int Run()
     {
         var content = FolderContent.BesideProgram();
+        LevelProfile? fileLevel;
         try
         {
-            GameStartup.PickLevel(options, content);
+            fileLevel = GameStartup.PickLevel(options, content);
         }
         catch (LevelLaunchException e)
         {
@@ -86,7 +87,7 @@ public sealed class GameHost
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
-        var world = GameStartup.Create(options, services, seed);
+        var world = GameStartup.Create(options, services, seed, fileLevel);
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,

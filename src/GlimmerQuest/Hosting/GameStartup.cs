@@ -37,26 +37,28 @@ public static class GameStartup
                 : $"there is no level {number.ToString(CultureInfo.InvariantCulture)} in the game (levels 1 to {catalog.Count.ToString(CultureInfo.InvariantCulture)}).");
     }
 
-    /// <summary>Builds the game world through the one composition root and starts the level the options name.</summary>
-    public static World Create(GameOptions options, WorldServices services, int seed)
+    /// <summary>
+    /// Builds the game world through the one composition root and starts the level the options
+    /// name. <paramref name="fileLevel"/> is the level a --level-file already read, so it is not read again.
+    /// </summary>
+    public static World Create(GameOptions options, WorldServices services, int seed, LevelProfile? fileLevel = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
-        var level = PickLevel(options, services.Content);
+        var level = options.LevelFile is null ? null : fileLevel ?? PickLevel(options, services.Content);
         var world = new World(seed, services);
         using (world.Enter())
         {
             GameRoot.Build(world, GameSetup.Player with { Autoplay = options.Autoplay });
-            if (level is not null)
+            if (level is null && options.Level is { } number)
             {
                 // The campaign's own record, so its results count on the map.
-                var catalog = LevelCatalog.main;
-                if (options.LevelFile is null && catalog?.Get(options.Level!.Value) is { } own)
-                {
-                    level = own;
-                    LevelMap.main?.Select(options.Level!.Value);
-                }
+                level = LevelCatalog.main?.Get(number) ?? throw new LevelLaunchException($"there is no level {number.ToString(CultureInfo.InvariantCulture)} in the game.");
+                LevelMap.main?.Select(number);
+            }
 
+            if (level is not null)
+            {
                 LevelSession.Start(world, level);
             }
         }

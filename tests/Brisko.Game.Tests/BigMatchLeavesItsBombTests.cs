@@ -1,7 +1,7 @@
 namespace Brisko.Game.Tests;
 
 /// <summary>Every row of the shipped combination table, reached by a player's swap on a started level.</summary>
-public sealed class SpecialFromSwapTests
+public sealed class BigMatchLeavesItsBombTests
 {
     // Filler in three colors (3..5) that never lines up; '0' marks the shape, '1' the chip the swap moves away.
     private static string[] Board(params (int x, int y, char c)[] cells)
@@ -48,7 +48,7 @@ public sealed class SpecialFromSwapTests
         var made = new List<PowerupRequest>();
         scene.Run.Do(() => SessionAssistant.main!.onSpecialChip += made.Add);
         Assert.True(scene.Swap(scene.ChipAt(drag.x, drag.y), scene.ChipAt(onto.x, onto.y)), shape);
-        SpecialSwap.Settle(scene);
+        BombSwapScene.Settle(scene);
 
         var request = Assert.Single(made);
         Assert.Equal(special, request.Powerup);
@@ -56,8 +56,8 @@ public sealed class SpecialFromSwapTests
         Assert.Equal(special, request.Made!.chipType);
         Assert.True(request.Made, shape + ": the new special stays on the board until it is set off");
         Assert.Equal(onto, (request.Coord.x, request.Coord.y));
-        var specials = SpecialSwap.Chips(scene).Values.Where(c => c.chipType != "SimpleChip").ToList();
+        var specials = BombSwapScene.Chips(scene).Values.Where(c => c.chipType != "SimpleChip").ToList();
         Assert.Equal([special], specials.Select(c => c.chipType));
-        SpecialSwap.AssertClean(scene);
+        BombSwapScene.AssertClean(scene);
     }
 }

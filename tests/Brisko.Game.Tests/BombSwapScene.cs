@@ -7,7 +7,7 @@ namespace Brisko.Game.Tests;
 /// is drawn with colors that never line up ('a'..'f' are colors 0..5 in diagonal stripes), so
 /// only what the specials do changes it.
 /// </summary>
-internal static class SpecialSwap
+internal static class BombSwapScene
 {
     /// <summary>A board of six colors in diagonal stripes: no line of three anywhere.</summary>
     public static string[] Stripes(int width, int height)
