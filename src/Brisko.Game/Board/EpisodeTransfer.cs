@@ -36,8 +36,8 @@ public sealed class EpisodeTransfer
     /// <summary>Why it failed, once done; empty on success.</summary>
     public string problem => isDone ? task.GetAwaiter().GetResult().problem : string.Empty;
 
-    /// <summary>For tests: the work itself, to wait on without stepping frames.</summary>
-    internal Task completion => task;
+    /// <summary>The work itself, for a caller that waits without stepping frames (tests).</summary>
+    public Task completion => task;
 
     public static EpisodeTransfer Start(Uri url, int maxBytes, TimeSpan timeout)
     {

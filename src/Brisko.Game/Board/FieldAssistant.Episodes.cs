@@ -41,8 +41,8 @@ public sealed partial class FieldAssistant
     /// <summary>Raised with the new total whenever <see cref="TotalLevels"/> changes (the level map listens).</summary>
     public event Action<int>? TotalLevelsChanged;
 
-    /// <summary>For tests: the download running now, if any.</summary>
-    internal EpisodeTransfer? transfer { get; private set; }
+    /// <summary>The transfer running now, if any (a host that steps frames faster than the network may wait on it).</summary>
+    public EpisodeTransfer? transfer { get; private set; }
 
     /// <summary>The stage of a level: (level - 1) div 30, never below 0.</summary>
     public static int GetStage(int level) => Math.Max(0, (level - 1) / levelsPerStage);
