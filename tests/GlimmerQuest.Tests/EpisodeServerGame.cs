@@ -52,9 +52,9 @@ internal static class EpisodeServerGame
         return met;
     }
 
-    /// <summary>The stage of <paramref name="level"/> is in the level cache and no transfer runs.</summary>
+    /// <summary>The stage of <paramref name="level"/> is in the level cache and no load runs.</summary>
     public static bool StageLoaded(int level)
-        => FieldAssistant.main is { transfer: null } f && f.currentStage == FieldAssistant.GetStage(level) && Level.all.ContainsKey(level);
+        => FieldAssistant.main is { isLoadingStage: false } f && f.currentStage == FieldAssistant.GetStage(level) && Level.all.ContainsKey(level);
 
     /// <summary>Plays a level from the map as a player picks it, up to its board.</summary>
     public static void PlayFromMap(HeadlessGame game, int level)

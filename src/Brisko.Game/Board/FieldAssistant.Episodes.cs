@@ -35,6 +35,9 @@ public sealed partial class FieldAssistant
 
     private Routine? activeLoad;
 
+    /// <summary>A stage is being loaded (a second load waits for it).</summary>
+    public bool isLoadingStage => activeLoad is { isDone: false };
+
     /// <summary>The levels the map knows of: the version map's episodes times fifteen.</summary>
     public int TotalLevels { get; private set; }
 
