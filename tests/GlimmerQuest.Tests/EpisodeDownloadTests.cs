@@ -26,7 +26,7 @@ public sealed class EpisodeDownloadTests : IDisposable
     public async Task AnEpisodePublishedOnTheServerIsDownloadedStoredAndPlayedAndARestartOfflinePlaysTheStoredCopy()
     {
         var server = new ContentServerRig();
-        await using (server.ConfigureAwait(false))
+        await using (server.ConfigureAwait(true))
         {
             Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
             Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
@@ -70,7 +70,7 @@ public sealed class EpisodeDownloadTests : IDisposable
     public async Task AFailedOrRefusedDownloadKeepsTheStoredEditionAndTheMapStillPlays(string fault)
     {
         var server = new ContentServerRig();
-        await using (server.ConfigureAwait(false))
+        await using (server.ConfigureAwait(true))
         {
             // A good version 1 is stored; version 2 is announced and the server has a bad one or none.
             Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
@@ -124,8 +124,8 @@ public sealed class EpisodeDownloadTests : IDisposable
                 {
                     var body = Encoding.ASCII.GetBytes(CompressionHelper.ZipString(good));
                     c.Response.ContentLength = body.Length;
-                    await c.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2)).ConfigureAwait(false);
-                    await c.Response.Body.FlushAsync().ConfigureAwait(false);
+                    await c.Response.Body.WriteAsync(body.AsMemory(0, body.Length / 2)).ConfigureAwait(true);
+                    await c.Response.Body.FlushAsync().ConfigureAwait(true);
                     c.Abort();
                 };
                 break;
@@ -150,7 +150,7 @@ public sealed class EpisodeDownloadTests : IDisposable
                     var chunk = Encoding.ASCII.GetBytes(new string('A', 64 << 10));
                     for (var i = 0; i < 100 && !c.RequestAborted.IsCancellationRequested; i++)
                     {
-                        await c.Response.Body.WriteAsync(chunk, c.RequestAborted).ConfigureAwait(false);
+                        await c.Response.Body.WriteAsync(chunk, c.RequestAborted).ConfigureAwait(true);
                     }
                 };
                 break;
@@ -158,7 +158,7 @@ public sealed class EpisodeDownloadTests : IDisposable
                 server.Fault = static async c =>
                 {
                     c.Response.ContentLength = 1L << 30;
-                    await c.Response.Body.FlushAsync().ConfigureAwait(false);
+                    await c.Response.Body.FlushAsync().ConfigureAwait(true);
                     c.Abort();
                 };
                 break;
