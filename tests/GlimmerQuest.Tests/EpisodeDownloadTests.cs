@@ -65,6 +65,45 @@ public sealed class EpisodeDownloadTests : IDisposable
         Assert.DoesNotContain(again.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("ep_0003", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task NextAfterTheLastShippedLevelDownloadsTheAnnouncedEpisodeAndPlaysItsFirstLevel()
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            var game = Start(dir, server.Address, currentLevel: 30);
+            Assert.True(RunUntil(game, static () => StageLoaded(30)));
+            Assert.Equal(45, game.Read(static () => FieldAssistant.main!.TotalLevels));
+            Assert.False(File.Exists(Stored));
+
+            PlayFromMap(game, 30);
+
+            // What the results page's Next asks for once level 30 is won (the win itself is the level end's tests').
+            var loadingShown = false;
+            Assert.True(RunUntil(game, static () => CPanel.uiAnimation == 0));
+            game.Read(static () =>
+            {
+                SessionAssistant.main!.PlayNextLevel();
+                return 0;
+            });
+            Assert.True(RunUntil(game, () =>
+            {
+                loadingShown |= UIAssistant.main!.GetPanel(Pages.LoadingSimple)!.GetVisible();
+                return LevelProfile.main!.level == 31 && UIAssistant.main.CurrentPage == Pages.Field && SessionAssistant.CanIWait();
+            }, 60 * 30));
+
+            Assert.True(loadingShown);
+            Assert.True(File.Exists(Stored));
+            game.Read(static () =>
+            {
+                Assert.Equal(31, LevelProfile.main!.level);
+                Assert.Same(Level.all[31], LevelProfile.main);
+                return 0;
+            });
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public async Task AFailedOrRefusedDownloadKeepsTheStoredEditionAndTheMapStillPlays(string fault)

@@ -185,6 +185,19 @@ public sealed partial class FieldAssistant
         callback(true);
     }
 
+    /// <summary>Whether a level lies in an episode the version map announces but the game does not have yet.</summary>
+    public bool AwaitsDownload(int level) => level > (LevelCatalog.main?.Count ?? 0) && level <= TotalLevels;
+
+    /// <summary>
+    /// Loads the stage of <paramref name="level"/> with the loading panel, waits for the pages to
+    /// rest and hands <paramref name="then"/> whether the level is now in <see cref="Level.all"/>.
+    /// </summary>
+    public Routine LoadStageOf(int level, Action<bool> then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        return StartRoutine(LoadStageRoutine(level, then));
+    }
+
     /// <summary>Starts the level in <see cref="LevelProfile.main"/>; the start's own steps are <see cref="LevelSession"/>'s.</summary>
     public Routine? StartLevel() => LevelProfile.main is { } level ? LevelSession.Start(world, level) : null;
 
@@ -224,6 +237,13 @@ public sealed partial class FieldAssistant
         }
 
         yield return LoadEpisode(GetStage(ProfileAssistant.profile?.current_level ?? 1), false);
+    }
+
+    private IEnumerator LoadStageRoutine(int level, Action<bool> then)
+    {
+        yield return LoadEpisode(GetStage(level), true);
+        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        then(Level.all.ContainsKey(level));
     }
 
     private IEnumerator OnLoadEpisode(int stage, bool showLoading, Routine? previous)
