@@ -192,6 +192,37 @@ public sealed class EpisodeStageTests : IDisposable
         Assert.Single(((MemoryLog)run.World.Log).Lines, l => l.Contains("announced version map is refused", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AStoredVersionMapAddsToTheShippedOneRatherThanHidingIt()
+    {
+        var run = Game(Shipped(), """{ "ep_0003": 1 }""");
+
+        run.Do(() =>
+        {
+            Assert.Equal(["ep_0001", "ep_0002", "ep_0003"], FieldAssistant.main!.episodever.Keys.Order());
+            Assert.Equal(45, FieldAssistant.main.TotalLevels);
+        });
+    }
+
+    [Fact]
+    public void ALoadAskedForWhileAnotherRunsWaitsForItAndThenFindsItsStageLoaded()
+    {
+        var services = LevelCatalogContent.Services(Shipped());
+        services.DataDirectory = dir;
+        var run = WorldRunner.Create(5, services);
+        run.World.Input.screenSize = new Vector2(540, 960);
+        run.Do(() => GameRoot.Build(run.World));
+        run.Frames(1);
+        Assert.True(run.Do(() => FieldAssistant.main!.isLoadingStage));
+
+        var second = run.Do(() => FieldAssistant.main!.LoadEpisode(0, true));
+
+        Assert.False(second.isDone);
+        Assert.True(run.Until(() => second.isDone, 60) >= 0);
+        Assert.False(run.Do(() => UIAssistant.main!.GetPanel(Pages.LoadingSimple)!.GetVisible()));
+        Assert.Equal(Enumerable.Range(1, 30), run.Do(() => Level.all.Keys.ToList()));
+    }
+
     private static Dictionary<string, string> Shipped() => new()
     {
         ["ep/ep_0001"] = Episode(1),
