@@ -223,6 +223,28 @@ public sealed class EpisodeStageTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 30), run.Do(() => Level.all.Keys.ToList()));
     }
 
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("""{ "contentServer": "https://cdn.example.com/content" }""", "https://cdn.example.com/content/games/glimmerquest/episode/ep_0003_v02.ep", false)]
+    [InlineData("""{ "contentServer": "http://127.0.0.1:5080" }""", "http://127.0.0.1:5080/games/glimmerquest/episode/ep_0003_v02.ep", false)]
+    [InlineData("""{ "contentServer": "http://cdn.example.com/" }""", null, true)]
+    [InlineData("""{ "contentServer": 7 }""", null, true)]
+    [InlineData("""{ "contentServer": """, null, true)]
+    public void TheContentServerComesFromTheDataFolderAndOnlyASafeAddressIsTaken(string? settings, string? url, bool logged)
+    {
+        if (settings is not null)
+        {
+            File.WriteAllText(Path.Combine(dir, ContentServerAddress.settingsFile), settings);
+        }
+
+        var run = WorldRunner.Create(1, new WorldServices { DataDirectory = dir });
+
+        var address = run.Do(() => ContentServerAddress.For(run.World));
+
+        Assert.Equal(url, address?.EpisodeUrl(3, 2).ToString());
+        Assert.Equal(logged ? 1 : 0, ((MemoryLog)run.World.Log).Lines.Count(l => l.Contains("stays offline", StringComparison.Ordinal)));
+    }
+
     private static Dictionary<string, string> Shipped() => new()
     {
         ["ep/ep_0001"] = Episode(1),
