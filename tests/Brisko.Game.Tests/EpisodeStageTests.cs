@@ -205,6 +205,17 @@ public sealed class EpisodeStageTests : IDisposable
     }
 
     [Fact]
+    public void WithNoVersionMapTheMapStillKnowsEveryLevelTheGameShips()
+    {
+        var files = Shipped();
+        files.Remove("ep/ep_version");
+
+        var run = Game(files);
+
+        Assert.Equal(30, run.Do(() => FieldAssistant.main!.TotalLevels));
+    }
+
+    [Fact]
     public void ALoadAskedForWhileAnotherRunsWaitsForItAndThenFindsItsStageLoaded()
     {
         var services = LevelCatalogContent.Services(Shipped());

@@ -38,7 +38,7 @@ public sealed partial class FieldAssistant
     /// <summary>A stage is being loaded (a second load waits for it).</summary>
     public bool isLoadingStage => activeLoad is { isDone: false };
 
-    /// <summary>The levels the map knows of: the version map's episodes times fifteen.</summary>
+    /// <summary>The levels the map knows of: the version map's episodes times fifteen, and at least the levels the game has.</summary>
     public int TotalLevels { get; private set; }
 
     /// <summary>Raised with the new total whenever <see cref="TotalLevels"/> changes (the level map listens).</summary>
@@ -287,6 +287,7 @@ public sealed partial class FieldAssistant
                         // Not fetched again this run; the stored copy is read in its place.
                         episodever[key] = 0;
                         catalog.Reload(world, ep);
+                        SetTotal();
                         continue;
                     }
                 }
@@ -302,6 +303,7 @@ public sealed partial class FieldAssistant
                 if (ok)
                 {
                     catalog.Reload(world, ep);
+                    SetTotal();
                     continue;
                 }
 
@@ -375,7 +377,8 @@ public sealed partial class FieldAssistant
 
     private void SetTotal()
     {
-        var total = episodever.Count * countLevelsPerEpisode;
+        // Never fewer than the game has: a version map that misses a shipped episode must not hide its levels.
+        var total = Math.Max(episodever.Count * countLevelsPerEpisode, world.GetGlobal<LevelCatalog>()?.Count ?? 0);
         if (total != TotalLevels)
         {
             TotalLevels = total;
