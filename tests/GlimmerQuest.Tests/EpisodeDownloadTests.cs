@@ -104,6 +104,35 @@ public sealed class EpisodeDownloadTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task AnAnnouncedNewerEditionOfAShippedEpisodeIsAskedForOnceUnderItsVersionAndTheShippedOnePlaysWhenItFails()
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            server.Fault = c =>
+            {
+                asked.Enqueue(c.Request.Path.Value!);
+                c.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            };
+            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), """{ "ep_0001": 2 }""");
+            var game = Start(dir, server.Address, currentLevel: 1);
+
+            Assert.True(RunUntil(game, static () => StageLoaded(1)));
+
+            Assert.Equal(["/games/glimmerquest/episode/ep_0001_v02.ep"], asked);
+            game.Read(static () =>
+            {
+                Assert.Equal((1, false), (LevelCatalog.main!.Edition(1)!.version, LevelCatalog.main.Edition(1)!.stored));
+                Assert.Equal(Enumerable.Range(1, 30), Level.all.Keys);
+                return 0;
+            });
+            Assert.False(File.Exists(Path.Combine(dir, "ep_0001.txt")));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public async Task AFailedOrRefusedDownloadKeepsTheStoredEditionAndTheMapStillPlays(string fault)
