@@ -12,14 +12,12 @@ public sealed class LevelCatalogTests
     }
 
     [Fact]
-    public void EpisodesComeFirstThenTheSampleThenTheOtherLevelFilesAndAreNumberedInPlayOrder()
+    public void TheEpisodesInOrderAreThePlayersLevelsAndTheDevelopmentLevelsAreNotAmongThem()
     {
         var files = new Dictionary<string, string>
         {
             ["levels/alpha.json"] = LevelCatalogContent.Record(null, width: 3),
             ["levels/sample.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(7, width: 4), LevelCatalogContent.Record(null, width: 5)),
-            ["levels/zeta.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1, width: 6)),
-            ["levels/notes.txt"] = "not a level",
             ["ep/ep_0002"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(17, width: 9)),
             ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(2, width: 8), LevelCatalogContent.Record(1, width: 7)),
             ["ep/ep_version"] = """{ "ep_0001": 1, "ep_0002": 1 }""",
@@ -28,36 +26,34 @@ public sealed class LevelCatalogTests
         var (catalog, log) = Load(files);
 
         // Inside an episode the record numbers give the order; after that each level takes its place in the run.
-        Assert.Equal([7, 8, 9, 4, 5, 3, 6], catalog.levels.Select(l => l.width));
-        Assert.Equal(Enumerable.Range(1, 7), catalog.levels.Select(l => l.level));
+        Assert.Equal([7, 8, 9], catalog.levels.Select(l => l.width));
+        Assert.Equal(Enumerable.Range(1, 3), catalog.levels.Select(l => l.level));
         Assert.Equal("ep/ep_0001", catalog.SourceOf(1));
-        Assert.Equal("levels/sample.json", catalog.SourceOf(4));
-        Assert.Equal("levels/zeta.json", catalog.SourceOf(7));
+        Assert.Equal("ep/ep_0002", catalog.SourceOf(3));
         Assert.DoesNotContain(log.Lines, l => !l.StartsWith("info:", StringComparison.Ordinal));
     }
 
     [Theory]
-    [InlineData("{ \"levels\": [ ", "levels/broken.json skipped: not valid JSON")]
-    [InlineData("[1, 2]", "levels/broken.json skipped: it holds no level record")]
-    [InlineData("""{ "levels": 4 }""", "levels/broken.json skipped: \"levels\" is not a list")]
-    [InlineData("""{ "levels": [ 4 ] }""", "levels/broken.json, record 1 skipped: not a level record")]
-    [InlineData("""{ "levels": [ { "number": 9, "width": "wide" } ] }""", "levels/broken.json, record 1 (level 9) skipped: Level 9, key \"width\"")]
-    [InlineData("""{ "levels": [ { "number": 9, "width": 40 } ] }""", "levels/broken.json, record 1 (level 9) skipped")]
-    [InlineData("""{ "number": 9, "width": 5, "height": 5 }""", "levels/broken.json, record 1 (level 9) skipped: it has no cells")]
-    public void ABrokenFileOrRecordIsLoggedWithItsFileAndLevelAndTheRestStillLoads(string broken, string logged)
+    [InlineData("{ \"levels\": [ ", "ep/ep_0002 skipped: not valid JSON")]
+    [InlineData("[1, 2]", "ep/ep_0002 skipped: it holds no level record")]
+    [InlineData("""{ "levels": 4 }""", "ep/ep_0002 skipped: \"levels\" is not a list")]
+    [InlineData("""{ "levels": [ 4 ] }""", "ep/ep_0002, record 1 skipped: not a level record")]
+    [InlineData("""{ "levels": [ { "number": 9, "width": "wide" } ] }""", "ep/ep_0002, record 1 (level 9) skipped: Level 9, key \"width\"")]
+    [InlineData("""{ "levels": [ { "number": 9, "width": 40 } ] }""", "ep/ep_0002, record 1 (level 9) skipped")]
+    [InlineData("""{ "number": 9, "width": 5, "height": 5 }""", "ep/ep_0002, record 1 (level 9) skipped: it has no cells")]
+    public void ABrokenFileOrRecordIsLoggedWithItsFileAndLevelAndTheEpisodesBeforeItStillLoad(string broken, string logged)
     {
         var files = new Dictionary<string, string>
         {
-            ["levels/sample.json"] = LevelCatalogContent.Record(1, width: 4),
-            ["levels/broken.json"] = broken,
-            ["levels/good.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1, width: 5), "\"junk\"", LevelCatalogContent.Record(2, width: 6)),
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1, width: 4), "\"junk\"", LevelCatalogContent.Record(2, width: 6)),
+            ["ep/ep_0002"] = broken,
         };
 
         var (catalog, log) = Load(files);
 
-        Assert.Equal([4, 5, 6], catalog.levels.Select(l => l.width));
+        Assert.Equal([4, 6], catalog.levels.Select(l => l.width));
         Assert.Contains(log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains(logged, StringComparison.Ordinal));
-        Assert.Contains(log.Lines, l => l.Contains("levels/good.json, record 2 skipped", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("ep/ep_0001, record 2 skipped", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -82,6 +78,6 @@ public sealed class LevelCatalogTests
 
     private static Dictionary<string, string> ThreeLevels() => new()
     {
-        ["levels/sample.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2), LevelCatalogContent.Record(3)),
+        ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2), LevelCatalogContent.Record(3)),
     };
 }

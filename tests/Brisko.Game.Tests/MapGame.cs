@@ -12,7 +12,7 @@ internal sealed class MapGame
         var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
         var files = new Dictionary<string, string>
         {
-            ["levels/sample.json"] = LevelCatalogContent.Episode(records),
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(records),
             [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "cross": 2}""",
         };
         foreach (var (k, v) in content ?? [])

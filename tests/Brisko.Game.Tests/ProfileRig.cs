@@ -14,7 +14,7 @@ internal sealed class ProfileRig
         Date = new FixedDateSource(now ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
         var files = new Dictionary<string, string>
         {
-            ["levels/sample.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2), LevelCatalogContent.Record(3)),
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2), LevelCatalogContent.Record(3)),
         };
         var services = LevelCatalogContent.Services(files, Prefs);
         services.Date = Date;

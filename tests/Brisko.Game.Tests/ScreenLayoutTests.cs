@@ -102,7 +102,7 @@ public sealed class ScreenLayoutTests
     public void No_text_is_smaller_than_12_pixels_on_an_800_by_600_window(string page)
     {
         var records = Enumerable.Range(1, 3).Select(n => LevelCatalogContent.Record(n)).ToArray();
-        var files = new Dictionary<string, string> { ["levels/sample.json"] = LevelCatalogContent.Episode(records) };
+        var files = new Dictionary<string, string> { ["ep/ep_0001"] = LevelCatalogContent.Episode(records) };
         var run = WorldRunner.Create(5, LevelCatalogContent.Services(files));
         run.World.Input.screenSize = new Vector2(800, 600);
         var ui = run.Do(() =>

@@ -20,7 +20,7 @@ public sealed class UnwritableDataTests : IDisposable
     {
         var log = new MemoryLog();
         var prefs = new FilePreferenceStore(Path.Combine(dir, "file", "prefs.json"), log);
-        var files = new Dictionary<string, string> { ["levels/sample.json"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2)) };
+        var files = new Dictionary<string, string> { ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2)) };
         var services = LevelCatalogContent.Services(files, prefs);
         services.Log = log;
         var run = WorldRunner.Create(2, services, throwOnError: false);
@@ -57,7 +57,8 @@ public sealed class UnwritableDataTests : IDisposable
 
         var catalog = run.Do(() => LevelCatalog.Load(run.World));
 
-        Assert.Equal(2, catalog.Count);
+        // The development level is not the player's: only the episode's good record counts.
+        Assert.Equal(1, catalog.Count);
         var lines = ((MemoryLog)run.World.Log).Lines;
         Assert.Contains(lines, l => l.Contains("ep/ep_0001, record 2 (level 2) skipped: Level 2, key \"limit\": the key appears twice", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("ep/ep_0002 skipped", StringComparison.Ordinal) && l.Contains("twice", StringComparison.Ordinal));

@@ -21,6 +21,9 @@ public class CommandLineTests
         { new[] { "--help" }, new GameOptions { Help = true } },
         { new[] { "-h" }, new GameOptions { Help = true } },
         { new[] { "--seed", "1", "--seed", "2" }, new GameOptions { Seed = 2 } },
+        { new[] { "--server", "https://cdn.example.com/" }, new GameOptions { Server = "https://cdn.example.com/" } },
+        { new[] { "--server=http://127.0.0.1:5080" }, new GameOptions { Server = "http://127.0.0.1:5080" } },
+        { new[] { "--server", "http://localhost:5080/content" }, new GameOptions { Server = "http://localhost:5080/content" } },
     };
 
     [Theory]
@@ -53,6 +56,11 @@ public class CommandLineTests
     [InlineData("--screenshot writes a PNG", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("must be reached over https", "--server", "http://cdn.example.com/")]
+    [InlineData("not an http or https address", "--server", "ftp://127.0.0.1/")]
+    [InlineData("not an absolute address", "--server", "cdn.example.com")]
+    [InlineData("a user name, a query or a fragment", "--server", "https://me:secret@cdn.example.com/")]
+    [InlineData("--server needs a value", "--server")]
     public void RefusesBadCommandLinesWithAClearMessage(string message, params string[] args)
     {
         var outcome = CommandLine.Parse(args);

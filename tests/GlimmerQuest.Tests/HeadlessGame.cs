@@ -21,6 +21,7 @@ internal sealed class HeadlessGame
             Content = FolderContent.BesideProgram(),
             Audio = new RecordingAudio(),
             DataDirectory = dataDir,
+            NetworkAvailable = static () => true,
         };
         World = GameStartup.Create(options, services, options.Seed ?? 1);
         Platform = new HeadlessPlatform(width, height);

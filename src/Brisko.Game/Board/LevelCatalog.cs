@@ -1,15 +1,13 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brisko.Engine;
 
 namespace Brisko;
 
 /// <summary>
-/// Every level the game ships, in play order and numbered 1..N (the numbers the player's profile
-/// keeps scores and stars under).
-/// Episode files under "ep/" come first, then the files under "levels/" ("sample.json" first,
-/// the others by name). A file or record that cannot be read is logged and left out.
+/// Every level the player can reach, in play order and numbered 1..N (the numbers the player's
+/// profile keeps scores and stars under): the episodes 1, 2, ... as the game plays them (a good
+/// stored download, else the shipped file), up to the first episode it has no text for. The
+/// development levels under "levels/" are not among them; tests, the tools and --level-file open
+/// them directly. A file or record that cannot be read is logged and left out.
 /// </summary>
 public sealed class LevelCatalog
 {
@@ -19,6 +17,7 @@ public sealed class LevelCatalog
 
     private readonly List<LevelProfile> entries = new();
     private readonly List<string> sources = new();
+    private readonly Dictionary<int, EpisodeEdition> editions = new();
     private LevelCatalog()
     {
     }
@@ -32,25 +31,26 @@ public sealed class LevelCatalog
     public int Count => entries.Count;
 
     /// <summary>
-    /// Reads every level file of the world's content and makes the catalogue the world's <see cref="main"/>.
+    /// Reads every episode of the world's content and data folder and makes the catalogue the world's <see cref="main"/>.
     /// </summary>
     public static LevelCatalog Load(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var catalog = new LevelCatalog();
-        var content = world.Services.Content;
-        foreach (var file in Files(content))
-        {
-            catalog.ReadFile(world.Log, file, ReadText(world.Log, content, file));
-        }
-
-        for (var i = 0; i < catalog.entries.Count; i++)
-        {
-            catalog.entries[i].level = i + 1;
-        }
-
+        catalog.Fill(world);
         world.SetGlobal(catalog);
         return catalog;
+    }
+
+    /// <summary>The edition of an episode the catalogue holds, or null past the last one.</summary>
+    public EpisodeEdition? Edition(int episode) => editions.GetValueOrDefault(episode);
+
+    /// <summary>Reads one episode again (a new copy was stored) and renumbers the levels after it.</summary>
+    public void Reload(World world, int episode)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        editions.Remove(episode);
+        Fill(world);
     }
 
     /// <summary>Level <paramref name="number"/> (from 1), or null past either end.</summary>
@@ -101,69 +101,33 @@ public sealed class LevelCatalog
         return n;
     }
 
-    private static List<string> Files(IContentSource content)
+    private void Fill(World world)
     {
-        var files = new List<string>();
-        foreach (var name in content.List(episodeFolder))
+        entries.Clear();
+        sources.Clear();
+        for (var ep = 1; ep <= EpisodeKey.maxEpisode; ep++)
         {
-            // The version map sits beside the episodes but holds no levels.
-            if (!Path.GetFileName(name).StartsWith("ep_version", StringComparison.Ordinal))
+            if (!editions.TryGetValue(ep, out var edition))
             {
-                files.Add(name);
+                edition = EpisodeReader.Read(world, ep);
+                if (edition is null)
+                {
+                    break;
+                }
+
+                editions[ep] = edition;
+            }
+
+            foreach (var level in edition.levels)
+            {
+                entries.Add(level);
+                sources.Add(edition.source);
             }
         }
 
-        var shipped = content.List(levelFolder).Where(n => n.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).ToList();
-        if (shipped.Remove(firstLevelFile))
+        for (var i = 0; i < entries.Count; i++)
         {
-            files.Add(firstLevelFile);
-        }
-
-        files.AddRange(shipped);
-        return files;
-    }
-
-    private static string? ReadText(ILog log, IContentSource content, string file)
-    {
-        try
-        {
-            return content.ReadText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"Level file {file} skipped: {LevelFile.Quote(e.Message, 160)}.");
-            return null;
-        }
-    }
-
-    private void ReadFile(ILog log, string file, string? text)
-    {
-        if (text is null)
-        {
-            // A folder, or a file gone since the listing: nothing to read.
-            return;
-        }
-
-        LevelFileContent content;
-        try
-        {
-            content = LevelFile.Parse(text, file);
-        }
-        catch (LevelFormatException e)
-        {
-            log.Warn($"Level file {file} skipped: {e.Message}.");
-            return;
-        }
-
-        foreach (var r in content.refused)
-        {
-            log.Warn($"Level file {file}, {r.where} skipped: {r.problem}");
-        }
-
-        foreach (var record in content.levels)
-        {
-            entries.Add(record.profile!);
-            sources.Add(file);
+            entries[i].level = i + 1;
         }
     }
 }

@@ -133,11 +133,17 @@ public static class LevelFile
             }
 
             // The episode's own keys: a fault here spoils the whole file.
+            int? version = null;
             foreach (var p in Properties(root, null, source))
             {
                 if (p.name != "levels")
                 {
                     Check(p.value, p.name, null, source);
+                }
+
+                if (p.name == "version" && p.value.ValueKind == JsonValueKind.Number && p.value.TryGetInt32(out var v))
+                {
+                    version = v;
                 }
             }
 
@@ -162,7 +168,7 @@ public static class LevelFile
                     : new LevelFileRecord(index, null, null, string.Empty, "not a level record"));
             }
 
-            return new LevelFileContent(source, true, false, records);
+            return new LevelFileContent(source, true, false, records) { version = version };
         }
     }
 

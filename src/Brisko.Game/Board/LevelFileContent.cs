@@ -20,6 +20,9 @@ public sealed class LevelFileContent
     /// <summary>The file has "levels" (an episode), rather than being one level record.</summary>
     public bool isEpisode { get; }
 
+    /// <summary>An episode's "version", when it is a whole number.</summary>
+    public int? version { get; init; }
+
     /// <summary>The file is the episode version map (episode key to version): no levels, not an error.</summary>
     public bool isVersionMap { get; }
 

@@ -186,6 +186,25 @@ internal sealed class LevelFlow(SessionAssistant session)
 
         TrackingAssistant.LogEvent("c_scene_win", TrackingAssistant.Level, "next");
         var next = LevelCatalog.main?.After(LevelProfile.main);
+        var number = LevelCatalog.main?.NumberOf(LevelProfile.main) ?? 0;
+        if (next is null && number > 0 && FieldAssistant.main is { } fields && fields.AwaitsDownload(number + 1))
+        {
+            // The next episode is announced but not here yet: its stage is loaded (downloaded) first.
+            session.StopAllRoutines();
+            fields.RemoveField();
+            fields.LoadStageOf(number + 1, loaded =>
+            {
+                if (!loaded)
+                {
+                    ShowPage(Pages.LevelList);
+                    return;
+                }
+
+                Lives.Gate(() => Level.LoadLevel(number + 1, true));
+            });
+            return;
+        }
+
         if (next is not null)
         {
             Lives.Gate(() =>

@@ -31,7 +31,7 @@ public sealed class GameHost
         LevelProfile? fileLevel;
         try
         {
-            fileLevel = GameStartup.PickLevel(options, content);
+            fileLevel = GameStartup.PickLevel(options, content, dataDir);
         }
         catch (LevelLaunchException e)
         {
@@ -84,6 +84,9 @@ public sealed class GameHost
             Audio = audio,
             DataDirectory = folder.CanSave ? dataDir : string.Empty,
             SystemLanguage = SystemLanguage(),
+
+            // Only a content server set by the player is ever asked; the request says whether it is reachable.
+            NetworkAvailable = static () => true,
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");

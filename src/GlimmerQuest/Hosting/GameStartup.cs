@@ -15,7 +15,7 @@ public static class GameStartup
     /// The level the options open at once, or null for the title. Throws
     /// <see cref="LevelLaunchException"/> with a message for the player when it cannot be had.
     /// </summary>
-    public static LevelProfile? PickLevel(GameOptions options, IContentSource content)
+    public static LevelProfile? PickLevel(GameOptions options, IContentSource content, string dataDirectory = "")
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.LevelFile is { } file)
@@ -29,7 +29,8 @@ public static class GameStartup
         }
 
         // A scratch world reads the catalogue, so a wrong number is refused before a window opens.
-        var scratch = new World(0, new WorldServices { Content = content });
+        // It reads the data folder too: a level of a downloaded episode is the game's as well.
+        var scratch = new World(0, new WorldServices { Content = content, DataDirectory = dataDirectory });
         var catalog = LevelCatalog.Load(scratch);
         return catalog.Get(number) ?? throw new LevelLaunchException(
             catalog.Count == 0
@@ -45,10 +46,15 @@ public static class GameStartup
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
-        var level = options.LevelFile is null ? null : fileLevel ?? PickLevel(options, services.Content);
+        var level = options.LevelFile is null ? null : fileLevel ?? PickLevel(options, services.Content, services.DataDirectory);
         var world = new World(seed, services);
         using (world.Enter())
         {
+            if (options.Server is { } server)
+            {
+                ContentServerAddress.Set(world, ContentServerAddress.TryParse(server, out _));
+            }
+
             GameRoot.Build(world, GameSetup.Player with { Autoplay = options.Autoplay });
             if (level is null && options.Level is { } number)
             {

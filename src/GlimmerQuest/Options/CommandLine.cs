@@ -22,6 +22,8 @@ public static class CommandLine
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
           --language NAME      play in this language and keep it (English, German, ko, ja...)
+          --server URL         fetch new episodes from this content server (https; http only
+                               for this machine); without it (or server.json) the game is offline
           --sound-test         play through every sound and music track
           --help               print this text
         """;
@@ -201,6 +203,20 @@ public static class CommandLine
                         else
                         {
                             error = $"--level wants a level number of 1 or more; got \"{level}\".";
+                        }
+                    }
+
+                    break;
+                case "--server":
+                    if (Value() is { } server)
+                    {
+                        if (Brisko.ContentServerAddress.TryParse(server, out var problem) is not null)
+                        {
+                            o = o with { Server = server };
+                        }
+                        else
+                        {
+                            error = $"--server wants the content server's address, https (or http on this machine); \"{server}\" is refused: {problem}.";
                         }
                     }
 

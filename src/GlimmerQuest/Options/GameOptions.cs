@@ -28,6 +28,9 @@ public sealed record GameOptions
     /// <summary>English name of the language to play in; it is kept as the player's choice.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The content server's base address; null leaves the game offline (or to the data folder's server.json).</summary>
+    public string? Server { get; init; }
+
     public bool SoundTest { get; init; }
 
     public bool Help { get; init; }

@@ -1,0 +1,44 @@
+namespace Brisko.ContentServer;
+
+/// <summary>Builds the content server: Kestrel on the given addresses, small request limits, the episode route.</summary>
+public static class ContentServerApp
+{
+    /// <summary>
+    /// The server, not yet started. <paramref name="before"/> adds middleware ahead of the route
+    /// (tests put faults there: a slow answer, a cut body).
+    /// </summary>
+    public static WebApplication Create(ContentServerOptions options, Action<WebApplication>? before = null, bool quiet = false)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Directory.CreateDirectory(options.Folder);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        if (quiet)
+        {
+            builder.Logging.ClearProviders();
+        }
+
+        // A line per request is noise; refusals and the start are kept.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+
+        builder.WebHost.UseUrls([.. options.Urls]);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            // Only GETs come here: no request body, short headers.
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = 0;
+            k.Limits.MaxRequestHeadersTotalSize = 16 << 10;
+            k.Limits.MaxRequestLineSize = 4 << 10;
+        });
+        var app = builder.Build();
+        before?.Invoke(app);
+        ContentRoutes.Map(app, options);
+        return app;
+    }
+
+    /// <summary>The address a started server listens on (the real port when 0 was asked for).</summary>
+    public static Uri Address(WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return new Uri(app.Urls.First());
+    }
+}

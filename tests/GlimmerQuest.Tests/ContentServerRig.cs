@@ -1,0 +1,48 @@
+using Brisko.ContentServer;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace GlimmerQuest.Tests;
+
+/// <summary>
+/// The real content server on a free loopback port, serving a folder of its own. A test may put
+/// a fault in front of the episode files (<see cref="Fault"/>): a slow answer, a cut body, a status.
+/// </summary>
+internal sealed class ContentServerRig : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    public ContentServerRig(long maxFileBytes = 4 << 20)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "gq-server-" + Guid.NewGuid().ToString("N"));
+        app = ContentServerApp.Create(
+            new ContentServerOptions { Folder = Folder, Urls = ["http://127.0.0.1:0"], MaxFileBytes = maxFileBytes },
+            a => a.Use(async (context, next) =>
+            {
+                if (Fault is { } fault && context.Request.Path.Value?.EndsWith(".ep", StringComparison.Ordinal) == true)
+                {
+                    await fault(context).ConfigureAwait(false);
+                    return;
+                }
+
+                await next(context).ConfigureAwait(false);
+            }),
+            quiet: true);
+        app.StartAsync().GetAwaiter().GetResult();
+        Address = ContentServerApp.Address(app);
+    }
+
+    public string Folder { get; }
+
+    public Uri Address { get; }
+
+    /// <summary>Answers every request for an episode file in place of the server, while set.</summary>
+    public Func<HttpContext, Task>? Fault { get; set; }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        Directory.Delete(Folder, recursive: true);
+    }
+}
