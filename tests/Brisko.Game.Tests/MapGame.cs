@@ -46,7 +46,7 @@ internal sealed class MapGame
 
     public LevelProfile? Playing => Run.Do(() => LevelProfile.main);
 
-    public LevelMapButton Level(int n) => Map.buttons[n - 1];
+    public LevelButton Level(int n) => Map.buttons[n - 1];
 
     public string LevelLabel => Run.Do(() => Label(Pages.LevelList, "LevelLabel"));
 

@@ -4,24 +4,38 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// One level on the map: a round button with its number, up to three stars under it, a lock while
-/// the level is closed, a ring when selected, and a slow pulse with a glow on the player's current level.
+/// One level on the map: a round candy with its number, up to three stars under it, a lock while
+/// the level is closed, a ring when selected, and on the player's current level a slow pulse, a
+/// glow and the "you are here" pin bobbing over it.
 /// </summary>
-public sealed class LevelMapButton : Component
+public sealed class LevelButton : Component
 {
     /// <summary>Seconds of one pulse of the current level.</summary>
     public const float pulsePeriod = 1.1f;
 
+    /// <summary>Seconds of one bob of the pin over the current level, and how far it goes.</summary>
+    public const float bobPeriod = 1.6f;
+    public const float bobHeight = 16f;
+
+    public static readonly Color Passed = Color.FromHex("#FF7EB3");
+    public static readonly Color PassedEdge = Color.FromHex("#CC4680");
+    public static readonly Color Closed = Color.FromHex("#C9C3D6");
+    public static readonly Color ClosedEdge = Color.FromHex("#8E86A3");
+
     private static readonly Color StarOff = new(0.24f, 0.13f, 0.36f, 0.42f);
 
-    public int number;
+    public int level;
+    public Difficults difficult = Difficults.Normal;
     public UIButton? button;
     public UiKitPress? press;
     public UILabel? label;
     public UIImage? lockIcon;
     public UIImage? ring;
     public UIImage? glow;
+    public UIImage? pin;
     public readonly UIImage?[] stars = new UIImage?[3];
+
+    private Vector2 pinRest;
 
     public bool locked { get; private set; }
 
@@ -31,7 +45,7 @@ public sealed class LevelMapButton : Component
 
     public int starCount { get; private set; }
 
-    /// <summary>Shows the level as the catalogue has it now.</summary>
+    /// <summary>Shows the level as the profile has it now.</summary>
     public void Show(bool isLocked, bool isCurrent, int earned)
     {
         locked = isLocked;
@@ -42,9 +56,9 @@ public sealed class LevelMapButton : Component
             button.interactable = !locked;
         }
 
-        var (face, edge) = locked ? (UiKit.Grey(LevelMap.Passed), UiKit.Grey(LevelMap.PassedEdge))
+        var (face, edge) = locked ? (Closed, ClosedEdge)
             : current ? (UiKit.Green, UiKit.GreenEdge)
-            : (LevelMap.Passed, LevelMap.PassedEdge);
+            : (Passed, PassedEdge);
         if (press is not null)
         {
             press.faceColor = face;
@@ -62,11 +76,21 @@ public sealed class LevelMapButton : Component
 
         if (label is not null)
         {
-            label.alpha = locked ? 0.7f : 1f;
+            label.alpha = locked ? 0.75f : 1f;
         }
 
         lockIcon?.gameObject.SetActive(locked);
         glow?.gameObject.SetActive(current);
+        if (pin is not null)
+        {
+            if (pinRest == Vector2.Zero)
+            {
+                pinRest = pin.rect.anchoredPosition;
+            }
+
+            pin.gameObject.SetActive(current);
+        }
+
         for (var i = 0; i < stars.Length; i++)
         {
             var s = stars[i];
@@ -99,13 +123,20 @@ public sealed class LevelMapButton : Component
             return;
         }
 
-        var t = (float)(world.Clock.unscaledTimeAsDouble % pulsePeriod) / pulsePeriod;
+        var time = world.Clock.unscaledTimeAsDouble;
+        var t = (float)(time % pulsePeriod) / pulsePeriod;
         var wave = 0.5f - (0.5f * MathF.Cos(t * MathF.Tau));
         var k = 1f + (0.07f * wave);
         transform.localScale = new Vector3(k, k, 1f);
         if (glow is not null)
         {
             glow.alpha = 0.6f + (0.4f * wave);
+        }
+
+        if (pin is not null)
+        {
+            var b = (float)(time % bobPeriod) / bobPeriod;
+            pin.rect.anchoredPosition = pinRest - new Vector2(0f, bobHeight * MathF.Abs(MathF.Sin(b * MathF.PI)));
         }
     }
 }
