@@ -17,7 +17,7 @@ public sealed class EpisodeBack : Component
     public UILabel? title;
     public readonly List<UIImage> clouds = new();
 
-    public static EpisodeBack Make(Transform layer, int episode)
+    public static EpisodeBack Make(Transform layer, Transform ribbons, int episode)
     {
         var theme = MapTheme.Of(episode);
         var g = UiKit.Node(layer, "Episode" + episode.ToString(CultureInfo.InvariantCulture));
@@ -33,7 +33,10 @@ public sealed class EpisodeBack : Component
 
         e.hillFar = Part(g.transform, "HillFar", "MapHill", theme.hillFar);
         e.hillNear = Part(g.transform, "HillNear", "MapHill", theme.hillNear);
-        e.ribbon = Part(g.transform, "Ribbon", "MapRibbon", theme.ribbon);
+        // The ribbon lies over the road, in a layer of its own.
+        var r = UiKit.Node(ribbons, "Ribbon" + episode.ToString(CultureInfo.InvariantCulture));
+        r.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        e.ribbon = Part(r.transform, "Ribbon", "MapRibbon", theme.ribbon);
         e.number = UiKit.Title(e.ribbon.transform, "Number", "episodeN", 34f);
         DinaLabel.Show(e.number, "episodeN", episode);
         e.number.rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(460f, 44f));

@@ -5,17 +5,13 @@ namespace Brisko;
 
 /// <summary>
 /// One level on the map: a round candy with its number, up to three stars under it, a lock while
-/// the level is closed, a ring when selected, and on the player's current level a slow pulse, a
-/// glow and the "you are here" pin bobbing over it.
+/// the level is closed, a ring when selected, and on the player's current level a slow pulse and
+/// a glow (the map hangs its "you are here" pin over it).
 /// </summary>
 public sealed class LevelButton : Component
 {
     /// <summary>Seconds of one pulse of the current level.</summary>
     public const float pulsePeriod = 1.1f;
-
-    /// <summary>Seconds of one bob of the pin over the current level, and how far it goes.</summary>
-    public const float bobPeriod = 1.6f;
-    public const float bobHeight = 16f;
 
     public static readonly Color Passed = Color.FromHex("#FF7EB3");
     public static readonly Color PassedEdge = Color.FromHex("#CC4680");
@@ -32,10 +28,7 @@ public sealed class LevelButton : Component
     public UIImage? lockIcon;
     public UIImage? ring;
     public UIImage? glow;
-    public UIImage? pin;
     public readonly UIImage?[] stars = new UIImage?[3];
-
-    private Vector2 pinRest;
 
     public bool locked { get; private set; }
 
@@ -81,16 +74,6 @@ public sealed class LevelButton : Component
 
         lockIcon?.gameObject.SetActive(locked);
         glow?.gameObject.SetActive(current);
-        if (pin is not null)
-        {
-            if (pinRest == Vector2.Zero)
-            {
-                pinRest = pin.rect.anchoredPosition;
-            }
-
-            pin.gameObject.SetActive(current);
-        }
-
         for (var i = 0; i < stars.Length; i++)
         {
             var s = stars[i];
@@ -123,20 +106,13 @@ public sealed class LevelButton : Component
             return;
         }
 
-        var time = world.Clock.unscaledTimeAsDouble;
-        var t = (float)(time % pulsePeriod) / pulsePeriod;
+        var t = (float)(world.Clock.unscaledTimeAsDouble % pulsePeriod) / pulsePeriod;
         var wave = 0.5f - (0.5f * MathF.Cos(t * MathF.Tau));
         var k = 1f + (0.07f * wave);
         transform.localScale = new Vector3(k, k, 1f);
         if (glow is not null)
         {
             glow.alpha = 0.6f + (0.4f * wave);
-        }
-
-        if (pin is not null)
-        {
-            var b = (float)(time % bobPeriod) / bobPeriod;
-            pin.rect.anchoredPosition = pinRest - new Vector2(0f, bobHeight * MathF.Abs(MathF.Sin(b * MathF.PI)));
         }
     }
 }

@@ -135,10 +135,12 @@ public sealed class LevelMap : Component
         }
 
         stageList.Build(LevelCount);
+        // Past the last level every level is won and none is the player's: the pin waits for new ones.
         var current = CurrentLevel;
+        var reached = ProfileAssistant.profile?.current_level ?? 1;
         foreach (var b in buttons)
         {
-            b.Show(!IsOpen(b.level), b.level == current, ScoreStarFromMemory.HowManyStars(b.level));
+            b.Show(!IsOpen(b.level), b.level == reached, ScoreStarFromMemory.HowManyStars(b.level));
         }
 
         stageList.Layout(ProfileAssistant.profile?.current_level ?? 1);

@@ -28,7 +28,11 @@ public sealed class StageList : Component
     public const float adHeight = 420f;
     public const float ribbonRoom = 250f;
     public const float endRoom = 560f;
-    public const float topRoom = 60f;
+    public const float topRoom = 200f;
+
+    /// <summary>Seconds of one bob of the pin over the player's level, and how high it hops.</summary>
+    public const float bobPeriod = 1.6f;
+    public const float bobHeight = 18f;
 
     /// <summary>Beads of road between two levels.</summary>
     private const int beadsPerStep = 20;
@@ -56,6 +60,8 @@ public sealed class StageList : Component
     private Transform? endLayer;
     private UIRect? endGroup;
     private InnerAd? ad;
+    private UIImage? pin;
+    private Vector2 pinRest;
 
     /// <summary>Levels on the map; the episode loading sets it from the version map.</summary>
     public int totalLevels = 1000;
@@ -85,6 +91,9 @@ public sealed class StageList : Component
     public InnerAd? promotion => ad;
 
     public NextLevelsDate? nextLevels { get; private set; }
+
+    /// <summary>The "you are here" pin, over the player's level (hidden when every level is won).</summary>
+    public UIImage? here => pin;
 
     /// <summary>
     /// How many levels the player's map shows until the episode loading sets
@@ -143,7 +152,7 @@ public sealed class StageList : Component
 
         for (var e = 1; e <= (levels + levelsPerEpisode - 1) / levelsPerEpisode; e++)
         {
-            episodes.Add(EpisodeBack.Make(backLayer!, e));
+            episodes.Add(EpisodeBack.Make(backLayer!, promoLayer!, e));
         }
 
         ad = InnerAd.Make(promoLayer!);
@@ -207,10 +216,17 @@ public sealed class StageList : Component
             r.top = last >= 1 && last < heights.Length ? heights[last] + spacing : 0f;
         }
 
+        pin?.gameObject.SetActive(false);
         foreach (var b in items)
         {
             var at = Spot(b.level);
             b.gameObject.Rect().anchoredPosition = new Vector2(at.X, -at.Y);
+            if (b.current && pin is not null)
+            {
+                pinRest = new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
+                pin.rect.anchoredPosition = pinRest;
+                pin.gameObject.SetActive(true);
+            }
         }
 
         PlaceRoad(currentLevel);
@@ -288,6 +304,12 @@ public sealed class StageList : Component
         promoLayer = Layer(c.transform, "Promotion");
         endLayer = Layer(c.transform, "End");
         levelLayer = Layer(c.transform, "Levels");
+
+        // Over every row, so the row above never hides it.
+        var pins = Layer(c.transform, "Pins");
+        pin = UiKit.Icon(pins, "Pin", "MapPin", new Vector2(0.5f, 0.5f), Vector2.Zero, 96f);
+        pin.rect.sizeDelta = new Vector2(96f, 120f);
+        pin.gameObject.SetActive(false);
     }
 
     protected override void Update()
@@ -308,6 +330,12 @@ public sealed class StageList : Component
         if (list.scrollOffset != culledAt)
         {
             Cull();
+        }
+
+        if (pin is not null && pin.gameObject.activeSelf)
+        {
+            var b = (float)(world.Clock.unscaledTimeAsDouble % bobPeriod) / bobPeriod;
+            pin.rect.anchoredPosition = pinRest - new Vector2(0f, bobHeight * MathF.Abs(MathF.Sin(b * MathF.PI)));
         }
     }
 
@@ -553,11 +581,6 @@ public sealed class StageList : Component
             item.stars[i] = star;
         }
 
-        var pin = UiKit.Icon(root.transform, "Pin", "MapPin", new Vector2(0.5f, 0.5f), new Vector2(0f, -(buttonSize * 0.5f) - 62f), 96f);
-        pin.rect.sizeDelta = new Vector2(96f, 120f);
-        pin.rect.pivot = new Vector2(0.5f, 0.5f);
-        item.pin = pin;
-
         item.SetSelected(false);
         return item;
     }
@@ -594,7 +617,7 @@ public sealed class StageList : Component
     {
         var last = heights.Length - 1;
         var from = last >= 1 ? Spot(last) : new Vector2(0f, bottomRoom);
-        var to = new Vector2(0f, endBottom + (endRoom * 0.45f));
+        var to = new Vector2(0f, endBottom + (endRoom * 0.58f));
         var theme = MapTheme.Of(Math.Max(episodes.Count, 1));
         for (var i = 0; i < endRoad.Count; i++)
         {
