@@ -18,6 +18,7 @@ public sealed class LevelMap : Component
     private UILabel? levelLabel;
     private UILabel? stageLabel;
     private PlayButton? playButton;
+    private UILabel? starsLabel;
 
     public static LevelMap? main => World.Required.GetGlobal<LevelMap>();
 
@@ -144,6 +145,12 @@ public sealed class LevelMap : Component
         }
 
         stageList.Layout(ProfileAssistant.profile?.current_level ?? 1);
+        if (starsLabel is not null)
+        {
+            var won = buttons.Sum(b => b.starCount);
+            starsLabel.text = won.ToString(CultureInfo.InvariantCulture) + "/" + (buttons.Count * 3).ToString(CultureInfo.InvariantCulture);
+        }
+
         playButton?.Show(ProfileAssistant.profile?.current_level ?? 1, LevelCount, LevelCount > 0);
         if (!Select(current) && levelLabel is not null)
         {
@@ -191,6 +198,7 @@ public sealed class LevelMap : Component
         ItemCounter.Bind(Find(column, "LivesLabel"), ItemCounter.lifeId);
         levelLabel = Find(column, "LevelLabel")?.gameObject.GetComponent<UILabel>();
         stageLabel = Find(column, "StageLabel")?.gameObject.GetComponent<UILabel>();
+        starsLabel = Find(column, "StarsLabel")?.gameObject.GetComponent<UILabel>();
         if (Find(column, "PlayButton")?.gameObject.GetComponent<UIButton>() is { } play)
         {
             play.onClick.RemoveAllListeners();

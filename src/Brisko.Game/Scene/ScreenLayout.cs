@@ -224,6 +224,8 @@ public sealed class ScreenLayout : Component
         Managed(mapColumn.Find("MapArea"))?.Stretch(0f, 330f, 640f, 0f);
         Place(mapColumn.Find("MapClouds"), new Vector2(0.5f, 0f), new Vector2(-320f, 262f), new Vector2(size.X - 640f, 136f));
         Place(mapColumn.Find("SidePlate"), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(640f, size.Y - 20f));
+        Place(mapColumn.Find("StageRibbon"), new Vector2(0.5f, 0f), new Vector2(-320f, 210f), new Vector2(520f, 104f));
+        Place(mapColumn.Find("TopBar"), new Vector2(0.5f, 0f), new Vector2(-320f, 36f), new Vector2(1020f, 130f));
         ShowMapFrame(true);
         Place(mapColumn.Find("LevelLabel"), middle, new Vector2(right, -200f), new Vector2(460f, 90f));
         Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, -40f), new Vector2(440f, 170f));

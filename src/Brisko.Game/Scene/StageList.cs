@@ -369,7 +369,9 @@ public sealed class StageList : Component
 
     private float PathX(float t)
     {
-        var reach = MathF.Min(swing, (MathF.Max(laidOutWidth, 400f) * 0.5f) - 130f);
+        // A wide window lets the path swing further out.
+        var width = MathF.Max(laidOutWidth, 400f);
+        var reach = MathF.Min(MathF.Max(swing, width * 0.22f), (width * 0.5f) - 130f);
         return reach * MathF.Sin(t * 0.85f);
     }
 
@@ -484,6 +486,7 @@ public sealed class StageList : Component
     private void PlaceScenery(float width)
     {
         var edge = (width * 0.5f) - 70f;
+        var placed = new List<Vector2>();
         foreach (var (level, side, reach, image) in scenery)
         {
             var t = level - 1 + 0.5f;
@@ -496,15 +499,23 @@ public sealed class StageList : Component
                 // Wide maps: one piece on each side, between 430 units out and the edge.
                 var dir = side == 2f ? -1f : 1f;
                 x = dir * (430f + (reach * MathF.Max(edge - 430f, 0f)));
-                image.gameObject.SetActive(edge > 520f && MathF.Abs(x - px) > 200f);
                 var hf = PathHeight(t) + ((Hash(level, 31 + (int)side) - 0.5f) * spacing * 0.8f);
                 Put(image, x, hf + (size * 0.35f), new Vector2(size, size));
+                image.gameObject.SetActive(edge > 520f && MathF.Abs(x - px) > 200f && Clear(placed, new Vector2(x, hf)));
                 continue;
             }
 
             if (side > 0f)
             {
                 x = px + (away * (170f + (reach * 120f)));
+
+                // Clear of the two levels either side, not only of the road between them.
+                for (var tries = 0; tries < 4 && (Near(level, x, PathHeight(t)) || Near(level + 1, x, PathHeight(t))); tries++)
+                {
+                    x += away * 70f;
+                }
+
+                placed.Add(new Vector2(x, PathHeight(t)));
             }
             else
             {
@@ -518,7 +529,34 @@ public sealed class StageList : Component
             x = Math.Clamp(x, -edge, edge);
             var h = PathHeight(t) + ((Hash(level, 19) - 0.5f) * 60f);
             Put(image, x, h + (size * 0.35f), new Vector2(size, size));
+            image.gameObject.SetActive(side > 0f || Clear(placed, new Vector2(x, h)));
         }
+    }
+
+    private bool Near(int level, float x, float h)
+    {
+        if (level < 1 || level >= heights.Length)
+        {
+            return false;
+        }
+
+        var at = Spot(level);
+        return Vector2.DistanceSquared(at, new Vector2(x, h)) < 175f * 175f;
+    }
+
+    /// <summary>True when no piece placed so far stands near <paramref name="at"/>; then it counts as placed too.</summary>
+    private static bool Clear(List<Vector2> placed, Vector2 at)
+    {
+        foreach (var p in placed)
+        {
+            if (Vector2.DistanceSquared(p, at) < 170f * 170f)
+            {
+                return false;
+            }
+        }
+
+        placed.Add(at);
+        return true;
     }
 
     private LevelButton MakeButton(Transform parent, int number)
