@@ -24,6 +24,30 @@ public class UIScrollTests
     }
 
     [Fact]
+    public void AGlidingWheelEasesToEachNotchAddsUpAndStopsAtTheEnd()
+    {
+        var (ui, list, _) = ListScene();
+        ui.Run.Do(() => list.wheelGlide = 0.25f);
+        ui.Move(new Vector2(200, 200));
+
+        ui.Wheel(-1f);
+        var first = ui.Run.Do(() => list.scrollOffset);
+        Assert.InRange(first, 1f, 60f); // on its way, not there in one jump
+        ui.Wheel(-1f);
+        ui.Run.Seconds(0.6f);
+        Assert.Equal(240f, ui.Run.Do(() => list.scrollOffset), 0.5f);
+
+        // Far past the end it stops there; a turn back answers at once.
+        ui.Wheel(-20f);
+        ui.Run.Seconds(0.6f);
+        Assert.Equal(600f, ui.Run.Do(() => list.scrollOffset));
+        ui.Wheel(1f);
+        Assert.True(ui.Run.Do(() => list.scrollOffset) < 600f);
+        ui.Run.Seconds(0.6f);
+        Assert.Equal(480f, ui.Run.Do(() => list.scrollOffset), 0.5f);
+    }
+
+    [Fact]
     public void WheelScrollsAndClampsAtBothEnds()
     {
         var (ui, list, content) = ListScene();

@@ -170,7 +170,7 @@ public sealed class LevelMapTests
             {
                 Assert.True(b.locked);
                 Assert.True(b.label!.gameObject.activeSelf);
-                Assert.Equal(b.number.ToString(System.Globalization.CultureInfo.InvariantCulture), b.label.text);
+                Assert.Equal(b.level.ToString(System.Globalization.CultureInfo.InvariantCulture), b.label.text);
             }
         });
     }

@@ -46,7 +46,7 @@ internal sealed class MapGame
 
     public LevelProfile? Playing => Run.Do(() => LevelProfile.main);
 
-    public LevelMapButton Level(int n) => Map.buttons[n - 1];
+    public LevelButton Level(int n) => Map.buttons[n - 1];
 
     public string LevelLabel => Run.Do(() => Label(Pages.LevelList, "LevelLabel"));
 
@@ -74,6 +74,34 @@ internal sealed class MapGame
         Run.World.Input.SetPointer(at, false);
         Run.Frames(2);
     }
+
+    /// <summary>Wheel notches with the pointer at <paramref name="at"/> (up is positive), then a second to play out.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        Run.World.Input.SetPointer(at, false);
+        Run.Frames(1);
+        Run.World.Input.wheel = notches;
+        Run.Frames(1);
+        Run.Seconds(1f);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over a few frames and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Run.World.Input.SetPointer(from, true);
+        Run.Frames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            Run.World.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), true);
+            Run.Frames(1);
+        }
+
+        Run.World.Input.SetPointer(to, false);
+        Run.Frames(2);
+    }
+
+    /// <summary>Where the player sees level <paramref name="n"/>'s button, in screen pixels.</summary>
+    public Vector2 Spot(int n) => Run.Do(() => Level(n).button!.rect.GetScreenRect().center);
 
     public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko;
 using Brisko.Engine;
 using GlimmerQuest.Hosting;
@@ -73,6 +74,74 @@ public sealed class ProgramLoopTests : IDisposable
             Assert.True(SessionAssistant.main!.swapEvent > 0);
             Assert.True(SessionAssistant.main.swapEvent <= player.Drags);
             Assert.Equal(2, ProfileAssistant.profile!.current_level);
+        }
+
+        Assert.Empty(game.World.Errors);
+        Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void OnTheMapTheWheelAndADragScrollItAndAClickOnAnOpenLevelStartsIt(int width, int height)
+    {
+        // A player who has reached level 3 of the shipped episodes.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{ "pf_current_level": "3", "pf_stars": "{\"1\":3,\"2\":1}" }""");
+        var game = new HeadlessGame(new GameOptions { Seed = 3 }, dir, width, height, 60 * 30);
+        var player = new ScriptedPlayer();
+        player.Attach(game.Platform);
+        var step = 0;
+        var offsets = new List<float>();
+        var startedByDrag = false;
+        player.Plan = (w, page, p) =>
+        {
+            var map = LevelMap.main!;
+            var list = map.list!;
+            var view = list.clipRect;
+            switch (page)
+            {
+                case Pages.TitleUI:
+                    p.Click(Pages.TitleUI, "PlayButton");
+                    break;
+                case Pages.LevelList when step == 0:
+                    offsets.Add(list.scrollOffset);
+                    p.Wheel(view.center, 2);
+                    step++;
+                    break;
+                case Pages.LevelList when step == 1:
+                    offsets.Add(list.scrollOffset);
+
+                    // Back down by a drag that starts on an open level's button.
+                    var at = map.buttons.Take(3).Select(b => b.button!.rect.GetScreenRect().center).Last(view.Contains);
+                    p.DragScreen(at, at - new Vector2(0f, view.height * 0.5f));
+                    step++;
+                    break;
+                case Pages.LevelList when step == 2:
+                    offsets.Add(list.scrollOffset);
+                    startedByDrag = LevelProfile.main is not null;
+                    p.Press(map.buttons[0].button!.rect.GetScreenRect().center);
+                    Assert.True(view.Contains(map.buttons[0].button!.rect.GetScreenRect().center), "level 1 is out of view");
+                    step++;
+                    break;
+                case Pages.GoalMoves:
+                    game.Platform.CloseRequested = true;
+                    break;
+            }
+
+            return true;
+        };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.Equal(3, offsets.Count);
+        Assert.True(offsets[1] < offsets[0] - 100f, "the wheel did not scroll up: " + string.Join(", ", offsets));
+        Assert.True(offsets[2] > offsets[1] + 100f, "the drag did not scroll: " + string.Join(", ", offsets));
+        Assert.False(startedByDrag);
+        Assert.Contains(Pages.GoalMoves, player.PagesSeen);
+        using (game.World.Enter())
+        {
+            Assert.Same(LevelCatalog.main!.Get(1), LevelProfile.main);
+            Assert.Equal(30, LevelMap.main!.buttons.Count);
         }
 
         Assert.Empty(game.World.Errors);

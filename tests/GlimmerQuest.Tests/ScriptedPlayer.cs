@@ -13,7 +13,7 @@ namespace GlimmerQuest.Tests;
 /// </summary>
 internal sealed class ScriptedPlayer
 {
-    private readonly Queue<(Vector2 at, bool down)> strokes = new();
+    private readonly Queue<(Vector2 at, bool down, float wheel)> strokes = new();
 
     public List<string> PagesSeen { get; } = new();
 
@@ -58,12 +58,46 @@ internal sealed class ScriptedPlayer
 
     public void Press(Vector2 at)
     {
-        strokes.Enqueue((at, false));
-        strokes.Enqueue((at, false));
-        strokes.Enqueue((at, true));
-        strokes.Enqueue((at, true));
-        strokes.Enqueue((at, false));
-        strokes.Enqueue((at, false));
+        strokes.Enqueue((at, false, 0f));
+        strokes.Enqueue((at, false, 0f));
+        strokes.Enqueue((at, true, 0f));
+        strokes.Enqueue((at, true, 0f));
+        strokes.Enqueue((at, false, 0f));
+        strokes.Enqueue((at, false, 0f));
+    }
+
+    /// <summary>Turns the wheel over a point, a notch a frame (up is positive), then rests half a second.</summary>
+    public void Wheel(Vector2 at, int notches)
+    {
+        strokes.Enqueue((at, false, 0f));
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            strokes.Enqueue((at, false, Math.Sign(notches)));
+        }
+
+        Rest(at, 30);
+    }
+
+    /// <summary>Presses at one screen point, drags to another over a few frames and lets go there.</summary>
+    public void DragScreen(Vector2 from, Vector2 to)
+    {
+        strokes.Enqueue((from, false, 0f));
+        strokes.Enqueue((from, true, 0f));
+        for (var i = 1; i <= 8; i++)
+        {
+            strokes.Enqueue((Vector2.Lerp(from, to, i / 8f), true, 0f));
+        }
+
+        strokes.Enqueue((to, false, 0f));
+        Rest(to, 60);
+    }
+
+    private void Rest(Vector2 at, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            strokes.Enqueue((at, false, 0f));
+        }
     }
 
     /// <summary>Presses a chip and drags it onto its neighbour, as a hand would over a few frames.</summary>
@@ -72,15 +106,15 @@ internal sealed class ScriptedPlayer
         var cam = World.Current!.Camera;
         var a = cam.WorldToScreen(Slot.GetSlot(from)!.transform.position);
         var b = cam.WorldToScreen(Slot.GetSlot(to)!.transform.position);
-        strokes.Enqueue((a, false));
-        strokes.Enqueue((a, true));
+        strokes.Enqueue((a, false, 0f));
+        strokes.Enqueue((a, true, 0f));
         for (var i = 1; i <= 6; i++)
         {
-            strokes.Enqueue((Vector2.Lerp(a, b, i / 6f), true));
+            strokes.Enqueue((Vector2.Lerp(a, b, i / 6f), true, 0f));
         }
 
-        strokes.Enqueue((b, false));
-        strokes.Enqueue((b, false));
+        strokes.Enqueue((b, false, 0f));
+        strokes.Enqueue((b, false, 0f));
         Drags++;
     }
 
@@ -88,9 +122,10 @@ internal sealed class ScriptedPlayer
     {
         if (strokes.Count > 0)
         {
-            var (at, down) = strokes.Dequeue();
+            var (at, down, wheel) = strokes.Dequeue();
             platform.PointerPosition = at;
             platform.PointerDown = down;
+            platform.Wheel = wheel;
             return;
         }
 

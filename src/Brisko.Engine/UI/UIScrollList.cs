@@ -17,6 +17,7 @@ public sealed class UIScrollList : UIElement
     internal Vector2 screenScale = Vector2.One;
     internal Rect lastClip;
     internal float velocity;
+    private float wheelLeft;
 
     /// <summary>The rectangle that scrolls.</summary>
     public UIRect? content
@@ -76,6 +77,12 @@ public sealed class UIScrollList : UIElement
     /// <summary>Canvas units per wheel notch.</summary>
     public float wheelStep { get; set; } = 120f;
 
+    /// <summary>
+    /// Seconds a wheel notch takes to play out: 0 jumps at once; more glides there, easing out,
+    /// and further notches add to the way still to go.
+    /// </summary>
+    public float wheelGlide { get; set; }
+
     /// <summary>Movement in canvas units after which a press becomes a drag.</summary>
     public float dragThreshold { get; set; } = 24f;
 
@@ -108,6 +115,28 @@ public sealed class UIScrollList : UIElement
         velocity = 0f;
     }
 
+    /// <summary>Stops any glide: the inertia of a drag and the way left of wheel notches.</summary>
+    public void StopGlide()
+    {
+        velocity = 0f;
+        wheelLeft = 0f;
+    }
+
+    internal void Wheel(float notches)
+    {
+        velocity = 0f;
+        var by = -notches * wheelStep;
+        if (wheelGlide <= 0f)
+        {
+            scrollOffset += by;
+            return;
+        }
+
+        // Way left past an end is dropped, so a turn back answers at once.
+        var target = Math.Clamp(offset + wheelLeft + by, 0f, maxOffset);
+        wheelLeft = target - offset;
+    }
+
     /// <summary>The offset moves the content, so the pointer's hit list is rebuilt when it changes.</summary>
     private void SetOffset(float value)
     {
@@ -127,6 +156,19 @@ public sealed class UIScrollList : UIElement
         {
             SetOffset(max);
             velocity = 0f;
+        }
+
+        if (wheelLeft != 0f && dt > 0f)
+        {
+            // An exponential ease: about 95 % of the way within wheelGlide seconds.
+            var step = wheelLeft * (1f - MathF.Exp(-3f * dt / MathF.Max(wheelGlide, 1e-3f)));
+            if (MathF.Abs(wheelLeft - step) < 0.5f)
+            {
+                step = wheelLeft;
+            }
+
+            SetOffset(Math.Clamp(offset + step, 0f, max));
+            wheelLeft -= step;
         }
 
         if (!inertia || velocity == 0f || dt <= 0f)

@@ -159,8 +159,7 @@ public sealed class UISystem
 
         if (input.wheel != 0f && dropdown is null && overScroll is not null && overScroll.maxOffset > 0f)
         {
-            overScroll.velocity = 0f;
-            overScroll.scrollOffset -= input.wheel * overScroll.wheelStep;
+            overScroll.Wheel(input.wheel);
         }
 
         if (input.pointerPressed)
@@ -253,7 +252,7 @@ public sealed class UISystem
                 dragging = pressScroll;
                 dragStartOffset = dragging.scrollOffset;
                 dragLastOffset = dragStartOffset;
-                dragging.velocity = 0f;
+                dragging.StopGlide();
                 pressed = null;
             }
         }

@@ -74,19 +74,65 @@ public static partial class Pages
 
             // The stage map of the loaded episodes goes here.
             var map = UiKit.Node(c, "MapArea");
-            map.Rect().Stretch(0f, 330f, 0f, 530f);
+            map.Rect().Stretch(0f, 330f, 0f, 440f);
+            MapFrame(c);
             var stage = UiKit.Image(c, "StageRibbon", UiKit.Ribbon, 46f);
             stage.rect.Place(Top, new Vector2(0f, 210f), new Vector2(520f, 104f));
             UiKit.Title(stage.transform, "StageLabel", "stageN", 62f).rect.Stretch(20f, 4f, 20f, 10f);
 
             var level = UiKit.Title(c, "LevelLabel", "levelN", 72f);
-            level.rect.Place(Bottom, new Vector2(0f, -420f), new Vector2(800f, 90f));
-            UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -220f));
-            var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -230f));
+            level.rect.Place(Bottom, new Vector2(0f, -340f), new Vector2(800f, 90f));
+            UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -140f));
+            var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -150f));
             Stack(b, shop, StoreCoin);
-            var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -230f));
+            var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -150f));
             Stack(b, daily, WeekReward);
         });
+    }
+
+    /// <summary>
+    /// What frames the map's view: a bank of clouds over its top edge, a grassy ledge over its
+    /// foot with the ground the caption and play button stand on, and (in a wide window) the
+    /// plate those stand on beside the map. None of it takes the pointer.
+    /// </summary>
+    private static void MapFrame(Transform c)
+    {
+        var ground = UiKit.Image(c, "MapGround", Meadow);
+        ground.rect.Place(Bottom, Vector2.Zero, new Vector2(3200f, 380f));
+        ground.raycastTarget = false;
+        var ledge = UiKit.Image(c, "MapLedge", Meadow, 0f, "MapHill");
+        ledge.preserveAspect = false;
+        ledge.raycastTarget = false;
+        ledge.rect.Place(Bottom, new Vector2(0f, -330f), new Vector2(1500f, 260f));
+        var clouds = UiKit.Node(c, "MapClouds");
+        clouds.Rect().Place(Top, new Vector2(0f, 262f), new Vector2(1080f, 136f));
+        for (var i = 0; i < 7; i++)
+        {
+            var w = 300f + ((i % 3) * 40f);
+            var cloud = UiKit.Image(clouds.transform, "Cloud", Color.white, 0f, "MapCloud");
+            cloud.preserveAspect = false;
+            cloud.raycastTarget = false;
+            cloud.rect.Place(new Vector2((i + 0.5f) / 7f, 0.5f), new Vector2(0f, (i % 2) * 14f), new Vector2(w, w * 0.42f));
+            cloud.rect.pivot = new Vector2(0.5f, 0.5f);
+        }
+
+        var plate = UiKit.Node(c, "SidePlate");
+        plate.Rect().Place(Middle, Vector2.Zero, new Vector2(560f, 760f));
+        UiKit.Image(plate.transform, "Shadow", UiKit.Shadow, 60f).rect.Stretch(0f, 14f, 0f, -14f);
+        UiKit.Image(plate.transform, "Rim", UiKit.Rim, 60f).rect.Fill();
+        UiKit.Image(plate.transform, "Body", UiKit.Cream, 52f).rect.Stretch(10f, 10f, 10f, 18f);
+        foreach (var img in plate.GetComponentsInChildren<UIImage>(true))
+        {
+            img.raycastTarget = false;
+        }
+
+        plate.SetActive(false);
+
+        // The stars won so far, over the caption on the plate.
+        var stars = UiKit.Node(plate.transform, "StarsTotal");
+        stars.Rect().Place(Top, new Vector2(0f, 150f), new Vector2(360f, 110f));
+        UiKit.Icon(stars.transform, "Icon", "IconStar", new Vector2(0f, 0.5f), new Vector2(0f, 0f), 110f);
+        UiKit.Heading(stars.transform, "StarsLabel", "0", 72f, UiKit.Ink).rect.Stretch(120f, 6f, 0f, 10f);
     }
 
     /// <summary>The red count of steps ready to claim on the achievements button; hidden at none.</summary>

@@ -94,6 +94,8 @@ public sealed class ScreenLayout : Component
             {
                 label.fontSize = portrait;
             }
+
+            ShowMapFrame(false);
         }
         else
         {
@@ -205,7 +207,10 @@ public sealed class ScreenLayout : Component
         }
     }
 
-    /// <summary>The trail down the middle from the stage ribbon to the bottom; caption and play button on its right, shop and daily gift under them.</summary>
+    /// <summary>
+    /// The map takes the window left of a plate on the right, from under the stage ribbon to the
+    /// bottom; the caption and the play button stand on the plate, shop and daily gift under them.
+    /// </summary>
     private void ArrangeMap(Vector2 size)
     {
         if (mapColumn is null)
@@ -214,14 +219,26 @@ public sealed class ScreenLayout : Component
         }
 
         var middle = new Vector2(0.5f, 0.5f);
-        var right = MathF.Min((size.X * 0.5f) - 290f, 700f);
+        var right = (size.X * 0.5f) - 330f;
         Fill(mapColumn);
-        var trail = Math.Clamp(2f * (right - 230f), 760f, 900f);
-        Place(mapColumn.Find("MapArea"), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(trail, size.Y - 370f));
-        Place(mapColumn.Find("LevelLabel"), middle, new Vector2(right, -130f), new Vector2(440f, 90f));
-        Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, 20f), new Vector2(440f, 170f));
-        Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 110f, 230f), new Vector2(150f, 156f));
-        Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 110f, 230f), new Vector2(150f, 156f));
+        Managed(mapColumn.Find("MapArea"))?.Stretch(0f, 330f, 640f, 0f);
+        Place(mapColumn.Find("MapClouds"), new Vector2(0.5f, 0f), new Vector2(-320f, 262f), new Vector2(size.X - 640f, 136f));
+        Place(mapColumn.Find("SidePlate"), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(640f, size.Y - 20f));
+        Place(mapColumn.Find("StageRibbon"), new Vector2(0.5f, 0f), new Vector2(-320f, 210f), new Vector2(520f, 104f));
+        Place(mapColumn.Find("TopBar"), new Vector2(0.5f, 0f), new Vector2(-320f, 36f), new Vector2(1020f, 130f));
+        ShowMapFrame(true);
+        Place(mapColumn.Find("LevelLabel"), middle, new Vector2(right, -200f), new Vector2(460f, 90f));
+        Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, -40f), new Vector2(440f, 170f));
+        Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 110f, 200f), new Vector2(150f, 156f));
+        Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 110f, 200f), new Vector2(150f, 156f));
+    }
+
+    /// <summary>A wide window stands the map's controls on the side plate; a tall one on the ground under the map.</summary>
+    private void ShowMapFrame(bool wideMap)
+    {
+        mapColumn?.Find("SidePlate")?.gameObject.SetActive(wideMap);
+        mapColumn?.Find("MapLedge")?.gameObject.SetActive(!wideMap);
+        mapColumn?.Find("MapGround")?.gameObject.SetActive(!wideMap);
     }
 
     private void Fill(Transform? t)

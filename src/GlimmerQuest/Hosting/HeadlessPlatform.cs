@@ -28,6 +28,9 @@ public sealed class HeadlessPlatform : IHostPlatform
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Wheel notches for the next frame (up is positive); used once.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Runs before each frame's input is read: the scripted player looks at the world and moves the pointer.</summary>
     public Action<World, HeadlessPlatform>? Script { get; set; }
 
@@ -56,6 +59,8 @@ public sealed class HeadlessPlatform : IHostPlatform
         }
 
         input.SetPointer(PointerPosition, PointerDown);
+        input.wheel = Wheel;
+        Wheel = 0f;
         input.SetFocus(true);
         foreach (var key in Enum.GetValues<Key>())
         {

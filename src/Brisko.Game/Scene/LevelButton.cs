@@ -4,17 +4,24 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// One level on the map: a round button with its number, up to three stars under it, a lock while
-/// the level is closed, a ring when selected, and a slow pulse with a glow on the player's current level.
+/// One level on the map: a round candy with its number, up to three stars under it, a lock while
+/// the level is closed, a ring when selected, and on the player's current level a slow pulse and
+/// a glow (the map hangs its "you are here" pin over it).
 /// </summary>
-public sealed class LevelMapButton : Component
+public sealed class LevelButton : Component
 {
     /// <summary>Seconds of one pulse of the current level.</summary>
     public const float pulsePeriod = 1.1f;
 
+    public static readonly Color Passed = Color.FromHex("#FF7EB3");
+    public static readonly Color PassedEdge = Color.FromHex("#CC4680");
+    public static readonly Color Closed = Color.FromHex("#C9C3D6");
+    public static readonly Color ClosedEdge = Color.FromHex("#8E86A3");
+
     private static readonly Color StarOff = new(0.24f, 0.13f, 0.36f, 0.42f);
 
-    public int number;
+    public int level;
+    public Difficults difficult = Difficults.Normal;
     public UIButton? button;
     public UiKitPress? press;
     public UILabel? label;
@@ -31,7 +38,7 @@ public sealed class LevelMapButton : Component
 
     public int starCount { get; private set; }
 
-    /// <summary>Shows the level as the catalogue has it now.</summary>
+    /// <summary>Shows the level as the profile has it now.</summary>
     public void Show(bool isLocked, bool isCurrent, int earned)
     {
         locked = isLocked;
@@ -42,9 +49,9 @@ public sealed class LevelMapButton : Component
             button.interactable = !locked;
         }
 
-        var (face, edge) = locked ? (UiKit.Grey(LevelMap.Passed), UiKit.Grey(LevelMap.PassedEdge))
+        var (face, edge) = locked ? (Closed, ClosedEdge)
             : current ? (UiKit.Green, UiKit.GreenEdge)
-            : (LevelMap.Passed, LevelMap.PassedEdge);
+            : (Passed, PassedEdge);
         if (press is not null)
         {
             press.faceColor = face;
@@ -62,7 +69,7 @@ public sealed class LevelMapButton : Component
 
         if (label is not null)
         {
-            label.alpha = locked ? 0.7f : 1f;
+            label.alpha = locked ? 0.75f : 1f;
         }
 
         lockIcon?.gameObject.SetActive(locked);
