@@ -146,7 +146,8 @@ public sealed class LevelMapScrollTests
         var g = new MapGame(5, content: new() { ["ep/ep_0001"] = episode });
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
 
-        Assert.Equal(8, g.Catalog.Count);
+        // The five development levels beside the episode are not the player's levels.
+        Assert.Equal(3, g.Catalog.Count);
         Assert.Equal(3, g.Map.buttons.Count);
         Assert.Equal(3, g.Map.stages!.totalLevels);
     }

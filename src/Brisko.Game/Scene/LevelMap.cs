@@ -56,8 +56,19 @@ public sealed class LevelMap : Component
 
         var stages = area.gameObject.AddComponent<StageList>();
 
-        // Until the episode loading sets it from the version map: the shipped episodes' levels.
+        // The shipped episodes' levels until the version map is read; then the episodes it
+        // announces (the map still shows only the levels the game has).
         stages.totalLevels = StageList.LevelsOfShippedEpisodes(catalog);
+        if (world.GetGlobal<FieldAssistant>() is { } field)
+        {
+            if (field.TotalLevels > 0)
+            {
+                stages.totalLevels = field.TotalLevels;
+            }
+
+            field.TotalLevelsChanged += total => stages.totalLevels = total;
+        }
+
         var map = area.gameObject.AddComponent<LevelMap>();
         map.Setup(catalog, stages, column);
         BindLevelPages(ui);
