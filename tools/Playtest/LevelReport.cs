@@ -52,7 +52,7 @@ internal sealed class LevelReport
 
     /// <summary>
     /// Star thresholds from the plays, with the final burn in the score. One star for every win: the
-    /// goal score's 20th percentile, kept a tenth under the lowest winning score so a win on another
+    /// goal score's 20th percentile, kept a fifth under the lowest winning score so a win on another
     /// seed still clears it (a Score goal keeps its first star: that is the goal). Three stars for the
     /// strongest fifth of the wins, two for the best three fifths. Each is the round number (500s,
     /// else 100s when 500s miss the share by more than five points) whose share of wins strictly above
@@ -68,7 +68,7 @@ internal sealed class LevelReport
         else
         {
             var lowestWin = WinScorePercentile(0);
-            var cap = wins == 0 ? GoalScorePercentile(0.2) : Math.Min(GoalScorePercentile(0.2), (int)(lowestWin * 0.9));
+            var cap = wins == 0 ? GoalScorePercentile(0.2) : Math.Min(GoalScorePercentile(0.2), (int)(lowestWin * 0.8));
             first = Math.Max(100, cap / 100 * 100);
         }
 
