@@ -7,16 +7,7 @@ public sealed class EpisodeThreeTests
 {
     private static readonly Lazy<LevelFileContent> Episode = new(() => LevelFile.ReadPath(FixturePath()));
 
-    public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        for (var n = 31; n <= 45; n++)
-        {
-            data.Add(n);
-        }
-
-        return data;
-    }
+    public static TheoryData<int> Numbers() => new(Enumerable.Range(31, 15));
 
     [Fact]
     public void TheGamesReaderTakesFifteenLevelsThirtyOneToFortyFiveAndRefusesNone()
