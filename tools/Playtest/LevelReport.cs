@@ -40,29 +40,74 @@ internal sealed class LevelReport
     /// <summary>Share of the plays that needed at least one shuffle.</summary>
     public double shuffledRate => plays == 0 ? 0 : (double)runs.Count(static r => r.shuffles > 0) / plays;
 
+    /// <summary>Share of the wins whose final score is strictly above <paramref name="threshold"/> (a star needs more than its threshold).</summary>
+    public double WinShareAbove(int threshold)
+        => wins == 0 ? 0 : (double)runs.Count(r => r.won && r.finalScore > threshold) / wins;
+
+    /// <summary>Share of the wins that third-star thresholds aim at (docs/levels.md: 5-40 %, near the middle).</summary>
+    public const double thirdStarShare = 0.2;
+
+    /// <summary>Share of the wins the second star aims at: halfway between every win and the third star's few.</summary>
+    public const double secondStarShare = 0.6;
+
     /// <summary>
-    /// Star thresholds from the plays: one star where most winners stand when the goals are reached
-    /// (the 20th percentile of the goal score), lowered to the 5th percentile of the final winning
-    /// scores when that is less, so a finished level nearly always shows a star; three where a strong
-    /// run ends (the 80th percentile of the winning scores); two halfway. A Score goal keeps its first
-    /// star: that is the goal. Rounded to 100 points; each star at least 100 above the one before.
+    /// Star thresholds from the plays, with the final burn in the score. One star for every win: the
+    /// goal score's 20th percentile, kept a fifth under the lowest winning score so a win on another
+    /// seed still clears it (a Score goal keeps its first star: that is the goal). Three stars for the
+    /// strongest fifth of the wins, two for the best three fifths. Each is the round number (500s,
+    /// else 100s when 500s miss the share by more than five points) whose share of wins strictly above
+    /// it comes closest to the aim; the first is rounded down. Each star at least 100 above the one before.
     /// </summary>
     public (int first, int second, int third) SuggestStars(LevelProfile profile)
     {
-        static int Round(double v) => (int)Math.Round(v / 100.0, MidpointRounding.AwayFromZero) * 100;
-        var first = (profile.target & FieldTarget.Score) != 0
-            ? profile.firstStarScore
-            : Math.Max(100, Math.Min(GoalScorePercentile(0.2), WinScorePercentile(0.05)) / 100 * 100);
-        var third = Math.Max(first + 200, Round(WinScorePercentile(0.8)));
-        var second = Math.Clamp(Round((first + third) / 2.0), first + 100, third - 100);
+        int first;
+        if ((profile.target & FieldTarget.Score) != 0)
+        {
+            first = profile.firstStarScore;
+        }
+        else
+        {
+            var lowestWin = WinScorePercentile(0);
+            var cap = wins == 0 ? GoalScorePercentile(0.2) : Math.Min(GoalScorePercentile(0.2), (int)(lowestWin * 0.8));
+            first = Math.Max(100, cap / 100 * 100);
+        }
+
+        var third = Math.Max(first + 200, Aim(thirdStarShare, first + 200));
+        var second = Math.Clamp(Aim(secondStarShare, first + 100), first + 100, third - 100);
         return (first, second, third);
+    }
+
+    // The round threshold, no lower than floor, whose share of wins strictly above it is nearest the aim.
+    private int Aim(double share, int floor)
+    {
+        var best = Nearest(500);
+        return Math.Abs(WinShareAbove(best) - share) <= 0.05 ? best : Nearest(100);
+
+        int Nearest(int step)
+        {
+            var top = WinScorePercentile(1);
+            var pick = Math.Max(floor, 0);
+            var miss = double.MaxValue;
+            for (var t = (Math.Max(floor, 0) + step - 1) / step * step; t <= top + step; t += step)
+            {
+                var d = Math.Abs(WinShareAbove(t) - share);
+                if (d < miss)
+                {
+                    miss = d;
+                    pick = t;
+                }
+            }
+
+            return pick;
+        }
     }
 
     public string StarLine(LevelProfile profile)
     {
         var (first, second, third) = SuggestStars(profile);
+        string Shares(int a, int b, int c) => string.Create(Inv, $"{WinShareAbove(a) * 100:0.#}/{WinShareAbove(b) * 100:0.#}/{WinShareAbove(c) * 100:0.#}%");
         return string.Create(Inv,
-            $"stars {level.label}: goal score p20 {GoalScorePercentile(0.2)}, winning score p5 {WinScorePercentile(0.05)}, p80 {WinScorePercentile(0.8)} -> suggest {first}/{second}/{third} (now {profile.firstStarScore}/{profile.secondStarScore}/{profile.thirdStarScore}); wins {winRate * 100:0.#}%, shuffled plays {shuffledRate * 100:0.#}%");
+            $"stars {level.label}: goal score p20 {GoalScorePercentile(0.2)}, winning score min {WinScorePercentile(0)}, p80 {WinScorePercentile(0.8)} -> suggest {first}/{second}/{third} (wins above {Shares(first, second, third)}), now {profile.firstStarScore}/{profile.secondStarScore}/{profile.thirdStarScore} (wins above {Shares(profile.firstStarScore, profile.secondStarScore, profile.thirdStarScore)}); wins {winRate * 100:0.#}%, shuffled plays {shuffledRate * 100:0.#}%");
     }
 
     private static int Percentile(IEnumerable<int> values, double p)

@@ -17,7 +17,7 @@ internal sealed class PlaytestOptions
         "  --csv    also write the table to this file\n" +
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
-        "  --suggest-stars also print per level the goal score p20, the winning score p80 and star thresholds from them";
+        "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins above each";
 
     public List<string> paths { get; } = new();
 
