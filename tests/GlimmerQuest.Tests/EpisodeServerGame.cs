@@ -13,7 +13,7 @@ namespace GlimmerQuest.Tests;
 internal static class EpisodeServerGame
 {
     /// <summary>The episode 3 the tests publish; one place to point at the authored file once it lands.</summary>
-    public const string Episode3 = "tests/fixtures/episodes/ep_0003-test.json";
+    public const string Episode3 = "tests/fixtures/episodes/ep_0003.json";
 
     public static string Episode3Path => Path.Combine(RepositoryRoot(), Episode3);
 
