@@ -105,15 +105,12 @@ public static partial class Pages
         UiKit.Image(card.transform, "RimShade", UiKit.RibbonEdge, 56f).rect.Stretch(6f, 22f, 6f, 4f);
         var body = UiKit.Image(card.transform, "Body", UiKit.Cream, 48f);
         body.rect.Stretch(14f, 14f, 14f, 24f);
-        var gloss = UiKit.Image(body.transform, "Gloss", new Color(1f, 1f, 1f, 0.6f), 12f);
-        gloss.rect.Place(Top, new Vector2(40f, 12f), new Vector2(560f, 16f));
-        gloss.raycastTarget = false;
 
         // The mascot peeks over the card's corner, with its name on a little tag; TutorialCardLayout places them.
         UiKit.Icon(card.transform, "Mascot", "TutorialMascot", Vector2.Zero, Vector2.Zero, 250f);
         var tag = UiKit.Image(card.transform, "NameTag", UiKit.Gold, 26f);
         UiKit.Heading(tag.transform, "Name", "tutorial_mascot", 36f, UiKit.Ink).rect.Fill();
-        UiKit.Text(card.transform, "Message", step.text, 46f);
+        UiKit.Text(card.transform, "Message", step.text, 50f);
         var skip = UiKit.Button(card.transform, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(250f, 100f));
         var next = UiKit.Button(card.transform, "NextButton", UiKitButtonStyle.Primary, last ? "got_it" : "next", new Vector2(300f, 110f));
 

@@ -14,8 +14,8 @@ public static partial class Templates
             var hand = new GameObject(w, TutorialPage.handTemplate);
 
             // The fingertip is the object's origin, so the hand points at the middle of the cell it stands on.
-            var picture = AddSprite(hand, "Hand", "TutorialHand", new Vector2(s * 1.1f, s * 1.1f), "Tutorial", 1);
-            picture.transform.localPosition = new Vector3(s * 0.36f, -s * 0.44f, 0f);
+            var picture = AddSprite(hand, "Hand", "TutorialHand", new Vector2(s * 1.4f, s * 1.4f), "Tutorial", 1);
+            picture.transform.localPosition = new Vector3(s * 0.46f, -s * 0.55f, 0f);
             AddSprite(hand, "Tap", "TutorialTap", new Vector2(s * 0.7f, s * 0.7f), "Tutorial", 0);
             return hand;
         });
