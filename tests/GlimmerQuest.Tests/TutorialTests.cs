@@ -41,11 +41,8 @@ public sealed class TutorialTests : IDisposable
             var tutorial = TutorialPage.current;
             switch (page)
             {
-                case Pages.TitleUI:
-                    p.Click(Pages.TitleUI, "PlayButton");
-                    break;
-                case Pages.LevelList:
-                    p.Click(Pages.LevelList, "PlayButton");
+                case Pages.TitleUI or Pages.LevelList:
+                    p.Click(page, "PlayButton");
                     break;
                 case Pages.Tutorial when stage == 0 && tutorial is not null && SessionAssistant.CanIWait():
                     handSeen = Hand(w, tutorial);
@@ -101,11 +98,8 @@ public sealed class TutorialTests : IDisposable
         {
             switch (page)
             {
-                case Pages.TitleUI:
-                    p.Click(Pages.TitleUI, "PlayButton");
-                    break;
-                case Pages.LevelList:
-                    p.Click(Pages.LevelList, "PlayButton");
+                case Pages.TitleUI or Pages.LevelList:
+                    p.Click(page, "PlayButton");
                     break;
                 case Pages.Tutorial when stage == 0:
                     p.ClickShown("SkipButton");

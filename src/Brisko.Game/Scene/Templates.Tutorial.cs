@@ -28,7 +28,7 @@ public static partial class Templates
 
             // Wider than any board and any window; the lifted cells are drawn over it.
             r.size = new Vector2(400f, 400f);
-            r.color = new Color(0.06f, 0.03f, 0.14f, 0.62f);
+            r.color = new Color(0.06f, 0.03f, 0.14f, 0.7f);
             r.sortingLayer = ControlAssistant.tutorialLayer;
             r.sortingOrder = -1000;
             return dim;

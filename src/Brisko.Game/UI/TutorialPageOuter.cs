@@ -1,4 +1,3 @@
-using System.Collections;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -8,34 +7,20 @@ public sealed class TutorialPageOuter : Component
 {
     public bool waitforuserinter = true;
 
-    protected override void OnEnable()
+    /// <summary>The frame the tip showed in: the click that opened it is not the one that closes it.</summary>
+    private long shownFrame = -1;
+
+    protected override void OnEnable() => shownFrame = world.Clock.frameCount;
+
+    protected override void Update()
     {
-        if (waitforuserinter)
+        // Clicks that land while panels move are not the player's answer to the tip (its OK button among them).
+        if (!waitforuserinter || CPanel.uiAnimation > 0 || world.Clock.frameCount == shownFrame || !world.Input.pointerPressed)
         {
-            StartRoutine(WaitForClick());
-        }
-    }
-
-    private IEnumerator WaitForClick()
-    {
-        while (CPanel.uiAnimation > 0)
-        {
-            yield return null;
+            return;
         }
 
-        // The click that opened the tip is over by now; the next press closes it.
-        yield return null;
-        while (!world.Input.pointerPressed)
-        {
-            yield return null;
-        }
-
-        // As its OK button does: back to the page it was opened over (unless that button took the click).
-        if (CPanel.uiAnimation == 0)
-        {
-            UIAssistant.main?.GoBack(string.Empty);
-        }
-
-        TutorialPageOuterTab.currentTutorial = TutorialPageOuterType.NONE;
+        // As its OK button does: back to the page it was opened over.
+        UIAssistant.main?.GoBack(string.Empty);
     }
 }

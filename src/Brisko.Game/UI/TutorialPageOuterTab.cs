@@ -16,6 +16,16 @@ public sealed class TutorialPageOuterTab : Component
         set => World.Required.Global<TutorialChoice>().outer = value;
     }
 
+    /// <summary>
+    /// Shows the tip for <paramref name="type"/> over the page on screen. The start-up booster page
+    /// opens its tips through here once it is built; no shipped level names one yet.
+    /// </summary>
+    public static void Open(TutorialPageOuterType type)
+    {
+        currentTutorial = type;
+        UIAssistant.main?.StackPage(Pages.Tutorial_Outer, true);
+    }
+
     protected override void Awake() => world.SetGlobal(this);
 
     protected override void OnEnable()
@@ -28,6 +38,8 @@ public sealed class TutorialPageOuterTab : Component
             child.SetActive(child.name == name);
         }
     }
+
+    protected override void OnDisable() => currentTutorial = TutorialPageOuterType.NONE;
 
     protected override void OnDestroy()
     {
