@@ -62,7 +62,7 @@ public static class LevelSession
         session.enabled = true;
         session.EventCounter();
         session.StartSession(level.target, level.limitation);
-        yield return GoalRoutine(level.limitation == Limitation.Time ? Pages.GoalTime : Pages.GoalMoves, BoardPage(level));
+        yield return field.StartFieldRoutine(BoardPage(level));
     }
 
     /// <summary>
