@@ -22,6 +22,8 @@ public sealed class CameraTests
     [Theory]
     [InlineData(5, 9)]
     [InlineData(9, 9)]
+    [InlineData(10, 10)]
+    [InlineData(11, 9)]
     [InlineData(12, 12)]
     [InlineData(10, 6)]
     public void TheBoardFitsTheAreaAndSmallBoardsKeepTheBaseScale(int width, int height)

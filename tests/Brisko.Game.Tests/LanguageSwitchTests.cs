@@ -67,7 +67,8 @@ public sealed class LanguageSwitchTests
     public void SwitchingTheLanguageDuringALevelChangesTheBoardsLabelsAtOnce()
     {
         var run = Game(new MemoryPreferenceStore(), autoplay: true);
-        Assert.True(run.Until(() => UIAssistant.main!.CurrentPage == Pages.Field, 60 * 30) >= 0, "autoplay never started a level");
+        // Level 1 opens on its tutorial, over the board.
+        Assert.True(run.Until(() => UIAssistant.main!.CurrentPage is Pages.Field or Pages.Tutorial, 60 * 30) >= 0, "autoplay never started a level");
         Assert.Equal("Moves", Text(run, Pages.Field, "MovesBadge/Caption"));
 
         run.Do(() => LocalizationAssistant.main!.LearnLanguage("de"));

@@ -20,7 +20,9 @@ internal sealed class MapGame
             files[k] = v;
         }
 
-        Run = WorldRunner.Create(5, LevelCatalogContent.Services(files, Prefs));
+        // The boards fill from empty and a long cascade can reach the score goal on its own; with
+        // this seed the first fills settle first, so each test decides how its level ends.
+        Run = WorldRunner.Create(1, LevelCatalogContent.Services(files, Prefs));
         Run.World.Input.screenSize = new Vector2(540, 960);
         Run.Do(() =>
         {

@@ -51,6 +51,13 @@ public sealed class ProgramLoopTests : IDisposable
                     }
 
                     break;
+                case Pages.Tutorial when TutorialPage.current is { waitsForMove: true } shown && SessionAssistant.CanIWait():
+                    // The move the hand shows; the tutorial takes no other.
+                    p.Drag(shown.slotpoint[0], shown.slotpoint[1]);
+                    break;
+                case Pages.Tutorial when TutorialPage.current is { waitsForMove: false }:
+                    p.ClickShown("NextButton");
+                    break;
                 case Pages.YouWin:
                     p.Click(Pages.YouWin, "MapButton");
                     break;
@@ -63,7 +70,7 @@ public sealed class ProgramLoopTests : IDisposable
 
         Assert.True(backOnMap, "never came back to the map; pages seen: " + string.Join(" > ", player.PagesSeen));
         Assert.Equal([Pages.TitleUI, Pages.LevelList], player.PagesSeen.Take(2));
-        Assert.Contains(Pages.GoalMoves, player.PagesSeen);
+        Assert.Equal([Pages.TitleUI, Pages.LevelList, Pages.Loading, Pages.GoalMoves, Pages.Tutorial, Pages.Field], player.PagesSeen.Take(6));
         Assert.Contains(Pages.Field, player.PagesSeen);
         Assert.Contains(Pages.YouWin, player.PagesSeen);
         Assert.DoesNotContain(Pages.YouLose, player.PagesSeen);

@@ -22,9 +22,10 @@ public sealed class StartOptionsTests : IDisposable
     public void LevelAloneOpensThatLevelOfTheCampaign(int number)
     {
         var game = new HeadlessGame(new GameOptions { Level = number, Seed = 2 }, dir);
-        game.Run(page => page == Pages.Field && SessionAssistant.CanIWait());
+        game.Run(page => page is Pages.Field or Pages.Tutorial && SessionAssistant.CanIWait());
 
-        Assert.Equal(Pages.Field, game.Pages[^1]);
+        // Both levels teach something: their tutorial holds the board first.
+        Assert.Equal([Pages.Loading, Pages.GoalMoves, Pages.Tutorial], game.Pages[^3..]);
         game.Read(() =>
         {
             Assert.Equal(number, LevelProfile.main!.level);
@@ -62,7 +63,7 @@ public sealed class StartOptionsTests : IDisposable
         game.Run(page => LevelProfile.main?.level == 2 && page == Pages.Field);
 
         Assert.True(game.Platform.CloseRequested, "the bot never got to level 2: " + string.Join(" > ", game.Pages));
-        Assert.Equal([Pages.TitleUI, Pages.LevelList, Pages.GoalMoves, Pages.Field], game.Pages.Take(4));
+        Assert.Equal([Pages.TitleUI, Pages.LevelList, Pages.Loading, Pages.GoalMoves, Pages.Tutorial, Pages.Field], game.Pages.Take(6));
         Assert.Contains(Pages.YouWin, game.Pages);
         Assert.Empty(game.World.Errors);
     }
@@ -100,7 +101,8 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Equal(0, game.Run());
 
         Assert.True(game.Loop.Frame < 60 * 60, $"the program was still running after {game.Loop.Frame} frames: " + string.Join(" > ", player.PagesSeen));
-        Assert.Equal([Pages.TitleUI, Pages.GoalMoves, Pages.Field, Pages.Settings, Pages.Loading, Pages.LevelList], player.PagesSeen);
+        // The level starts before the first frame, so the loading page is the first one on screen.
+        Assert.Equal([Pages.Loading, Pages.GoalMoves, Pages.Field, Pages.Settings, Pages.Loading, Pages.LevelList], player.PagesSeen);
     }
 
     [Fact]

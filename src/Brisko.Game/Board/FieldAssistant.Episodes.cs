@@ -198,9 +198,6 @@ public sealed partial class FieldAssistant
         return StartRoutine(LoadStageRoutine(level, then));
     }
 
-    /// <summary>Starts the level in <see cref="LevelProfile.main"/>; the start's own steps are <see cref="LevelSession"/>'s.</summary>
-    public Routine? StartLevel() => LevelProfile.main is { } level ? LevelSession.Start(world, level) : null;
-
     protected override void Start()
     {
         LoadLocalEpiversion();

@@ -81,8 +81,7 @@ public static partial class Pages
             }
         });
 
-        // The tutorial fills this container with its pages.
-        b.Panel(Tutorial, UiKit.ScreenShow, string.Empty, t => UiKit.Node(Column(t), "TutorialPages").Rect().Fill());
+        BuildTutorial(b);
     }
 
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
@@ -172,14 +171,7 @@ public static partial class Pages
             UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
         }, out _);
 
-        b.Popup(Tutorial_Outer, "boosters", new Vector2(860f, 760f), string.Empty, t =>
-        {
-            UiKit.Icon(t, "Icon", "Booster_cross", Top, new Vector2(0f, 10f), 200f);
-            UiKit.Text(t, "Message", "boosters_tip", 40f)
-                .rect.Place(Top, new Vector2(0f, 230f), new Vector2(700f, 170f));
-            var ok = UiKit.Button(t, "OkButton", UiKitButtonStyle.Primary, "got_it", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
-            Back(b, ok, string.Empty);
-        }, out _, false);
+        BuildTutorialOuter(b);
     }
 
     /// <summary>The level's limit and its goals; the level's displays fill in both when the level starts.</summary>

@@ -27,6 +27,7 @@ public static partial class Templates
         EffectTemplates.Register(world.Templates);
         RegisterBlockers(world.Templates);
         RegisterLayers(world.Templates);
+        RegisterTutorial(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>

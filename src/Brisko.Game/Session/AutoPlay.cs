@@ -71,6 +71,12 @@ public sealed class AutoPlay : Component
             return;
         }
 
+        if (page == Pages.Tutorial)
+        {
+            Tutorial(s, settled);
+            return;
+        }
+
         if (ui is not null && page.Length > 0 && page != Pages.Field)
         {
             Answer(ui, s, page);
@@ -101,6 +107,42 @@ public sealed class AutoPlay : Component
         waitFrames = 0;
         s.SwapByPlayer(move, false, false);
         movesPlayed++;
+    }
+
+    /// <summary>
+    /// A tutorial page: the bot makes the move the page demonstrates, as the page asks, or reads
+    /// the page for half a second and presses Next. So the tool and --autoplay go through every tutorial.
+    /// </summary>
+    private void Tutorial(SessionAssistant s, bool settled)
+    {
+        if (TutorialPage.current is not { isActiveAndEnabled: true } tutorial || pageFrames <= 30)
+        {
+            return;
+        }
+
+        if (tutorial.waitsForMove)
+        {
+            if (!settled || !s.iteraction || s.swaping || settledFrames <= 1 || (waitEvent == s.eventCount && waitFrames++ < 30))
+            {
+                return;
+            }
+
+            waitEvent = s.eventCount;
+            waitFrames = 0;
+            if (s.SwapByPlayer(new Move(tutorial.slotpoint[0], tutorial.slotpoint[1]), false, false))
+            {
+                movesPlayed++;
+            }
+
+            return;
+        }
+
+        if (tutorial.bntNext is { } next && next.gameObject.activeInHierarchy && next.IsInteractable())
+        {
+            // Read the page again from the start when the next one shows.
+            pageFrames = 0;
+            next.Click();
+        }
     }
 
     private void Answer(UIAssistant ui, SessionAssistant s, string page)

@@ -144,7 +144,8 @@ internal sealed class HintSearch(SessionAssistant session)
             }
 
             yield return Utils.WaitFor(SessionAssistant.CanIWait, ProjectParameters.main.findhint_duration);
-            if (session.iteraction && session.eventCount > lastHintEvent)
+            // Not over a tutorial page: the pulse would put its chip back under the page's cover.
+            if (session.iteraction && session.eventCount > lastHintEvent && !LevelFlow.IsTutorialShown())
             {
                 lastHintEvent = session.eventCount;
                 ShowHint(false);

@@ -17,11 +17,8 @@ internal sealed class LevelFlow(SessionAssistant session)
     /// <summary>The burn page's skip works once, from the moment the page shows.</summary>
     private bool skipUsable;
 
-    /// <summary>
-    /// A tutorial holds the board. Tutorials are not built yet, so none ever runs: the neutral
-    /// answer, listed under "Not built yet" in docs/house.md.
-    /// </summary>
-    public static bool IsTutorialShown() => false;
+    /// <summary>A tutorial holds the board: one of its pages is on screen.</summary>
+    public static bool IsTutorialShown() => TutorialPage.current is { isActiveAndEnabled: true };
 
     /// <summary>A pause cut off by a restart is forgotten with it.</summary>
     public void ForgetPause()

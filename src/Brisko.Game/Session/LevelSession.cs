@@ -5,8 +5,9 @@ using Brisko.Shared;
 namespace Brisko;
 
 /// <summary>
-/// Starts a level the way the level start does: reset, build the field, count the start event,
-/// start the session, then the goal popup and the board page. For tests, tools and the program.
+/// Starts a level: the loading page, a paced interstitial, reset, build the field, count the start
+/// event, start the session, then the goal popup and the board page, or the level's tutorial.
+/// For the map, restarts, tests, tools and the program alike.
 /// </summary>
 public static class LevelSession
 {
@@ -39,7 +40,12 @@ public static class LevelSession
             yield break;
         }
 
-        // A paced interstitial first; the board is built once it is closed.
+        // The loading page first, over whatever was on screen; a page still moving would refuse it.
+        yield return WaitForPages();
+        SessionPages.Show(Pages.Loading);
+        yield return WaitForPages();
+
+        // A paced interstitial; the board is built once it is closed.
         if (AdsAssistantS.main is { } ads)
         {
             ads.ShowInterstitial(Placement.Level_Start, false);
@@ -56,7 +62,31 @@ public static class LevelSession
         session.enabled = true;
         session.EventCounter();
         session.StartSession(level.target, level.limitation);
-        yield return GoalRoutine(level.limitation == Limitation.Time ? Pages.GoalTime : Pages.GoalMoves, Pages.Field);
+        yield return field.StartFieldRoutine(BoardPage(level));
+    }
+
+    /// <summary>
+    /// "Tutorial" when the level has a tutorial with pages to show (and chooses it), else "Field".
+    /// A tutorial type without pages would hold the board on an empty page, so it plays as none.
+    /// </summary>
+    public static string BoardPage(LevelProfile level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        if (level.tutorial == TutorialType.NONE || TutorialPageTab.main is not { } tab || !tab.Has(level.tutorial))
+        {
+            return Pages.Field;
+        }
+
+        TutorialPageTab.currentTutorial = level.tutorial;
+        return Pages.Tutorial;
+    }
+
+    private static IEnumerator WaitForPages()
+    {
+        while (SessionPages.Animating)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>The goal popup, then <paramref name="page"/> once no panel animation runs.</summary>

@@ -143,6 +143,12 @@ internal sealed class SwapRunner(SessionAssistant session)
             return false;
         }
 
+        // A tutorial page that shows a move takes that move only; the others are refused while it waits.
+        if (!TutorialPage.Allows(sa.coord, sb.coord))
+        {
+            return false;
+        }
+
         if (!byAI)
         {
             var time = LevelProfile.main?.limitation == Limitation.Time;

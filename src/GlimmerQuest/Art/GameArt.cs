@@ -20,6 +20,7 @@ public static class GameArt
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);
         PolishArt.Register(registry, PixelsPerUnit);
+        TutorialArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.
         BombArt.Register(registry);

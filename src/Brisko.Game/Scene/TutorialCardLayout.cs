@@ -1,0 +1,91 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// Places the tutorial's speech cards for the window's shape: a wide card under the board on a
+/// portrait screen (where the booster row is), a tall one in the panel left of the board on a wide one.
+/// </summary>
+public sealed class TutorialCardLayout : Component
+{
+    public static readonly Vector2 portraitSize = new(1020f, 360f);
+
+    /// <summary>Height of the tall card beside the board.</summary>
+    public const float wideHeight = 820f;
+
+    private Vector2 arrangedFor = new(-1f, -1f);
+    private float arrangedSide = -1f;
+
+    protected override void OnEnable() => Arrange();
+
+    protected override void Update()
+    {
+        var layout = ScreenLayout.main;
+        if (world.Input.screenSize != arrangedFor || (layout is not null && layout.boardSide != arrangedSide))
+        {
+            Arrange();
+        }
+    }
+
+    private void Arrange()
+    {
+        arrangedFor = world.Input.screenSize;
+        var layout = ScreenLayout.main;
+        arrangedSide = layout?.boardSide ?? -1f;
+        var wide = layout is { wide: true };
+        foreach (var page in gameObject.GetComponentsInChildren<TutorialPage>(true))
+        {
+            if (page.area is { } card)
+            {
+                if (wide)
+                {
+                    Wide(card.transform, layout!.boardSide);
+                }
+                else
+                {
+                    Portrait(card.transform);
+                }
+            }
+        }
+    }
+
+    private static void Portrait(Transform card)
+    {
+        var size = portraitSize;
+        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), size);
+        Put(card, "Mascot", Vector2.Zero, new Vector2(-26f, -96f), new Vector2(250f, 250f));
+        Put(card, "NameTag", Vector2.Zero, new Vector2(30f, 146f), new Vector2(150f, 52f));
+        Put(card, "Message", Vector2.Zero, new Vector2(250f, 40f), new Vector2(size.X - 290f, 172f), TextAlign.Left);
+        Put(card, "SkipButton", new Vector2(0f, 1f), new Vector2(250f, -36f), new Vector2(250f, 100f));
+        Put(card, "NextButton", new Vector2(1f, 1f), new Vector2(-40f, -32f), new Vector2(300f, 110f));
+    }
+
+    private static void Wide(Transform card, float boardSide)
+    {
+        var width = ScreenLayout.sideWidth + 20f;
+        var left = -((boardSide * 0.5f) + ScreenLayout.gap + (ScreenLayout.sideWidth * 0.5f));
+        var top = new Vector2(0.5f, 0f);
+        var bottom = new Vector2(0.5f, 1f);
+        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(left, 40f), new Vector2(width, wideHeight));
+        Put(card, "Mascot", top, new Vector2(0f, -130f), new Vector2(260f, 260f));
+        Put(card, "NameTag", top, new Vector2(0f, 118f), new Vector2(150f, 52f));
+        Put(card, "Message", top, new Vector2(0f, 190f), new Vector2(width - 60f, 330f));
+        Put(card, "NextButton", bottom, new Vector2(0f, -150f), new Vector2(320f, 110f));
+        Put(card, "SkipButton", bottom, new Vector2(0f, -36f), new Vector2(250f, 100f));
+    }
+
+    private static void Put(Transform card, string name, Vector2 anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.Center)
+    {
+        if (card.Find(name) is not { } t)
+        {
+            return;
+        }
+
+        UIRect.Of(t.gameObject).Place(anchor, position, size);
+        if (t.gameObject.GetComponent<UILabel>() is { } label)
+        {
+            label.alignment = align;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Brisko.Engine;
+using Brisko.Shared;
+
+namespace Brisko.Game.Tests;
+
+/// <summary>The tutorials the shipped levels name: each has pages, and a page that shows a move shows one the board really has.</summary>
+public sealed class ShippedTutorialsTests
+{
+    public static TheoryData<int> TeachingLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in Catalogue().levels.Where(static l => l.tutorial != TutorialType.NONE))
+        {
+            data.Add(level.level);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TeachingLevels))]
+    public void ATeachingLevelOpensOnItsTutorialWhosePagesLiftCellsOfTheBoard(int number)
+    {
+        var run = WorldRunner.Create(4, new WorldServices { Content = FolderContent.BesideProgram() });
+        var level = run.Do(() =>
+        {
+            GameRoot.Build(run.World, new GameSetup { Input = false });
+            var l = LevelCatalog.main!.Get(number)!;
+            LevelSession.Start(run.World, l);
+            return l;
+        });
+
+        Assert.True(run.Until(() => SessionPages.Current == Pages.Tutorial && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 15) >= 0, $"level {number} never showed its tutorial: {run.Do(() => SessionPages.Current)}");
+        var first = run.Do(() => TutorialPage.current!);
+        Assert.Equal(level.tutorial.ToString(), run.Do(() => first.transform.parent!.gameObject.name));
+        Assert.NotEmpty(run.Do(() => first.shownSlots));
+        if (first.waitforuserinter)
+        {
+            // The move the hand shows is a move that makes a line on the board as the level file sets it.
+            Assert.True(run.Do(() => first.waitsForMove), $"level {number}: the demonstrated cells are not on the board");
+            var shown = (first.slotpoint[0], first.slotpoint[1]);
+            var hints = run.Do(() => SessionAssistant.main!.FindHints().Select(static h => (h.from, h.to)).ToList());
+            Assert.True(hints.Contains(shown) || hints.Contains((shown.Item2, shown.Item1)), $"level {number}: {shown} makes no line; moves that do: {string.Join(" ", hints)}");
+        }
+    }
+
+    private static LevelCatalog Catalogue()
+    {
+        var world = new World(0, new WorldServices { Content = FolderContent.BesideProgram() });
+        return LevelCatalog.Load(world);
+    }
+}
