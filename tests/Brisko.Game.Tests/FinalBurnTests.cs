@@ -38,7 +38,15 @@ public sealed class FinalBurnTests
         // Four bombs credited 1000 each, and their blasts scored on top.
         Assert.True(s.score > 1000 + 4000, "score " + s.score);
         Assert.Equal(s.score, g.Profile.GetScore(1));
+
+        // The card counts up to the profile's score and lights as many stars as the profile keeps.
+        g.WaitForResults();
         Assert.Equal(LocalizationAssistant.Number(s.score), g.Run.Do(() => FindDeep(g.Panel(Pages.YouWin), "ScoreLabel")!.GetComponent<UILabel>()!.text));
+        var lit = g.Run.Do(() => new[] { 1, 2, 3 }.Count(i => FindDeep(g.Panel(Pages.YouWin), "Star" + i)!.GetComponent<UIImage>()!.color.a >= 1f));
+        Assert.Equal(g.Stars(1), lit);
+        Assert.Equal(LevelCatalog.StarsFor(g.Catalog.Get(1)!, s.score), lit);
+        Assert.True(lit > 0);
+        Assert.Equal("Best: " + LocalizationAssistant.Number(s.score), g.Run.Do(() => g.Label(Pages.YouWin, "BestLabel")));
         Assert.Equal(2, g.Profile.current_level);
 
         g.Click(g.Button(Pages.YouWin, "MapButton"));

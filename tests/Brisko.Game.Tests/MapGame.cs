@@ -115,5 +115,10 @@ internal sealed class MapGame
             SessionAssistant.main.stars = barStars;
         });
         Assert.True(Run.Until(() => Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
+        WaitForResults();
     }
+
+    /// <summary>The win card's count, stars and best score have all played out.</summary>
+    public void WaitForResults()
+        => Assert.True(Run.Until(() => Panel(Pages.YouWin).GetComponentInChildren<WinResults>() is { finished: true }, 60 * 10) >= 0, "the win card never finished");
 }

@@ -241,13 +241,12 @@ public static class FieldPage
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
+        Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 
-        foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
-        {
-            Deep(ui.GetPanel(page)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
-        }
+        // The win card counts its score up itself (WinResults).
+        Deep(ui.GetPanel(Pages.YouLose)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
     }
 
     /// <summary>The out-of-moves offer's coin and video buttons, shown as the offer allows.</summary>

@@ -113,7 +113,13 @@ public sealed class AutoPlay : Component
 
         if (navigate && NavigationButton(page) is { } name)
         {
-            // Half a second on the page first, as a person would take.
+            // The win card plays out first; then half a second on the page, as a person would take.
+            if (world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false })
+            {
+                pageFrames = 0;
+                return;
+            }
+
             if (pageFrames <= 30)
             {
                 return;

@@ -113,7 +113,11 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="LevelFlow.ShowSettingPopup"/>
     public void ShowSettingPopup() => flow.ShowSettingPopup();
 
-    internal void ShowLoseResult() => flow.ShowLoseResult();
+    /// <inheritdoc cref="LevelFlow.ShowLosePopup"/>
+    public void ShowLosePopup() => flow.ShowLosePopup();
+
+    /// <inheritdoc cref="LevelFlow.LastWin"/>
+    public WinSummary? LastWin => flow.LastWin;
 
     protected override void Update() => flow.UpdatePause();
 }
