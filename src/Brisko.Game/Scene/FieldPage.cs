@@ -266,6 +266,13 @@ public static class FieldPage
         extra.priceLabel = Deep(panel.transform, "PriceLabel")?.gameObject.GetComponent<UILabel>();
         Rebind(coins, () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());
+        var time = Button(ui, Pages.NoMoreMoves, "TimeButton");
+        extra.extra_time = time?.gameObject;
+        extra.timeCountLabel = Deep(panel.transform, "TimeCount")?.gameObject.GetComponent<UILabel>();
+        extra.titleLabel = Deep(Deep(panel.transform, "Ribbon"), "Title")?.gameObject.GetComponent<UILabel>();
+        extra.messageLabel = Deep(panel.transform, "Message")?.gameObject.GetComponent<UILabel>();
+        extra.amountLabel = Deep(panel.transform, "ExtraMovesLabel")?.gameObject.GetComponent<UILabel>();
+        Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
     }
 

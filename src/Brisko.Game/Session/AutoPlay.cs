@@ -4,7 +4,7 @@ namespace Brisko;
 
 /// <summary>
 /// The bot: plays a hinted move once the board has been settled for a whole frame and the player
-/// may act, and turns down every offer. The program's --autoplay and the playtest tool run this
+/// may act, and turns down every offer (with <see cref="skipBurn"/> it also skips the final burn). The program's --autoplay and the playtest tool run this
 /// same component, so one seed gives one game in both. With <see cref="navigate"/> it also
 /// walks the pages a player walks: the title, the map, the next level after a win, a retry after a loss.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed class AutoPlay : Component
 
     /// <summary>Walk the title, the map and the results pages too.</summary>
     public bool navigate;
+
+    /// <summary>Press the burn's skip as soon as its page has opened, instead of watching the burn.</summary>
+    public bool skipBurn;
 
     /// <summary>Moves this component played.</summary>
     public int movesPlayed;
@@ -130,6 +133,18 @@ public sealed class AutoPlay : Component
             {
                 answered = true;
                 button.Click();
+            }
+
+            return;
+        }
+
+        if (page == Pages.BurnLastMoves && skipBurn && pageFrames > 6)
+        {
+            var skip = ui.GetPanel(page)?.gameObject.FindChild("SkipButton")?.GetComponent<UIButton>();
+            if (skip is not null && skip.gameObject.activeInHierarchy && skip.IsInteractable())
+            {
+                answered = true;
+                skip.Click();
             }
 
             return;

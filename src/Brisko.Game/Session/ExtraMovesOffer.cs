@@ -7,7 +7,7 @@ namespace Brisko;
 internal sealed class ExtraMovesOffer(SessionAssistant session)
 {
     /// <summary>Seconds one time item adds.</summary>
-    private const float secondsPerItem = 15f;
+    public const float secondsPerItem = 15f;
 
     private bool Ready => session.isPlaying && !SessionPages.Animating;
 

@@ -56,7 +56,7 @@ public sealed partial class SessionAssistant
         if (limitationType == Limitation.Time)
         {
             StartRoutine(limits.TimeLimitation());
-            limits.StartFieldBombs();
+            StartRoutine(limits.CreateBombs());
         }
         else
         {
