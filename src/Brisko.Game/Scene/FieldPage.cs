@@ -272,6 +272,7 @@ public static class FieldPage
         extra.titleLabel = Deep(Deep(panel.transform, "Ribbon"), "Title")?.gameObject.GetComponent<UILabel>();
         extra.messageLabel = Deep(panel.transform, "Message")?.gameObject.GetComponent<UILabel>();
         extra.amountLabel = Deep(panel.transform, "ExtraMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.offerIcon = Deep(panel.transform, "OfferIcon")?.gameObject.GetComponent<UIImage>();
         Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
     }

@@ -97,6 +97,10 @@ public static partial class Pages
         {
             var c = Column(t);
             Banner(c, "bonus_time", "moves_to_bombs");
+
+            // The burn is worth watching: the banner says its line and leaves the board clear.
+            var retreat = c.gameObject.AddComponent<BannerRetreat>();
+            retreat.banner = c.Find("Banner")?.gameObject;
             UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
         });
 
@@ -140,7 +144,7 @@ public static partial class Pages
 
             // A gold sticker on the score's corner when this run beat the best.
             var badge = UiKit.Image(t, "NewBest", UiKit.GoldEdge, 34f);
-            badge.rect.Place(Top, new Vector2(230f, 362f), new Vector2(250f, 68f));
+            badge.rect.Place(Top, new Vector2(225f, 404f), new Vector2(250f, 68f));
             badge.rect.pivot = Middle;
             badge.raycastTarget = false;
             var face = UiKit.Image(badge.transform, "Face", UiKit.Gold, 30f);
@@ -179,7 +183,8 @@ public static partial class Pages
             UiKit.Text(t, "Message", "extra_moves_offer", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
             var offer = UiKit.Well(t, "Offer", 40f);
             offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
-            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Fill();
+            UiKit.Icon(offer.transform, "OfferIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
+            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Stretch(160f, 0f, 20f, 0f);
             var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
             buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
             UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));

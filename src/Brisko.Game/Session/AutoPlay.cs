@@ -152,7 +152,12 @@ public sealed class AutoPlay : Component
 
         if (page == Pages.NoMoreMoves)
         {
-            // Turn the offer down; the limit then runs out and the level is lost.
+            // Read the offer for half a second, then turn it down; the limit then runs out and the level is lost.
+            if (pageFrames <= 30)
+            {
+                return;
+            }
+
             answered = true;
             Press(ui.GetPage(page)?.backButton, page, s);
             return;

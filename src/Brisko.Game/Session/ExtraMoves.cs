@@ -16,6 +16,7 @@ public sealed class ExtraMoves : Component
     public UILabel? titleLabel;
     public UILabel? messageLabel;
     public UILabel? amountLabel;
+    public UIImage? offerIcon;
 
     /// <summary>Coins the coin offer starts at; a hundred buys one move.</summary>
     public int baseSeed = 500;
@@ -87,6 +88,11 @@ public sealed class ExtraMoves : Component
             {
                 DinaLabel.Show(messageLabel, "extra_moves_offer");
             }
+        }
+
+        if (offerIcon is not null)
+        {
+            offerIcon.sprite = forTime ? "IconTime" : "IconMoves";
         }
 
         if (amountLabel is not null)
