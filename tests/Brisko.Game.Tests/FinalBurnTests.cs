@@ -74,6 +74,24 @@ public sealed class FinalBurnTests
     }
 
     [Fact]
+    public void TheBotWithTheSkipPolicyPressesSkipAndTheMovesLeftArePaidAtOnce()
+    {
+        var g = WonWithMovesLeft(4);
+        g.Run.Do(() => new GameObject(g.Run.World, "AutoPlay").AddComponent<AutoPlay>().skipBurn = true);
+        var before = g.Run.Do(() => SessionAssistant.main!.score);
+        var pages = new List<string>();
+        Assert.True(g.Run.Until(() => { pages.Add(g.Page); return g.Page == Pages.YouWin; }, 60 * 30) >= 0, "the level was not won: " + g.Page);
+
+        Assert.Contains(Pages.BurnLastMoves, pages);
+        var s = g.Run.Do(() => SessionAssistant.main!);
+        Assert.True(s.movesCount > 0, "the burn ran to its end");
+
+        // The lump sum for the four moves, plus the 1000 each bomb made before the press was credited.
+        Assert.Equal(before + 4400 + (1000 * (4 - s.movesCount)), s.score);
+        Assert.Equal(s.score, g.Profile.GetScore(1));
+    }
+
+    [Fact]
     public void LeavingTheLevelDuringTheBurnStopsItAndTheNextLevelStartsClean()
     {
         var g = WonWithMovesLeft(6);

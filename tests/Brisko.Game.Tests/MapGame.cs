@@ -20,7 +20,9 @@ internal sealed class MapGame
             files[k] = v;
         }
 
-        Run = WorldRunner.Create(5, LevelCatalogContent.Services(files, Prefs));
+        var services = LevelCatalogContent.Services(files, Prefs);
+        services.Audio = Audio;
+        Run = WorldRunner.Create(5, services);
         Run.World.Input.screenSize = new Vector2(540, 960);
         Run.Do(() =>
         {
@@ -31,6 +33,9 @@ internal sealed class MapGame
     }
 
     public WorldRunner Run { get; }
+
+    /// <summary>Every sound the game played.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public IPreferenceStore Prefs { get; }
 
