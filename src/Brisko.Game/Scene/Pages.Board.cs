@@ -144,13 +144,13 @@ public static partial class Pages
 
             // A gold sticker on the score's corner when this run beat the best.
             var badge = UiKit.Image(t, "NewBest", UiKit.GoldEdge, 34f);
-            badge.rect.Place(Top, new Vector2(225f, 404f), new Vector2(250f, 68f));
+            badge.rect.Place(Top, new Vector2(215f, 398f), new Vector2(290f, 80f));
             badge.rect.pivot = Middle;
             badge.raycastTarget = false;
             var face = UiKit.Image(badge.transform, "Face", UiKit.Gold, 30f);
             face.rect.Stretch(0f, 0f, 0f, 6f);
             face.raycastTarget = false;
-            UiKit.Title(face.transform, "Label", "new_best", 36f).rect.Stretch(12f, 4f, 12f, 4f);
+            UiKit.Title(face.transform, "Label", "new_best", 42f).rect.Stretch(14f, 4f, 14f, 4f);
             badge.gameObject.SetActive(false);
             results.newBest = badge;
 
