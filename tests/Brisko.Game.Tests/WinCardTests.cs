@@ -55,6 +55,36 @@ public sealed class WinCardTests
         Assert.False(g.Run.Do(() => g.Panel(Pages.YouWin).FindChild("NewBest")!.activeSelf), "a first win is no new best");
     }
 
+    [Fact]
+    public void ATapOnTheCardPlaysTheRestAtOnceWithTheLastChimeOnly()
+    {
+        var g = new MapGame(2);
+        g.PlayFromTitle();
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
+        g.Run.Do(() =>
+        {
+            SessionAssistant.main!.movesCount = 0;
+            SessionAssistant.main.score = 3400;
+        });
+        Assert.True(g.Run.Until(() => g.Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
+        var card = g.Run.Do(() => g.Panel(Pages.YouWin).GetComponentInChildren<WinResults>()!);
+        g.Run.Seconds(0.3f);
+        var early = g.Run.Do(() => card.starsLanded);
+        Assert.True(early < 2, early + " stars before the tap");
+        Assert.True(g.Run.Do(() => card.countedScore) < 3400);
+
+        var at = g.Run.Do(() => UIRect.Of(g.Panel(Pages.YouWin).FindChild("ScoreWell")!).GetScreenRect().center);
+        g.Run.World.Input.SetPointer(at, true);
+        g.Run.Frames(2);
+        g.Run.World.Input.SetPointer(at, false);
+
+        Assert.Equal(3, g.Run.Do(() => card.starsLanded));
+        Assert.Equal(3400, g.Run.Do(() => card.countedScore));
+        Assert.Equal(Enumerable.Range(1, early).Select(i => $"StarGet{i}_1").Append("StarGet3_1"), g.Audio.EffectClips.Where(c => c.StartsWith("StarGet", StringComparison.Ordinal)));
+        Assert.True(g.Run.Until(() => card.finished, 60) >= 0, "the card did not finish soon after the tap");
+        Assert.Equal(Pages.YouWin, g.Page);
+    }
+
     [Theory]
     [InlineData(2500, true)]
     [InlineData(1500, false)]

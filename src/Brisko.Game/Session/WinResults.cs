@@ -88,13 +88,32 @@ public sealed class WinResults : Component
         }
 
         clock += world.Clock.unscaledDeltaTime;
+
+        // A tap on the card (not on its buttons) plays the rest at once, with the last star's chime only.
+        var hurry = false;
+        if (world.Input.pointerPressed && world.UI.pressedElement is not UIButton && clock > lead)
+        {
+            var end = MathF.Max(lead + countLength, shown.stars > 0 ? landAt[Math.Min(shown.stars, landAt.Length) - 1] : 0f);
+            hurry = clock < end;
+            clock = MathF.Max(clock, end);
+        }
         var p = Math.Clamp((clock - lead) / countLength, 0f, 1f);
         ShowCount((int)MathF.Round(shown.score * EaseOut(p)));
 
+        var before = landed;
         while (landed < Math.Min(shown.stars, stars.Count) && clock >= landAt[landed])
         {
-            AudioAssistant.Shot("StarGet" + (landed + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             landed++;
+            if (!hurry || landed == Math.Min(shown.stars, stars.Count))
+            {
+                AudioAssistant.Shot("StarGet" + landed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        // Stars landed by a tap pop together from their start.
+        for (var i = before; hurry && i < landed; i++)
+        {
+            landAt[i] = clock;
         }
 
         for (var i = 0; i < stars.Count; i++)
