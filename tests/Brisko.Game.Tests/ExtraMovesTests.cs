@@ -6,10 +6,16 @@ namespace Brisko.Tests;
 public sealed class ExtraMovesTests
 {
     [Fact]
-    public void OutOfMovesBuysFiveMovesForCoinsAtARisingPriceAndDecliningLoses()
+    public void OutOfMovesBuysFiveMovesForCoinsAtARisingPriceThenAVideoOnceThenDecliningLosesWithRetry()
     {
-        var g = new MapGame(2, content: new() { [ProfileAssistant.firstInventoryFile] = """{"coins": 2000}""" });
-        g.Run.Do(() => ProjectParameters.main.on_move_extra = 1);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(AdsAssistantS.keyTargetAge, "18");
+        var g = new MapGame(2, prefs, content: new() { [ProfileAssistant.firstInventoryFile] = """{"coins": 2000}""" });
+        g.Run.Do(() =>
+        {
+            ProjectParameters.main.on_move_extra = 1;
+            new GameObject(g.Run.World, "AdsAssistantS").AddComponent<AdsAssistantS>().service = new InstantRewards();
+        });
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
 
@@ -28,10 +34,25 @@ public sealed class ExtraMovesTests
         Assert.Equal(500, g.Profile["coins"]);
         Assert.Equal(5, g.Run.Do(() => SessionAssistant.main!.movesCount));
 
+        // Then three moves for a video, once.
         OutOfMoves(g);
+        g.Click(g.Button(Pages.NoMoreMoves, "VideoMovesButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && CPanel.uiAnimation == 0, 60 * 5) >= 0, "the offer stayed after the video: " + g.Page);
+        Assert.Equal(3, g.Run.Do(() => SessionAssistant.main!.movesCount));
+
+        OutOfMoves(g);
+        Assert.False(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("VideoMovesButton")!.activeInHierarchy), "the video was offered twice");
+        Assert.Equal("1,500", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
         g.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
         Assert.True(g.Run.Until(() => g.Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + g.Page);
+        Assert.Equal(500, g.Profile["coins"]);
         Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("RetryButton")!.activeInHierarchy));
+
+        // Retry plays the level again from its start.
+        g.Click(g.Button(Pages.YouLose, "RetryButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the retry never reached its board: " + g.Page);
+        Assert.Equal(20, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        Assert.False(g.Run.Do(() => SessionAssistant.main!.extraVideoDone));
     }
 
     [Fact]

@@ -38,7 +38,15 @@ public sealed class FinalBurnTests
         // Four bombs credited 1000 each, and their blasts scored on top.
         Assert.True(s.score > 1000 + 4000, "score " + s.score);
         Assert.Equal(s.score, g.Profile.GetScore(1));
+
+        // The card counts up to the profile's score and lights as many stars as the profile keeps.
+        g.WaitForResults();
         Assert.Equal(LocalizationAssistant.Number(s.score), g.Run.Do(() => FindDeep(g.Panel(Pages.YouWin), "ScoreLabel")!.GetComponent<UILabel>()!.text));
+        var lit = g.Run.Do(() => new[] { 1, 2, 3 }.Count(i => FindDeep(g.Panel(Pages.YouWin), "Star" + i)!.GetComponent<UIImage>()!.color.a >= 1f));
+        Assert.Equal(g.Stars(1), lit);
+        Assert.Equal(LevelCatalog.StarsFor(g.Catalog.Get(1)!, s.score), lit);
+        Assert.True(lit > 0);
+        Assert.Equal("Best: " + LocalizationAssistant.Number(s.score), g.Run.Do(() => g.Label(Pages.YouWin, "BestLabel")));
         Assert.Equal(2, g.Profile.current_level);
 
         g.Click(g.Button(Pages.YouWin, "MapButton"));
@@ -63,6 +71,26 @@ public sealed class FinalBurnTests
         // The button works once: a second press pays nothing more.
         g.Run.Do(() => SessionAssistant.main!.SkipBurn());
         Assert.Equal(before + 4400, g.Run.Do(() => SessionAssistant.main!.score));
+    }
+
+    [Fact]
+    public void TheBotWithTheSkipPolicyPressesSkipAndTheMovesLeftArePaidAtOnce()
+    {
+        var g = WonWithMovesLeft(4);
+
+        // The bot joins as the burn begins: on the board it would play a move of its own first.
+        Assert.True(g.Run.Until(() => g.Page == Pages.BurnLastMoves, 60 * 15) >= 0, "no burn: " + g.Page);
+        var (before, movesBefore) = g.Run.Do(() => (SessionAssistant.main!.score, SessionAssistant.main.movesCount));
+        g.Run.Do(() => new GameObject(g.Run.World, "AutoPlay").AddComponent<AutoPlay>().skipBurn = true);
+        Assert.True(g.Run.Until(() => g.Page == Pages.YouWin, 60 * 30) >= 0, "the level was not won: " + g.Page);
+
+        var s = g.Run.Do(() => SessionAssistant.main!);
+        Assert.True(s.movesCount > 0, "the burn ran to its end");
+        Assert.Equal(4, s.remainMoves);
+
+        // The lump sum for the four moves, plus the 1000 each bomb made before the press was credited.
+        Assert.Equal(before + 4400 + (1000 * (movesBefore - s.movesCount)), s.score);
+        Assert.Equal(s.score, g.Profile.GetScore(1));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Brisko.Tests;
 internal static class LevelCatalogContent
 {
     /// <summary>One level record; <paramref name="number"/> null leaves the "number" key out.</summary>
-    public static string Record(int? number, int width = 6, int limit = 20)
+    public static string Record(int? number, int width = 6, int limit = 20, string limitation = "Moves")
     {
         var b = new StringBuilder("{");
         if (number is int n)
@@ -16,7 +16,7 @@ internal static class LevelCatalogContent
             b.Append(CultureInfo.InvariantCulture, $"\"number\": {n}, ");
         }
 
-        b.Append(CultureInfo.InvariantCulture, $"\"width\": {width}, \"height\": 6, \"color_count\": 5, \"limitation\": \"Moves\", \"limit\": {limit}, ");
+        b.Append(CultureInfo.InvariantCulture, $"\"width\": {width}, \"height\": 6, \"color_count\": 5, \"limitation\": \"{limitation}\", \"limit\": {limit}, ");
         b.Append("\"target\": \"Score\", \"star1\": 1000, \"star2\": 2000, \"star3\": 3000, \"slot\": [");
         for (var y = 0; y < 6; y++)
         {

@@ -21,8 +21,11 @@ internal sealed class MapGame
         }
 
         // The boards fill from empty and a long cascade can reach the score goal on its own; with
-        // this seed the first fills settle first, so each test decides how its level ends.
-        Run = WorldRunner.Create(1, LevelCatalogContent.Services(files, Prefs));
+        // this seed the first fills settle first, so each test decides how its level ends (seed 4
+        // passes today; a change to what draws from the world stream at start can call for another).
+        var services = LevelCatalogContent.Services(files, Prefs);
+        services.Audio = Audio;
+        Run = WorldRunner.Create(4, services);
         Run.World.Input.screenSize = new Vector2(540, 960);
         Run.Do(() =>
         {
@@ -33,6 +36,9 @@ internal sealed class MapGame
     }
 
     public WorldRunner Run { get; }
+
+    /// <summary>Every sound the game played.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public IPreferenceStore Prefs { get; }
 
@@ -145,5 +151,10 @@ internal sealed class MapGame
             SessionAssistant.main.stars = barStars;
         });
         Assert.True(Run.Until(() => Page == Pages.YouWin && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not won");
+        WaitForResults();
     }
+
+    /// <summary>The win card's count, stars and best score have all played out.</summary>
+    public void WaitForResults()
+        => Assert.True(Run.Until(() => Panel(Pages.YouWin).GetComponentInChildren<WinResults>() is { finished: true }, 60 * 10) >= 0, "the win card never finished");
 }

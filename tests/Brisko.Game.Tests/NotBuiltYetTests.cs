@@ -7,7 +7,6 @@ public sealed class NotBuiltYetTests
 {
     [Theory]
     [InlineData(FieldTarget.Duel, Limitation.Moves, "The duel goal is not built yet")]
-    [InlineData(FieldTarget.Score, Limitation.Time, "Field bombs are not built yet")]
     public void AMissingPartIsLoggedOnceForTheLevelThatNeedsIt(FieldTarget target, Limitation limitation, string message)
     {
         var scene = SessionScene.Start(target, limitation, limit: 60);

@@ -26,6 +26,8 @@ public sealed class ProgramLoopTests : IDisposable
         player.Attach(platform);
         var movesAtStart = -1;
         var backOnMap = false;
+        var cardScore = string.Empty;
+        var cardStars = -1;
         player.Plan = (w, page, p) =>
         {
             var session = SessionAssistant.main!;
@@ -58,7 +60,10 @@ public sealed class ProgramLoopTests : IDisposable
                 case Pages.Tutorial when TutorialPage.current is { waitsForMove: false }:
                     p.ClickShown("NextButton");
                     break;
-                case Pages.YouWin:
+                case Pages.YouWin when UIAssistant.main!.GetPanel(Pages.YouWin)!.gameObject.GetComponentInChildren<WinResults>() is { finished: true }:
+                    // What the finished card shows, read as the player leaves it.
+                    cardScore = UIAssistant.main.GetPanel(Pages.YouWin)!.gameObject.FindChild("ScoreLabel")!.GetComponent<UILabel>()!.text;
+                    cardStars = new[] { 1, 2, 3 }.Count(i => UIAssistant.main.GetPanel(Pages.YouWin)!.gameObject.FindChild("Star" + i)!.GetComponent<UIImage>()!.color.a >= 1f);
                     p.Click(Pages.YouWin, "MapButton");
                     break;
             }
@@ -73,6 +78,7 @@ public sealed class ProgramLoopTests : IDisposable
         Assert.Equal([Pages.TitleUI, Pages.LevelList, Pages.Loading, Pages.GoalMoves, Pages.Tutorial, Pages.Field], player.PagesSeen.Take(6));
         Assert.Contains(Pages.Field, player.PagesSeen);
         Assert.Contains(Pages.YouWin, player.PagesSeen);
+        Assert.Contains(Pages.BurnLastMoves, player.PagesSeen);
         Assert.DoesNotContain(Pages.YouLose, player.PagesSeen);
         using (game.World.Enter())
         {
@@ -81,6 +87,12 @@ public sealed class ProgramLoopTests : IDisposable
             Assert.True(SessionAssistant.main!.swapEvent > 0);
             Assert.True(SessionAssistant.main.swapEvent <= player.Drags);
             Assert.Equal(2, ProfileAssistant.profile!.current_level);
+
+            // The moves left went off as bombs, and the card showed what the profile keeps.
+            var profile = ProfileAssistant.profile;
+            Assert.Equal(LocalizationAssistant.Number(profile.GetScore(1)), cardScore);
+            Assert.Equal(profile.GetStars(1), cardStars);
+            Assert.True(cardStars >= 1);
         }
 
         Assert.Empty(game.World.Errors);

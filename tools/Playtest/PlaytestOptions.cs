@@ -6,7 +6,7 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--suggest-stars]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
@@ -17,6 +17,7 @@ internal sealed class PlaytestOptions
         "  --csv    also write the table to this file\n" +
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
+        "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
         "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins above each";
 
     public List<string> paths { get; } = new();
@@ -41,6 +42,9 @@ internal sealed class PlaytestOptions
     public double think { get; private set; }
 
     public bool suggestStars { get; private set; }
+
+    /// <summary>The bot skips the final burn of every win.</summary>
+    public bool skipBurn { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a readable message.</summary>
     public static PlaytestOptions Parse(IReadOnlyList<string> args)
@@ -113,6 +117,9 @@ internal sealed class PlaytestOptions
                         throw new ArgumentException("--think must not be negative");
                     }
 
+                    break;
+                case "--skip-burn":
+                    o.skipBurn = true;
                     break;
                 case "--suggest-stars":
                     o.suggestStars = true;

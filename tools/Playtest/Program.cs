@@ -46,7 +46,7 @@ internal static class Program
             RunResult r;
             try
             {
-                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think).Run();
+                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think, options.skipBurn).Run();
             }
             catch (Exception e)
             {

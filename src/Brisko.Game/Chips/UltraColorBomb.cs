@@ -213,16 +213,24 @@ public sealed class UltraColorBomb : IBomb, IChipLogic, IMixRoutines
 
         holdsAntifreeze = false;
 
-        // Another rainbow set off by this one may still be striking.
-        var still = false;
-        foreach (var other in world.FindAll<UltraColorBomb>())
-        {
-            still |= other != this && other.holdsAntifreeze && !other.IsDestroyed;
-        }
-
+        // Another rainbow set off by this one (or field bombs) may still be striking.
         if (world.GetGlobal<SessionAssistant>() is { } session)
         {
-            session.isOnAntifreeze = still;
+            session.isOnAntifreeze = AnyHolding(world, this) || FieldBombs.AnyHolding(world, null);
         }
+    }
+
+    /// <summary>A rainbow other than <paramref name="except"/> is still striking and holds the watchdog off.</summary>
+    internal static bool AnyHolding(World world, Component? except)
+    {
+        foreach (var other in world.FindAll<UltraColorBomb>())
+        {
+            if (other != except && other.holdsAntifreeze && !other.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -148,18 +148,22 @@ public sealed class ProfileAssistant : Component
     }
 
     /// <summary>
-    /// Records the session's win of a catalogue level: the next level opens, the better score is
-    /// kept, and the level keeps at least the stars the score bar showed (a won level has one).
-    /// Saved with the win page.
+    /// Records the session's win of a catalogue level: the next level opens (a time level's too),
+    /// the better score is kept, and the level keeps at least the stars its score earns. Saved at
+    /// once, so a game closed on the results keeps the win. Returns what the results page shows;
+    /// a level from elsewhere is not recorded and its best is this run's score.
     /// </summary>
-    public static void RecordSessionWin()
+    public static WinSummary RecordSessionWin()
     {
         var p = profile;
         var session = SessionAssistant.main;
-        var n = LevelCatalog.main?.NumberOf(LevelProfile.main) ?? 0;
+        var level = LevelProfile.main;
+        var score = session?.score ?? 0;
+        var stars = level is null ? 0 : LevelCatalog.StarsFor(level, score);
+        var n = LevelCatalog.main?.NumberOf(level) ?? 0;
         if (p is null || session is null || n == 0)
         {
-            return;
+            return new WinSummary(score, stars, score, false);
         }
 
         // Time levels open the next one too: their saved score would open it at the next load anyway.
@@ -168,22 +172,26 @@ public sealed class ProfileAssistant : Component
             p.current_level++;
         }
 
-        if (p.GetScore(n) < session.score)
+        // Every level keeps its best score, time levels included.
+        var before = p.GetScore(n);
+        if (before < score)
         {
-            p.SetScore(n, session.score, false);
+            p.SetScore(n, score, false);
         }
 
         Lives.Refund(p, ProjectParameters.main.lifes_limit);
-        var shown = LevelCatalog.StarsFor(LevelProfile.main!, session.score);
-        if (p.GetStars(n) < shown)
+        if (p.GetStars(n) < stars)
         {
-            p.stars[n] = shown;
+            p.stars[n] = stars;
         }
 
-        if (LevelProfile.main!.limitation == Limitation.Moves)
+        if (level!.limitation == Limitation.Moves)
         {
             p.AddMovesPoint(session.remainMoves);
         }
+
+        main?.SaveUserInventory();
+        return new WinSummary(score, stars, Math.Max(before, score), before > 0 && score > before);
     }
 
     private IEnumerator ProfileStartRoutine()

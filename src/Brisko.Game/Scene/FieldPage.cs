@@ -241,13 +241,12 @@ public static class FieldPage
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
+        Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 
-        foreach (var page in new[] { Pages.YouWin, Pages.YouLose })
-        {
-            Deep(ui.GetPanel(page)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
-        }
+        // The win card counts its score up itself (WinResults).
+        Deep(ui.GetPanel(Pages.YouLose)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
     }
 
     /// <summary>The out-of-moves offer's coin and video buttons, shown as the offer allows.</summary>
@@ -267,6 +266,14 @@ public static class FieldPage
         extra.priceLabel = Deep(panel.transform, "PriceLabel")?.gameObject.GetComponent<UILabel>();
         Rebind(coins, () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());
+        var time = Button(ui, Pages.NoMoreMoves, "TimeButton");
+        extra.extra_time = time?.gameObject;
+        extra.timeCountLabel = Deep(panel.transform, "TimeCount")?.gameObject.GetComponent<UILabel>();
+        extra.titleLabel = Deep(Deep(panel.transform, "Ribbon"), "Title")?.gameObject.GetComponent<UILabel>();
+        extra.messageLabel = Deep(panel.transform, "Message")?.gameObject.GetComponent<UILabel>();
+        extra.amountLabel = Deep(panel.transform, "ExtraMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.offerIcon = Deep(panel.transform, "OfferIcon")?.gameObject.GetComponent<UIImage>();
+        Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
     }
 

@@ -219,7 +219,7 @@ public sealed class LevelMap : Component
         }
     }
 
-    /// <summary>Level numbers on the goal popups and the results, the earned stars on the win card.</summary>
+    /// <summary>Level numbers on the goal popups and the results (the win card lights its stars itself).</summary>
     private static void BindLevelPages(UIAssistant ui)
     {
         UIAssistant.onShowPage += page =>
@@ -242,23 +242,8 @@ public sealed class LevelMap : Component
                     }
 
                     break;
-                case Pages.YouLose:
+                case Pages.YouLose or Pages.YouWin:
                     SetText(ui.GetPanel(page)?.transform, "LevelLabel", level.level);
-                    break;
-                case Pages.YouWin:
-                    var panel = ui.GetPanel(page)?.transform;
-                    SetText(panel, "LevelLabel", level.level);
-                    var session = SessionAssistant.main;
-                    var earned = LevelCatalog.StarsFor(level, session?.score ?? 0);
-                    for (var i = 1; i <= 3; i++)
-                    {
-                        var star = Find(panel, "Star" + i.ToString(CultureInfo.InvariantCulture))?.gameObject.GetComponent<UIImage>();
-                        if (star is not null)
-                        {
-                            star.color = i <= earned ? Color.white : new Color(0.35f, 0.25f, 0.45f, 0.35f);
-                        }
-                    }
-
                     break;
             }
         };

@@ -96,12 +96,17 @@ public static partial class Pages
         {
             var c = Column(t);
             Banner(c, "bonus_time", "moves_to_bombs");
+
+            // The burn is worth watching: the banner says its line and leaves the board clear.
+            var retreat = c.gameObject.AddComponent<BannerRetreat>();
+            retreat.banner = c.Find("Banner")?.gameObject;
             UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
         });
 
         b.Popup(YouWin, "level_complete", new Vector2(860f, 1120f), LevelList, t =>
         {
             UiKit.Title(t, "LevelLabel", "levelN", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
+            var results = t.gameObject.AddComponent<WinResults>();
             var stars = UiKit.Node(t, "Stars");
             stars.Rect().Place(Top, new Vector2(0f, 120f), new Vector2(700f, 230f));
             for (var i = 0; i < 3; i++)
@@ -111,14 +116,50 @@ public static partial class Pages
                 var well = UiKit.Image(stars.transform, "Slot" + (i + 1), UiKit.Ink.WithAlpha(0.12f), size * 0.5f);
                 well.rect.Place(new Vector2(0.15f + (i * 0.35f), 0f), new Vector2(0f, y), new Vector2(size, size));
                 well.rect.pivot = new Vector2(0.5f, 0f);
-                UiKit.Icon(well.transform, "Star" + (i + 1), "IconStar", Middle, Vector2.Zero, size * 0.9f);
+
+                // The dim star waits in its well; the bright one lands over it with a glow and sparks.
+                var glow = UiKit.Icon(well.transform, "Glow" + (i + 1), "Glow", Middle, Vector2.Zero, size * 1.5f);
+                glow.rect.pivot = Middle;
+                glow.color = UiKit.Gold.WithAlpha(0f);
+                UiKit.Icon(well.transform, "Dim" + (i + 1), "IconStar", Middle, Vector2.Zero, size * 0.9f).color = new Color(0.35f, 0.25f, 0.45f, 0.35f);
+                var lit = UiKit.Icon(well.transform, "Star" + (i + 1), "IconStar", Middle, Vector2.Zero, size * 0.9f);
+                lit.rect.pivot = Middle;
+                var sparks = new List<UIImage>();
+                for (var k = 0; k < WinResults.sparksPerStar; k++)
+                {
+                    var spark = UiKit.Icon(well.transform, "Spark" + (k + 1), "IconStar", Middle, Vector2.Zero, size * 0.16f);
+                    spark.rect.pivot = Middle;
+                    spark.gameObject.SetActive(false);
+                    sparks.Add(spark);
+                }
+
+                results.stars.Add(new WinResults.StarView(lit, glow, sparks));
             }
 
             ScoreWell(t, 390f);
+            var best = UiKit.Heading(t, "BestLabel", "best_score", 44f, UiKit.InkSoft);
+            best.rect.Place(Top, new Vector2(0f, 556f), new Vector2(600f, 54f));
+            results.bestLabel = best;
+
+            // A gold sticker on the score's corner when this run beat the best.
+            var badge = UiKit.Image(t, "NewBest", UiKit.GoldEdge, 34f);
+            badge.rect.Place(Top, new Vector2(215f, 398f), new Vector2(290f, 80f));
+            badge.rect.pivot = Middle;
+            badge.raycastTarget = false;
+            var face = UiKit.Image(badge.transform, "Face", UiKit.Gold, 30f);
+            face.rect.Stretch(0f, 0f, 0f, 6f);
+            face.raycastTarget = false;
+            UiKit.Title(face.transform, "Label", "new_best", 42f).rect.Stretch(14f, 4f, 14f, 4f);
+            badge.gameObject.SetActive(false);
+            results.newBest = badge;
+
             var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, next, LevelList);
-            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Secondary, "retry", new Vector2(330f, 120f), "IconRetry").At(Bottom, new Vector2(-175f, -6f));
+            Go(b, retry, LevelList);
+            var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(330f, 120f)).At(Bottom, new Vector2(175f, -6f));
             Go(b, map, LevelList);
+            results.scoreLabel = t.gameObject.FindChild("ScoreLabel")?.GetComponent<UILabel>();
         }, out _, false);
 
         b.Popup(YouLose, "level_failed", new Vector2(860f, 1060f), LevelList, t =>
@@ -141,10 +182,19 @@ public static partial class Pages
             UiKit.Text(t, "Message", "extra_moves_offer", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
             var offer = UiKit.Well(t, "Offer", 40f);
             offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
-            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Fill();
+            UiKit.Icon(offer.transform, "OfferIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
+            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Stretch(160f, 0f, 20f, 0f);
             var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
             buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
             UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+
+            // On a time level: a time item from the bag, with how many are left on its corner.
+            var time = UiKit.Button(t, "TimeButton", UiKitButtonStyle.Primary, "use", new Vector2(520f, 150f), "IconTime").At(Bottom, new Vector2(0f, -150f));
+            var count = UiKit.Image(time.transform, "CountBadge", UiKit.Gold, 28f);
+            count.rect.Place(new Vector2(1f, 0f), new Vector2(-20f, -14f), new Vector2(72f, 60f));
+            count.raycastTarget = false;
+            UiKit.Heading(count.transform, "TimeCount", "0", 40f, UiKit.Ink).rect.Fill();
+            time.gameObject.SetActive(false);
         }, out _);
 
         b.Panel(BoosterSelect, UiKit.PopupOpen, UiKit.PopupClose, t =>

@@ -8,6 +8,12 @@ public static partial class Templates
     private static void RegisterEffects(TemplateRegistry registry)
     {
         registry.Register("fx_flash_04_gold", w => Effect(w, "fx_flash_04_gold", "FlashGold", 3f, ChipClips.flash));
+        registry.Register(FieldBombs.templateName, static w =>
+        {
+            var obj = new GameObject(w, FieldBombs.templateName);
+            obj.AddComponent<FieldBombs>();
+            return obj;
+        });
     }
 
     /// <summary>A one-shot picture effect that plays its clip as soon as it exists.</summary>

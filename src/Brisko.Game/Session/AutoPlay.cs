@@ -4,7 +4,7 @@ namespace Brisko;
 
 /// <summary>
 /// The bot: plays a hinted move once the board has been settled for a whole frame and the player
-/// may act, and turns down every offer. The program's --autoplay and the playtest tool run this
+/// may act, and turns down every offer (with <see cref="skipBurn"/> it also skips the final burn). The program's --autoplay and the playtest tool run this
 /// same component, so one seed gives one game in both. With <see cref="navigate"/> it also
 /// walks the pages a player walks: the title, the map, the next level after a win, a retry after a loss.
 /// </summary>
@@ -30,6 +30,9 @@ public sealed class AutoPlay : Component
 
     /// <summary>Walk the title, the map and the results pages too.</summary>
     public bool navigate;
+
+    /// <summary>Press the burn's skip as soon as its page has opened, instead of watching the burn.</summary>
+    public bool skipBurn;
 
     /// <summary>Moves this component played.</summary>
     public int movesPlayed;
@@ -155,7 +158,13 @@ public sealed class AutoPlay : Component
 
         if (navigate && NavigationButton(page) is { } name)
         {
-            // Half a second on the page first, as a person would take.
+            // The win card plays out first; then half a second on the page, as a person would take.
+            if (world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false })
+            {
+                pageFrames = 0;
+                return;
+            }
+
             if (pageFrames <= 30)
             {
                 return;
@@ -171,9 +180,26 @@ public sealed class AutoPlay : Component
             return;
         }
 
+        if (page == Pages.BurnLastMoves && skipBurn && pageFrames > 6)
+        {
+            var skip = ui.GetPanel(page)?.gameObject.FindChild("SkipButton")?.GetComponent<UIButton>();
+            if (skip is not null && skip.gameObject.activeInHierarchy && skip.IsInteractable())
+            {
+                answered = true;
+                skip.Click();
+            }
+
+            return;
+        }
+
         if (page == Pages.NoMoreMoves)
         {
-            // Turn the offer down; the limit then runs out and the level is lost.
+            // Read the offer for half a second, then turn it down; the limit then runs out and the level is lost.
+            if (pageFrames <= 30)
+            {
+                return;
+            }
+
             answered = true;
             Press(ui.GetPage(page)?.backButton, page, s);
             return;

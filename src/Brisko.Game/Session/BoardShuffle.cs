@@ -79,7 +79,7 @@ internal sealed class BoardShuffle(SessionAssistant session)
             {
                 // A page asked for while a panel animates would be dropped and leave the level hanging.
                 yield return new WaitWhile(static () => SessionPages.Animating);
-                session.ShowLoseResult();
+                session.ShowLosePopup();
                 yield break;
             }
 

@@ -2,18 +2,29 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>The out-of-moves offer: the coin offer and, once a level while a video is ready, the video offer.</summary>
+/// <summary>
+/// The out-of-moves offer: the coin offer and, once a level while a video is ready, the video
+/// offer. On a time level it is the out-of-time offer: a time item from the bag, nothing else.
+/// </summary>
 public sealed class ExtraMoves : Component
 {
     public GameObject? extra_coins;
     public GameObject? extra_video;
     public UILabel? priceLabel;
+    public GameObject? extra_time;
+    public UILabel? timeCountLabel;
+    public UILabel? titleLabel;
+    public UILabel? messageLabel;
+    public UILabel? amountLabel;
+    public UIImage? offerIcon;
 
     /// <summary>Coins the coin offer starts at; a hundred buys one move.</summary>
     public int baseSeed = 500;
 
     private Action<bool>? listener;
     private long shownPrice = -1;
+    private int shownTimeItems = -1;
+    private bool? shownForTime;
 
     protected override void Awake()
     {
@@ -32,14 +43,61 @@ public sealed class ExtraMoves : Component
     {
         var session = SessionAssistant.main;
         var p = ProjectParameters.main;
-        var video = AdsAssistantS.main?.RewardedVideoAvailability == true && p.on_move_video > 0 && session is { extraVideoDone: false };
+        var forTime = LevelProfile.main?.limitation == Limitation.Time;
+        var items = ProfileAssistant.profile?["time"] ?? 0;
+        var video = !forTime && AdsAssistantS.main?.RewardedVideoAvailability == true && p.on_move_video > 0 && session is { extraVideoDone: false };
         Show(extra_video, video);
-        Show(extra_coins, p.on_move_extra > 0);
+        Show(extra_coins, !forTime && p.on_move_extra > 0);
+        Show(extra_time, forTime && items > 0);
+        if (forTime != shownForTime)
+        {
+            shownForTime = forTime;
+            Words(forTime);
+        }
+
+        if (timeCountLabel is not null && items != shownTimeItems)
+        {
+            shownTimeItems = items;
+            timeCountLabel.text = LocalizationAssistant.Number(items);
+        }
+
         var price = (long)baseSeed * (session?.extraMoveCount ?? 1);
         if (priceLabel is not null && price != shownPrice)
         {
             shownPrice = price;
             priceLabel.text = LocalizationAssistant.Number(price);
+        }
+    }
+
+    /// <summary>The card's title, question and amount for moves or for seconds.</summary>
+    private void Words(bool forTime)
+    {
+        if (titleLabel is not null)
+        {
+            DinaLabel.Show(titleLabel, forTime ? "out_of_time" : "out_of_moves");
+            titleLabel.transform.parent?.gameObject.GetComponent<RibbonFit>()?.Fit();
+        }
+
+        if (messageLabel is not null)
+        {
+            if (forTime)
+            {
+                DinaLabel.Show(messageLabel, "extra_time_offer", (int)ExtraMovesOffer.secondsPerItem);
+            }
+            else
+            {
+                DinaLabel.Show(messageLabel, "extra_moves_offer");
+            }
+        }
+
+        if (offerIcon is not null)
+        {
+            offerIcon.sprite = forTime ? "IconTime" : "IconMoves";
+        }
+
+        if (amountLabel is not null)
+        {
+            amountLabel.text = "+" + LocalizationAssistant.Number(forTime ? (int)ExtraMovesOffer.secondsPerItem : baseSeed / 100);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Brisko;
 internal sealed class ExtraMovesOffer(SessionAssistant session)
 {
     /// <summary>Seconds one time item adds.</summary>
-    private const float secondsPerItem = 15f;
+    public const float secondsPerItem = 15f;
 
     private bool Ready => session.isPlaying && !SessionPages.Animating;
 
@@ -53,6 +53,14 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
         {
             session.extraVideoDone = true;
             session.movesCount += 3;
+
+            // The overlay may still be closing: a page change asked for now is refused, and the
+            // offer would stay on screen over a board that has its moves.
+            if (SessionPages.Animating)
+            {
+                yield return new WaitWhile(static () => SessionPages.Animating);
+            }
+
             session.Continue();
             TrackingAssistant.LogEvent("c_ad_reward", page, TrackingAssistant.Level, "moves", 3);
         }

@@ -46,7 +46,7 @@ internal sealed class LevelFlow(SessionAssistant session)
 
             FieldAssistant.main?.RemoveField();
             yield return new WaitWhile(static () => SessionPages.Animating);
-            ShowLoseResult();
+            ShowLosePopup();
             yield break;
         }
 
@@ -89,31 +89,48 @@ internal sealed class LevelFlow(SessionAssistant session)
         }
 
         FieldAssistant.main?.RemoveField();
-        ShowWinResult();
+        session.StartRoutine(LevelProfile.main?.limitation == Limitation.Time ? YouWinTime() : YouWinMoves());
     }
 
-    /// <summary>The results of a win; the win is saved before the page shows.</summary>
-    private void ShowWinResult()
+    /// <summary>The last win's results, for the results page; null before the first win.</summary>
+    public WinSummary? LastWin { get; private set; }
+
+    /// <summary>The win of a moves level: the win is recorded and saved before the results show.</summary>
+    private IEnumerator YouWinMoves()
     {
         PlaySound("YouWin");
-        if (LevelProfile.main?.limitation == Limitation.Time)
-        {
-            PlaySound("YouWinVoice");
-        }
-
         PlaySound("YouWinFire");
         session.isPlaying = false;
-        ProfileAssistant.RecordSessionWin();
+        LastWin = ProfileAssistant.RecordSessionWin();
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
-        ShowPage(Pages.YouWin);
-        if (LevelProfile.main?.limitation != Limitation.Time)
+        if (SessionPages.Animating)
         {
-            TrackingAssistant.LogScene("i_scene_win_", session.remainMoves);
+            yield return new WaitWhile(static () => SessionPages.Animating);
         }
+
+        ShowPage(Pages.YouWin);
+        TrackingAssistant.LogScene("i_scene_win_", session.remainMoves);
     }
 
-    /// <summary>The lose screen until the lose popup with its offers takes over.</summary>
-    public void ShowLoseResult()
+    /// <summary>The win of a time level: recorded like a moves level (the next level opens, the best score stays), no move points.</summary>
+    private IEnumerator YouWinTime()
+    {
+        PlaySound("YouWin");
+        PlaySound("YouWinVoice");
+        PlaySound("YouWinFire");
+        session.isPlaying = false;
+        AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
+        LastWin = ProfileAssistant.RecordSessionWin();
+        if (SessionPages.Animating)
+        {
+            yield return new WaitWhile(static () => SessionPages.Animating);
+        }
+
+        ShowPage(Pages.YouWin);
+    }
+
+    /// <summary>Ends the level as lost: the lose page with the goals that were left.</summary>
+    public void ShowLosePopup()
     {
         session.StopAllRoutines();
         PlaySound("YouLose");

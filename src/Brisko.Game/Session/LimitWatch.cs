@@ -7,16 +7,24 @@ namespace Brisko;
 /// <summary>The session's two limits of a level: moves and seconds.</summary>
 internal sealed class LimitWatch(SessionAssistant session)
 {
-    // Field bombs are not built yet: said once per session rather than on every time level.
-    private bool fieldBombsWarned;
-
-    /// <summary>The field bombs of a time level; not built yet, so a time level runs without them.</summary>
-    public void StartFieldBombs()
+    /// <summary>
+    /// The field bombs of a time level: once a second, when the charge is full and the board
+    /// settled on the board page, they strike one color; the charge then starts again.
+    /// </summary>
+    public IEnumerator CreateBombs()
     {
-        if (!fieldBombsWarned)
+        while (true)
         {
-            fieldBombsWarned = true;
-            session.world.Log.Warn("Field bombs are not built yet: a time level runs without them.");
+            yield return SessionAssistant.OneSecond;
+            if (session.bombsCount < ProjectParameters.main.bombs_max)
+            {
+                continue;
+            }
+
+            yield return new WaitUntil(static () => SessionAssistant.CanIWait() && SessionPages.Current == Pages.Field);
+            ContentAssistant.Make(session.world, FieldBombs.templateName);
+            yield return new WaitUntil(SessionAssistant.CanIWait);
+            session.bombsCount = 0;
         }
     }
 
@@ -66,14 +74,7 @@ internal sealed class LimitWatch(SessionAssistant session)
                 continue;
             }
 
-            yield return new WaitWhile(static () => SessionPages.Animating);
-            SessionPages.Show(Pages.NoMoreMoves);
-            AudioAssistant.Shot("NoMoreMoves");
-            session.wait = true;
-            while (session.wait)
-            {
-                yield return SessionAssistant.HalfSecond;
-            }
+            yield return Offer();
         }
 
         yield return Utils.WaitFor(SessionAssistant.CanIWait, 1f);
@@ -109,6 +110,12 @@ internal sealed class LimitWatch(SessionAssistant session)
             if (session.timeLeft <= 0f)
             {
                 yield return WaitUntilQuiet();
+
+                // Out of time with the goals still open: a time item from the bag buys more.
+                if (!session.CheckReachedTheTarget() && !session.targetRoutineIsOver && (ProfileAssistant.profile?["time"] ?? 0) > 0)
+                {
+                    yield return Offer();
+                }
             }
         }
 
@@ -119,6 +126,19 @@ internal sealed class LimitWatch(SessionAssistant session)
         }
 
         session.limitationRoutineIsOver = true;
+    }
+
+    /// <summary>Offers more moves (or time) and waits for the answer; any "add" or a decline ends the wait.</summary>
+    private IEnumerator Offer()
+    {
+        yield return new WaitWhile(static () => SessionPages.Animating);
+        SessionPages.Show(Pages.NoMoreMoves);
+        AudioAssistant.Shot("NoMoreMoves");
+        session.wait = true;
+        while (session.wait)
+        {
+            yield return SessionAssistant.HalfSecond;
+        }
     }
 
     /// <summary>The board settled with input allowed for 1 s, and again for as long as some chip is still being destroyed.</summary>

@@ -56,7 +56,7 @@ public sealed partial class SessionAssistant
         if (limitationType == Limitation.Time)
         {
             StartRoutine(limits.TimeLimitation());
-            limits.StartFieldBombs();
+            StartRoutine(limits.CreateBombs());
         }
         else
         {
@@ -113,7 +113,11 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="LevelFlow.ShowSettingPopup"/>
     public void ShowSettingPopup() => flow.ShowSettingPopup();
 
-    internal void ShowLoseResult() => flow.ShowLoseResult();
+    /// <inheritdoc cref="LevelFlow.ShowLosePopup"/>
+    public void ShowLosePopup() => flow.ShowLosePopup();
+
+    /// <inheritdoc cref="LevelFlow.LastWin"/>
+    public WinSummary? LastWin => flow.LastWin;
 
     protected override void Update() => flow.UpdatePause();
 }

@@ -105,7 +105,7 @@ internal sealed class SettleWatch(SessionAssistant session)
             session.iteraction = false;
             FieldAssistant.main?.RemoveField();
             yield return new WaitWhile(static () => SessionPages.Animating);
-            session.ShowLoseResult();
+            session.ShowLosePopup();
             yield break;
         }
     }

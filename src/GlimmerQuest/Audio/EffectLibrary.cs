@@ -48,6 +48,9 @@ internal static class EffectLibrary
         ["YouWin"] = YouWin,
         ["YouWinFire"] = YouWinFire,
         ["YouWinVoice"] = YouWinVoice,
+        ["StarGet1"] = v => StarGet(0),
+        ["StarGet2"] = v => StarGet(1),
+        ["StarGet3"] = v => StarGet(2),
         ["YouLose"] = YouLose,
         ["YouLoseVoice"] = YouLoseVoice,
         ["GoldCoins"] = GoldCoins,
@@ -580,6 +583,22 @@ internal static class EffectLibrary
         var p = new Pcm(0.9);
         Formant(p, 0, 300, 440, 0.42, new[] { (300.0, 800.0), (2300.0, 1200.0), (3000.0, 2800.0) }, 0.9);
         return Finish(p, 0.7, 0.16);
+    }
+
+    /// <summary>A star landing on the results: a mallet strike and a bell chord, a step higher for each star, with a glint.</summary>
+    private static Pcm StarGet(int star)
+    {
+        var p = new Pcm(1.1);
+        var root = 76 + (star * 3) + (star == 2 ? 1 : 0);
+        Voices.Mallet(p, 0, Voices.MidiToHz(root - 12), 0.45);
+        foreach (var m in new[] { root, root + 4, root + 7 })
+        {
+            Voices.Bell(p, 0.02, Voices.MidiToHz(m), 0.5 + (star * 0.1), 0.35);
+        }
+
+        p.Add(new Tone { Wave = Waveform.Noise, Env = Envelope.Hit(0.25, 0.002), Filter = FilterMode.HighPass, Cutoff = 7000, Gain = 0.1, Seed = Seed(275, star) }, 0.02);
+        Ambience.Reverb(p, 0.18, 0.75, 0.35, 0.7);
+        return Finish(p, 0.75, 0.15);
     }
 
     /// <summary>A gentle falling tune on a flute, settling on a soft chord.</summary>

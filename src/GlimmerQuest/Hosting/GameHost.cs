@@ -111,6 +111,14 @@ public sealed class GameHost
             WindowSettled = (_, _) => SaveWindow(memory, platform),
         };
         var exitCode = loop.Run(world);
+        if (options.UntilPage is not null)
+        {
+            using (world.Enter())
+            {
+                log.Info($"Ran {loop.Frame} frames, ending on page {UIAssistant.main?.CurrentPage}.");
+            }
+        }
+
         if (world.FindFirst<AutoPlay>() is { } bot)
         {
             log.Info($"Autoplay: {bot.movesPlayed} moves, {bot.invariantChecks} settled boards checked, {bot.invariantViolations} board rule violations.");

@@ -27,7 +27,7 @@ public sealed class HostLoop
     /// <summary>A PNG of the last frame goes here.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The run ends a few frames after this page is current and no panel moves (a screenshot of that page).</summary>
+    /// <summary>The run ends a few frames after this page is current and nothing on it moves (a screenshot of that page).</summary>
     public string? UntilPage { get; init; }
 
     /// <summary>Step at 1/60 s whatever the frames took, so a run repeats exactly from its seed and input.</summary>
@@ -56,12 +56,16 @@ public sealed class HostLoop
 
         using (world.Enter())
         {
-            var there = UIAssistant.main?.CurrentPage == UntilPage && CPanel.uiAnimation == 0;
+            // The win card plays its count and stars after it opens: the shot waits for them.
+            var there = UIAssistant.main?.CurrentPage == UntilPage && CPanel.uiAnimation == 0 && !ResultsPlaying(world);
             pageFrames = there ? pageFrames + 1 : 0;
         }
 
         return pageFrames >= 6;
     }
+
+    private static bool ResultsPlaying(World world)
+        => world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false };
 
     /// <summary>Runs until the window closes, the game quits or the frame budget ends; returns the exit code.</summary>
     public int Run(World world)

@@ -18,11 +18,13 @@ internal sealed class LevelPlay
     private readonly MovePolicy policy;
     private readonly double epsilon;
     private readonly float think;
+    private readonly bool skipBurn;
     private readonly long budgetFrames;
     private readonly World world;
 
-    public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think)
+    public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think, bool skipBurn = false)
     {
+        this.skipBurn = skipBurn;
         this.level = level;
         this.policy = policy;
         this.epsilon = epsilon;
@@ -57,6 +59,7 @@ internal sealed class LevelPlay
                 bot.policy = policy;
                 bot.epsilon = epsilon;
                 bot.think = think;
+                bot.skipBurn = skipBurn;
                 LevelSession.Start(world, level);
             }
         }

@@ -1,0 +1,7 @@
+namespace Brisko;
+
+/// <summary>
+/// What the results page shows of a won level: the final score, the stars it earns, the best
+/// score the profile keeps after the win, and whether this run beat an earlier best.
+/// </summary>
+public sealed record WinSummary(int score, int stars, int best, bool newBest);
