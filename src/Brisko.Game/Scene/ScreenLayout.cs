@@ -38,6 +38,7 @@ public sealed class ScreenLayout : Component
     private Transform? boosterColumn;
     private Transform? mapColumn;
     private Transform? boosterHintColumn;
+    private Transform? burnColumn;
 
     public static ScreenLayout? main => World.Required.GetGlobal<ScreenLayout>();
 
@@ -78,6 +79,7 @@ public sealed class ScreenLayout : Component
         boosterColumn ??= ui?.GetPanel(Pages.Boosters)?.transform.Find("Column");
         mapColumn ??= ui?.GetPanel(Pages.LevelList)?.transform.Find("Column");
         boosterHintColumn ??= ui?.GetPanel(Pages.BoosterSelect)?.transform.Find("Column");
+        burnColumn ??= ui?.GetPanel(Pages.BurnLastMoves)?.transform.Find("Column");
         if (fieldColumn is null || boosterColumn is null)
         {
             return;
@@ -185,6 +187,13 @@ public sealed class ScreenLayout : Component
             {
                 Place(cancel, new Vector2(0.5f, 1f), new Vector2(0f, -40f), UIRect.Of(cancel.gameObject).sizeDelta);
             }
+        }
+
+        // The burn's skip stands on the right, where the boosters were, so every bomb stays in view.
+        if (burnColumn?.Find("SkipButton") is { } skip)
+        {
+            Fill(burnColumn);
+            Place(skip, middle, new Vector2(-left, 0f), UIRect.Of(skip.gameObject).sizeDelta);
         }
 
         // The boosters in a column on the right.
