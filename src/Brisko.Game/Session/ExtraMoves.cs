@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -25,6 +26,11 @@ public sealed class ExtraMoves : Component
     private long shownPrice = -1;
     private int shownTimeItems = -1;
     private bool? shownForTime;
+    private Vector2? coinsHome;
+    private Vector2? timeHome;
+
+    /// <summary>How far the buy button steps down into the video button's place when no video is offered.</summary>
+    public const float stepDownWithoutVideo = 72f;
 
     protected override void Awake()
     {
@@ -49,6 +55,10 @@ public sealed class ExtraMoves : Component
         Show(extra_video, video);
         Show(extra_coins, !forTime && p.on_move_extra > 0);
         Show(extra_time, forTime && items > 0);
+
+        // Without the video button under it, the card's one button moves down to sit in the middle.
+        Settle(extra_coins, ref coinsHome, video);
+        Settle(extra_time, ref timeHome, video);
         if (forTime != shownForTime)
         {
             shownForTime = forTime;
@@ -98,6 +108,22 @@ public sealed class ExtraMoves : Component
         if (amountLabel is not null)
         {
             amountLabel.text = "+" + LocalizationAssistant.Number(forTime ? (int)ExtraMovesOffer.secondsPerItem : baseSeed / 100);
+        }
+    }
+
+    private static void Settle(GameObject? part, ref Vector2? home, bool videoBelow)
+    {
+        if (part is null)
+        {
+            return;
+        }
+
+        var rect = UIRect.Of(part);
+        home ??= rect.anchoredPosition;
+        var at = videoBelow ? home.Value : home.Value + new Vector2(0f, stepDownWithoutVideo);
+        if (rect.anchoredPosition != at)
+        {
+            rect.anchoredPosition = at;
         }
     }
 
