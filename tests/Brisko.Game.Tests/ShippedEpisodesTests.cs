@@ -46,7 +46,7 @@ public sealed class ShippedEpisodesTests
     {
         var level = Level(number);
 
-        // A time level always ends on the win path and leaves the player's level where it was: tournament only.
+        // A time level ends on the win path when its clock runs out, goals or not: tournament only.
         Assert.Equal(Limitation.Moves, level.limitation);
         Assert.InRange(level.limit, 5, 50);
         Assert.True(level.firstStarScore > 0 && level.firstStarScore < level.secondStarScore && level.secondStarScore < level.thirdStarScore,
