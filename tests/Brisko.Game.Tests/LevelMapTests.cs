@@ -344,6 +344,26 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void TheBoardsBoosterButtonsShowWhatTheBagHolds()
+    {
+        var g = new MapGame(2);
+        g.PlayFromTitle();
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field, 60 * 10) >= 0, "the level never reached its board");
+        string Count(string id) => g.Run.Do(() => g.Panel(Pages.Boosters).FindChild(id)!.FindChild("Count")!.GetComponent<UILabel>()!.text);
+
+        // The fixture's starting bag holds two cross bombs and nothing else.
+        Assert.Equal("2", Count("cross"));
+        Assert.Equal("0", Count("spoon"));
+
+        g.Run.Do(() =>
+        {
+            ProfileAssistant.profile!["spoon"] = 3;
+            ItemCounter.RefreshAll();
+        });
+        Assert.Equal("3", Count("spoon"));
+    }
+
+    [Fact]
     public void TheCoinCounterCountsToANewValueOverThreeSeconds()
     {
         var g = new MapGame(2);

@@ -77,7 +77,9 @@ public static partial class Pages
                 var count = UiKit.Image(button.transform, "CountBadge", UiKit.Gold, 28f);
                 count.rect.Place(new Vector2(1f, 0f), new Vector2(10f, -6f), new Vector2(64f, 56f));
                 count.raycastTarget = false;
-                UiKit.Heading(count.transform, "Count", "0", 38f, UiKit.Ink).rect.Fill();
+                var label = UiKit.Heading(count.transform, "Count", "0", 38f, UiKit.Ink);
+                label.rect.Fill();
+                ItemCounter.Bind(label.transform, id);
             }
         });
 
