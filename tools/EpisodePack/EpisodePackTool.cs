@@ -181,7 +181,7 @@ public static class EpisodePackTool
             output.WriteLine($"note: {input}: {note}");
         }
 
-        output.WriteLine($"summary: published episode {Int(ep)} version {Int(next)} as {name} ({content.levels.Count} levels, {packed.Length} characters); the version map names {map.Count} episodes");
+        output.WriteLine($"summary: published episode {Int(ep)} version {Int(next)} as {name} ({content.levels.Count} levels, {packed.Length} characters); the version map names {map.Count} {(map.Count == 1 ? "episode" : "episodes")}");
         return 0;
     }
 
