@@ -66,6 +66,40 @@ public sealed class EpisodeDownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task AnEpisodeThatArrivesWhileTheMapIsOnScreenJoinsTheMapAtOnce()
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            server.Fault = async context =>
+            {
+                // A slow network: the episode comes once the player is looking at the map.
+                await release.Task.ConfigureAwait(false);
+                await context.Response.SendFileAsync(Path.Combine(server.Folder, "ep_0003_v01.ep")).ConfigureAwait(false);
+            };
+            var game = Start(dir, server.Address, currentLevel: 31);
+            game.Read(static () => { UIAssistant.main!.ShowPage(Pages.LevelList); return 0; });
+            Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0, waitForTransfers: false));
+
+            (int levels, bool soon, int current) Map() => game.Read(static () =>
+            {
+                var map = LevelMap.main!;
+                var play = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.GetComponentInChildren<PlayButton>()!;
+                return (map.buttons.Count, play.pastTheEnd, map.buttons.FirstOrDefault(static b => b.current)?.level ?? 0);
+            });
+            Assert.Equal((30, true, 0), Map());
+
+            release.SetResult();
+            Assert.True(RunUntil(game, static () => StageLoaded(31)), string.Join("\n", game.Log.Lines));
+            Assert.True(RunUntil(game, static () => true));
+            Assert.Equal((45, false, 31), Map());
+            Assert.Equal(Pages.LevelList, game.Read(static () => UIAssistant.main!.CurrentPage));
+        }
+    }
+
+    [Fact]
     public async Task NextAfterTheLastShippedLevelDownloadsTheAnnouncedEpisodeAndPlaysItsFirstLevel()
     {
         var server = new ContentServerRig();

@@ -29,8 +29,8 @@ internal static class EpisodeServerGame
         return game;
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds (true) or the frames run out (false).</summary>
-    public static bool RunUntil(HeadlessGame game, Func<bool> done, int frames = 60 * 60)
+    /// <summary>Steps until <paramref name="done"/> holds (true) or the frames run out (false); without waiting for transfers, frames run on while one is held.</summary>
+    public static bool RunUntil(HeadlessGame game, Func<bool> done, int frames = 60 * 60, bool waitForTransfers = true)
     {
         var met = false;
         game.Platform.CloseRequested = false;
@@ -38,7 +38,7 @@ internal static class EpisodeServerGame
         {
             using (w.Enter())
             {
-                if (FieldAssistant.main?.transfer is { isDone: false } t)
+                if (waitForTransfers && FieldAssistant.main?.transfer is { isDone: false } t)
                 {
                     Assert.True(t.completion.Wait(TimeSpan.FromSeconds(60)), "a transfer never ended");
                 }

@@ -178,6 +178,17 @@ public sealed class LevelMap : Component
 
     protected override void OnEnable() => Refresh();
 
+    // An episode that arrives while the map is on screen joins it at once, not at the next visit:
+    // a player past the last level would otherwise stare at "Soon" with the levels already here.
+    protected override void Update()
+    {
+        if (stageList is not null && !stageList.IsBuiltFor(LevelCount))
+        {
+            ShowProgress();
+            ScrollTo(CurrentLevel);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (world.GetGlobal<LevelMap>() == this)

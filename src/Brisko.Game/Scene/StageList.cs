@@ -118,14 +118,18 @@ public sealed class StageList : Component
     /// <summary>The promotion row for a player at <paramref name="currentLevel"/>: the row under theirs.</summary>
     public static int CrossAdIndexFor(int currentLevel, int perStage) => Math.Max(0, ((Math.Max(currentLevel, 1) - 1) / Math.Max(perStage, 1)) - 1);
 
+    /// <summary>The rows are made and hold <paramref name="levels"/> levels.</summary>
+    public bool IsBuiltFor(int levels) => initialized && builtFor == Math.Max(levels, 0);
+
     /// <summary>Makes the list's rows for <paramref name="levels"/> levels (again, when the number changed).</summary>
     public void Build(int levels)
     {
-        levels = Math.Max(levels, 0);
-        if (initialized && builtFor == levels)
+        if (IsBuiltFor(levels))
         {
             return;
         }
+
+        levels = Math.Max(levels, 0);
 
         Clear();
         builtFor = levels;
