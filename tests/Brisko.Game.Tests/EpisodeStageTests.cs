@@ -228,8 +228,12 @@ public sealed class EpisodeStageTests : IDisposable
 
         var second = run.Do(() => FieldAssistant.main!.LoadEpisode(0, true));
 
+        // The one who asked waits under the loading panel, which goes once the stage is found loaded.
         Assert.False(second.isDone);
+        run.Frames(1);
+        Assert.True(run.Do(() => UIAssistant.main!.GetPanel(Pages.LoadingSimple)!.GetVisible()));
         Assert.True(run.Until(() => second.isDone, 60) >= 0);
+        Assert.True(run.Until(() => CPanel.uiAnimation == 0, 60) >= 0);
         Assert.False(run.Do(() => UIAssistant.main!.GetPanel(Pages.LoadingSimple)!.GetVisible()));
         Assert.Equal(Enumerable.Range(1, 30), run.Do(() => Level.all.Keys.ToList()));
     }

@@ -89,13 +89,63 @@ public sealed class EpisodeDownloadTests : IDisposable
                 var play = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.GetComponentInChildren<PlayButton>()!;
                 return (map.buttons.Count, play.pastTheEnd, map.buttons.FirstOrDefault(static b => b.current)?.level ?? 0);
             });
-            Assert.Equal((30, true, 0), Map());
+
+            // Level 31 is announced, not here yet: Play offers to fetch it.
+            Assert.Equal((30, false, 0), Map());
 
             release.SetResult();
             Assert.True(RunUntil(game, static () => StageLoaded(31)), string.Join("\n", game.Log.Lines));
             Assert.True(RunUntil(game, static () => true));
             Assert.Equal((45, false, 31), Map());
             Assert.Equal(Pages.LevelList, game.Read(static () => UIAssistant.main!.CurrentPage));
+        }
+    }
+
+    [Fact]
+    public async Task PastTheLevelsItHasTheMapsPlayFetchesTheAnnouncedEpisodeAndAfterAFailureTriesAgain()
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            server.Fault = static context =>
+            {
+                context.Response.StatusCode = 500;
+                return Task.CompletedTask;
+            };
+            var game = Start(dir, server.Address, currentLevel: 31);
+            game.Read(static () =>
+            {
+                UIAssistant.main!.ShowPage(Pages.LevelList);
+                return 0;
+            });
+            static bool Resting() => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0 && !FieldAssistant.main!.isLoadingStage;
+            Assert.True(RunUntil(game, Resting));
+
+            (int levels, bool soon, int awaited, string caption) Map() => game.Read(static () =>
+            {
+                var map = LevelMap.main!;
+                var panel = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject;
+                var play = panel.GetComponentInChildren<PlayButton>()!;
+                return (map.buttons.Count, play.pastTheEnd, map.awaited, panel.FindChild("LevelLabel")!.GetComponent<UILabel>()!.text);
+            });
+
+            // The start-up download failed: level 31 is announced, not here, and Play offers to fetch it.
+            Assert.Equal((30, false, 31, "Level 31"), Map());
+
+            // Still failing: the map stays, with its offer, and says why in the log.
+            Assert.True(game.Read(static () => LevelMap.main!.Play()));
+            Assert.True(RunUntil(game, Resting));
+            Assert.Equal((30, false, 31, "Level 31"), Map());
+            Assert.Contains(game.Log.Lines, static l => l.Contains("Level 31 is not to be had yet", StringComparison.Ordinal));
+            Assert.False(File.Exists(Stored));
+
+            // The server is back: the same press downloads the episode and plays level 31.
+            server.Fault = null;
+            Assert.True(game.Read(static () => LevelMap.main!.Play()));
+            Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.Field && SessionAssistant.CanIWait(), 60 * 20), string.Join("\n", game.Log.Lines));
+            Assert.Equal(31, game.Read(static () => LevelProfile.main!.level));
+            Assert.True(File.Exists(Stored));
         }
     }
 

@@ -44,6 +44,9 @@ public sealed partial class FieldAssistant
     /// <summary>Raised with the new total whenever <see cref="TotalLevels"/> changes (the level map listens).</summary>
     public event Action<int>? TotalLevelsChanged;
 
+    /// <summary>The loaded stage lacks an announced episode whose download failed.</summary>
+    private bool stageMissesAnEpisode;
+
     /// <summary>The transfer running now, if any (a host that steps frames faster than the network may wait on it).</summary>
     public EpisodeTransfer? transfer { get; private set; }
 
@@ -246,17 +249,30 @@ public sealed partial class FieldAssistant
     private IEnumerator OnLoadEpisode(int stage, bool showLoading, Routine? previous)
     {
         // One load at a time: a second one waits for the first and may then find its stage loaded.
+        // The player who asked for it sees the panel while it waits.
+        var ui = UIAssistant.main;
+        var waited = showLoading && previous is { isDone: false };
+        if (waited)
+        {
+            ui?.SetPanelVisible(Pages.LoadingSimple, true);
+        }
+
         if (previous is { isDone: false })
         {
             yield return previous;
         }
 
-        if (currentStage == stage)
+        // A stage whose announced episode could not be downloaded is loaded again, so a later try can fetch it.
+        if (currentStage == stage && !stageMissesAnEpisode)
         {
+            if (waited)
+            {
+                ui?.SetPanelVisible(Pages.LoadingSimple, false);
+            }
+
             yield break;
         }
 
-        var ui = UIAssistant.main;
         if (showLoading)
         {
             ui?.SetPanelVisible(Pages.LoadingSimple, true);
@@ -268,6 +284,7 @@ public sealed partial class FieldAssistant
         var tried = new HashSet<int>();
         countLoadedEpisodes = 0;
         lastStage = false;
+        var missed = false;
         while (countLoadedEpisodes < countEpisodePerStage)
         {
             var key = EpisodeKey.Of(ep);
@@ -304,6 +321,7 @@ public sealed partial class FieldAssistant
                     continue;
                 }
 
+                missed = true;
                 countLoadedEpisodes++;
                 ep++;
             }
@@ -329,6 +347,7 @@ public sealed partial class FieldAssistant
         }
 
         currentStage = stage;
+        stageMissesAnEpisode = missed;
         var all = Level.all;
         foreach (var n in all.Keys.Where(static k => k != Level.tournamentLevel).ToList())
         {

@@ -38,6 +38,12 @@ public sealed class LevelMap : Component
     public int selected { get; private set; }
 
     /// <summary>
+    /// The player's next level when it lies in an announced episode the game does not have yet
+    /// (a download that failed or has not run); the play button fetches it. 0 otherwise.
+    /// </summary>
+    public int awaited { get; private set; }
+
+    /// <summary>
     /// Loads the level catalogue (once per world) and fills the map area of the built pages with
     /// it; call after <see cref="Pages.Build"/>. Null when the pages have no map area.
     /// </summary>
@@ -104,6 +110,11 @@ public sealed class LevelMap : Component
     /// <summary>Starts the selected level; refused while a page is still moving, when nothing is selected or no life is left.</summary>
     public bool Play()
     {
+        if (awaited > 0 && selected == awaited)
+        {
+            return FetchAndPlay(awaited);
+        }
+
         var level = catalog?.Get(selected);
         if (level is null || !IsOpen(selected) || SessionPages.Animating)
         {
@@ -116,6 +127,34 @@ public sealed class LevelMap : Component
             FieldAssistant.main?.RemoveField();
             LevelSession.Start(world, level);
         });
+    }
+
+    private int AwaitedLevel()
+    {
+        var reached = ProfileAssistant.profile?.current_level ?? 1;
+        return LevelCount > 0 && reached > LevelCount && FieldAssistant.main?.AwaitsDownload(reached) == true ? reached : 0;
+    }
+
+    /// <summary>Loads (downloads) the stage of an announced level under the loading panel, then plays it; the map stays when it cannot be had.</summary>
+    private bool FetchAndPlay(int number)
+    {
+        if (SessionPages.Animating || FieldAssistant.main is not { } fields)
+        {
+            return false;
+        }
+
+        fields.LoadStageOf(number, loaded =>
+        {
+            if (loaded)
+            {
+                Lives.Gate(() => Level.LoadLevel(number, true));
+            }
+            else
+            {
+                world.Log.Warn($"Level {number} is not to be had yet; the map stays.");
+            }
+        });
+        return true;
     }
 
     /// <summary>
@@ -162,8 +201,23 @@ public sealed class LevelMap : Component
             starsLabel.text = won.ToString(CultureInfo.InvariantCulture) + "/" + (buttons.Count * 3).ToString(CultureInfo.InvariantCulture);
         }
 
-        playButton?.Show(ProfileAssistant.profile?.current_level ?? 1, LevelCount, LevelCount > 0);
-        if (!Select(current) && levelLabel is not null)
+        // Past the last level the game has, but inside an announced episode: Play fetches it, no "Soon".
+        awaited = AwaitedLevel();
+        playButton?.Show(reached, awaited > 0 ? awaited : LevelCount, LevelCount > 0);
+        if (awaited > 0)
+        {
+            selected = awaited;
+            foreach (var b in buttons)
+            {
+                b.SetSelected(false);
+            }
+
+            if (levelLabel is not null)
+            {
+                DinaLabel.Show(levelLabel, "levelN", awaited);
+            }
+        }
+        else if (!Select(current) && levelLabel is not null)
         {
             DinaLabel.Show(levelLabel, "no_levels");
         }
@@ -178,11 +232,11 @@ public sealed class LevelMap : Component
 
     protected override void OnEnable() => Refresh();
 
-    // An episode that arrives while the map is on screen joins it at once, not at the next visit:
-    // a player past the last level would otherwise stare at "Soon" with the levels already here.
+    // An episode (or the news of one) that arrives while the map is on screen shows at once, not at
+    // the next visit: a player past the last level would otherwise stare at "Soon".
     protected override void Update()
     {
-        if (stageList is not null && !stageList.IsBuiltFor(LevelCount))
+        if (stageList is not null && (!stageList.IsBuiltFor(LevelCount) || awaited != AwaitedLevel()))
         {
             ShowProgress();
             ScrollTo(CurrentLevel);
