@@ -159,8 +159,10 @@ public static partial class Pages
         Disc(t, "SunGlow", new Color(1f, 0.96f, 0.74f, 0.25f), new Vector2(0.82f, 0f), 30f, 420f).rect.anchoredPosition = new Vector2(0f, 30f);
         foreach (var (name, x, y, w) in new[] { ("Cloud1", 0.16f, 150f, 300f), ("Cloud2", 0.86f, 600f, 360f), ("Cloud3", 0.22f, 1010f, 260f) })
         {
-            var cloud = UiKit.Image(t, name, new Color(1f, 1f, 1f, 0.85f), w * 0.2f);
-            cloud.rect.Place(new Vector2(x, 0f), new Vector2(0f, y), new Vector2(w, w * 0.3f));
+            // The map's fluffy cloud, not a flat pill: the sky shows between the map and the top bar.
+            var cloud = UiKit.Image(t, name, new Color(1f, 1f, 1f, 0.85f), 0f, "MapCloud");
+            cloud.preserveAspect = false;
+            cloud.rect.Place(new Vector2(x, 0f), new Vector2(0f, y), new Vector2(w, w * 0.42f));
             cloud.rect.pivot = new Vector2(0.5f, 0f);
             cloud.raycastTarget = false;
         }
