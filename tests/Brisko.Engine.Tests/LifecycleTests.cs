@@ -101,6 +101,70 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ComponentsJoiningTogetherTakeTheirPlaceByOrderThenByArrival()
+    {
+        var run = WorldRunner.Create();
+        var j = new List<string>();
+        run.Do(() =>
+        {
+            var g = new GameObject("early");
+            foreach (var (tag, order) in new[] { ("e1000", 1000), ("e0", 0), ("e1000b", 1000), ("e5", 5) })
+            {
+                g.AddComponent(new Ordered { Journal = j, Tag = tag, Order = order });
+            }
+        });
+        run.Frames(1);
+
+        // Several arrive in one frame, in no order, between and around the ones already there.
+        run.Do(() =>
+        {
+            var g = new GameObject("late");
+            foreach (var (tag, order) in new[] { ("j0", 0), ("j1000", 1000), ("j-1", -1), ("j5", 5), ("j0b", 0), ("j2000", 2000) })
+            {
+                g.AddComponent(new Ordered { Journal = j, Tag = tag, Order = order });
+            }
+        });
+        j.Clear();
+        run.Frames(2);
+
+        var lastFrame = j.Where(e => e.EndsWith("Update@" + run.World.Clock.frameCount, StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.', StringComparison.Ordinal)]);
+        Assert.Equal(new[] { "j-1", "e0", "j0", "j0b", "e5", "j5", "e1000", "e1000b", "j1000", "j2000" }, lastFrame);
+    }
+
+    [Fact]
+    public void ComponentsWokenTogetherStartInTheOrderTheyWereMadeAndAOneSwitchedOffAgainWaits()
+    {
+        var run = WorldRunner.Create();
+        var j = new List<string>();
+        var objects = run.Do(() => new[] { "a", "b", "c", "d" }.Select(tag =>
+        {
+            var g = new GameObject(tag);
+            g.SetActive(false);
+            Add(g, j, tag);
+            return g;
+        }).ToArray());
+        run.Frames(2);
+        Assert.DoesNotContain(j, e => e.Contains("Start", StringComparison.Ordinal));
+
+        // Woken in another order than made; d is switched off again before the frame runs.
+        run.Do(() =>
+        {
+            foreach (var i in new[] { 2, 0, 3, 1 })
+            {
+                objects[i].SetActive(true);
+            }
+
+            objects[3].SetActive(false);
+        });
+        run.Frames(1);
+        Assert.Equal(new[] { "a", "b", "c" }, j.Where(e => e.Contains(".Start@", StringComparison.Ordinal)).Select(e => e[..1]));
+
+        run.Do(() => objects[3].SetActive(true));
+        run.Frames(1);
+        Assert.Equal(new[] { "a", "b", "c", "d" }, j.Where(e => e.Contains(".Start@", StringComparison.Ordinal)).Select(e => e[..1]));
+    }
+
+    [Fact]
     public void InactiveHierarchyHoldsBackEnableAndStartUntilActivated()
     {
         var run = WorldRunner.Create();

@@ -20,6 +20,9 @@ public abstract class Component : EngineObject
     public string name => gameObject.name;
 
     internal bool started;
+
+    /// <summary>When the world took it in (a running count): Starts run in this order.</summary>
+    internal long madeAt;
     internal bool awakened;
     internal bool enabledCalled;
 
@@ -103,7 +106,7 @@ public abstract class Component : EngineObject
             enabledCalled = true;
             if (!started)
             {
-                world.StartsChanged();
+                world.StartsChanged(this);
             }
 
             world.Guard(this, static c => c.OnEnable());

@@ -21,16 +21,18 @@ public sealed class World
     // Components created while the update list is being walked join it after the walk, so the
     // indices of the walk never shift (they would update one component twice and skip another).
     private readonly List<Component> joiningUpdatables = new();
-    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> mergeScratch = new();
+    // Components that became active and enabled before their Start ran, in no order until the
+    // walk sorts them by when they were made. The pages keep thousands of inactive components
+    // that never start; only these few are looked at in a frame.
+    private readonly List<Component> readyToStart = new();
+    private long componentsMade;
     private readonly List<(EngineObject target, double at)> destroyQueue = new();
     // Shared state by type, at a small index each type gets once per process: the assistants are
     // looked up many times a frame (every chip asks for the session), and hashing a Type costs.
     private object?[] globals = new object?[32];
     private bool updatablesDirty;
 
-    // Set when a component could have become ready to start; the pages keep thousands of
-    // inactive components waiting, and walking them every frame cost a tenth of the frame.
-    private bool startsDirty;
     private bool stepping;
 
     /// <summary>Most exceptions kept in <see cref="Errors"/>; a fault repeating every frame must not eat memory.</summary>
@@ -203,30 +205,31 @@ public sealed class World
 
     private void RunStarts()
     {
-        if (pendingStart.Count == 0 || !startsDirty)
+        if (readyToStart.Count == 0)
         {
             return;
         }
 
-        startsDirty = false;
-
-        // Start may create components; those start next frame.
-        var n = pendingStart.Count;
+        // Start in the order the components were made, as a walk of everything waiting would.
+        // Start may create or enable components; those start next frame.
+        SortStably(readyToStart, static c => c.madeAt);
+        var n = readyToStart.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = pendingStart[i];
+            var c = readyToStart[i];
             if (c.IsDestroyed || c.started)
             {
                 continue;
             }
 
+            // Disabled again before its turn: it comes back when it is enabled next.
             if (c.isActiveAndEnabled)
             {
                 c.InvokeStart();
             }
         }
 
-        pendingStart.RemoveAll(static c => c.IsDestroyed || c.started);
+        readyToStart.RemoveRange(0, n);
     }
 
     private void RunUpdates()
@@ -271,31 +274,71 @@ public sealed class World
             return;
         }
 
-        for (var j = 0; j < joiningUpdatables.Count; j++)
+        // One stable merge of the joiners into the ordered list: each goes after every component
+        // of its order or lower, joiners of one order in the order they came. Inserting them one
+        // by one walked back over every later component for each (chips join below the clip
+        // players of all the pages), which made a busy board's frame grow with the size of the UI.
+        joiningUpdatables.RemoveAll(static c => c.IsDestroyed);
+        if (joiningUpdatables.Count == 0)
         {
-            var c = joiningUpdatables[j];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-
-            var order = c.UpdateOrder;
-            var idx = updatables.Count;
-            while (idx > 0 && updatables[idx - 1].UpdateOrder > order)
-            {
-                idx--;
-            }
-
-            updatables.Insert(idx, c);
+            return;
         }
 
+        SortStably(joiningUpdatables, static c => c.UpdateOrder);
+        var first = joiningUpdatables[0].UpdateOrder;
+        if (updatables.Count == 0 || updatables[^1].UpdateOrder <= first)
+        {
+            updatables.AddRange(joiningUpdatables);
+            joiningUpdatables.Clear();
+            return;
+        }
+
+        mergeScratch.Clear();
+        mergeScratch.EnsureCapacity(updatables.Count + joiningUpdatables.Count);
+        var a = 0;
+        var b = 0;
+        while (a < updatables.Count || b < joiningUpdatables.Count)
+        {
+            if (b == joiningUpdatables.Count || (a < updatables.Count && updatables[a].UpdateOrder <= joiningUpdatables[b].UpdateOrder))
+            {
+                mergeScratch.Add(updatables[a++]);
+            }
+            else
+            {
+                mergeScratch.Add(joiningUpdatables[b++]);
+            }
+        }
+
+        updatables.Clear();
+        updatables.AddRange(mergeScratch);
+        mergeScratch.Clear();
         joiningUpdatables.Clear();
+    }
+
+    /// <summary>
+    /// Insertion sort by <paramref name="key"/>: stable and allocation-free. The lists sorted here
+    /// are short or nearly in order already (joiners of one frame, components woken in one frame).
+    /// </summary>
+    private static void SortStably(List<Component> list, Func<Component, long> key)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var k = key(c);
+            var j = i - 1;
+            while (j >= 0 && key(list[j]) > k)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = c;
+        }
     }
 
     internal void RegisterComponent(Component c)
     {
-        pendingStart.Add(c);
-        startsDirty = true;
+        c.madeAt = ++componentsMade;
         var type = c.GetType();
         var wants = UpdateOverrides.GetOrAdd(type, static t =>
         {
@@ -316,7 +359,7 @@ public sealed class World
     }
 
     /// <summary>A component became active and enabled: a waiting Start may run now.</summary>
-    internal void StartsChanged() => startsDirty = true;
+    internal void StartsChanged(Component c) => readyToStart.Add(c);
 
     internal void AddRoot(GameObject g) => roots.Add(g);
 
