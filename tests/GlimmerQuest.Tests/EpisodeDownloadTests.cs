@@ -142,8 +142,10 @@ public sealed class EpisodeDownloadTests : IDisposable
 
             // The server is back: the same press downloads the episode and plays level 31.
             server.Fault = null;
-            Assert.True(game.Read(static () => LevelMap.main!.Play()));
+            var lives = game.Read(static () => ProfileAssistant.profile!["life"]);
+            Assert.Equal((true, false), game.Read(static () => (LevelMap.main!.Play(), LevelMap.main.Play())));
             Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.Field && SessionAssistant.CanIWait(), 60 * 20), string.Join("\n", game.Log.Lines));
+            Assert.Equal(lives - 1, game.Read(static () => ProfileAssistant.profile!["life"]));
             Assert.Equal(31, game.Read(static () => LevelProfile.main!.level));
             Assert.True(File.Exists(Stored));
         }

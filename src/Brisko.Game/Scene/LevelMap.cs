@@ -129,6 +129,8 @@ public sealed class LevelMap : Component
         });
     }
 
+    private bool fetching;
+
     private int AwaitedLevel()
     {
         var reached = ProfileAssistant.profile?.current_level ?? 1;
@@ -138,13 +140,16 @@ public sealed class LevelMap : Component
     /// <summary>Loads (downloads) the stage of an announced level under the loading panel, then plays it; the map stays when it cannot be had.</summary>
     private bool FetchAndPlay(int number)
     {
-        if (SessionPages.Animating || FieldAssistant.main is not { } fields)
+        // One fetch at a time: a second press would start the level twice once it came.
+        if (fetching || SessionPages.Animating || FieldAssistant.main is not { } fields)
         {
             return false;
         }
 
+        fetching = true;
         fields.LoadStageOf(number, loaded =>
         {
+            fetching = false;
             if (loaded)
             {
                 Lives.Gate(() => Level.LoadLevel(number, true));
