@@ -16,12 +16,13 @@ public sealed class World
     private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
 
     private readonly List<GameObject> roots = new();
-    private readonly List<Component> updatables = new();
+    // The updaters, one list per update order, the lists in ascending order: a component joins
+    // the end of its order's list, which keeps "by order, then by arrival" without moving anyone.
+    private readonly List<(int order, List<Component> members)> updateBuckets = new();
 
     // Components created while the update list is being walked join it after the walk, so the
     // indices of the walk never shift (they would update one component twice and skip another).
     private readonly List<Component> joiningUpdatables = new();
-    private readonly List<Component> mergeScratch = new();
     // Components that became active and enabled before their Start ran, in no order until the
     // walk sorts them by when they were made. The pages keep thousands of inactive components
     // that never start; only these few are looked at in a frame.
@@ -212,7 +213,7 @@ public sealed class World
 
         // Start in the order the components were made, as a walk of everything waiting would.
         // Start may create or enable components; those start next frame.
-        SortStably(readyToStart, static c => c.madeAt);
+        SortByMaking(readyToStart);
         var n = readyToStart.Count;
         for (var i = 0; i < n; i++)
         {
@@ -235,98 +236,87 @@ public sealed class World
     private void RunUpdates()
     {
         JoinUpdatables();
-        var n = updatables.Count;
-        for (var i = 0; i < n; i++)
+        for (var k = 0; k < updateBuckets.Count; k++)
         {
-            var c = updatables[i];
-            if (c.IsDestroyed)
+            var members = updateBuckets[k].members;
+            var n = members.Count;
+            for (var i = 0; i < n; i++)
             {
-                updatablesDirty = true;
-                continue;
-            }
+                var c = members[i];
+                if (c.IsDestroyed)
+                {
+                    updatablesDirty = true;
+                    continue;
+                }
 
-            if (!c.started || !c.isActiveAndEnabled)
-            {
-                continue;
-            }
+                if (!c.started || !c.isActiveAndEnabled)
+                {
+                    continue;
+                }
 
-            try
-            {
-                c.Update();
-            }
-            catch (Exception e)
-            {
-                ReportError(e, c);
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    ReportError(e, c);
+                }
             }
         }
 
         if (updatablesDirty)
         {
-            updatables.RemoveAll(static c => c.IsDestroyed);
+            foreach (var (_, members) in updateBuckets)
+            {
+                members.RemoveAll(static c => c.IsDestroyed);
+            }
+
             updatablesDirty = false;
         }
     }
 
     private void JoinUpdatables()
     {
-        if (joiningUpdatables.Count == 0)
+        for (var j = 0; j < joiningUpdatables.Count; j++)
         {
-            return;
-        }
-
-        // One stable merge of the joiners into the ordered list: each goes after every component
-        // of its order or lower, joiners of one order in the order they came. Inserting them one
-        // by one walked back over every later component for each (chips join below the clip
-        // players of all the pages), which made a busy board's frame grow with the size of the UI.
-        joiningUpdatables.RemoveAll(static c => c.IsDestroyed);
-        if (joiningUpdatables.Count == 0)
-        {
-            return;
-        }
-
-        SortStably(joiningUpdatables, static c => c.UpdateOrder);
-        var first = joiningUpdatables[0].UpdateOrder;
-        if (updatables.Count == 0 || updatables[^1].UpdateOrder <= first)
-        {
-            updatables.AddRange(joiningUpdatables);
-            joiningUpdatables.Clear();
-            return;
-        }
-
-        mergeScratch.Clear();
-        mergeScratch.EnsureCapacity(updatables.Count + joiningUpdatables.Count);
-        var a = 0;
-        var b = 0;
-        while (a < updatables.Count || b < joiningUpdatables.Count)
-        {
-            if (b == joiningUpdatables.Count || (a < updatables.Count && updatables[a].UpdateOrder <= joiningUpdatables[b].UpdateOrder))
+            var c = joiningUpdatables[j];
+            if (!c.IsDestroyed)
             {
-                mergeScratch.Add(updatables[a++]);
-            }
-            else
-            {
-                mergeScratch.Add(joiningUpdatables[b++]);
+                BucketOf(c.UpdateOrder).Add(c);
             }
         }
 
-        updatables.Clear();
-        updatables.AddRange(mergeScratch);
-        mergeScratch.Clear();
         joiningUpdatables.Clear();
     }
 
-    /// <summary>
-    /// Insertion sort by <paramref name="key"/>: stable and allocation-free. The lists sorted here
-    /// are short or nearly in order already (joiners of one frame, components woken in one frame).
-    /// </summary>
-    private static void SortStably(List<Component> list, Func<Component, long> key)
+    /// <summary>The list of one update order, made in its place among the others the first time.</summary>
+    private List<Component> BucketOf(int order)
+    {
+        var k = 0;
+        while (k < updateBuckets.Count && updateBuckets[k].order < order)
+        {
+            k++;
+        }
+
+        if (k < updateBuckets.Count && updateBuckets[k].order == order)
+        {
+            return updateBuckets[k].members;
+        }
+
+        var members = new List<Component>();
+        updateBuckets.Insert(k, (order, members));
+        return members;
+    }
+
+    /// <summary>Insertion sort by when they were made: stable, allocation-free, and the components woken in a frame are few and nearly in order.</summary>
+    private static void SortByMaking(List<Component> list)
     {
         for (var i = 1; i < list.Count; i++)
         {
             var c = list[i];
-            var k = key(c);
             var j = i - 1;
-            while (j >= 0 && key(list[j]) > k)
+            while (j >= 0 && list[j].madeAt > c.madeAt)
             {
                 list[j + 1] = list[j];
                 j--;
