@@ -12,7 +12,18 @@ public sealed class EpisodeStageTests : IDisposable
 
     public EpisodeStageTests() => Directory.CreateDirectory(dir);
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    // Worlds writing into the folder: their analytics writers finish before it goes.
+    private readonly List<World> worlds = new();
+
+    public void Dispose()
+    {
+        foreach (var w in worlds)
+        {
+            TrackingAssistant.Quit(w);
+        }
+
+        Directory.Delete(dir, recursive: true);
+    }
 
     /// <summary>Episode <paramref name="ep"/> as a file: fifteen small levels of width <paramref name="width"/>, numbered in its stretch.</summary>
     internal static string Episode(int ep, int version = 1, int width = 6)
@@ -221,6 +232,7 @@ public sealed class EpisodeStageTests : IDisposable
         var services = LevelCatalogContent.Services(Shipped());
         services.DataDirectory = dir;
         var run = WorldRunner.Create(5, services);
+        worlds.Add(run.World);
         run.World.Input.screenSize = new Vector2(540, 960);
         run.Do(() => GameRoot.Build(run.World));
         run.Frames(1);
@@ -253,6 +265,7 @@ public sealed class EpisodeStageTests : IDisposable
         }
 
         var run = WorldRunner.Create(1, new WorldServices { DataDirectory = dir });
+        worlds.Add(run.World);
 
         var address = run.Do(() => ContentServerAddress.For(run.World));
 
@@ -277,6 +290,7 @@ public sealed class EpisodeStageTests : IDisposable
         var services = LevelCatalogContent.Services(files);
         services.DataDirectory = dir;
         var run = WorldRunner.Create(5, services);
+        worlds.Add(run.World);
         run.World.Input.screenSize = new Vector2(540, 960);
         run.Do(() => GameRoot.Build(run.World));
 

@@ -8,8 +8,16 @@ public sealed class StoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "store-" + Guid.NewGuid().ToString("N"));
 
+    // Worlds writing into the folder: their analytics writers finish before it goes.
+    private readonly List<World> worlds = new();
+
     public void Dispose()
     {
+        foreach (var w in worlds)
+        {
+            TrackingAssistant.Quit(w);
+        }
+
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, true);
@@ -53,6 +61,7 @@ public sealed class StoreTests : IDisposable
         var audio = new RecordingAudio();
         var prefs = new FilePreferenceStore(Path.Combine(folder, "prefs.json"), new MemoryLog());
         var run = WorldRunner.Create(5, new WorldServices { Audio = audio, Preferences = prefs, Content = FolderContent.BesideProgram(), DataDirectory = folder, Log = new MemoryLog() });
+        worlds.Add(run.World);
         run.World.Input.screenSize = new Vector2(540, 960);
         var sink = new RecordingSink();
         UIAssistant ui = null!;
@@ -215,6 +224,7 @@ public sealed class StoreTests : IDisposable
         Directory.CreateDirectory(folder);
         var prefs = new FilePreferenceStore(Path.Combine(folder, "prefs.json"), new MemoryLog());
         var run = WorldRunner.Create(5, new WorldServices { Preferences = prefs, Content = FolderContent.BesideProgram(), DataDirectory = folder, Log = new MemoryLog() });
+        worlds.Add(run.World);
         run.World.Input.screenSize = new Vector2(540, 960);
         UIAssistant ui = null!;
         run.Do(() =>

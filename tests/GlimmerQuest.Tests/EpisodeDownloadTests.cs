@@ -73,15 +73,19 @@ public sealed class EpisodeDownloadTests : IDisposable
         {
             Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
             var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             server.Fault = async context =>
             {
                 // A slow network: the episode comes once the player is looking at the map.
+                asked.TrySetResult();
                 await release.Task.ConfigureAwait(false);
                 await context.Response.SendFileAsync(Path.Combine(server.Folder, "ep_0003_v01.ep")).ConfigureAwait(false);
             };
             var game = Start(dir, server.Address, currentLevel: 31);
             game.Read(static () => { UIAssistant.main!.ShowPage(Pages.LevelList); return 0; });
-            Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0, waitForTransfers: false));
+            // The episode is asked for only once the version map announcing it has been read.
+            Assert.True(RunUntil(game, () => asked.Task.IsCompleted && UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0, 60 * 600, waitForTransfers: false));
+            Assert.True(RunUntil(game, static () => true, waitForTransfers: false));
 
             (int levels, bool soon, int current) Map() => game.Read(static () =>
             {
@@ -120,7 +124,7 @@ public sealed class EpisodeDownloadTests : IDisposable
                 return 0;
             });
             static bool Resting() => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0 && !FieldAssistant.main!.isLoadingStage;
-            Assert.True(RunUntil(game, Resting));
+            Assert.True(RunUntil(game, static () => Resting() && FieldAssistant.main!.TotalLevels == 45));
 
             (int levels, bool soon, int awaited, string caption) Map() => game.Read(static () =>
             {
