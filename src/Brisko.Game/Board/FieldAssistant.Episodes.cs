@@ -192,13 +192,14 @@ public sealed partial class FieldAssistant
     public bool AwaitsDownload(int level) => level > (LevelCatalog.main?.Count ?? 0) && level <= TotalLevels;
 
     /// <summary>
-    /// Loads the stage of <paramref name="level"/> with the loading panel, waits for the pages to
-    /// rest and hands <paramref name="then"/> whether the level is now in <see cref="Level.all"/>.
+    /// Loads the stage of <paramref name="level"/> with the loading panel (downloading what it
+    /// lacks), waits for the pages to rest and starts the level with a life at stake; when the
+    /// level is still not to be had, <paramref name="missing"/> runs instead.
     /// </summary>
-    public Routine LoadStageOf(int level, Action<bool> then)
+    public Routine LoadStageAndPlay(int level, Action missing)
     {
-        ArgumentNullException.ThrowIfNull(then);
-        return StartRoutine(LoadStageRoutine(level, then));
+        ArgumentNullException.ThrowIfNull(missing);
+        return StartRoutine(LoadStageRoutine(level, missing));
     }
 
     protected override void Start()
@@ -239,11 +240,18 @@ public sealed partial class FieldAssistant
         yield return LoadEpisode(GetStage(ProfileAssistant.profile?.current_level ?? 1), false);
     }
 
-    private IEnumerator LoadStageRoutine(int level, Action<bool> then)
+    private IEnumerator LoadStageRoutine(int level, Action missing)
     {
         yield return LoadEpisode(GetStage(level), true);
         yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
-        then(Level.all.ContainsKey(level));
+        if (Level.all.ContainsKey(level))
+        {
+            Lives.Gate(() => Level.LoadLevel(level, true));
+        }
+        else
+        {
+            missing();
+        }
     }
 
     private IEnumerator OnLoadEpisode(int stage, bool showLoading, Routine? previous)

@@ -129,7 +129,7 @@ public sealed class LevelMap : Component
         });
     }
 
-    private bool fetching;
+    private Routine? fetch;
 
     private int AwaitedLevel()
     {
@@ -141,24 +141,12 @@ public sealed class LevelMap : Component
     private bool FetchAndPlay(int number)
     {
         // One fetch at a time: a second press would start the level twice once it came.
-        if (fetching || SessionPages.Animating || FieldAssistant.main is not { } fields)
+        if (fetch is { isDone: false } || SessionPages.Animating || FieldAssistant.main is not { } fields)
         {
             return false;
         }
 
-        fetching = true;
-        fields.LoadStageOf(number, loaded =>
-        {
-            fetching = false;
-            if (loaded)
-            {
-                Lives.Gate(() => Level.LoadLevel(number, true));
-            }
-            else
-            {
-                world.Log.Warn($"Level {number} is not to be had yet; the map stays.");
-            }
-        });
+        fetch = fields.LoadStageAndPlay(number, () => world.Log.Warn($"Level {number} is not to be had yet; the map stays."));
         return true;
     }
 

@@ -22,7 +22,6 @@ public sealed class ExtraMoves : Component
     /// <summary>Coins the coin offer starts at; a hundred buys one move.</summary>
     public int baseSeed = 500;
 
-    private Action<bool>? listener;
     private long shownPrice = -1;
     private int shownTimeItems = -1;
     private bool? shownForTime;
@@ -32,18 +31,11 @@ public sealed class ExtraMoves : Component
     /// <summary>How far the buy button steps down into the video button's place when no video is offered.</summary>
     public const float stepDownWithoutVideo = 72f;
 
-    protected override void Awake()
-    {
-        listener = _ => Refresh();
-        AdsAssistantS.onVideoAvailabilityChanged += listener;
-    }
-
     protected override void OnEnable() => Refresh();
 
-    // The page opening can show its buttons again after the offer was decided; keep to the offer.
+    // Every frame while the offer shows: the page opening can show its buttons again after the
+    // offer was decided, and a video can become ready or run out meanwhile.
     protected override void Update() => Refresh();
-
-    protected override void OnDestroy() => AdsAssistantS.onVideoAvailabilityChanged -= listener;
 
     public void Refresh()
     {

@@ -206,16 +206,7 @@ internal sealed class LevelFlow(SessionAssistant session)
             // The next episode is announced but not here yet: its stage is loaded (downloaded) first.
             session.StopAllRoutines();
             fields.RemoveField();
-            fields.LoadStageOf(number + 1, loaded =>
-            {
-                if (!loaded)
-                {
-                    ShowPage(Pages.LevelList);
-                    return;
-                }
-
-                Lives.Gate(() => Level.LoadLevel(number + 1, true));
-            });
+            fields.LoadStageAndPlay(number + 1, static () => ShowPage(Pages.LevelList));
             return;
         }
 

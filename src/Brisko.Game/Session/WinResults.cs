@@ -88,12 +88,13 @@ public sealed class WinResults : Component
         }
 
         clock += world.Clock.unscaledDeltaTime;
+        var earned = Math.Min(shown.stars, stars.Count);
 
         // A tap on the card (not on its buttons) plays the rest at once, with the last star's chime only.
         var hurry = false;
         if (world.Input.pointerPressed && world.UI.pressedElement is not UIButton && clock > lead)
         {
-            var end = MathF.Max(lead + countLength, shown.stars > 0 ? landAt[Math.Min(shown.stars, landAt.Length) - 1] : 0f);
+            var end = MathF.Max(lead + countLength, earned > 0 ? landAt[earned - 1] : 0f);
             hurry = clock < end;
             clock = MathF.Max(clock, end);
         }
@@ -101,10 +102,10 @@ public sealed class WinResults : Component
         ShowCount((int)MathF.Round(shown.score * EaseOut(p)));
 
         var before = landed;
-        while (landed < Math.Min(shown.stars, stars.Count) && clock >= landAt[landed])
+        while (landed < earned && clock >= landAt[landed])
         {
             landed++;
-            if (!hurry || landed == Math.Min(shown.stars, stars.Count))
+            if (!hurry || landed == earned)
             {
                 AudioAssistant.Shot("StarGet" + landed.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -122,7 +123,7 @@ public sealed class WinResults : Component
         }
 
         var countDone = clock >= lead + countLength;
-        var starsDone = landed >= Math.Min(shown.stars, stars.Count) && (landed == 0 || clock >= landAt[landed - 1] + popLength);
+        var starsDone = landed >= earned && (landed == 0 || clock >= landAt[landed - 1] + popLength);
         if (countDone && !bestShown)
         {
             bestShown = true;
@@ -253,7 +254,7 @@ public sealed class WinResults : Component
         scoreLabel.text = LocalizationAssistant.Number(value);
     }
 
-    private static float EaseOut(float p) => 1f - MathF.Pow(1f - p, 3f);
+    private static float EaseOut(float p) => Easing.Evaluate(Ease.OutCubic, p);
 
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
+    private static float Lerp(float a, float b, float t) => float.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 }
