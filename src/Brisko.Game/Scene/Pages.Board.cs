@@ -80,7 +80,10 @@ public static partial class Pages
                 var label = UiKit.Heading(count.transform, "Count", "0", 38f, UiKit.Ink);
                 label.rect.Fill();
                 ItemCounter.Bind(label.transform, id);
+                BoosterButtonFace(button, id, count.gameObject);
             }
+
+            row.AddComponent<BoosterList>();
         });
 
         BuildTutorial(b);
@@ -220,10 +223,45 @@ public static partial class Pages
         {
             UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
             UiKit.Text(t, "BoosterDesc", "shuffle_confirm", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));
-            UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+            var use = UiKit.Button(t, "UseButton", UiKitButtonStyle.Primary, "use", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -10f));
+            use.gameObject.AddComponent<BoosterUse>();
         }, out _);
 
         BuildTutorialOuter(b);
+    }
+
+    /// <summary>A booster button's behaviour and its locked face: a padlock and the level it opens on.</summary>
+    private static void BoosterButtonFace(UIButton button, string id, GameObject count)
+    {
+        var (logic, type, limit) = BoosterSetup[id];
+        var lockFace = UiKit.Node(button.transform, "Lock");
+        lockFace.Rect().Fill();
+        var padlock = UiKit.Icon(lockFace.transform, "LockIcon", "IconLock", Middle, new Vector2(0f, -14f), 74f);
+        padlock.rect.pivot = Middle;
+        padlock.raycastTarget = false;
+        var plate = UiKit.Image(lockFace.transform, "LevelPlate", UiKit.Plate, 22f);
+        plate.rect.Place(Bottom, new Vector2(0f, 4f), new Vector2(116f, 44f));
+        plate.raycastTarget = false;
+        var level = UiKit.Heading(plate.transform, "LimitLevel", string.Empty, 30f, Color.white);
+        level.rect.Fill();
+        lockFace.SetActive(false);
+
+        var booster = button.gameObject.AddComponent<BoosterButton>();
+        booster.boosterItemId = id;
+        booster.logic_content = logic;
+        booster.type = type;
+        booster.limit_level = limit;
+        booster.active = count;
+        booster.inactive = lockFace;
+        booster.txtLimitLevel = level;
+        booster.bnt = button;
+        foreach (var name in new[] { "Face", "Icon" })
+        {
+            if (button.gameObject.FindChild(name)?.GetComponent<UIImage>() is { } face)
+            {
+                booster.faces.Add(face);
+            }
+        }
     }
 
     /// <summary>The level's limit and its goals; the level's displays fill in both when the level starts.</summary>

@@ -66,6 +66,21 @@ public static partial class Pages
     /// <summary>Booster items, in the order of their buttons under the board.</summary>
     public static readonly IReadOnlyList<string> BoosterIds = ["cross", "finger", "spoon", "shaker", "hand"];
 
+    /// <summary>
+    /// Each booster of the row: its logic template, what a press opens, and the first level it
+    /// works on. They open one by one over the first levels, the simplest first, so each arrives
+    /// when the boards start to call for it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (string logic, BoosterButtonType type, int limitLevel)> BoosterSetup =
+        new Dictionary<string, (string, BoosterButtonType, int)>(StringComparer.Ordinal)
+        {
+            ["cross"] = ("BoosterCross", BoosterButtonType.Page, 3),
+            ["spoon"] = ("BoosterCut", BoosterButtonType.Page, 5),
+            ["hand"] = ("BoosterSwitch", BoosterButtonType.Page, 7),
+            ["shaker"] = ("BoosterShake", BoosterButtonType.Use, 9),
+            ["finger"] = ("BoosterFinger", BoosterButtonType.Page, 12),
+        };
+
     public static readonly IReadOnlyList<string> All =
     [
         TitleUI, Loading, LevelList, Field, Tutorial, Tutorial_Outer, GoalMoves, GoalTime, TargetIsReached,

@@ -28,6 +28,7 @@ public static partial class Templates
         RegisterBlockers(world.Templates);
         RegisterLayers(world.Templates);
         RegisterTutorial(world.Templates);
+        RegisterBoosters(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>

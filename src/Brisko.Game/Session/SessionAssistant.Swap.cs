@@ -20,6 +20,9 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="SwapRunner.SwapByPlayer(Move?, bool, bool)"/>
     public bool SwapByPlayer(Move? move, bool onlyForMatching, bool byAI) => swaps.SwapByPlayer(move, onlyForMatching, byAI);
 
+    /// <inheritdoc cref="SwapRunner.SwapByBooster"/>
+    public bool SwapByBooster(Chip? a, Chip? b) => swaps.SwapByBooster(a, b);
+
     /// <inheritdoc cref="SwapRunner.Swap"/>
     public void Swap(Chip? a, Chip? b) => swaps.Swap(a, b);
 

@@ -41,6 +41,21 @@ internal sealed class SwapRunner(SessionAssistant session)
         return true;
     }
 
+    /// <summary>
+    /// The hand booster's exchange of any two chips: it stands without a match, uses no move and
+    /// is not counted as a swap, so nothing that grows per move grows for it.
+    /// </summary>
+    public bool SwapByBooster(Chip? a, Chip? b)
+    {
+        if (!CanSwap(a, b, true))
+        {
+            return false;
+        }
+
+        session.StartRoutine(SwapRoutine(a!, b!, true, true, false));
+        return true;
+    }
+
     /// <summary>The same for the chips at the two coordinates of <paramref name="move"/>, when both exist.</summary>
     public bool SwapByPlayer(Move? move, bool onlyForMatching, bool byAI)
     {
@@ -161,7 +176,7 @@ internal sealed class SwapRunner(SessionAssistant session)
         return true;
     }
 
-    private IEnumerator SwapRoutine(Chip a, Chip b, bool onlyForMatching, bool byAI)
+    private IEnumerator SwapRoutine(Chip a, Chip b, bool onlyForMatching, bool byAI, bool counted = true)
     {
         var mix = FindMix(a.chipType, b.chipType);
         session.swaping = true;
@@ -211,7 +226,11 @@ internal sealed class SwapRunner(SessionAssistant session)
             b.busy = false;
             session.eventCount++;
             MixChips(a, b);
-            session.swapEvent++;
+            if (counted)
+            {
+                session.swapEvent++;
+            }
+
             yield return new WaitForSeconds(0.3f);
             if (!byAI)
             {
@@ -235,7 +254,10 @@ internal sealed class SwapRunner(SessionAssistant session)
         b.busy = true;
         if (found > 0 || onlyForMatching)
         {
-            session.swapEvent++;
+            if (counted)
+            {
+                session.swapEvent++;
+            }
         }
         else
         {

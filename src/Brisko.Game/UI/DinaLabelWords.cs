@@ -39,7 +39,7 @@ public sealed class DinaLabelWords
         w["CurrentTime"] = static () => (SessionAssistant.main?.timeLeft ?? 0f).ToString(CultureInfo.InvariantCulture);
         w["WaitingStatus"] = Missing;
         w["TargetModeName"] = static () => LevelProfile.main is { } l ? GoalNames(l.target) : string.Empty;
-        w["BoosterSelectedName"] = Missing;
+        w["BoosterSelectedName"] = static () => BoosterButton.boosterSelectedId is { Length: > 0 } id ? LocalizationAssistant.Get("item_" + id + "_name") : string.Empty;
         w["BoosterSelectedPackDescription"] = Missing;
         w["LifesCount"] = static () => ProfileAssistant.profile is { } p ? Num(p.inventory.GetValueOrDefault(ItemCounter.lifeId)) : string.Empty;
         w["ColorCollections"] = static () => SessionAssistant.main is { } s ? string.Join(",", s.countOfEachTargetCount.Select(static c => Math.Max(0, c).ToString(CultureInfo.InvariantCulture))) : string.Empty;
@@ -60,7 +60,7 @@ public sealed class DinaLabelWords
     /// <summary>Providers whose value has no owner in the game yet; they show nothing.</summary>
     public static readonly IReadOnlyList<string> WithoutSource =
     [
-        "WaitingStatus", "BoosterSelectedName", "BoosterSelectedPackDescription",
+        "WaitingStatus", "BoosterSelectedPackDescription",
         "TournamentTimer",
         "MapRewardLevel",
     ];

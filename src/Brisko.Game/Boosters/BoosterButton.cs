@@ -1,0 +1,186 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// One booster of the row under the board: shows how many the bag holds, stays locked below its
+/// level, and when pressed on a settled board opens the booster's page and starts its logic, or
+/// the booster store when the bag holds none.
+/// </summary>
+public sealed class BoosterButton : Component
+{
+    /// <summary>Template of the logic object made on a press.</summary>
+    public string logic_content = string.Empty;
+
+    public string boosterItemId = string.Empty;
+
+    public BoosterButtonType type = BoosterButtonType.Page;
+
+    /// <summary>Name of a message <see cref="UseItem"/> raises; nothing listens by default.</summary>
+    public string value = string.Empty;
+
+    /// <summary>First level on which the button works.</summary>
+    public int limit_level = 1;
+
+    /// <summary>Shown when the button works (the count) / while it is locked (the lock and its level).</summary>
+    public GameObject? active;
+
+    public GameObject? inactive;
+
+    public UILabel? txtLimitLevel;
+
+    /// <summary>The kinds of level the button shows on.</summary>
+    public List<Limitation> limitationMask = [Limitation.Moves, Limitation.Time];
+
+    public UIButton? bnt;
+
+    /// <summary>Pictures that grey out while the button is locked.</summary>
+    public List<UIImage> faces = [];
+
+    /// <summary>Raised by <see cref="UseItem"/> with <see cref="value"/>.</summary>
+    public event Action<string>? message;
+
+    /// <summary>The booster last pressed; "" before any.</summary>
+    public static string boosterSelectedId
+    {
+        get => World.Current?.Global<BoosterSelection>().boosterSelectedId ?? string.Empty;
+        set
+        {
+            if (World.Current is { } w)
+            {
+                w.Global<BoosterSelection>().boosterSelectedId = value ?? string.Empty;
+            }
+        }
+    }
+
+    /// <summary>How the last booster was pressed.</summary>
+    public static BoosterButtonType bbtype
+    {
+        get => World.Current?.Global<BoosterSelection>().bbtype ?? BoosterButtonType.Tutorial;
+        set
+        {
+            if (World.Current is { } w)
+            {
+                w.Global<BoosterSelection>().bbtype = value;
+            }
+        }
+    }
+
+    private bool bound;
+
+    public bool locked => (LevelProfile.main?.level ?? 0) < limit_level;
+
+    public void UseItem() => message?.Invoke(value);
+
+    /// <summary>The press: see the class summary. Ignored unless the board is settled and the player may act.</summary>
+    public void OnClick()
+    {
+        var session = SessionAssistant.main;
+        var ui = UIAssistant.main;
+        if (session is null || ui is null || !SessionAssistant.CanIWait() || !session.iteraction || session.isBurstTime)
+        {
+            return;
+        }
+
+        // Only from the board itself: not over a lesson, an offer or another booster.
+        if (ui.CurrentPage != Pages.Field || CPanel.uiAnimation > 0 || locked)
+        {
+            return;
+        }
+
+        bbtype = type;
+        boosterSelectedId = boosterItemId;
+        BoosterUse.busy = false;
+        string page;
+        if (type == BoosterButtonType.Tutorial)
+        {
+            page = boosterItemId == "shaker" ? Pages.BoosterUse : Pages.BoosterSelect;
+        }
+        else if (ProfileAssistant.profile is { } profile && profile[boosterItemId] >= 1)
+        {
+            page = type == BoosterButtonType.Use ? Pages.BoosterUse : Pages.BoosterSelect;
+        }
+        else
+        {
+            if (StoreAssistant.main is { } store)
+            {
+                store.boosterSelectedId = boosterItemId;
+            }
+
+            ui.StackPage(Pages.StoreBooster, true);
+            return;
+        }
+
+        BoosterPages.Describe(ui, page, boosterItemId);
+        ui.ShowPage(page);
+        if (ui.CurrentPage != page)
+        {
+            return;
+        }
+
+        var logic = world.Templates.Has(logic_content) ? world.Templates.GetItem(logic_content) : null;
+        if (logic?.GetComponent<IBoosterLogic>() is { } l)
+        {
+            l.booster = this;
+        }
+        else
+        {
+            world.Log.Warn("booster \"" + boosterItemId + "\" has no logic \"" + logic_content + "\"; its page is closed");
+            if (logic is not null)
+            {
+                world.Destroy(logic);
+            }
+
+            ui.ShowPage(Pages.Field);
+        }
+    }
+
+    /// <summary>The locked or working face for the level being played.</summary>
+    public void Refresh()
+    {
+        var isLocked = locked;
+        active?.SetActive(!isLocked);
+        inactive?.SetActive(isLocked);
+        if (txtLimitLevel is not null)
+        {
+            DinaLabel.ShowValue(txtLimitLevel, "LV." + LocalizationAssistant.Number(limit_level));
+        }
+
+        if (bnt is not null)
+        {
+            bnt.interactable = !isLocked;
+        }
+
+        foreach (var face in faces)
+        {
+            if (face is not null && face)
+            {
+                face.color = isLocked ? new Color(0.55f, 0.55f, 0.6f, 0.75f) : Color.white;
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // Bound on first show, once the scene has set the fields.
+        if (!bound)
+        {
+            bound = true;
+            bnt ??= GetComponent<UIButton>();
+            bnt?.onClick.AddListener(OnClick);
+            foreach (var counter in gameObject.GetComponentsInChildren<ItemCounter>(true))
+            {
+                counter.itemID = boosterItemId;
+                counter.Refresh();
+            }
+
+            foreach (var mask in gameObject.GetComponentsInChildren<ItemMask>(true))
+            {
+                mask.itemID = boosterItemId;
+                mask.Refresh();
+            }
+        }
+
+        Refresh();
+    }
+}

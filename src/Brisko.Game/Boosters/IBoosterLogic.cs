@@ -1,0 +1,182 @@
+using System.Collections;
+using Brisko.Engine;
+using Brisko.Shared;
+
+namespace Brisko;
+
+/// <summary>
+/// A booster in use: made when its button is pressed, it waits for the player's target, plays the
+/// booster's animation, applies it, takes one from the bag and goes back to the board. Any other
+/// page shown before it is done cancels it. What it has begun doing to the board runs on the
+/// session, so a page shown halfway never leaves a half-applied booster or a lost item.
+/// </summary>
+public abstract class IBoosterLogic : Component
+{
+    public BoosterButton? booster;
+
+    /// <summary>Switches the board's touch input off while the booster runs.</summary>
+    public bool turnOffController = true;
+
+    /// <summary>Template of the animation object; made with this one, kept apart so it plays out even when this one goes.</summary>
+    public string fxTemplate = string.Empty;
+
+    public GameObject? fx;
+
+    private bool committed;
+
+    private Action<string>? cancel;
+    private ControlAssistant? control;
+    private Routine? running;
+
+    /// <summary>The item this booster spends: the button's, else the last one pressed.</summary>
+    public string itemId => booster?.boosterItemId is { Length: > 0 } id ? id : BoosterButton.boosterSelectedId;
+
+    protected SessionAssistant? session => SessionAssistant.main;
+
+    public virtual void Disable()
+    {
+    }
+
+    public abstract IEnumerator Logic();
+
+    protected override void Awake()
+    {
+        cancel = _ => Cancel();
+        UIAssistant.onShowPage += cancel;
+    }
+
+    protected override void OnEnable()
+    {
+        if (turnOffController && ControlAssistant.main is { } c)
+        {
+            control = c;
+            c.enabled = false;
+        }
+    }
+
+    protected override void Start()
+    {
+        // Made here, once the template has named it.
+        if (fxTemplate.Length > 0 && world.Templates.Has(fxTemplate))
+        {
+            fx = world.Templates.GetItem(fxTemplate);
+            fx?.SetActive(false);
+        }
+
+        running = StartRoutine(Logic());
+    }
+
+    protected override void OnDisable()
+    {
+        if (control is not null && control)
+        {
+            control.enabled = true;
+        }
+
+        control = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (fx is not null && fx && !committed)
+        {
+            world.Destroy(fx);
+        }
+    }
+
+    /// <summary>Another page came up: the booster is given up.</summary>
+    private void Cancel()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        Disable();
+        Unsubscribe();
+        StopRoutine(running);
+        world.Destroy(gameObject);
+    }
+
+    private void Unsubscribe()
+    {
+        if (cancel is not null)
+        {
+            UIAssistant.onShowPage = (UIAssistant.onShowPage - cancel) ?? UIAssistantNotifications.NoPage;
+            cancel = null;
+        }
+    }
+
+    /// <summary>Waits until the board has stood settled for <paramref name="seconds"/>.</summary>
+    protected static IEnumerator Settled(float seconds) => Utils.WaitFor(SessionAssistant.CanIWait, seconds);
+
+    /// <summary>Runs a booster's effect on the session and waits for it: a cancel from here on does not cut it.</summary>
+    protected IEnumerator Commit(IEnumerator effect)
+    {
+        if (session is not { } s)
+        {
+            yield break;
+        }
+
+        committed = true;
+        yield return s.StartRoutine(Owned(effect, fx));
+    }
+
+    /// <summary>The effect, then its animation object goes.</summary>
+    private static IEnumerator Owned(IEnumerator effect, GameObject? fx)
+    {
+        yield return effect;
+        if (fx is not null && fx)
+        {
+            fx.world.Destroy(fx);
+        }
+    }
+
+    /// <summary>Counts the use towards its achievement.</summary>
+    protected static void Register() => AchievementsAssistant.main?.RegisterEvent(AchievementType.use_booster, 1, false);
+
+    /// <summary>One fewer in the bag, unless this is a lesson's use; false when the bag had none (nothing is taken).</summary>
+    protected bool TakeItem()
+    {
+        if (BoosterButton.bbtype == BoosterButtonType.Tutorial)
+        {
+            return true;
+        }
+
+        var profile = ProfileAssistant.profile;
+        if (profile is null || profile[itemId] < 1)
+        {
+            world.Log.Warn("booster \"" + itemId + "\" used with none in the bag; nothing taken");
+            return false;
+        }
+
+        profile[itemId]--;
+        ProfileAssistant.main?.SaveUserInventory();
+        ItemCounter.RefreshAll();
+        return true;
+    }
+
+    /// <summary>Back to the board, with the use logged; the page change also removes this object.</summary>
+    protected IEnumerator Finish()
+    {
+        if (session is { } s)
+        {
+            s.useBooster = BOOSTER_USE.BOOSTER;
+        }
+
+        if (SessionPages.Animating)
+        {
+            yield return new WaitWhile(static () => SessionPages.Animating);
+        }
+
+        var id = itemId;
+        SessionPages.Show(Pages.Field);
+        TrackingAssistant.LogEvent("c_item_use", SessionPages.Current.ToLowerInvariant(), TrackingAssistant.Level, id, 1);
+    }
+
+    /// <summary>The animation object at <paramref name="position"/>, playing <paramref name="clip"/>.</summary>
+    protected BoosterFx? Fx => fx is not null && fx ? fx.GetComponent<BoosterFx>() : null;
+
+    protected void HideFx() => Fx?.Hide();
+}
