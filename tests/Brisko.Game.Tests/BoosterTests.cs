@@ -47,10 +47,12 @@ public sealed class BoosterTests
         var cross = g.Button(Pages.Boosters, "cross");
         Assert.True(g.Run.Do(() => cross.gameObject.FindChild("Lock")!.activeInHierarchy));
         Assert.False(g.Run.Do(() => cross.gameObject.FindChild("CountBadge")!.activeInHierarchy));
-        Assert.Equal("LV." + Pages.BoosterSetup["cross"].limitLevel, g.Run.Do(() => cross.gameObject.FindChild("LimitLevel")!.GetComponent<UILabel>()!.text));
+        Assert.Equal("LV.3", g.Run.Do(() => cross.gameObject.FindChild("LimitLevel")!.GetComponent<UILabel>()!.text));
         Press(g, cross);
         Assert.Equal(Pages.Field, g.Page);
         Assert.Equal(2, g.Profile["cross"]);
+
+        Assert.Equal(3, Pages.BoosterSetup["cross"].limitLevel);
 
         var later = Playing(12);
         Assert.False(later.Run.Do(() => later.Button(Pages.Boosters, "cross").gameObject.FindChild("Lock")!.activeInHierarchy));

@@ -346,7 +346,10 @@ public sealed class LevelMapTests
     [Fact]
     public void TheBoardsBoosterButtonsShowWhatTheBagHolds()
     {
-        var g = new MapGame(2);
+        // The boosters open over the first levels; on the twelfth all of them work.
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "12");
+        var g = new MapGame(12, prefs);
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field, 60 * 10) >= 0, "the level never reached its board");
         string Count(string id) => g.Run.Do(() => g.Panel(Pages.Boosters).FindChild(id)!.FindChild("Count")!.GetComponent<UILabel>()!.text);

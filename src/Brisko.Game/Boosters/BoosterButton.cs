@@ -143,7 +143,7 @@ public sealed class BoosterButton : Component
         inactive?.SetActive(isLocked);
         if (txtLimitLevel is not null)
         {
-            DinaLabel.ShowValue(txtLimitLevel, "LV." + LocalizationAssistant.Number(limit_level));
+            DinaLabel.Show(txtLimitLevel, "booster_unlock_level", LocalizationAssistant.Number(limit_level));
         }
 
         if (bnt is not null)
