@@ -34,6 +34,7 @@ public sealed class BoosterTests
         Assert.Equal(moves, g.Run.Do(() => SessionAssistant.main!.movesCount));
         Assert.True(g.Run.Do(() => SessionAssistant.main!.score) > score, "the bomb scored nothing");
         Assert.Equal(BOOSTER_USE.BOOSTER, g.Run.Do(() => SessionAssistant.main!.useBooster));
+        Assert.Equal(1, g.Run.Do(() => AchievementsAssistant.main!.GetCurrentCount(nameof(AchievementType.use_booster))));
         Assert.Equal("1", g.Run.Do(() => g.Label(Pages.Boosters, "Count")));
         AssertNoBoosterLeft(g);
     }
@@ -171,6 +172,7 @@ public sealed class BoosterTests
         {
             ["ep/ep_0001"] = LevelCatalogContent.Episode([.. records]),
             [ProfileAssistant.firstInventoryFile] = bag,
+            [AchievementsAssistant.stepsFile] = FolderContent.BesideProgram().ReadText(AchievementsAssistant.stepsFile)!,
         });
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board: " + g.Page);
