@@ -42,7 +42,11 @@ public sealed partial class FieldAssistant
         SlotGravity.InitReshading();
         yield return null;
 
-        // The start-up boosters place their pieces here once they exist.
+        // The start-up boosters equipped on the map go on the new board and wait for it to settle.
+        if (Slot.folder is { } board && board)
+        {
+            SUBoosterButton.Generate(board.transform);
+        }
     }
 
     /// <summary>Destroys the board folder and with it every cell, chip, layer and blocker.</summary>

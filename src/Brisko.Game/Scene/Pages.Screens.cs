@@ -74,12 +74,13 @@ public static partial class Pages
 
             // The stage map of the loaded episodes goes here.
             var map = UiKit.Node(c, "MapArea");
-            map.Rect().Stretch(0f, 330f, 0f, 440f);
+            map.Rect().Stretch(0f, 330f, 0f, 640f);
             MapFrame(c);
             var stage = UiKit.Image(c, "StageRibbon", UiKit.Ribbon, 46f);
             stage.rect.Place(Top, new Vector2(0f, 210f), new Vector2(520f, 104f));
             UiKit.Title(stage.transform, "StageLabel", "stageN", 62f).rect.Stretch(20f, 4f, 20f, 10f);
 
+            StartBoosters(c);
             var level = UiKit.Title(c, "LevelLabel", "levelN", 72f);
             level.rect.Place(Bottom, new Vector2(0f, -340f), new Vector2(800f, 90f));
             UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(620f, 180f)).At(Bottom, new Vector2(0f, -140f));
@@ -90,6 +91,97 @@ public static partial class Pages
         });
     }
 
+    /// <summary>Each start-up booster of the map's strip: its picture and the first level it can be taken along on.</summary>
+    public static readonly IReadOnlyList<(string id, string icon, int limitLevel)> StartBoosterSetup =
+    [
+        ("move", "IconMoves", 4),
+        ("bombs", "BombArea0", 6),
+        ("ladybird", "Ladybird0", 8),
+        ("rainbow", "UltraColorBomb", 10),
+    ];
+
+    /// <summary>
+    /// The boosters to take along to the next level, over the caption: what the last one taken
+    /// does on the left, the toggles on the right (a plus to take one, a tick once taken).
+    /// </summary>
+    private static void StartBoosters(Transform c)
+    {
+        var strip = UiKit.Node(c, "StartBoosters");
+        strip.Rect().Place(Bottom, new Vector2(0f, -470f), new Vector2(1000f, 150f));
+        UiKit.Image(strip.transform, "Plate", UiKit.Cream.WithAlpha(0.92f), 40f).rect.Fill();
+        var text = UiKit.Node(strip.transform, "StartText");
+        text.Rect().Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(400f, 130f));
+        UiKit.Heading(text.transform, "StartCaption", "boosters", 44f, UiKit.Ink).rect.Place(Top, new Vector2(0f, 4f), new Vector2(400f, 52f));
+        var hint = UiKit.Text(text.transform, "StartHint", "start_boosters_hint", 32f);
+        hint.rect.Place(Top, new Vector2(0f, 56f), new Vector2(400f, 70f));
+        var title = UiKit.Node(text.transform, "BoosterTitle");
+        title.Rect().Place(Top, new Vector2(0f, 56f), new Vector2(400f, 70f));
+        var desc = UiKit.Text(title.transform, "BoosterDesc", string.Empty, 32f);
+        desc.rect.Fill();
+        title.SetActive(false);
+
+        var row = UiKit.Node(strip.transform, "StartRow");
+        row.Rect().Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(560f, 140f));
+        for (var i = 0; i < StartBoosterSetup.Count; i++)
+        {
+            var (id, icon, limit) = StartBoosterSetup[i];
+            var button = UiKit.RoundButton(row.transform, id, UiKitButtonStyle.Secondary, icon, 116f).At(new Vector2(0f, 0.5f), new Vector2(12f + (i * 140f), -4f));
+            var count = UiKit.Image(button.transform, "CountBadge", UiKit.Gold, 22f);
+            count.rect.Place(new Vector2(1f, 0f), new Vector2(8f, -4f), new Vector2(50f, 44f));
+            count.raycastTarget = false;
+            var label = UiKit.Heading(count.transform, "Count", "0", 32f, UiKit.Ink);
+            label.rect.Fill();
+            ItemCounter.Bind(label.transform, id);
+
+            var plus = Mark(button.transform, "Unselected", UiKit.Blue, "IconPlus");
+            var tick = Mark(button.transform, "Selected", UiKit.Green, "IconCheck");
+            tick.SetActive(false);
+
+            var lockFace = UiKit.Node(button.transform, "Lock");
+            lockFace.Rect().Fill();
+            var padlock = UiKit.Icon(lockFace.transform, "LockIcon", "IconLock", Middle, new Vector2(0f, -10f), 56f);
+            padlock.rect.pivot = Middle;
+            padlock.raycastTarget = false;
+            var levelPlate = UiKit.Image(lockFace.transform, "LevelPlate", UiKit.Plate, 18f);
+            levelPlate.rect.Place(Bottom, new Vector2(0f, 2f), new Vector2(112f, 44f));
+            levelPlate.raycastTarget = false;
+            var level = UiKit.Heading(levelPlate.transform, "LimitLevel", string.Empty, 32f, Color.white);
+            level.rect.Fill();
+            lockFace.SetActive(false);
+
+            var active = UiKit.Node(button.transform, "Active");
+            active.Rect().Fill();
+            count.transform.SetParent(active.transform, false);
+            plus.transform.SetParent(active.transform, false);
+            tick.transform.SetParent(active.transform, false);
+
+            var su = button.gameObject.AddComponent<SUBoosterButton>();
+            su.boosterItemId = id;
+            su.limit_level = limit;
+            su.active = active;
+            su.inactive = lockFace;
+            su.txtLimitLevel = level;
+            su.selected = tick;
+            su.unselected = plus;
+            su.boosterTitle = title;
+            su.boosterDesc = desc;
+            su.boosterHint = hint.gameObject;
+            su.button = button;
+        }
+    }
+
+    /// <summary>A small round mark on a toggle's top-left corner.</summary>
+    private static GameObject Mark(Transform button, string name, Color color, string icon)
+    {
+        var mark = UiKit.Image(button, name, color, 22f);
+        mark.rect.Place(Vector2.Zero, new Vector2(-6f, -6f), new Vector2(46f, 46f));
+        mark.raycastTarget = false;
+        var glyph = UiKit.Icon(mark.transform, "Glyph", icon, Middle, Vector2.Zero, 34f);
+        glyph.rect.pivot = Middle;
+        glyph.raycastTarget = false;
+        return mark.gameObject;
+    }
+
     /// <summary>
     /// What frames the map's view: a bank of clouds over its top edge, a grassy ledge over its
     /// foot with the ground the caption and play button stand on, and (in a wide window) the
@@ -98,12 +190,12 @@ public static partial class Pages
     private static void MapFrame(Transform c)
     {
         var ground = UiKit.Image(c, "MapGround", Meadow);
-        ground.rect.Place(Bottom, Vector2.Zero, new Vector2(3200f, 380f));
+        ground.rect.Place(Bottom, Vector2.Zero, new Vector2(3200f, 580f));
         ground.raycastTarget = false;
         var ledge = UiKit.Image(c, "MapLedge", Meadow, 0f, "MapHill");
         ledge.preserveAspect = false;
         ledge.raycastTarget = false;
-        ledge.rect.Place(Bottom, new Vector2(0f, -330f), new Vector2(1500f, 260f));
+        ledge.rect.Place(Bottom, new Vector2(0f, -530f), new Vector2(1500f, 260f));
         var clouds = UiKit.Node(c, "MapClouds");
         clouds.Rect().Place(Top, new Vector2(0f, 262f), new Vector2(1080f, 136f));
         for (var i = 0; i < 7; i++)

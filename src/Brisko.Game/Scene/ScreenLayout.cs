@@ -240,6 +240,18 @@ public sealed class ScreenLayout : Component
         Place(mapColumn.Find("PlayButton"), middle, new Vector2(right, -40f), new Vector2(440f, 170f));
         Place(mapColumn.Find("ShopButton"), middle, new Vector2(right - 110f, 200f), new Vector2(150f, 156f));
         Place(mapColumn.Find("DailyButton"), middle, new Vector2(right + 110f, 200f), new Vector2(150f, 156f));
+
+        // The boosters to take along: under the shop, what the last one does over the toggles.
+        var start = mapColumn.Find("StartBoosters");
+        if (start is not null)
+        {
+            Place(start, middle, new Vector2(right, 410f), new Vector2(600f, 230f));
+            Place(start.Find("StartText"), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(560f, 84f));
+            Place(start.Find("StartText")?.Find("StartCaption"), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(560f, 44f));
+            Place(start.Find("StartText")?.Find("BoosterTitle"), new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(560f, 44f));
+            Place(start.Find("StartText")?.Find("StartHint"), new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(560f, 44f));
+            Place(start.Find("StartRow"), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(560f, 140f));
+        }
     }
 
     /// <summary>A wide window stands the map's controls on the side plate; a tall one on the ground under the map.</summary>

@@ -19,6 +19,12 @@ public static partial class Templates
         registry.Register("BoosterShake", w => BoosterLogic<BoosterShake>(w, "BoosterShake", "BoosterFxShaker"));
         registry.Register("BoosterSwitch", w => BoosterLogic<BoosterSwitch>(w, "BoosterSwitch", "BoosterFxHand"));
 
+        registry.Register("SUBoosterBombs", w => StartBooster<SUBoosterBombs>(w, "SUBoosterBombs", "bombs"));
+        registry.Register("SUBoosterRainbow", w => StartBooster<SUBoosterRainbow>(w, "SUBoosterRainbow", "rainbow"));
+        registry.Register("SUBoosterLadybird", w => StartBooster<SUBoosterLadybird>(w, "SUBoosterLadybird", "ladybird"));
+        registry.Register("SUBoosterMove", w => StartBooster<SUBoosterMove>(w, "SUBoosterMove", "move"));
+        registry.Register("SUBoosterTime", w => StartBooster<SUBoosterTime>(w, "SUBoosterTime", "time"));
+
         registry.Register("BoosterFxCross", w => HitFx(w, "BoosterFxCross", "Booster_cross", new Color(1f, 0.85f, 0.4f)));
         registry.Register("BoosterFxFinger", w => HitFx(w, "BoosterFxFinger", "Booster_finger", new Color(0.85f, 0.6f, 1f)));
         registry.Register("BoosterFxSpoon", w => HitFx(w, "BoosterFxSpoon", "Booster_spoon", new Color(0.7f, 0.95f, 1f)));
@@ -31,6 +37,14 @@ public static partial class Templates
     {
         var obj = new GameObject(world, name);
         obj.AddComponent<TLogic>().fxTemplate = fx;
+        return obj;
+    }
+
+    private static GameObject StartBooster<TBooster>(World world, string name, string id)
+        where TBooster : SUBooster, new()
+    {
+        var obj = new GameObject(world, name);
+        obj.AddComponent<TBooster>().id = id;
         return obj;
     }
 

@@ -1,0 +1,86 @@
+using Brisko.Engine;
+using Brisko.Game.Tests;
+
+namespace Brisko.Tests;
+
+/// <summary>The boosters taken along from the map to the next level.</summary>
+public sealed class StartBoosterTests
+{
+    [Fact]
+    public void TakenAlongFromTheMapABombAndThreeMovesArriveOnTheBoardAndEachCostsOne()
+    {
+        var g = OnTheMap(6, """{"coins": 500, "bombs": 1, "move": 2}""");
+        Press(g, "bombs");
+        Press(g, "move");
+        Assert.True(g.Run.Do(() => Toggle(g, "bombs").FindChild("Selected")!.activeInHierarchy), "no tick on the bomb");
+        Assert.Equal(["bombs", "move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+        Assert.Equal("Start with 3 extra moves", g.Run.Do(() => g.Label(Pages.LevelList, "BoosterDesc")));
+
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board: " + g.Page);
+        Assert.True(g.Run.Until(() => SessionAssistant.main!.movesCount == 23, 60 * 5) >= 0, "the three moves never came");
+        Assert.True(g.Run.Until(() => Slot.all.Values.Any(s => s.chip is { chipType: "SimpleBomb" }), 60 * 5) >= 0, "no bomb on the board");
+        Assert.Equal(0, g.Profile["bombs"]);
+        Assert.Equal(1, g.Profile["move"]);
+        Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<SUBooster>(true)));
+
+        // The bomb used its last one and is off for the next level; the moves stay on.
+        Assert.Equal(["move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+    }
+
+    [Fact]
+    public void ALockedBoosterCannotBeTakenAndOneWithNoneInTheBagOpensTheStore()
+    {
+        var g = OnTheMap(4, """{"coins": 500, "bombs": 3}""");
+
+        // Bombs open on level 6: a padlock with its level, and a press takes nothing along.
+        Assert.True(g.Run.Do(() => Toggle(g, "bombs").FindChild("Lock")!.activeInHierarchy));
+        Assert.Equal("LV.6", g.Run.Do(() => Toggle(g, "bombs").FindChild("LimitLevel")!.GetComponent<UILabel>()!.text));
+        Press(g, "bombs");
+        Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+
+        // Moves are open, but the bag holds none.
+        Press(g, "move");
+        Assert.Equal(Pages.StoreBooster, g.Page);
+        Assert.Equal("move", g.Run.Do(() => StoreAssistant.main!.boosterSelectedId));
+        Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+    }
+
+    [Fact]
+    public void ExtraMovesTakenToAClockLevelAreNeitherSpentNorDropped()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "4");
+        var records = Enumerable.Range(1, 4).Select(n => LevelCatalogContent.Record(n, limitation: n == 4 ? "Time" : "Moves", limit: n == 4 ? 60 : 20)).ToArray();
+        var g = new MapGame(4, prefs, new()
+        {
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(records),
+            [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "move": 1}""",
+        });
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        Press(g, "move");
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board: " + g.Page);
+        g.Run.Seconds(1f);
+        Assert.Equal(1, g.Profile["move"]);
+        Assert.Equal(["move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+    }
+
+    private static MapGame OnTheMap(int level, string inventory)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var g = new MapGame(level, prefs, new() { [ProfileAssistant.firstInventoryFile] = inventory });
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        Assert.Equal(Pages.LevelList, g.Page);
+        return g;
+    }
+
+    private static GameObject Toggle(MapGame g, string id) => g.Panel(Pages.LevelList).FindChild("StartRow")!.FindChild(id)!;
+
+    private static void Press(MapGame g, string id)
+    {
+        g.Press(g.Run.Do(() => Toggle(g, id).GetComponent<UIButton>()!));
+        g.Settle();
+    }
+}
