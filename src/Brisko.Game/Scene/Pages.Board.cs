@@ -230,21 +230,28 @@ public static partial class Pages
         BuildTutorialOuter(b);
     }
 
+    /// <summary>A padlock over a booster button and a plate under it for the level it opens on; hidden until the button is locked.</summary>
+    private static (GameObject face, UILabel level) LockFace(Transform button, float padlockSize, float fontSize)
+    {
+        var face = UiKit.Node(button, "Lock");
+        face.Rect().Fill();
+        var padlock = UiKit.Icon(face.transform, "LockIcon", "IconLock", Middle, new Vector2(0f, -padlockSize * 0.19f), padlockSize);
+        padlock.rect.pivot = Middle;
+        padlock.raycastTarget = false;
+        var plate = UiKit.Image(face.transform, "LevelPlate", UiKit.Plate, 22f);
+        plate.rect.Place(Bottom, new Vector2(0f, 3f), new Vector2(116f, 44f));
+        plate.raycastTarget = false;
+        var level = UiKit.Heading(plate.transform, "LimitLevel", string.Empty, fontSize, Color.white);
+        level.rect.Fill();
+        face.SetActive(false);
+        return (face, level);
+    }
+
     /// <summary>A booster button's behaviour and its locked face: a padlock and the level it opens on.</summary>
     private static void BoosterButtonFace(UIButton button, string id, GameObject count)
     {
         var (logic, type, limit) = BoosterSetup[id];
-        var lockFace = UiKit.Node(button.transform, "Lock");
-        lockFace.Rect().Fill();
-        var padlock = UiKit.Icon(lockFace.transform, "LockIcon", "IconLock", Middle, new Vector2(0f, -14f), 74f);
-        padlock.rect.pivot = Middle;
-        padlock.raycastTarget = false;
-        var plate = UiKit.Image(lockFace.transform, "LevelPlate", UiKit.Plate, 22f);
-        plate.rect.Place(Bottom, new Vector2(0f, 4f), new Vector2(116f, 44f));
-        plate.raycastTarget = false;
-        var level = UiKit.Heading(plate.transform, "LimitLevel", string.Empty, 30f, Color.white);
-        level.rect.Fill();
-        lockFace.SetActive(false);
+        var (lockFace, level) = LockFace(button.transform, 74f, 30f);
 
         var booster = button.gameObject.AddComponent<BoosterButton>();
         booster.boosterItemId = id;

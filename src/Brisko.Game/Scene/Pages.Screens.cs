@@ -137,17 +137,7 @@ public static partial class Pages
             var tick = Mark(button.transform, "Selected", UiKit.Green, "IconCheck");
             tick.SetActive(false);
 
-            var lockFace = UiKit.Node(button.transform, "Lock");
-            lockFace.Rect().Fill();
-            var padlock = UiKit.Icon(lockFace.transform, "LockIcon", "IconLock", Middle, new Vector2(0f, -10f), 56f);
-            padlock.rect.pivot = Middle;
-            padlock.raycastTarget = false;
-            var levelPlate = UiKit.Image(lockFace.transform, "LevelPlate", UiKit.Plate, 18f);
-            levelPlate.rect.Place(Bottom, new Vector2(0f, 2f), new Vector2(112f, 44f));
-            levelPlate.raycastTarget = false;
-            var level = UiKit.Heading(levelPlate.transform, "LimitLevel", string.Empty, 32f, Color.white);
-            level.rect.Fill();
-            lockFace.SetActive(false);
+            var (lockFace, level) = LockFace(button.transform, 56f, 32f);
 
             var active = UiKit.Node(button.transform, "Active");
             active.Rect().Fill();
