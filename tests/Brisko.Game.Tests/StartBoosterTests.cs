@@ -43,6 +43,7 @@ public sealed class StartBoosterTests
         Press(g, "move");
         Assert.Equal(Pages.StoreBooster, g.Page);
         Assert.Equal("move", g.Run.Do(() => StoreAssistant.main!.boosterSelectedId));
+        Assert.Equal(["move"], g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray()));
         Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
     }
 
@@ -70,7 +71,11 @@ public sealed class StartBoosterTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var g = new MapGame(level, prefs, new() { [ProfileAssistant.firstInventoryFile] = inventory });
+        var g = new MapGame(level, prefs, new()
+        {
+            [ProfileAssistant.firstInventoryFile] = inventory,
+            [StoreCatalog.file] = FolderContent.BesideProgram().ReadText(StoreCatalog.file)!,
+        });
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         Assert.Equal(Pages.LevelList, g.Page);
         return g;

@@ -100,6 +100,25 @@ public static partial class Pages
         ("rainbow", "UltraColorBomb", 10),
     ];
 
+    /// <summary>The picture of a bag item: a booster's own, else a gift.</summary>
+    public static string ItemIcon(string id)
+    {
+        if (BoosterIds.Contains(id))
+        {
+            return "Booster_" + id;
+        }
+
+        foreach (var (startId, icon, _) in StartBoosterSetup)
+        {
+            if (startId == id)
+            {
+                return icon;
+            }
+        }
+
+        return "IconGift";
+    }
+
     /// <summary>
     /// The boosters to take along to the next level, over the caption: what the last one taken
     /// does on the left, the toggles on the right (a plus to take one, a tick once taken).

@@ -24,7 +24,7 @@ public static partial class Pages
                 var row = UiKit.Well(content.transform, "Pack_" + pack.goodId + "_" + (i + 1), 34f);
                 row.rect.Place(Vector2.Zero, new Vector2(0f, i * PackRow), new Vector2(800f, PackRow - 20f));
                 var first = pack.goods[0];
-                UiKit.Icon(row.transform, "Icon", BoosterIds.Contains(first.id) ? "Booster_" + first.id : "IconGift", new Vector2(0f, 0.5f), new Vector2(20f, 0f), 140f);
+                UiKit.Icon(row.transform, "Icon", ItemIcon(first.id), new Vector2(0f, 0.5f), new Vector2(20f, 0f), 140f);
                 var name = UiKit.Heading(row.transform, "Name", "item_" + first.id + "_name", 40f, UiKit.Ink);
                 name.rect.Place(new Vector2(0f, 0.5f), new Vector2(175f, -30f), new Vector2(330f, 56f));
                 name.alignment = TextAlign.Left;
@@ -70,7 +70,7 @@ public static partial class Pages
                     item.Rect().Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(coins ? 160f : 96f, 70f));
                     if (!coins)
                     {
-                        UiKit.Icon(item.transform, "Icon", BoosterIds.Contains(g.id) ? "Booster_" + g.id : "IconGift", new Vector2(0f, 0.5f), Vector2.Zero, 56f);
+                        UiKit.Icon(item.transform, "Icon", ItemIcon(g.id), new Vector2(0f, 0.5f), Vector2.Zero, 56f);
                     }
 
                     var txt = UiKit.Heading(item.transform, "txt", string.Empty, coins ? 58f : 34f, UiKit.Ink);
