@@ -13,7 +13,7 @@ public sealed class BoosterTests
     [Fact]
     public void TheCrossTurnsTheTappedChipIntoACrossBombThatGoesOffForOneCrossAndNoMove()
     {
-        var g = Playing(12);
+        var g = Playing(16);
         Press(g, g.Button(Pages.Boosters, "cross"));
         Assert.Equal(Pages.BoosterSelect, g.Page);
         Assert.Equal("Cross bomb", g.Run.Do(() => g.Label(Pages.BoosterSelect, "BoosterName")));
@@ -48,14 +48,14 @@ public sealed class BoosterTests
         var cross = g.Button(Pages.Boosters, "cross");
         Assert.True(g.Run.Do(() => cross.gameObject.FindChild("Lock")!.activeInHierarchy));
         Assert.False(g.Run.Do(() => cross.gameObject.FindChild("CountBadge")!.activeInHierarchy));
-        Assert.Equal("LV.3", g.Run.Do(() => cross.gameObject.FindChild("LimitLevel")!.GetComponent<UILabel>()!.text));
+        Assert.Equal("LV.2", g.Run.Do(() => cross.gameObject.FindChild("LimitLevel")!.GetComponent<UILabel>()!.text));
         Press(g, cross);
         Assert.Equal(Pages.Field, g.Page);
         Assert.Equal(2, g.Profile["cross"]);
 
-        Assert.Equal(3, Pages.BoosterSetup["cross"].limitLevel);
+        Assert.Equal(2, Pages.BoosterSetup["cross"].limitLevel);
 
-        var later = Playing(12);
+        var later = Playing(16);
         Assert.False(later.Run.Do(() => later.Button(Pages.Boosters, "cross").gameObject.FindChild("Lock")!.activeInHierarchy));
         Press(later, later.Button(Pages.Boosters, "spoon"));
         Assert.Equal(Pages.StoreBooster, later.Page);
@@ -66,7 +66,7 @@ public sealed class BoosterTests
     [Fact]
     public void LeavingTheTargetPageGivesTheBoosterUpWithNothingTakenAndTheBoardPlaysOn()
     {
-        var g = Playing(12);
+        var g = Playing(16);
         Press(g, g.Button(Pages.Boosters, "finger"));
         Assert.Equal(Pages.BoosterSelect, g.Page);
 
@@ -88,7 +88,7 @@ public sealed class BoosterTests
     [Fact]
     public void TheHandSwapsTwoChosenChipsEvenWithoutAMatchAndUsesNoMove()
     {
-        var g = Playing(12);
+        var g = Playing(16);
         var (moves, swaps) = g.Run.Do(() => (SessionAssistant.main!.movesCount, SessionAssistant.main.swapEvent));
         Press(g, g.Button(Pages.Boosters, "hand"));
         Assert.Equal(Pages.BoosterSelect, g.Page);
@@ -119,7 +119,7 @@ public sealed class BoosterTests
     [Fact]
     public void TheShakerAsksFirstThenMixesTheBoardForOneShaker()
     {
-        var g = Playing(12);
+        var g = Playing(16);
         var before = g.Run.Do(Colors);
         Press(g, g.Button(Pages.Boosters, "shaker"));
         Assert.Equal(Pages.BoosterUse, g.Page);
@@ -136,19 +136,10 @@ public sealed class BoosterTests
     [Fact]
     public void TheSpoonHitsTheBlockerOfACellWithNoChip()
     {
-        var records = Enumerable.Range(1, 5).Select(n => LevelCatalogContent.Record(n)).ToArray();
-        records[4] = records[4].Replace("{\"x\": 2, \"y\": 2}", "{\"x\": 2, \"y\": 2, \"block\": \"Block\", \"block_level\": 1}", StringComparison.Ordinal);
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("pf_current_level", "5");
-        var g = new MapGame(5, prefs, new()
-        {
-            ["ep/ep_0001"] = LevelCatalogContent.Episode(records),
-            [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "spoon": 1}""",
-        });
-        g.PlayFromTitle();
+        var g = OnTheSpoonsLevel(r => r.Replace("{\"x\": 2, \"y\": 2}", "{\"x\": 2, \"y\": 2, \"block\": \"Block\", \"block_level\": 1}", StringComparison.Ordinal));
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
         Assert.Equal(1, g.Run.Do(() => (Slot.GetSlot(2, 2)!.block as Block)?.level));
-        Assert.Equal(5, Pages.BoosterSetup["spoon"].limitLevel);
+        Assert.Equal(7, Pages.BoosterSetup["spoon"].limitLevel);
 
         g.Settle();
         Press(g, g.Button(Pages.Boosters, "spoon"));
@@ -162,13 +153,54 @@ public sealed class BoosterTests
         Assert.Equal(0, g.Run.Do(() => ((Block)Slot.GetSlot(2, 2)!.block!).level));
     }
 
+    [Fact]
+    public void OnItsLessonsLevelTheSpoonIsFreeOnceAndAfterwardsCostsOne()
+    {
+        var g = OnTheSpoonsLevel(r => "{\"tutorial\": \"USE_ITEM_SPOON\", " + r[1..]);
+        Assert.True(g.Run.Until(() => g.Page == Pages.Tutorial && CPanel.uiAnimation == 0, 60 * 10) >= 0, "the lesson never showed: " + g.Page);
+        var spoon = g.Button(Pages.Boosters, "spoon");
+        Assert.True(g.Run.Do(() => spoon.gameObject.FindChild("FreeBadge")!.activeInHierarchy), "the spoon is not offered free");
+
+        // The lesson's words, then the free use.
+        Press(g, g.Run.Do(() => TutorialPage.current!.bntNext!));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the lesson never ended: " + g.Page);
+        Press(g, spoon);
+        Assert.Equal(Pages.BoosterSelect, g.Page);
+        Tap(g, new int2(1, 1));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the board never settled: " + g.Page);
+        Assert.Equal(1, g.Profile["spoon"]);
+        Assert.False(g.Run.Do(() => spoon.gameObject.FindChild("FreeBadge")!.activeInHierarchy), "the spoon stayed free");
+
+        // The next one comes from the bag.
+        Press(g, spoon);
+        Tap(g, new int2(3, 3));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the board never settled: " + g.Page);
+        Assert.Equal(0, g.Profile["spoon"]);
+    }
+
+    /// <summary>Level 7, where the spoon opens, as <paramref name="edit"/> makes it, with one spoon in the bag; played from the title.</summary>
+    private static MapGame OnTheSpoonsLevel(Func<string, string> edit)
+    {
+        var records = Enumerable.Range(1, 7).Select(n => LevelCatalogContent.Record(n)).ToArray();
+        records[6] = edit(records[6]);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "7");
+        var g = new MapGame(7, prefs, new()
+        {
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(records),
+            [ProfileAssistant.firstInventoryFile] = """{"coins": 500, "spoon": 1}""",
+        });
+        g.PlayFromTitle();
+        return g;
+    }
+
     private static MapGame Playing(int level)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Goals out of reach, so a booster never ends the level.
-        var records = Enumerable.Range(1, 12).Select(n => LevelCatalogContent.Record(n).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 90000, \"star2\": 95000, \"star3\": 99000", StringComparison.Ordinal));
-        var g = new MapGame(12, prefs, new()
+        var records = Enumerable.Range(1, level).Select(n => LevelCatalogContent.Record(n).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 90000, \"star2\": 95000, \"star3\": 99000", StringComparison.Ordinal));
+        var g = new MapGame(level, prefs, new()
         {
             ["ep/ep_0001"] = LevelCatalogContent.Episode([.. records]),
             [ProfileAssistant.firstInventoryFile] = bag,

@@ -19,7 +19,7 @@ public sealed class ShippedTutorialsTests
 
     [Theory]
     [MemberData(nameof(TeachingLevels))]
-    public void ATeachingLevelOpensOnItsTutorialWhosePagesLiftCellsOfTheBoard(int number)
+    public void ATeachingLevelOpensOnItsTutorialWhosePagesLiftCellsOfTheBoardOrOfferItsBooster(int number)
     {
         var run = WorldRunner.Create(4, new WorldServices { Content = FolderContent.BesideProgram() });
         var level = run.Do(() =>
@@ -33,6 +33,15 @@ public sealed class ShippedTutorialsTests
         Assert.True(run.Until(() => SessionPages.Current == Pages.Tutorial && !SessionPages.Animating && SessionAssistant.CanIWait(), 60 * 15) >= 0, $"level {number} never showed its tutorial: {run.Do(() => SessionPages.Current)}");
         var first = run.Do(() => TutorialPage.current!);
         Assert.Equal(level.tutorial.ToString(), run.Do(() => first.transform.parent!.gameObject.name));
+        if (BoosterButton.lessons.TryGetValue(level.tutorial, out var booster))
+        {
+            // A booster's lesson opens on the level the booster opens on, and offers it free once.
+            var button = run.Do(() => UIAssistant.main!.GetPanel(Pages.Boosters)!.gameObject.FindChild(booster)!);
+            Assert.True(run.Do(() => button.FindChild("FreeBadge")!.activeInHierarchy), $"level {number}: the {booster} is not offered free");
+            Assert.False(run.Do(() => button.FindChild("Lock")!.activeInHierarchy), $"level {number}: the {booster} is still locked");
+            return;
+        }
+
         Assert.NotEmpty(run.Do(() => first.shownSlots));
         if (first.waitforuserinter)
         {

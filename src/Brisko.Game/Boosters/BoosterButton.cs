@@ -37,6 +37,20 @@ public sealed class BoosterButton : Component
     /// <summary>Pictures that grey out while the button is locked.</summary>
     public List<UIImage> faces = [];
 
+    /// <summary>The booster each booster lesson teaches; on the lesson's level its first use is free.</summary>
+    public static readonly IReadOnlyDictionary<TutorialType, string> lessons = new Dictionary<TutorialType, string>
+    {
+        [TutorialType.USE_ITEM_SPOON] = "spoon",
+        [TutorialType.USE_ITEM_FINGER] = "finger",
+        [TutorialType.USE_ITEM_HAND] = "hand",
+        [TutorialType.USE_ITEM_SHAKER] = "shaker",
+    };
+
+    /// <summary>The badge shown instead of the count while the next use is free.</summary>
+    public GameObject? freeBadge;
+
+    private bool shownFree;
+
     /// <summary>Raised by <see cref="UseItem"/> with <see cref="value"/>.</summary>
     public event Action<string>? message;
 
@@ -88,17 +102,19 @@ public sealed class BoosterButton : Component
             return;
         }
 
-        bbtype = type;
+        // The lesson's booster is free once on its level.
+        var use = session.freeBooster == boosterItemId ? BoosterButtonType.Tutorial : type;
+        bbtype = use;
         boosterSelectedId = boosterItemId;
         BoosterUse.busy = false;
         string page;
-        if (type == BoosterButtonType.Tutorial)
+        if (use == BoosterButtonType.Tutorial)
         {
             page = boosterItemId == "shaker" ? Pages.BoosterUse : Pages.BoosterSelect;
         }
         else if (ProfileAssistant.profile is { } profile && profile[boosterItemId] >= 1)
         {
-            page = type == BoosterButtonType.Use ? Pages.BoosterUse : Pages.BoosterSelect;
+            page = use == BoosterButtonType.Use ? Pages.BoosterUse : Pages.BoosterSelect;
         }
         else
         {
@@ -139,7 +155,9 @@ public sealed class BoosterButton : Component
     public void Refresh()
     {
         var isLocked = locked;
-        active?.SetActive(!isLocked);
+        shownFree = !isLocked && SessionAssistant.main?.freeBooster == boosterItemId;
+        freeBadge?.SetActive(shownFree);
+        active?.SetActive(!isLocked && !shownFree);
         inactive?.SetActive(isLocked);
         if (txtLimitLevel is not null)
         {
@@ -182,5 +200,13 @@ public sealed class BoosterButton : Component
         }
 
         Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (freeBadge is not null && (SessionAssistant.main?.freeBooster == boosterItemId) != shownFree)
+        {
+            Refresh();
+        }
     }
 }

@@ -141,6 +141,11 @@ public abstract class IBoosterLogic : Component
     {
         if (BoosterButton.bbtype == BoosterButtonType.Tutorial)
         {
+            if (session is { } s && s.freeBooster == itemId)
+            {
+                s.freeBooster = string.Empty;
+            }
+
             return true;
         }
 

@@ -253,7 +253,15 @@ public static partial class Pages
         var (logic, type, limit) = BoosterSetup[id];
         var (lockFace, level) = LockFace(button.transform, 74f, 30f);
 
+        // On its lesson's level the first use is free: a green badge says so instead of the count.
+        var free = UiKit.Image(button.transform, "FreeBadge", UiKit.Green, 28f);
+        free.rect.Place(new Vector2(1f, 0f), new Vector2(24f, -6f), new Vector2(104f, 56f));
+        free.raycastTarget = false;
+        UiKit.Heading(free.transform, "FreeLabel", "free", 34f, Color.white).rect.Fill();
+        free.gameObject.SetActive(false);
+
         var booster = button.gameObject.AddComponent<BoosterButton>();
+        booster.freeBadge = free.gameObject;
         booster.boosterItemId = id;
         booster.logic_content = logic;
         booster.type = type;

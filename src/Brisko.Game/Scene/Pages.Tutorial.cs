@@ -45,6 +45,12 @@ public static partial class Pages
         (TutorialType.MISSION_JAM, [new("tutorial_mission_jam", [], pick: static s => s.jam is not null)]),
         (TutorialType.MISSION_WEED, [new("tutorial_mission_weed", [], pick: static s => s.block is Weed)]),
         (TutorialType.MISSION_KEYBOX, [new("tutorial_mission_keybox", [], pick: static s => s.block is KeyBox)]),
+
+        // A booster's lesson comes on the level it opens on; the first use there is free.
+        (TutorialType.USE_ITEM_SPOON, [new("tutorial_use_spoon", [])]),
+        (TutorialType.USE_ITEM_FINGER, [new("tutorial_use_finger", [])]),
+        (TutorialType.USE_ITEM_HAND, [new("tutorial_use_hand", [])]),
+        (TutorialType.USE_ITEM_SHAKER, [new("tutorial_use_shaker", [])]),
     ];
 
     /// <summary>The start-up booster tips: the booster's picture, name and what it does.</summary>

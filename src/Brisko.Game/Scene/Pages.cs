@@ -68,17 +68,17 @@ public static partial class Pages
 
     /// <summary>
     /// Each booster of the row: its logic template, what a press opens, and the first level it
-    /// works on. They open one by one over the first levels, the simplest first, so each arrives
-    /// when the boards start to call for it.
+    /// works on. They open one by one over the first levels, each on a level of its own whose
+    /// lesson shows it (the cross, with no lesson, on the first level after the first lesson).
     /// </summary>
     public static readonly IReadOnlyDictionary<string, (string logic, BoosterButtonType type, int limitLevel)> BoosterSetup =
         new Dictionary<string, (string, BoosterButtonType, int)>(StringComparer.Ordinal)
         {
-            ["cross"] = ("BoosterCross", BoosterButtonType.Page, 3),
-            ["spoon"] = ("BoosterCut", BoosterButtonType.Page, 5),
-            ["hand"] = ("BoosterSwitch", BoosterButtonType.Page, 7),
-            ["shaker"] = ("BoosterShake", BoosterButtonType.Use, 9),
-            ["finger"] = ("BoosterFinger", BoosterButtonType.Page, 12),
+            ["cross"] = ("BoosterCross", BoosterButtonType.Page, 2),
+            ["spoon"] = ("BoosterCut", BoosterButtonType.Page, 7),
+            ["finger"] = ("BoosterFinger", BoosterButtonType.Page, 13),
+            ["hand"] = ("BoosterSwitch", BoosterButtonType.Page, 15),
+            ["shaker"] = ("BoosterShake", BoosterButtonType.Use, 16),
         };
 
     public static readonly IReadOnlyList<string> All =

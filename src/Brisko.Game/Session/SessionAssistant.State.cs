@@ -85,6 +85,9 @@ public sealed partial class SessionAssistant
 
     public BOOSTER_USE useBooster = BOOSTER_USE.NOTUSED;
 
+    /// <summary>The booster whose next use is free: the one the level's lesson teaches, until it is used.</summary>
+    public string freeBooster = string.Empty;
+
     /// <summary>A swap animation is running.</summary>
     public bool swaping;
 
