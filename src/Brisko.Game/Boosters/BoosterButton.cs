@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -207,6 +208,14 @@ public sealed class BoosterButton : Component
         if (freeBadge is not null && (SessionAssistant.main?.freeBooster == boosterItemId) != shownFree)
         {
             Refresh();
+            transform.localScale = Vector3.One;
+        }
+
+        // A free booster breathes, so the player sees it waiting.
+        if (shownFree)
+        {
+            var s = 1f + (0.06f * MathF.Sin(world.Clock.unscaledTime * 5f));
+            transform.localScale = new Vector3(s, s, 1f);
         }
     }
 }

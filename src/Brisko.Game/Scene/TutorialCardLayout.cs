@@ -44,16 +44,26 @@ public sealed class TutorialCardLayout : Component
                 }
                 else
                 {
-                    Portrait(card.transform);
+                    // A booster's lesson talks about the row under the board: its card stands at the top instead.
+                    var aboutBooster = Enum.TryParse<TutorialType>(page.transform.parent?.gameObject.name, out var type) && BoosterButton.lessons.ContainsKey(type);
+                    Portrait(card.transform, aboutBooster);
                 }
             }
         }
     }
 
-    private static void Portrait(Transform card)
+    private static void Portrait(Transform card, bool atTop)
     {
         var size = portraitSize;
-        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), size);
+        if (atTop)
+        {
+            UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), size);
+        }
+        else
+        {
+            UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), size);
+        }
+
         Put(card, "Mascot", Vector2.Zero, new Vector2(-26f, -96f), new Vector2(250f, 250f));
         Put(card, "NameTag", Vector2.Zero, new Vector2(30f, 146f), new Vector2(150f, 52f));
         Put(card, "Message", Vector2.Zero, new Vector2(250f, 40f), new Vector2(size.X - 290f, 172f), TextAlign.Left);
