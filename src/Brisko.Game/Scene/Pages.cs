@@ -63,8 +63,8 @@ public static partial class Pages
     public const string MusicWin = "YouWin";
     public const string MusicLose = "YouLose";
 
-    /// <summary>Booster items, in the order of their buttons under the board.</summary>
-    public static readonly IReadOnlyList<string> BoosterIds = ["cross", "finger", "spoon", "shaker", "hand"];
+    /// <summary>Booster items, in the order of their buttons under the board: the order they open in.</summary>
+    public static readonly IReadOnlyList<string> BoosterIds = ["cross", "spoon", "finger", "hand", "shaker"];
 
     /// <summary>
     /// Each booster of the row: its logic template, what a press opens, and the first level it
