@@ -178,6 +178,29 @@ public sealed class BoosterTests
         Assert.Equal(0, g.Profile["spoon"]);
     }
 
+    [Fact]
+    public void QuittingWhileABoosterStrikesLeavesNothingOfItAndTheNextLevelPlays()
+    {
+        var g = Playing(16);
+        Press(g, g.Button(Pages.Boosters, "cross"));
+        Tap(g, new int2(2, 2));
+        g.Run.Frames(20);
+        Assert.NotEmpty(g.Run.Do(() => g.Run.World.FindAll<BoosterFx>()));
+
+        // Back to the board before the strike, then out through the pause page.
+        g.Press(g.Button(Pages.BoosterSelect, "CancelButton"));
+        g.Settle();
+        g.Click(g.Button(Pages.Field, "PauseButton"));
+        g.Click(g.Button(Pages.Settings, "QuitButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.LevelList && CPanel.uiAnimation == 0, 60 * 10) >= 0, "the quit never reached the map: " + g.Page);
+        Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<BoosterFx>(true)));
+        Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<IBoosterLogic>(true)));
+
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never started again: " + g.Page);
+        Assert.True(g.Run.Do(() => SessionAssistant.main!.iteraction && ControlAssistant.main!.enabled), "the new board does not take input");
+    }
+
     /// <summary>Level 7, where the spoon opens, as <paramref name="edit"/> makes it, with one spoon in the bag; played from the title.</summary>
     private static MapGame OnTheSpoonsLevel(Func<string, string> edit)
     {

@@ -61,6 +61,12 @@ public abstract class IBoosterLogic : Component
         {
             fx = world.Templates.GetItem(fxTemplate);
             fx?.SetActive(false);
+
+            // It belongs to the board: a board removed halfway (a quit) takes the animation with it.
+            if (fx is not null && Slot.folder is { } board && board)
+            {
+                fx.transform.SetParent(board.transform, false);
+            }
         }
 
         running = StartRoutine(Logic());
