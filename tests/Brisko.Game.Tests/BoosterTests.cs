@@ -166,9 +166,11 @@ public sealed class BoosterTests
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the lesson never ended: " + g.Page);
         Press(g, spoon);
         Assert.Equal(Pages.BoosterSelect, g.Page);
+        var score = g.Run.Do(() => SessionAssistant.main!.score);
         Tap(g, new int2(1, 1));
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the board never settled: " + g.Page);
         Assert.Equal(1, g.Profile["spoon"]);
+        Assert.True(g.Run.Do(() => SessionAssistant.main!.score) > score, "the chip the spoon broke scored nothing");
         Assert.False(g.Run.Do(() => spoon.gameObject.FindChild("FreeBadge")!.activeInHierarchy), "the spoon stayed free");
 
         // The next one comes from the bag.

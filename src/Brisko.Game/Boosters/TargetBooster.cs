@@ -148,6 +148,9 @@ public sealed class BoosterCut : TargetBooster
             {
                 chip.jamType = Jam.GetType(slot);
                 chip.DestroyChip();
+
+                // Scored like a chip a bomb takes, with the points popping over the cell.
+                slot.SetScore(1f);
             }
         }
         finally

@@ -62,7 +62,7 @@ public static partial class Templates
             AddSprite(obj, "Spark" + (i + 1), "Spark", new Vector2(s * 0.55f, s * 0.55f), "Effect", 22).color = tint;
         }
 
-        AddSprite(obj, "Icon", sprite, new Vector2(s * 1.35f, s * 1.35f), "Effect", 23);
+        AddSprite(obj, "Icon", sprite, new Vector2(s * 1.75f, s * 1.75f), "Effect", 23);
         var player = obj.AddComponent<ClipPlayer>();
         player.AddClip(boosterClipPrefix + "hit", TargetBooster.hitClip);
         obj.AddComponent<BoosterFx>();
