@@ -203,6 +203,32 @@ public sealed class BoosterTests
         Assert.True(g.Run.Do(() => SessionAssistant.main!.iteraction && ControlAssistant.main!.enabled), "the new board does not take input");
     }
 
+    [Fact]
+    public void TheVideoOfferPutsItsSpecialChipOnTheBoardOnceALevelAndAVideoClosedEarlyGivesNothing()
+    {
+        var g = Playing(16, rewards: new InstantRewards { closeEarly = true });
+        var offer = g.Button(Pages.Field, "AdBoosterButton");
+        Assert.True(g.Run.Do(() => offer.gameObject.activeInHierarchy), "no video offer on the board");
+        var reward = g.Run.Do(() => g.Panel(Pages.Field).GetComponentInChildren<AdBooster>()!.boosters.Single(b => b.activeSelf).name);
+        int Specials() => g.Run.Do(() => Slot.all.Values.Count(s => s.chip is { } c && c.chipType != "SimpleChip"));
+
+        // Closed before its end: nothing, and the offer stays.
+        var before = Specials();
+        Press(g, offer);
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait() && CPanel.uiAnimation == 0, 60 * 5) >= 0, "the board did not come back: " + g.Page);
+        Assert.Equal(before, Specials());
+        Assert.True(g.Run.Do(() => offer.gameObject.activeInHierarchy), "the offer went with no reward");
+
+        // Watched to the end: the chip arrives and the offer is gone for the level.
+        g.Run.Do(() => ((InstantRewards)AdsAssistantS.main!.service!).closeEarly = false);
+        Press(g, offer);
+        Assert.True(g.Run.Until(() => Specials() > before, 60 * 5) >= 0, "no " + reward + " came");
+        var kinds = reward == "CrossBomb" ? new[] { "HLineBomb", "VLineBomb" } : [reward];
+        Assert.True(g.Run.Do(() => Slot.all.Values.Any(s => s.chip is { } c && kinds.Contains(c.chipType))), "the reward was not a " + reward);
+        Assert.False(g.Run.Do(() => offer.gameObject.activeInHierarchy), "the offer stayed after its reward");
+        Assert.True(g.Run.Do(() => SessionAssistant.main!.extraBoosterDone));
+    }
+
     /// <summary>Level 7, where the spoon opens, as <paramref name="edit"/> makes it, with one spoon in the bag; played from the title.</summary>
     private static MapGame OnTheSpoonsLevel(Func<string, string> edit)
     {
@@ -219,7 +245,7 @@ public sealed class BoosterTests
         return g;
     }
 
-    private static MapGame Playing(int level)
+    private static MapGame Playing(int level, InstantRewards? rewards = null)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -231,6 +257,12 @@ public sealed class BoosterTests
             [ProfileAssistant.firstInventoryFile] = bag,
             [AchievementsAssistant.stepsFile] = FolderContent.BesideProgram().ReadText(AchievementsAssistant.stepsFile)!,
         });
+        if (rewards is not null)
+        {
+            prefs.SetString(AdsAssistantS.keyTargetAge, "18");
+            g.Run.Do(() => new GameObject(g.Run.World, "AdsAssistantS").AddComponent<AdsAssistantS>().service = rewards);
+        }
+
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board: " + g.Page);
         Assert.Equal(level, g.Playing!.level);

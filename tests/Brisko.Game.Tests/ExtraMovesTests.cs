@@ -81,20 +81,6 @@ public sealed class ExtraMovesTests
         Assert.Equal(Pages.NoMoreMoves, g.Page);
     }
 
-    /// <summary>An ad network whose rewarded video is always ready and always watched to the end.</summary>
-    private sealed class InstantRewards : QuietAdService
-    {
-        public override bool IsRewardedReady => true;
-
-        public override void ShowRewarded(Placement placement)
-        {
-            var ads = AdsAssistantS.main!;
-            ads.OnRewardedDisplayed();
-            ads.OnRewardReceived();
-            ads.OnRewardedHidden();
-        }
-    }
-
     private static void OutOfMoves(MapGame g)
     {
         g.Run.Do(() => SessionAssistant.main!.movesCount = 0);

@@ -52,6 +52,8 @@ public static partial class Pages
                 UiKit.Icon(bar.transform, "Star" + i, "IconStar", new Vector2(0f, 0.5f), notch - new Vector2(23f, 0f), 46f);
             }
 
+            VideoBooster(c);
+
             var pause = UiKit.RoundButton(top, "PauseButton", UiKitButtonStyle.Secondary, "IconPause", 112f).At(new Vector2(1f, 0f), new Vector2(-22f, 16f));
             pause.onClick.AddListener(() =>
             {
@@ -228,6 +230,39 @@ public static partial class Pages
         }, out _);
 
         BuildTutorialOuter(b);
+    }
+
+    /// <summary>
+    /// The video offer under the top band's corner: a gold button with the special chip a video
+    /// puts on the board (one of three, in turn) and a video mark on its edge.
+    /// </summary>
+    private static void VideoBooster(Transform c)
+    {
+        var button = UiKit.RoundButton(c, "AdBoosterButton", UiKitButtonStyle.Gold, "BombArea0", 130f).At(new Vector2(1f, 0f), new Vector2(-30f, 292f));
+        var face = button.transform.Find("Face")!;
+        var rewards = new List<GameObject>();
+        foreach (var (name, sprite) in new[] { ("SimpleBomb", "BombArea0"), ("UltraColorBomb", "UltraColorBomb"), ("CrossBomb", "BombH1") })
+        {
+            var icon = name == "SimpleBomb" ? face.Find("Icon")!.gameObject.GetComponent<UIImage>()! : UiKit.Icon(face, "Icon", sprite, Middle, Vector2.Zero, 84f);
+            icon.gameObject.name = name;
+            icon.raycastTarget = false;
+            rewards.Add(icon.gameObject);
+        }
+
+        var badge = UiKit.Image(button.transform, "VideoBadge", UiKit.Blue, 24f);
+        badge.rect.Place(new Vector2(1f, 0f), new Vector2(10f, -8f), new Vector2(60f, 48f));
+        badge.raycastTarget = false;
+        var video = UiKit.Icon(badge.transform, "VideoIcon", "IconVideo", Middle, Vector2.Zero, 38f);
+        video.rect.pivot = Middle;
+        video.raycastTarget = false;
+
+        var offer = UiKit.Node(c, "AdBooster");
+        offer.Rect().Fill();
+        var ad = offer.AddComponent<AdBooster>();
+        ad.content = button.gameObject;
+        ad.boosters = rewards;
+        button.onClick.AddListener(ad.Claim);
+        button.gameObject.SetActive(false);
     }
 
     /// <summary>A padlock over a booster button and a plate under it for the level it opens on; hidden until the button is locked.</summary>

@@ -167,6 +167,9 @@ public sealed class ScreenLayout : Component
 
         Place(Deep(Deep(fieldColumn, "ScoreBox"), "ScoreLabel"), top, new Vector2(0f, 66f), new Vector2(sideWidth - 40f, 84f));
 
+        // The video offer under the score, where the left panel has room.
+        Place(Deep(fieldColumn, "AdBoosterButton"), middle, new Vector2(left, 470f), new Vector2(130f, 130f + UiKit.buttonEdge));
+
         var pause = Deep(fieldColumn, "PauseButton");
         if (pause is not null)
         {

@@ -1,0 +1,122 @@
+using System.Collections;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// The board's video offer: once a level, a rewarded video puts a special chip on the board (an
+/// area bomb, a rainbow bomb or a line bomb, in turn). Shown only while a video is ready.
+/// </summary>
+public sealed class AdBooster : Component
+{
+    /// <summary>The offer's button.</summary>
+    public GameObject? content;
+
+    /// <summary>One picture per reward, named after the powerup it grants.</summary>
+    public List<GameObject> boosters = [];
+
+    public int index;
+
+    /// <summary>Kept for the offer's scene data; nothing reads it.</summary>
+    public bool blockAdBooster;
+
+    private Action<bool>? availability;
+    private bool claiming;
+    private bool drawn;
+
+    public void CheckAvailable(bool available)
+    {
+        if (SessionAssistant.main is { extraBoosterDone: false })
+        {
+            content?.SetActive(available);
+        }
+    }
+
+    /// <summary>Watches the video and grants the reward; only from the board, once a level.</summary>
+    public void Claim()
+    {
+        var session = SessionAssistant.main;
+        if (claiming || session is null || session.extraBoosterDone || !session.isPlaying || session.isBurstTime || SessionPages.Current != Pages.Field || SessionPages.Animating)
+        {
+            return;
+        }
+
+        if (AdsAssistantS.main is not { } ads)
+        {
+            return;
+        }
+
+        // The video covers the board and hides this panel: the session runs the claim.
+        claiming = true;
+        session.StartRoutine(ClaimRoutine(session, ads));
+    }
+
+    protected override void Awake()
+    {
+        availability = CheckAvailable;
+        AdsAssistantS.onVideoAvailabilityChanged += availability;
+    }
+
+    protected override void OnEnable()
+    {
+        // Back on the board after the video: a claim cut short elsewhere no longer blocks the offer.
+        claiming = false;
+
+        // The first reward is drawn once the scene has listed them, from a stream of its own so
+        // the board's draws stay as the seed makes them.
+        if (!drawn && boosters.Count > 0)
+        {
+            drawn = true;
+            index = new Random(world.Seed ^ 0x0AD5).Next(0, boosters.Count);
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (availability is not null)
+        {
+            AdsAssistantS.onVideoAvailabilityChanged -= availability;
+        }
+    }
+
+    private void Refresh()
+    {
+        var ready = AdsAssistantS.main is { RewardedVideoAvailability: true };
+        content?.SetActive(ready && SessionAssistant.main is { extraBoosterDone: false });
+        for (var i = 0; i < boosters.Count; i++)
+        {
+            boosters[i].SetActive(i == index);
+        }
+    }
+
+    private IEnumerator ClaimRoutine(SessionAssistant session, AdsAssistantS ads)
+    {
+        var ui = UIAssistant.main;
+        ui?.SetPanelVisible(Pages.LoadingSimple, true);
+        yield return ads.ShowRewardVideo(Placement.Extra_Booster);
+        if (ads.rewardStatus == RewardStatus.REWARED && !session.extraBoosterDone && boosters.Count > 0)
+        {
+            content?.SetActive(false);
+            session.extraBoosterDone = true;
+            yield return new WaitForSeconds(0.5f);
+            var name = boosters[index].name;
+            var powerup = name == "CrossBomb" ? (world.Random.NextDouble() >= 0.5 ? "HLineBomb" : "VLineBomb") : name;
+            var chip = FieldAssistant.main?.AddPowerup(powerup);
+            if (chip is not null)
+            {
+                AudioAssistant.Shot("CreateBomb");
+            }
+
+            TrackingAssistant.LogEvent("c_ad_reward", SessionPages.Current.ToLowerInvariant(), TrackingAssistant.Level, name.ToLowerInvariant(), 1);
+            index = (index + 1) % boosters.Count;
+        }
+
+        ui?.SetPanelVisible(Pages.LoadingSimple, false);
+        claiming = false;
+
+        // A video closed early leaves the offer standing, whatever the network said meanwhile.
+        Refresh();
+    }
+}
