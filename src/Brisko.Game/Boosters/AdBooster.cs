@@ -28,7 +28,14 @@ public sealed class AdBooster : Component
     {
         if (SessionAssistant.main is { extraBoosterDone: false })
         {
-            content?.SetActive(available);
+            if (available)
+            {
+                Refresh();
+            }
+            else
+            {
+                content?.SetActive(false);
+            }
         }
     }
 
@@ -84,7 +91,10 @@ public sealed class AdBooster : Component
     private void Refresh()
     {
         var ready = AdsAssistantS.main is { RewardedVideoAvailability: true };
-        content?.SetActive(ready && SessionAssistant.main is { extraBoosterDone: false });
+
+        // On a tall screen a board of more than ten rows reaches up under the offer's corner.
+        var inTheWay = LevelProfile.main is { height: > 10 } && ScreenLayout.main is { wide: false };
+        content?.SetActive(ready && !inTheWay && SessionAssistant.main is { extraBoosterDone: false });
         for (var i = 0; i < boosters.Count; i++)
         {
             boosters[i].SetActive(i == index);
