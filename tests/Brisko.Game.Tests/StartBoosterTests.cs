@@ -43,9 +43,22 @@ public sealed class StartBoosterTests
         Press(g, "move");
         Assert.Equal(Pages.StoreBooster, g.Page);
         Assert.Equal("move", g.Run.Do(() => StoreAssistant.main!.boosterSelectedId));
-        Assert.Equal(["move"], g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray()));
+        Assert.Equal(["move"], Shown(g));
         Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+
+        // Closed and opened again from the coin shop, the booster store shows every pack.
+        g.Run.Do(() => UIAssistant.main!.GetPage(Pages.StoreBooster)!.backButton!.Click());
+        g.Settle();
+        Assert.Equal(Pages.LevelList, g.Page);
+        g.Click(g.Button(Pages.LevelList, "ShopButton"));
+        g.Click(g.Button(Pages.StoreCoin, "BoostersButton"));
+        Assert.Equal(Pages.StoreBooster, g.Page);
+        Assert.Contains("cross", Shown(g));
+        Assert.Contains("move", Shown(g));
     }
+
+    private static string[] Shown(MapGame g)
+        => g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray());
 
     [Fact]
     public void ExtraMovesTakenToAClockLevelAreNeitherSpentNorDropped()
