@@ -80,6 +80,33 @@ public sealed class StartBoosterTests
         Assert.Equal(["move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
     }
 
+    [Fact]
+    public void ABoosterThatOpensIsAnnouncedOnTheMapTheFirstTimeOnly()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "4");
+        var records = Enumerable.Range(1, 4).Select(n => LevelCatalogContent.Record(n)).ToArray();
+        records[3] = "{\"tutorial_outer\": \"SUBOOSTER_MOVE\", " + records[3][1..];
+        MapGame Open()
+        {
+            var g = new MapGame(4, prefs, new() { ["ep/ep_0001"] = LevelCatalogContent.Episode(records) });
+            g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+            g.Run.Frames(10);
+            g.Settle();
+            return g;
+        }
+
+        var first = Open();
+        Assert.Equal(Pages.Tutorial_Outer, first.Page);
+        Assert.True(first.Run.Do(() => first.Panel(Pages.Tutorial_Outer).FindChild(nameof(TutorialPageOuterType.SUBOOSTER_MOVE))!.activeInHierarchy), "not the moves tip");
+        first.Click(first.Button(Pages.Tutorial_Outer, "OkButton"));
+        Assert.Equal(Pages.LevelList, first.Page);
+
+        // The next run of the game remembers it was shown.
+        var second = Open();
+        Assert.Equal(Pages.LevelList, second.Page);
+    }
+
     private static MapGame OnTheMap(int level, string inventory)
     {
         var prefs = new MemoryPreferenceStore();

@@ -127,6 +127,7 @@ public static partial class Pages
     {
         var strip = UiKit.Node(c, "StartBoosters");
         strip.Rect().Place(Bottom, new Vector2(0f, -470f), new Vector2(1000f, 150f));
+        strip.AddComponent<StartBoosterTips>();
         UiKit.Image(strip.transform, "Plate", UiKit.Cream.WithAlpha(0.92f), 40f).rect.Fill();
         var text = UiKit.Node(strip.transform, "StartText");
         text.Rect().Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(400f, 130f));

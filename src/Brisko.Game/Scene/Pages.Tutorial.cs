@@ -56,7 +56,7 @@ public static partial class Pages
     /// <summary>The start-up booster tips: the booster's picture, name and what it does.</summary>
     private static readonly (TutorialPageOuterType type, string item, string icon)[] OuterContent =
     [
-        (TutorialPageOuterType.SUBOOSTER_BOMBS, "bombs", "Booster_cross"),
+        (TutorialPageOuterType.SUBOOSTER_BOMBS, "bombs", "BombArea0"),
         (TutorialPageOuterType.SUBOOSTER_LADYBIRD, "ladybird", "Ladybird0"),
         (TutorialPageOuterType.SUBOOSTER_RAINBOW, "rainbow", "UltraColorBomb"),
         (TutorialPageOuterType.SUBOOSTER_MOVE, "move", "IconMoves"),
@@ -158,7 +158,7 @@ public static partial class Pages
                 tip.Rect().Fill();
                 UiKit.Icon(tip.transform, "Icon", icon, Top, new Vector2(0f, 10f), 180f);
                 UiKit.Heading(tip.transform, "Name", "item_" + item + "_name", 52f, UiKit.Ink).rect.Place(Top, new Vector2(0f, 200f), new Vector2(700f, 70f));
-                UiKit.Text(tip.transform, "Message", "item_" + item + "_description", 40f).rect.Place(Top, new Vector2(0f, 280f), new Vector2(700f, 130f));
+                UiKit.Text(tip.transform, "Message", "pack_" + item, 40f).rect.Place(Top, new Vector2(0f, 280f), new Vector2(700f, 130f));
                 tip.AddComponent<TutorialPageOuter>();
                 tip.SetActive(false);
             }

@@ -17,8 +17,8 @@ public sealed class TutorialPageOuterTab : Component
     }
 
     /// <summary>
-    /// Shows the tip for <paramref name="type"/> over the page on screen. The start-up booster page
-    /// opens its tips through here once it is built; no shipped level names one yet.
+    /// Shows the tip for <paramref name="type"/> over the page on screen; the map opens the tip its
+    /// current level names (<see cref="StartBoosterTips"/>).
     /// </summary>
     public static void Open(TutorialPageOuterType type)
     {
