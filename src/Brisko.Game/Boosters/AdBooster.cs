@@ -17,9 +17,6 @@ public sealed class AdBooster : Component
 
     public int index;
 
-    /// <summary>Kept for the offer's scene data; nothing reads it.</summary>
-    public bool blockAdBooster;
-
     private Action<bool>? availability;
     private bool claiming;
     private bool drawn;

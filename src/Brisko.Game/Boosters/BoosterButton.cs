@@ -158,17 +158,8 @@ public sealed class BoosterButton : Component
         var isLocked = locked;
         shownFree = !isLocked && SessionAssistant.main?.freeBooster == boosterItemId;
         freeBadge?.SetActive(shownFree);
+        ShowLock(isLocked, limit_level, active, inactive, txtLimitLevel, bnt);
         active?.SetActive(!isLocked && !shownFree);
-        inactive?.SetActive(isLocked);
-        if (txtLimitLevel is not null)
-        {
-            DinaLabel.Show(txtLimitLevel, "booster_unlock_level", LocalizationAssistant.Number(limit_level));
-        }
-
-        if (bnt is not null)
-        {
-            bnt.interactable = !isLocked;
-        }
 
         foreach (var face in faces)
         {
@@ -176,6 +167,22 @@ public sealed class BoosterButton : Component
             {
                 face.color = isLocked ? new Color(0.55f, 0.55f, 0.6f, 0.75f) : Color.white;
             }
+        }
+    }
+
+    /// <summary>A booster's locked face (the padlock and its level) or working face, and whether it can be pressed.</summary>
+    internal static void ShowLock(bool isLocked, int limitLevel, GameObject? active, GameObject? inactive, UILabel? levelLabel, UIButton? button)
+    {
+        active?.SetActive(!isLocked);
+        inactive?.SetActive(isLocked);
+        if (levelLabel is not null)
+        {
+            DinaLabel.Show(levelLabel, "booster_unlock_level", LocalizationAssistant.Number(limitLevel));
+        }
+
+        if (button is not null)
+        {
+            button.interactable = !isLocked;
         }
     }
 

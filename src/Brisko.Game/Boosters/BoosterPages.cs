@@ -29,15 +29,14 @@ public static class BoosterPages
 
         if (page == Pages.BoosterSelect)
         {
-            Hint(ui, HintKey(id));
+            Hint(HintKey(id));
         }
     }
 
     /// <summary>The line under the booster's name on the target page.</summary>
-    public static void Hint(UIAssistant ui, string key)
+    public static void Hint(string key)
     {
-        ArgumentNullException.ThrowIfNull(ui);
-        if (ui.GetPanel(Pages.BoosterSelect)?.gameObject.FindChild("BoosterDesc")?.GetComponent<UILabel>() is { } desc)
+        if (UIAssistant.main?.GetPanel(Pages.BoosterSelect)?.gameObject.FindChild("BoosterDesc")?.GetComponent<UILabel>() is { } desc)
         {
             DinaLabel.Show(desc, key);
         }

@@ -186,8 +186,11 @@ public abstract class IBoosterLogic : Component
         TrackingAssistant.LogEvent("c_item_use", SessionPages.Current.ToLowerInvariant(), TrackingAssistant.Level, id, 1);
     }
 
-    /// <summary>The animation object at <paramref name="position"/>, playing <paramref name="clip"/>.</summary>
+    /// <summary>The animation's player, while the animation object exists.</summary>
     protected BoosterFx? Fx => fx is not null && fx ? fx.GetComponent<BoosterFx>() : null;
 
     protected void HideFx() => Fx?.Hide();
+
+    /// <summary>The board's selection marks, while they exist.</summary>
+    protected static GameCursor? Cursor() => ControlAssistant.main?.gameCursor is { } c && c ? c : null;
 }

@@ -9,7 +9,7 @@ namespace Brisko;
 public sealed class SUBoosterButton : Component
 {
     /// <summary>The template each start-up booster is placed on the board with.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Templates = new Dictionary<string, string>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, string> templateOf = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["bombs"] = "SUBoosterBombs",
         ["rainbow"] = "SUBoosterRainbow",
@@ -89,7 +89,7 @@ public sealed class SUBoosterButton : Component
                 continue;
             }
 
-            if (Templates.TryGetValue(id, out var template) && world.Templates.Has(template) && world.Templates.GetItem(template) is { } obj)
+            if (templateOf.TryGetValue(id, out var template) && world.Templates.Has(template) && world.Templates.GetItem(template) is { } obj)
             {
                 obj.transform.SetParent(parent, false);
             }
@@ -131,17 +131,7 @@ public sealed class SUBoosterButton : Component
 
         var current = ProfileAssistant.profile?.current_level ?? 1;
         var locked = current < limit_level;
-        active?.SetActive(!locked);
-        inactive?.SetActive(locked);
-        if (button is not null)
-        {
-            button.interactable = !locked;
-        }
-
-        if (txtLimitLevel is not null)
-        {
-            DinaLabel.Show(txtLimitLevel, "booster_unlock_level", LocalizationAssistant.Number(limit_level));
-        }
+        BoosterButton.ShowLock(locked, limit_level, active, inactive, txtLimitLevel, button);
 
         // An equipped booster used up on the last level, or not open yet, is not equipped now.
         if (locked || (ProfileAssistant.profile is { } p && p[boosterItemId] < 1))

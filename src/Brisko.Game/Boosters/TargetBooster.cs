@@ -21,15 +21,14 @@ public abstract class TargetBooster : IBoosterLogic
     {
         HideFx();
         yield return Settled(0.1f);
-        Slot? target = null;
-        while (target is null)
+        Slot? target;
+        while (true)
         {
             var over = world.UI.IsPointerOverUi() ? null : ControlAssistant.main?.GetSlotFromTouch();
-            var fit = over is not null && Accepts(over) ? over : null;
-            Cursor()?.SetHover(fit);
-            if (world.Input.pointerPressed && fit is not null && SessionAssistant.CanIWait())
+            target = over is not null && Accepts(over) ? over : null;
+            Cursor()?.SetHover(target);
+            if (world.Input.pointerPressed && target is not null && SessionAssistant.CanIWait())
             {
-                target = fit;
                 break;
             }
 
@@ -92,8 +91,6 @@ public abstract class TargetBooster : IBoosterLogic
 
     protected static bool IsIdleSimpleChip(Slot slot)
         => slot.chip is { chipType: "SimpleChip", busy: false, destroying: false } c && c;
-
-    private static GameCursor? Cursor() => ControlAssistant.main?.gameCursor is { } c && c ? c : null;
 }
 
 /// <summary>The cross: a simple chip becomes a line-cross bomb of its color, which goes off at once.</summary>

@@ -76,13 +76,8 @@ public static partial class Pages
                 var id = BoosterIds[i];
                 var button = UiKit.RoundButton(row.transform, id, UiKitButtonStyle.Secondary, "Booster_" + id, 150f)
                     .At(new Vector2(0f, 0.5f), new Vector2((step * i) + ((step - 150f) * 0.5f), -4f));
-                var count = UiKit.Image(button.transform, "CountBadge", UiKit.Gold, 28f);
-                count.rect.Place(new Vector2(1f, 0f), new Vector2(10f, -6f), new Vector2(64f, 56f));
-                count.raycastTarget = false;
-                var label = UiKit.Heading(count.transform, "Count", "0", 38f, UiKit.Ink);
-                label.rect.Fill();
-                ItemCounter.Bind(label.transform, id);
-                BoosterButtonFace(button, id, count.gameObject);
+                var count = CountBadge(button.transform, id, new Vector2(10f, -6f), new Vector2(64f, 56f), 38f);
+                BoosterButtonFace(button, id, count);
             }
 
             row.AddComponent<BoosterList>();
@@ -263,6 +258,18 @@ public static partial class Pages
         ad.boosters = rewards;
         button.onClick.AddListener(ad.Claim);
         button.gameObject.SetActive(false);
+    }
+
+    /// <summary>A gold badge on a button's top-right corner with how many of <paramref name="id"/> the bag holds.</summary>
+    private static GameObject CountBadge(Transform button, string id, Vector2 offset, Vector2 size, float fontSize)
+    {
+        var count = UiKit.Image(button, "CountBadge", UiKit.Gold, size.Y * 0.5f);
+        count.rect.Place(new Vector2(1f, 0f), offset, size);
+        count.raycastTarget = false;
+        var label = UiKit.Heading(count.transform, "Count", "0", fontSize, UiKit.Ink);
+        label.rect.Fill();
+        ItemCounter.Bind(label.transform, id);
+        return count.gameObject;
     }
 
     /// <summary>A padlock over a booster button and a plate under it for the level it opens on; hidden until the button is locked.</summary>

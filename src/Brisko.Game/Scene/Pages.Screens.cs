@@ -146,24 +146,15 @@ public static partial class Pages
         {
             var (id, icon, limit) = StartBoosterSetup[i];
             var button = UiKit.RoundButton(row.transform, id, UiKitButtonStyle.Secondary, icon, 116f).At(new Vector2(0f, 0.5f), new Vector2(12f + (i * 140f), -4f));
-            var count = UiKit.Image(button.transform, "CountBadge", UiKit.Gold, 22f);
-            count.rect.Place(new Vector2(1f, 0f), new Vector2(8f, -4f), new Vector2(50f, 44f));
-            count.raycastTarget = false;
-            var label = UiKit.Heading(count.transform, "Count", "0", 32f, UiKit.Ink);
-            label.rect.Fill();
-            ItemCounter.Bind(label.transform, id);
-
-            var plus = Mark(button.transform, "Unselected", UiKit.Blue, "IconPlus");
-            var tick = Mark(button.transform, "Selected", UiKit.Green, "IconCheck");
+            // The working face: the count, and a plus that turns into a tick once taken.
+            var active = UiKit.Node(button.transform, "Active");
+            active.Rect().Fill();
+            CountBadge(active.transform, id, new Vector2(8f, -4f), new Vector2(50f, 44f), 32f);
+            var plus = Mark(active.transform, "Unselected", UiKit.Blue, "IconPlus");
+            var tick = Mark(active.transform, "Selected", UiKit.Green, "IconCheck");
             tick.SetActive(false);
 
             var (lockFace, level) = LockFace(button.transform, 56f, 32f);
-
-            var active = UiKit.Node(button.transform, "Active");
-            active.Rect().Fill();
-            count.transform.SetParent(active.transform, false);
-            plus.transform.SetParent(active.transform, false);
-            tick.transform.SetParent(active.transform, false);
 
             var su = button.gameObject.AddComponent<SUBoosterButton>();
             su.boosterItemId = id;

@@ -55,14 +55,7 @@ public sealed class TutorialCardLayout : Component
     private static void Portrait(Transform card, bool atTop)
     {
         var size = portraitSize;
-        if (atTop)
-        {
-            UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), size);
-        }
-        else
-        {
-            UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), size);
-        }
+        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, atTop ? 0f : 1f), new Vector2(0f, atTop ? 330f : -40f), size);
 
         Put(card, "Mascot", Vector2.Zero, new Vector2(-26f, -96f), new Vector2(250f, 250f));
         Put(card, "NameTag", Vector2.Zero, new Vector2(30f, 146f), new Vector2(150f, 52f));
