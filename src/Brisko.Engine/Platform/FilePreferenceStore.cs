@@ -29,12 +29,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The stored file holds damaged values: the next save moves it aside rather than making it the backup.
     private bool keepAside;
 
-    // The last good copy's values, read when first asked for.
-    private Dictionary<string, string>? backup;
+    // A save was made this run, so the file loaded has become the backup.
+    private bool savedThisRun;
+
+    // The last good copy's values as they were at load.
+    private readonly Dictionary<string, string> backup;
 
     // Shared with the writer thread, under the gate.
     private string? queued;
-    private string? queuedAside;
+    private Aside? queuedAside;
     private bool writing;
     private string? failure;
     private bool asideFailed;
@@ -49,6 +52,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         background = writeInBackground;
         ReadOnly = readOnly;
         Load();
+
+        // Read now: the first save of the run makes the loaded file the copy.
+        backup = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!FileKind.IsRegularFile(BackupPath) || TryRead(BackupPath, backup) is not null)
+        {
+            backup.Clear();
+        }
     }
 
     public string FilePath => path;
@@ -152,25 +162,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>The text <paramref name="key"/> has in the last good copy (as it was when first asked); null when absent or unreadable.</summary>
-    public string? GetBackupString(string key)
-    {
-        if (backup is null)
-        {
-            backup = new Dictionary<string, string>(StringComparer.Ordinal);
-            if (!FileKind.IsRegularFile(BackupPath) || TryRead(BackupPath, backup) is not null)
-            {
-                backup.Clear();
-            }
-        }
-
-        return backup.TryGetValue(key, out var v) ? v : null;
-    }
+    /// <summary>The text <paramref name="key"/> has in the last good copy as it was at load; null when absent or unreadable.</summary>
+    public string? GetBackupString(string key) => backup.TryGetValue(key, out var v) ? v : null;
 
     /// <summary>The next save moves the file on disk aside as "name.damaged-N" and keeps the last good copy as it is.</summary>
     public void KeepAsideAtNextSave()
     {
-        if (ReadOnly || !File.Exists(path))
+        if (ReadOnly || (!File.Exists(path) && !savedThisRun))
         {
             return;
         }
@@ -239,17 +237,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var text = JsonSerializer.Serialize(values, WriteOptions);
-        var aside = keepAside ? AtomicFile.FreeAsideName(path) : null;
+        var aside = keepAside && AtomicFile.FreeAsideName(path) is { } free
+            ? new Aside(free, savedThisRun, savedThisRun && backup.Count > 0 ? JsonSerializer.Serialize(backup, WriteOptions) : null)
+            : null;
         if (aside is not null)
         {
-            SetAsidePath = aside;
+            SetAsidePath = aside.Path;
         }
+
+        savedThisRun = true;
 
         if (!background)
         {
             try
             {
-                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath, aside);
+                Write(text, aside);
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
@@ -297,7 +299,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         while (true)
         {
             string text;
-            string? aside;
+            Aside? aside;
             lock (gate)
             {
                 if (queued is null)
@@ -315,7 +317,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
             try
             {
-                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath, aside);
+                Write(text, aside);
                 lock (gate)
                 {
                     lastWriteFailed = false;
@@ -332,6 +334,41 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
         }
     }
+
+    /// <summary>
+    /// Puts <paramref name="text"/> on disk. With <paramref name="aside"/>, the damaged file loaded
+    /// goes aside instead of becoming the backup; when an earlier save of the run already made it
+    /// the backup, it is moved aside from there and the copy from before the run is written back.
+    /// </summary>
+    private void Write(string text, Aside? aside)
+    {
+        if (aside is null)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+            return;
+        }
+
+        if (!aside.OfBackup)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath, aside.Path);
+            return;
+        }
+
+        if (File.Exists(BackupPath))
+        {
+            File.Move(BackupPath, aside.Path);
+        }
+
+        if (aside.Restore is not null)
+        {
+            AtomicFile.WriteAllText(BackupPath, aside.Restore);
+        }
+
+        AtomicFile.WriteAllText(path, text, BeforeRename);
+    }
+
+    /// <summary>Where the damaged file goes, whether it is the backup by now, and the copy from before the run to put back.</summary>
+    private sealed record Aside(string Path, bool OfBackup, string? Restore);
 
     /// <summary>A background write that failed is logged here, on the caller's thread, and the changes count as unsaved again.</summary>
     private void ReportFailure()

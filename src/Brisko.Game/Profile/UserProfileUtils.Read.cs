@@ -132,8 +132,9 @@ public static partial class UserProfileUtils
         return r is >= int.MinValue and <= int.MaxValue ? (int)r : null;
     }
 
-    /// <summary>The last level of the map, or 0 when no map is loaded.</summary>
-    private static int LastLevel(World world) => world.GetGlobal<LevelCatalog>()?.Count ?? 0;
+    /// <summary>The last level of the map (read now when the content has episodes and no map is loaded yet), or 0 without one.</summary>
+    private static int LastLevel(World world)
+        => (world.GetGlobal<LevelCatalog>() ?? (world.Services.Content.List(LevelCatalog.episodeFolder).Count > 0 ? LevelCatalog.Load(world) : null))?.Count ?? 0;
 
     private static Entry<AchievementsAssistant.AchievementKeeper> ReadAchievement(string id, JsonElement e)
     {
@@ -363,22 +364,23 @@ public static partial class UserProfileUtils
             var text = store.GetString(keyCurrentLevel);
             var said = false;
             int level;
-            if (text is not null && TryInt(text, out var stored) && stored >= 0)
+            if (text is not null && TryInt(text, out var stored) && stored >= 0 && stored <= top)
             {
                 level = RaisedPastScore(p, Math.Max(stored, 1));
             }
-            else if (text is not null && store.GetBackupString(keyCurrentLevel) is { } backup && TryInt(backup, out var b) && b >= 0)
+            else if (text is not null && store.GetBackupString(keyCurrentLevel) is { } backup && TryInt(backup, out var b) && b >= 0 && b <= top)
             {
                 level = Math.Max(RaisedPastScore(p, Math.Max(b, 1)), beaten + 1);
-                Damaged(keyCurrentLevel, text, "not a level", $"level {Math.Min(level, top)}, from the last good copy and the levels beaten, is used");
+                Damaged(keyCurrentLevel, text, text.Length == 0 ? "empty" : $"not a level from 1 to {top}", $"level {Math.Min(level, top)}, from the last good copy and the levels beaten, is used");
                 said = true;
             }
             else
             {
-                level = Math.Max(RaisedPastScore(p, 1), beaten + 1);
+                var beyond = text is not null && TryInt(text, out stored) && stored > top;
+                level = beyond ? top : Math.Max(RaisedPastScore(p, 1), beaten + 1);
                 if (text is not null)
                 {
-                    Damaged(keyCurrentLevel, text, text.Length == 0 ? "empty" : "not a level", $"level {Math.Min(level, top)} follows the last level beaten");
+                    Damaged(keyCurrentLevel, text, text.Length == 0 ? "empty" : beyond ? $"beyond level {top}, the one after the last of the map" : "not a level", beyond ? $"level {top} is used" : $"level {Math.Min(level, top)} follows the last level beaten");
                     said = true;
                 }
                 else if (level > RaisedPastScore(p, 1))

@@ -20,6 +20,9 @@ public sealed class StoreAssistant : Component
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
+    // A stored list with a key twice is damaged: one of the two transactions would vanish unseen.
+    private static readonly JsonSerializerOptions StrictJson = new() { IncludeFields = true, AllowDuplicateProperties = false };
+
     public SandboxPurchaseService? store_controller;
     public object? store_extension_provider;
     public List<ItemInfo> items = new();
@@ -144,6 +147,8 @@ public sealed class StoreAssistant : Component
     private List<PurchaseReceipt> LoadReceipts()
     {
         var prefs = world.Services.Preferences;
+        var damagedKey = keyReceipts + UserProfileUtils.damagedSuffix;
+        damagedReceipts = prefs.GetString(damagedKey) ?? string.Empty;
         var text = prefs.GetString(keyReceipts);
         if (text is null)
         {
@@ -155,11 +160,13 @@ public sealed class StoreAssistant : Component
             return sound;
         }
 
-        damagedReceipts = text;
-        prefs.SetString(keyReceipts + UserProfileUtils.damagedSuffix, text);
+        // Kept with any damaged text of before: a transaction named in either was granted.
+        damagedReceipts = damagedReceipts.Length > 0 && damagedReceipts != text ? damagedReceipts + "\n" + text : text;
+        prefs.SetString(damagedKey, damagedReceipts);
         prefs.KeepAsideAtNextSave();
         var copy = prefs.GetBackupString(keyReceipts) is { } b ? ParseReceipts(b) : null;
-        world.Log.Warn($"Store: \"{keyReceipts}\" is damaged (not a list of receipts); {(copy is null ? "no last good copy has it, the next grant starts a new list" : $"the last good copy's {copy.Count} receipt(s) are used")}. Its text is kept as \"{keyReceipts}{UserProfileUtils.damagedSuffix}\" and the damaged file aside.");
+        prefs.SetString(keyReceipts, JsonSerializer.Serialize(copy ?? new List<PurchaseReceipt>(), Json));
+        world.Log.Warn($"Store: \"{keyReceipts}\" is damaged (not a list of receipts); {(copy is null ? "no last good copy has it, a new list is started" : $"the last good copy's {copy.Count} receipt(s) are used")}; a transaction it names counts as granted. Its text is kept as \"{damagedKey}\" and the damaged file aside.");
         return copy ?? new();
     }
 
@@ -167,7 +174,7 @@ public sealed class StoreAssistant : Component
     {
         try
         {
-            var list = JsonSerializer.Deserialize<List<PurchaseReceipt?>>(text, Json);
+            var list = JsonSerializer.Deserialize<List<PurchaseReceipt?>>(text, StrictJson);
             return list is null || list.Any(static r => r is null || r.transaction is null) ? null : list.OfType<PurchaseReceipt>().ToList();
         }
 #pragma warning disable CA1031 // whatever the read throws, the stored list is damaged
