@@ -329,25 +329,28 @@ public static partial class UserProfileUtils
             }
 
             var what = new List<string>();
-            if (entries.Value.Bad.Count > 0)
+            var outcome = new List<string>();
+            void Say(List<string> names, string fault, string repair)
             {
-                what.Add("entries " + Names(entries.Value.Bad) + " cannot be read");
+                if (names.Count > 0)
+                {
+                    what.Add(Names(names) + " " + fault);
+                    if (names.Except(fromCopy, StringComparer.Ordinal).ToList() is { Count: > 0 } left)
+                    {
+                        outcome.Add(Names(left) + " " + repair);
+                    }
+                }
             }
 
-            if (duplicates.Count > 0)
+            Say(entries.Value.Bad, "cannot be read", "left out");
+            Say(duplicates, "given twice", "keeping the better value");
+            Say(repaired, "out of bounds", "brought within them");
+            if (fromCopy.Count > 0)
             {
-                what.Add("entries " + Names(duplicates) + " are given twice");
+                outcome.Insert(0, Names(fromCopy) + " taken from the last good copy");
             }
 
-            if (repaired.Count > 0)
-            {
-                what.Add("entries " + Names(repaired) + " are out of bounds");
-            }
-
-            var outcome = fromCopy.Count > 0
-                ? Names(fromCopy) + " come from the last good copy; the rest is used as it stands, within bounds"
-                : "the rest is used, within bounds and the better of twice-given values";
-            Damaged(key, text, string.Join("; ", what), outcome);
+            Damaged(key, text, string.Join("; ", what), string.Join(", ", outcome) + ", the rest as it stands");
             return result.Select(static e => KeyValuePair.Create(e.Key, e.Value.Value)).ToList();
         }
 
@@ -423,7 +426,8 @@ public static partial class UserProfileUtils
             store.SetString(key + damagedSuffix, text);
         }
 
-        private static string Names(IEnumerable<string> names) => string.Join(", ", names.Select(static n => "\"" + n + "\""));
+        private static string Names(List<string> names)
+            => (names.Count == 1 ? "entry " : "entries ") + string.Join(", ", names.Select(static n => "\"" + n + "\""));
 
         private static string Range(int min, int max) => $"{min}..{max}";
 
