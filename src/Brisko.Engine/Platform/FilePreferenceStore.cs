@@ -29,8 +29,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The stored file holds damaged values: the next save moves it aside rather than making it the backup.
     private bool keepAside;
 
-    // A save was made this run, so the file loaded has become the backup.
+    // A save was asked for this run.
     private bool savedThisRun;
+
+    // A write reached the disk this run, so the file loaded has become the backup. Only the
+    // thread that writes (the writer thread, or the caller without one) touches it.
+    private bool writtenThisRun;
 
     // The last good copy's values as they were at load.
     private readonly Dictionary<string, string> backup;
@@ -238,7 +242,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         var text = JsonSerializer.Serialize(values, WriteOptions);
         var aside = keepAside && AtomicFile.FreeAsideName(path) is { } free
-            ? new Aside(free, savedThisRun, savedThisRun && backup.Count > 0 ? JsonSerializer.Serialize(backup, WriteOptions) : null)
+            ? new Aside(free, backup.Count > 0 ? JsonSerializer.Serialize(backup, WriteOptions) : null)
             : null;
         if (aside is not null)
         {
@@ -345,30 +349,31 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (aside is null)
         {
             AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
-            return;
         }
-
-        if (!aside.OfBackup)
+        else if (!writtenThisRun)
         {
             AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath, aside.Path);
-            return;
         }
-
-        if (File.Exists(BackupPath))
+        else
         {
-            File.Move(BackupPath, aside.Path);
+            if (File.Exists(BackupPath))
+            {
+                File.Move(BackupPath, aside.Path);
+            }
+
+            if (aside.Restore is not null)
+            {
+                AtomicFile.WriteAllText(BackupPath, aside.Restore);
+            }
+
+            AtomicFile.WriteAllText(path, text, BeforeRename);
         }
 
-        if (aside.Restore is not null)
-        {
-            AtomicFile.WriteAllText(BackupPath, aside.Restore);
-        }
-
-        AtomicFile.WriteAllText(path, text, BeforeRename);
+        writtenThisRun = true;
     }
 
-    /// <summary>Where the damaged file goes, whether it is the backup by now, and the copy from before the run to put back.</summary>
-    private sealed record Aside(string Path, bool OfBackup, string? Restore);
+    /// <summary>Where the damaged file goes, and the copy from before the run to put back when the file is the copy by now.</summary>
+    private sealed record Aside(string Path, string? Restore);
 
     /// <summary>A background write that failed is logged here, on the caller's thread, and the changes count as unsaved again.</summary>
     private void ReportFailure()
