@@ -192,11 +192,10 @@ public sealed class LevelMapTests
     }
 
     [Theory]
-    [InlineData(1000, 0, 0)] // a star needs a score above its threshold: a win at it earns none
-    [InlineData(1001, 0, 1)]
+    [InlineData(1000, 0, 1)] // a score on its threshold earns the star
     [InlineData(2500, 0, 2)]
-    [InlineData(3000, 0, 2)]
-    [InlineData(3001, 0, 3)]
+    [InlineData(2999, 0, 2)]
+    [InlineData(3000, 0, 3)]
     [InlineData(1200, 3, 1)] // the score counts, not the stars the bar lit
     public void AWinOpensTheNextLevelAndKeepsTheStarsTheWinCardShowed(int score, int barStars, int stars)
     {
