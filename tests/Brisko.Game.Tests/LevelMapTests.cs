@@ -424,6 +424,7 @@ public sealed class LevelMapTests
     public void ALostLevelCostsALifeThatComesBackAfterHalfAnHour()
     {
         var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.lives_spent = true);
         g.PlayFromTitle();
         g.Win(2500);
         Assert.Equal(5, g.Profile["life"]); // a win gives the staked life back
@@ -445,9 +446,35 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void AsShippedLivesAreShownButNeverSpentAndALevelStartsWithNoneLeft()
+    {
+        var g = new MapGame(2);
+        Assert.False(g.Run.Do(() => ProjectParameters.main.lives_spent));
+        g.PlayFromTitle();
+        g.Lose();
+        g.Click(g.Button(Pages.YouLose, "RetryButton"));
+        g.Lose();
+        g.Click(g.Button(Pages.YouLose, "MapButton"));
+
+        Assert.Equal(5, g.Profile["life"]);
+        Assert.Equal("5", g.Lives);
+        Assert.Equal(string.Empty, g.LivesTimer);
+
+        // None left (a save of a build that spent them): the level still starts, and nothing refills them.
+        g.Run.Do(() => ProfileAssistant.profile!["life"] = 0);
+        Assert.True(g.Run.Do(g.Map.Play));
+        Assert.Same(g.Catalog.Get(1), g.Playing);
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromHours(5)));
+        g.Run.Frames(2);
+        Assert.Equal(0, g.Profile["life"]);
+        Assert.False(g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!.activeInHierarchy));
+    }
+
+    [Fact]
     public void WithNoLifeLeftALevelWaitsOrIsBoughtBackWithCoins()
     {
         var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.lives_spent = true);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Do(() =>
         {

@@ -179,7 +179,11 @@ public sealed class ProfileAssistant : Component
             p.SetScore(n, score, false);
         }
 
-        Lives.Refund(p, ProjectParameters.main.lifes_limit);
+        if (Lives.Staked)
+        {
+            Lives.Refund(p, ProjectParameters.main.lifes_limit);
+        }
+
         if (p.GetStars(n) < stars)
         {
             p.stars[n] = stars;
