@@ -42,6 +42,31 @@ public sealed class AcceptedLevelsTests : IDisposable
     }
 
     [Fact]
+    public void ABurnWhoseRefillsKeepMakingBombsEndsAsSkippedAndTheWinStands()
+    {
+        // Two colours and generators: nearly every refill makes a line of four or five, so on some
+        // boards the burn's passes never run out of bombs; those once ran for the whole budget.
+        var cells = Enumerable.Range(0, 25).Select(static i => $$"""{ "x": {{i % 5}}, "y": {{i / 5}}, "chip": "SimpleChip"{{(i / 5 == 4 ? ", \"generator\": true" : string.Empty)}} }""");
+        var record = $$"""{ "number": 904, "width": 5, "height": 5, "color_count": 2, "target": "Score", "limit": 20, "star1": 100000, "star2": 200000, "star3": 300000, "slot": [ {{string.Join(", ", cells)}} ] }""";
+        var cut = 0;
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            var play = new LevelPlay(LevelFile.ReadRecord(record), seed, MovePolicy.Greedy, 0, 20, 0);
+            var run = play.Run();
+
+            Assert.True(run.finished, $"seed {seed}: " + string.Join("; ", run.notes));
+            Assert.Equal(0, run.errors);
+            if (((Brisko.Engine.MemoryLog)play.World.Log).Lines.Any(static l => l.Contains("was still going after 60 s; the moves left are paid as if skipped", StringComparison.Ordinal)))
+            {
+                cut++;
+                Assert.True(run.won, $"seed {seed}: a burn cut short lost the level");
+            }
+        }
+
+        Assert.True(cut > 0, "no burn outlasted the limit: the case is not tested");
+    }
+
+    [Fact]
     public void TheBoardKeepsTheFirstRecordOfACellListedTwice()
     {
         var level = LevelFile.ReadRecord(Assert.Single(LevelFile.ReadPath(Fixture("duplicate-cell.json")).records).recordJson);
