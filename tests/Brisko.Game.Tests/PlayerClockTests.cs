@@ -11,7 +11,7 @@ public sealed class PlayerClockTests
 {
     private static readonly DateTime Real = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    /// <summary>A game on the map holding two of five lives, the next due in ten minutes of the clock the game believed when it last saved.</summary>
+    /// <summary>A game (lives spent by levels) holding two of five lives, the next due in ten minutes of the clock the game believed when it last saved.</summary>
     private static (WorldRunner Run, FixedDateSource Clock, MemoryLog Log) Start(DateTime clockAtStart, bool steady)
     {
         var log = new MemoryLog();
@@ -29,6 +29,9 @@ public sealed class PlayerClockTests
         {
             GameWorld.Create(run.World);
             Pages.Build(run.World);
+
+            // Lives that levels spend and the clock brings back.
+            ProjectParameters.main.lives_spent = true;
         });
         var counting = new Action(() => frames++);
         run.Do(() => new GameObject(run.World, "FrameCount").AddComponent<Ticker>().tick = counting);
