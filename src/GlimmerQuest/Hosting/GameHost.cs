@@ -96,6 +96,7 @@ public sealed class GameHost
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
+            Stats = options.Stats ? new FrameStats(Console.WriteLine, static () => (BatchCounter.Calls, BatchCounter.BlendChanges)) : null,
             ScreenshotPath = options.ScreenshotPath,
             UntilPage = options.UntilPage,
             FixedTime = options.Frames is not null || options.Seed is not null,

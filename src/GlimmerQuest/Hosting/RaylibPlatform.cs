@@ -84,6 +84,7 @@ public sealed class RaylibPlatform : IHostPlatform
     public void Draw(World world, PlayArea area)
     {
         Raylib.BeginDrawing();
+        BatchCounter.BeginFrame();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (renderer is null)
         {
@@ -91,9 +92,11 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         DrawBackdrop(renderer.Context.Atlas, area);
+        BatchCounter.Flush();
         Raylib.BeginScissorMode(area.x, area.y, area.width, area.height);
         renderer.Draw(world, new Vector2(area.x, area.y));
         Raylib.EndScissorMode();
+        BatchCounter.Flush();
     }
 
     public bool SaveScreenshot(string path)
@@ -154,6 +157,8 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        BatchCounter.Blend();
+        BatchCounter.Texture(bg.texture.Id);
         Raylib.DrawTexturePro(bg.texture, bg.source, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (area.width < w)
         {
@@ -163,6 +168,7 @@ public sealed class RaylibPlatform : IHostPlatform
             var none = new Raylib_cs.Color(0, 0, 0, 0);
             var right = area.x + area.width;
             var band = Math.Max(area.width / 12, 8);
+            BatchCounter.Shapes();
             Raylib.DrawRectangle(0, 0, area.x, h, dim);
             Raylib.DrawRectangle(right, 0, w - right, h, dim);
             Raylib.DrawRectangleGradientH(area.x - band, 0, band, h, none, shadow);
@@ -170,6 +176,7 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.EndBlendMode();
+        BatchCounter.Blend();
     }
 
     private void ToggleFullscreen()

@@ -38,6 +38,7 @@ public sealed class RenderContext
         PixelsPerUnit = world.Camera.PixelsPerUnit;
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
+        BatchCounter.Blend();
     }
 
     internal static void End() => Raylib.EndBlendMode();
@@ -58,6 +59,7 @@ public sealed class RenderContext
 
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
+        BatchCounter.Blend();
         blend = mode;
     }
 

@@ -37,6 +37,7 @@ public static class TextPainter
             var size = px * face.scale;
             if (cp != ' ' && cp != '\t')
             {
+                BatchCounter.Texture(face.font.Texture.Id);
                 Raylib.DrawTextCodepoint(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
             }
 

@@ -42,6 +42,7 @@ public sealed class UiOverlay : IOverlayPass
             if (clipping)
             {
                 clipping = false;
+                BatchCounter.Flush();
                 Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
             }
 
@@ -51,6 +52,7 @@ public sealed class UiOverlay : IOverlayPass
         if (clipping)
         {
             // Back to the play area's own scissor.
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         }
     }
@@ -74,6 +76,7 @@ public sealed class UiOverlay : IOverlayPass
         var last = open.GetOptionRect(count - 1);
         var top = MathF.Min(first.y, last.y);
         var whole = new Rectangle(first.x + context.Offset.X - 4f, top + context.Offset.Y - 4f, first.width + 8f, (count * first.height) + 8f);
+        BatchCounter.Shapes();
         Raylib.DrawRectangleRounded(whole, 0.12f, 8, ListRim);
         var font = context.Fonts.Default;
         for (var i = 0; i < count; i++)
@@ -81,6 +84,7 @@ public sealed class UiOverlay : IOverlayPass
             var r = open.GetOptionRect(i);
             var cell = new Rectangle(r.x + context.Offset.X, r.y + context.Offset.Y, r.width, r.height);
             var face = i == open.hoveredOption ? ListHover : ListFace;
+            BatchCounter.Shapes();
             Raylib.DrawRectangleRounded(new Rectangle(cell.X + 2f, cell.Y + 2f, cell.Width - 4f, cell.Height - 4f), 0.3f, 8, face);
             var text = open.options[i];
             var px = MathF.Min(r.height * 0.5f, 64f);
@@ -108,10 +112,12 @@ public sealed class UiOverlay : IOverlayPass
         if (clipping)
         {
             var c = item.clipRect;
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)(c.x + area.X), (int)(c.y + area.Y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
         else
         {
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         }
     }
@@ -141,10 +147,12 @@ public sealed class UiOverlay : IOverlayPass
             var roundness = radius <= 0f ? 0f : Math.Clamp(2f * radius / MathF.Min(dest.Width, dest.Height), 0f, 1f);
             if (roundness > 0f)
             {
+                BatchCounter.Shapes();
                 Raylib.DrawRectangleRounded(dest, roundness, 12, tint);
             }
             else
             {
+                BatchCounter.Shapes();
                 Raylib.DrawRectangleRec(dest, tint);
             }
 
@@ -184,6 +192,7 @@ public sealed class UiOverlay : IOverlayPass
             src = Crop(src, image.fillMethod, fill);
         }
 
+        BatchCounter.Texture(sprite.texture.Id);
         Raylib.DrawTexturePro(sprite.texture, src, whole, Vector2.Zero, 0f, tint);
     }
 
