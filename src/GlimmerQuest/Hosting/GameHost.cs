@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using GlimmerQuest.Audio;
+using System.Runtime;
 using Brisko;
 using Brisko.Engine;
 using GlimmerQuest.Art;
@@ -93,6 +95,7 @@ public sealed class GameHost
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
         var world = GameStartup.Create(options, services, seed, fileLevel);
+        var soundGarbage = true;
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
@@ -104,6 +107,15 @@ public sealed class GameHost
             {
                 SoundStartup.Pump(audio, dt);
 
+                // The sound warm-up's scratch buffers go the same way, once it has rendered every clip.
+                if (soundGarbage && DesktopAudio.WarmedUp.IsCompleted)
+                {
+                    soundGarbage = false;
+                    var took = Stopwatch.StartNew();
+                    CompactStartupGarbage();
+                    log.Info($"Start-up garbage handed back in {took.ElapsedMilliseconds} ms; {GC.GetTotalMemory(false) / 1048576} MB of managed data live.");
+                }
+
                 // Power saving asks for a lower frame rate; the window follows at once.
                 if (world.GetGlobal<AppRequests>() is { } asked)
                 {
@@ -113,6 +125,10 @@ public sealed class GameHost
             Finished = static () => SoundStartup.SoundTestFinished,
             WindowSettled = (_, _) => SaveWindow(memory, platform),
         };
+        // What start-up built and threw away (the atlas pages' decode, the world's pages, the
+        // templates) is dead now: one compacting collection before the first frame hands it back to
+        // the system, instead of the heap carrying it for the rest of the run.
+        CompactStartupGarbage();
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
         {
@@ -144,6 +160,12 @@ public sealed class GameHost
         SoundStartup.Close(audio);
         RaylibPlatform.Close();
         return exitCode;
+    }
+
+    private static void CompactStartupGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)
