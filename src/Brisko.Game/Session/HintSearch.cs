@@ -42,21 +42,27 @@ internal sealed class HintSearch(SessionAssistant session)
                     continue;
                 }
 
-                var move = new Move(s.coord, n.coord);
-                session.AnalizSwap(move);
+                // Tried in place; only a swap that would score becomes a move.
+                // In the order the swap test has always used: the target cell first, both ways.
+                n.chip = a;
+                s.chip = b;
                 var atS = session.MatchAnaliz(s);
                 var atN = session.MatchAnaliz(n);
-                session.AnalizSwap(move);
-                move.potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
-                move.solution = atS is null ? atN : atN is null ? atS : atS.potential > atN.potential ? atS : atN;
+                n.chip = b;
+                s.chip = a;
+                var potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
                 if (session.ContainsThisMix(a.chipType, b.chipType))
                 {
-                    move.potencial += 100;
+                    potencial += 100;
                 }
 
-                if (move.potencial > 0)
+                if (potencial > 0)
                 {
-                    hints.Add(move);
+                    hints.Add(new Move(s.coord, n.coord)
+                    {
+                        potencial = potencial,
+                        solution = atS is null ? atN : atN is null ? atS : atS.potential > atN.potential ? atS : atN,
+                    });
                 }
             }
         }
