@@ -43,13 +43,13 @@ internal sealed class HintSearch(SessionAssistant session)
                 }
 
                 // Tried in place; only a swap that would score becomes a move.
-                // In the order the swap test has always used: the target cell first, both ways.
-                n.chip = a;
-                s.chip = b;
+                // Tried and taken back at once: the slots and chips point at each other, the objects stay put.
+                n.TryHold(a);
+                s.TryHold(b);
                 var atS = session.MatchAnaliz(s);
                 var atN = session.MatchAnaliz(n);
-                n.chip = b;
-                s.chip = a;
+                n.TryHold(b);
+                s.TryHold(a);
                 var potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
                 if (session.ContainsThisMix(a.chipType, b.chipType))
                 {
