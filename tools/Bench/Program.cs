@@ -72,15 +72,16 @@ internal static class Program
 
     /// <summary>
     /// Runs a timed round again and again until its figure stops falling: optimised code arrives by
-    /// wall-clock time, so a first round mostly measures the compiler. Steady is the best round once
-    /// <paramref name="calm"/> rounds in a row did not beat it by more than 3 %.
+    /// wall-clock time, so a first round mostly measures the compiler. Steady is the best round after the first
+    /// once <paramref name="calm"/> rounds in a row did not beat it by more than 3 %.
     /// </summary>
     private static (T first, T steady, int rounds) Warm<T>(Func<T> round, Func<T, double> cost, int calm = 3, int maxRounds = 30)
     {
+        // The first round is never the steady one: it carries the compiler and every first-time path.
         var first = round();
-        var best = first;
+        var best = round();
         var quiet = 0;
-        var rounds = 1;
+        var rounds = 2;
         while (quiet < calm && rounds < maxRounds)
         {
             var r = round();

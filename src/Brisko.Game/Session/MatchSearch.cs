@@ -169,22 +169,44 @@ internal sealed class MatchSearch(SessionAssistant session)
         }
     }
 
+    /// <summary>
+    /// The worth of the group through the chip in <paramref name="slot"/>, as <see cref="MatchAnaliz"/>
+    /// would rate it, without building the group: false when that chip makes no line of three.
+    /// </summary>
+    public bool MatchPotential(Slot slot, out int potential)
+    {
+        if (!GridHolds(slot))
+        {
+            BuildGrid();
+        }
+
+        return Analyse(slot, build: false, out potential, out _);
+    }
+
     private Solution? Analyse(Slot slot)
     {
+        Analyse(slot, build: true, out _, out var solution);
+        return solution;
+    }
+
+    private bool Analyse(Slot slot, bool build, out int potential, out Solution? solution)
+    {
+        potential = 0;
+        solution = null;
         var chip = slot.chip;
         if (chip is null || !chip.IsMatcheble())
         {
-            return null;
+            return false;
         }
 
         if (!chip.IsUniversalColor())
         {
-            return AnalyseAs(slot, chip);
+            return AnalyseAs(slot, chip, build, out potential, out solution);
         }
 
         // A chip of every color tries each one; the worthiest wins, the lower color on a tie.
         // Its colour changes from try to try, so potentials are not kept meanwhile.
-        Solution? best = null;
+        var found = false;
         var cached = cachePotentials;
         cachePotentials = false;
         try
@@ -192,10 +214,11 @@ internal sealed class MatchSearch(SessionAssistant session)
             for (var c = 0; c < Chip.chipTypes.Count; c++)
             {
                 chip.id = c;
-                var s = AnalyseAs(slot, chip);
-                if (s is not null && (best is null || s.potential > best.potential))
+                if (AnalyseAs(slot, chip, build, out var p, out var s) && (!found || p > potential))
                 {
-                    best = s;
+                    found = true;
+                    potential = p;
+                    solution = s;
                 }
             }
         }
@@ -205,11 +228,13 @@ internal sealed class MatchSearch(SessionAssistant session)
             cachePotentials = cached;
         }
 
-        return best;
+        return found;
     }
 
-    private Solution? AnalyseAs(Slot slot, Chip chip)
+    private bool AnalyseAs(Slot slot, Chip chip, bool build, out int potential, out Solution? solution)
     {
+        potential = 0;
+        solution = null;
         var id = chip.id;
         var x = slot.x;
         var y = slot.y;
@@ -223,11 +248,37 @@ internal sealed class MatchSearch(SessionAssistant session)
         var v = walkTop.Count + walkBottom.Count >= 2;
         if (!h && !v)
         {
-            return null;
+            return false;
         }
 
         var count = 1 + (h ? walkRight.Count + walkLeft.Count : 0) + (v ? walkTop.Count + walkBottom.Count : 0);
-        var solution = new Solution(count) { count = count, id = id, x = x, y = y, h = h, v = v };
+        var onJam = 0;
+        var unbombable = false;
+        Rate(chip, ref potential, ref onJam, ref unbombable);
+        if (h)
+        {
+            Rate(walkRight, ref potential, ref onJam, ref unbombable);
+            Rate(walkLeft, ref potential, ref onJam, ref unbombable);
+        }
+
+        if (v)
+        {
+            Rate(walkTop, ref potential, ref onJam, ref unbombable);
+            Rate(walkBottom, ref potential, ref onJam, ref unbombable);
+        }
+
+        // A group touching jam is worth more for every chip it would spread the jam to.
+        if (onJam > 0 && LevelProfile.main is { } level && (level.target & FieldTarget.Jam) != 0)
+        {
+            potential += (count - onJam) * 10;
+        }
+
+        if (!build)
+        {
+            return true;
+        }
+
+        solution = new Solution(count) { count = count, id = id, x = x, y = y, h = h, v = v, b = unbombable, potential = potential };
         var chips = solution.chips;
         chips.Add(chip);
         if (h)
@@ -242,30 +293,29 @@ internal sealed class MatchSearch(SessionAssistant session)
             chips.AddRange(walkBottom);
         }
 
-        var potential = 0;
-        var onJam = 0;
-        foreach (var c in chips)
-        {
-            if (!c.IsBombable())
-            {
-                solution.b = true;
-            }
+        return true;
+    }
 
-            potential += PotentialOf(c);
-            if (c.slot is { jam: { IsDestroyed: false } })
-            {
-                onJam++;
-            }
+    private void Rate(List<Chip> arm, ref int potential, ref int onJam, ref bool unbombable)
+    {
+        foreach (var c in arm)
+        {
+            Rate(c, ref potential, ref onJam, ref unbombable);
+        }
+    }
+
+    private void Rate(Chip c, ref int potential, ref int onJam, ref bool unbombable)
+    {
+        if (!c.IsBombable())
+        {
+            unbombable = true;
         }
 
-        // A group touching jam is worth more for every chip it would spread the jam to.
-        if (onJam > 0 && LevelProfile.main is { } level && (level.target & FieldTarget.Jam) != 0)
+        potential += PotentialOf(c);
+        if (c.slot is { jam: { IsDestroyed: false } })
         {
-            potential += (count - onJam) * 10;
+            onJam++;
         }
-
-        solution.potential = potential;
-        return solution;
     }
 
     private int PotentialOf(Chip c)
