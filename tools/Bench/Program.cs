@@ -421,6 +421,7 @@ internal static class Program
             using var scope = scene.world.Enter();
             var session = scene.session;
             var solutions = new List<Solution>();
+            Measure($"CanIWait, settled {size}x{size}", () => SessionAssistant.CanIWait());
             Measure($"FindSolutions, full {size}x{size}", () => session.FindSolutions(solutions));
             var h = Measure($"FindHints, full {size}x{size} ({session.FindHints().Count} moves)", () => session.FindHints());
             hint = size == 9 ? h : hint;
