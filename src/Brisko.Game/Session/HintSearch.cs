@@ -58,7 +58,8 @@ internal sealed class HintSearch(SessionAssistant session)
                 Solution? solution = null;
                 if (potencial > 0 && (hasS || hasN))
                 {
-                    solution = session.MatchAnaliz(hasS && (!hasN || potS > potN) ? s : n);
+                    var atS = hasS && (!hasN || potS > potN);
+                    solution = session.MatchGroup(atS ? s : n, atS ? potS : potN);
                 }
 
                 n.TryHold(b);

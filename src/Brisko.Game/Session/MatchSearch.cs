@@ -183,6 +183,22 @@ internal sealed class MatchSearch(SessionAssistant session)
         return Analyse(slot, build: false, out potential, out _);
     }
 
+    /// <summary>
+    /// The group <see cref="MatchPotential"/> just rated at <paramref name="slot"/>, built without rating
+    /// its chips again; the board must not have changed since.
+    /// </summary>
+    public Solution? MatchGroup(Slot slot, int potential)
+    {
+        var chip = slot.chip;
+        if (chip is null || chip.IsUniversalColor() || !GridHolds(slot))
+        {
+            // A chip of every color picks its color by the ratings: that takes the full analysis.
+            return MatchAnaliz(slot);
+        }
+
+        return chip.IsMatcheble() && AnalyseAs(slot, chip, build: true, out _, out var solution, potential) ? solution : null;
+    }
+
     private Solution? Analyse(Slot slot)
     {
         Analyse(slot, build: true, out _, out var solution);
@@ -231,7 +247,7 @@ internal sealed class MatchSearch(SessionAssistant session)
         return found;
     }
 
-    private bool AnalyseAs(Slot slot, Chip chip, bool build, out int potential, out Solution? solution)
+    private bool AnalyseAs(Slot slot, Chip chip, bool build, out int potential, out Solution? solution, int? rated = null)
     {
         potential = 0;
         solution = null;
@@ -252,19 +268,25 @@ internal sealed class MatchSearch(SessionAssistant session)
         }
 
         var count = 1 + (h ? walkRight.Count + walkLeft.Count : 0) + (v ? walkTop.Count + walkBottom.Count : 0);
+        if (rated is { } known)
+        {
+            potential = known;
+            solution = Build(chip, count, x, y, h, v, known);
+            return true;
+        }
+
         var onJam = 0;
-        var unbombable = false;
-        Rate(chip, ref potential, ref onJam, ref unbombable);
+        Rate(chip, ref potential, ref onJam);
         if (h)
         {
-            Rate(walkRight, ref potential, ref onJam, ref unbombable);
-            Rate(walkLeft, ref potential, ref onJam, ref unbombable);
+            Rate(walkRight, ref potential, ref onJam);
+            Rate(walkLeft, ref potential, ref onJam);
         }
 
         if (v)
         {
-            Rate(walkTop, ref potential, ref onJam, ref unbombable);
-            Rate(walkBottom, ref potential, ref onJam, ref unbombable);
+            Rate(walkTop, ref potential, ref onJam);
+            Rate(walkBottom, ref potential, ref onJam);
         }
 
         // A group touching jam is worth more for every chip it would spread the jam to.
@@ -278,7 +300,14 @@ internal sealed class MatchSearch(SessionAssistant session)
             return true;
         }
 
-        solution = new Solution(count) { count = count, id = id, x = x, y = y, h = h, v = v, b = unbombable, potential = potential };
+        solution = Build(chip, count, x, y, h, v, potential);
+        return true;
+    }
+
+    // The group of the last walks: the analysed chip, then the right, left, top and bottom arms.
+    private Solution Build(Chip chip, int count, int x, int y, bool h, bool v, int potential)
+    {
+        var solution = new Solution(count) { count = count, id = chip.id, x = x, y = y, h = h, v = v, potential = potential };
         var chips = solution.chips;
         chips.Add(chip);
         if (h)
@@ -293,24 +322,28 @@ internal sealed class MatchSearch(SessionAssistant session)
             chips.AddRange(walkBottom);
         }
 
-        return true;
+        foreach (var c in chips)
+        {
+            if (!c.IsBombable())
+            {
+                solution.b = true;
+                break;
+            }
+        }
+
+        return solution;
     }
 
-    private void Rate(List<Chip> arm, ref int potential, ref int onJam, ref bool unbombable)
+    private void Rate(List<Chip> arm, ref int potential, ref int onJam)
     {
         foreach (var c in arm)
         {
-            Rate(c, ref potential, ref onJam, ref unbombable);
+            Rate(c, ref potential, ref onJam);
         }
     }
 
-    private void Rate(Chip c, ref int potential, ref int onJam, ref bool unbombable)
+    private void Rate(Chip c, ref int potential, ref int onJam)
     {
-        if (!c.IsBombable())
-        {
-            unbombable = true;
-        }
-
         potential += PotentialOf(c);
         if (c.slot is { jam: { IsDestroyed: false } })
         {
