@@ -70,6 +70,12 @@ public sealed class RenderContext
         return new RayColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
     }
 
+    /// <summary>The blend mode text of this chain draws in: the atlas's when its glyphs are premultiplied.</summary>
+    public static BlendMode TextBlend(FontChain font) => font.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha;
+
+    /// <summary>A tint for text of this chain.</summary>
+    public static RayColor TextTint(FontChain font, EngineColor c, float alpha) => font.Premultiplied ? Premultiplied(c, alpha) : Straight(c, alpha);
+
     /// <summary>A tint for straight-alpha drawing.</summary>
     public static RayColor Straight(EngineColor c, float alpha) =>
         new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a * alpha));

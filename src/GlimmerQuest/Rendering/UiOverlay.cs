@@ -71,7 +71,8 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
-        context.UseBlend(BlendMode.Alpha);
+        // Opaque colours: the same in either blend mode, so the list keeps the text's.
+        context.UseBlend(RenderContext.TextBlend(context.Fonts.Default));
         var first = open.GetOptionRect(0);
         var last = open.GetOptionRect(count - 1);
         var top = MathF.Min(first.y, last.y);
@@ -246,12 +247,12 @@ public sealed class UiOverlay : IOverlayPass
         };
         y += context.Offset.Y;
 
-        context.UseBlend(BlendMode.Alpha);
+        context.UseBlend(RenderContext.TextBlend(font));
         var outline = label.outlineWidth * item.scale.Y;
         var shadowOffset = label.shadowOffset * item.scale;
-        var fill = RenderContext.Straight(label.color * item.tint, alpha);
-        var outlineColour = RenderContext.Straight(label.outlineColor, alpha);
-        var shadow = RenderContext.Straight(label.shadowColor, alpha);
+        var fill = RenderContext.TextTint(font, label.color * item.tint, alpha);
+        var outlineColour = RenderContext.TextTint(font, label.outlineColor, alpha);
+        var shadow = RenderContext.TextTint(font, label.shadowColor, alpha);
         for (var pass = 0; pass < 3; pass++)
         {
             var ly = y;
