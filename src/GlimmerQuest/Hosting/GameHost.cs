@@ -50,6 +50,15 @@ public sealed class GameHost
         }
 
         using var folder = DataFolder.Open(dataDir, log);
+
+        // The atlas is read (or painted) on the CPU alone: it comes in the background while the
+        // window opens and the fonts are rasterised, and only its upload waits for the window.
+        var clock = Stopwatch.StartNew();
+        var atlasLoad = Task.Run(() =>
+        {
+            var image = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var fromCache);
+            return (image, fromCache);
+        });
         var memory = new WindowMemory(dataDir, log, folder.CanSave);
         var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
         var platform = new RaylibPlatform(log);
@@ -59,15 +68,14 @@ public sealed class GameHost
             return 1;
         }
 
-        var clock = Stopwatch.StartNew();
-        var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
+        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        var (atlasImage, cached) = atlasLoad.GetAwaiter().GetResult();
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
-        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")} in {clock.ElapsedMilliseconds} ms.");
+        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")}, ready {clock.ElapsedMilliseconds} ms after it began.");
 
         // Sound opens after the atlas: its warm-up renders every clip on the thread pool, which
         // the atlas painting needs to itself on a first start.
         var audio = SoundStartup.Open(log, options.SoundTest);
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
 
         // Saves come at every page change; the disk's flush must not stall those frames.
