@@ -242,6 +242,7 @@ public static class FieldPage
         Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
         Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Rebind(Button(ui, Pages.YouWin, "ShareButton"), static () => SessionAssistant.main?.ShareNextLevel());
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 

@@ -220,6 +220,7 @@ public sealed class AutoPlay : Component
         Pages.LevelList => "PlayButton",
         Pages.YouWin => "NextButton",
         Pages.YouLose => "RetryButton",
+        Pages.Terms => "AgreeButton",
         _ => null,
     };
 
