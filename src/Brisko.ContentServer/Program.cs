@@ -57,7 +57,7 @@ if (folder is null)
 var options = new ContentServerOptions { Folder = folder, MaxFileBytes = maxBytes, Database = database };
 if (recordFile is not null)
 {
-    return SetRecord(options, recordFile);
+    return RemoteRecord.SetFromFile(options, recordFile, Console.Out, Console.Error);
 }
 
 // The key is a setting, never an argument (which other users of the machine could read).
@@ -86,20 +86,3 @@ await app.StartAsync().ConfigureAwait(false);
 Console.WriteLine($"Serving episodes from {Path.GetFullPath(folder)} and the gateway ({options.DatabasePath}) on {string.Join(", ", app.Urls)}.");
 await app.WaitForShutdownAsync().ConfigureAwait(false);
 return 0;
-
-static int SetRecord(ContentServerOptions options, string file)
-{
-    try
-    {
-        var (title, platform, item) = RemoteRecord.Read(File.ReadAllText(file));
-        var store = new GatewayStore(options.DatabasePath);
-        store.WriteVersion(title, platform, item, DateTime.UtcNow);
-        Console.WriteLine($"summary: record of {title} on {platform} set in {store.Path} ({item.Length} bytes)");
-        return 0;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or Microsoft.Data.Sqlite.SqliteException)
-    {
-        Console.Error.WriteLine($"Brisko.ContentServer: {file} is not set: {e.Message}");
-        return 1;
-    }
-}

@@ -15,6 +15,36 @@ public static class RemoteRecord
 
     public static readonly IReadOnlyList<string> Members = ["Version", "Reward", "Episode", "Terms", "Config", "CrossAds"];
 
+    /// <summary>The admin command: sets the record a JSON file holds; 0 when set, 1 with the reason when refused.</summary>
+    public static int SetFromFile(ContentServerOptions options, string file, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        try
+        {
+            var info = new FileInfo(file);
+            if (info.Exists && info.Length > MaxFileBytes)
+            {
+                throw new FormatException($"the file is larger than {MaxFileBytes} bytes");
+            }
+
+            var (title, platform, item) = Read(File.ReadAllText(file));
+            var store = new GatewayStore(options.DatabasePath);
+            store.WriteVersion(title, platform, item, DateTime.UtcNow);
+            output.WriteLine($"summary: record of {title} on {platform} set in {store.Path} ({item.Length} bytes)");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            error.WriteLine($"Brisko.ContentServer: {file} is not set: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>A record larger than this is refused (the game reads at most 1 MB of answer).</summary>
+    public const int MaxFileBytes = 256 << 10;
+
     /// <summary>The record's title, platform and item text; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static (string title, string platform, string item) Read(string json)
     {
