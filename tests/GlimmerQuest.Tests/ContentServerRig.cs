@@ -28,6 +28,14 @@ internal sealed class ContentServerRig : IAsyncDisposable
                     return;
                 }
 
+                if (context.Request.Path.Value is { } path && Images.TryGetValue(path, out var image))
+                {
+                    ImageRequests++;
+                    context.Response.ContentType = "image/png";
+                    await context.Response.Body.WriteAsync(image).ConfigureAwait(false);
+                    return;
+                }
+
                 if (GatewayFault is { } gatewayFault && context.Request.Path.Value is "/dynamodb/" or "/cognito/")
                 {
                     await gatewayFault(context).ConfigureAwait(false);
@@ -50,6 +58,12 @@ internal sealed class ContentServerRig : IAsyncDisposable
 
     /// <summary>Answers every gateway call in place of the server, while set.</summary>
     public Func<HttpContext, Task>? GatewayFault { get; set; }
+
+    /// <summary>Pictures served by path ("/banners/a.png"), as the studio's image host would.</summary>
+    public Dictionary<string, byte[]> Images { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Requests for <see cref="Images"/> answered so far.</summary>
+    public int ImageRequests { get; private set; }
 
     /// <summary>The gateway's tables.</summary>
     public GatewayStore Store => ContentServerApp.Store(app);

@@ -82,11 +82,11 @@ public sealed class CrossAdsAssistant : Component
     /// <summary>Picks a promotion (at random, or the next one) and shows its banner once it is had.</summary>
     public Routine LoadCrossAds(bool random) => StartRoutine(Load(random));
 
-    /// <summary>Opens the promotion on show; only from the player's press.</summary>
+    /// <summary>Opens the promotion on show (nothing while none is); only the row's button calls it.</summary>
     public void ConnectInnerAd()
     {
         var link = GetLink();
-        if (link.Length == 0)
+        if (!isLoaded || link.Length == 0)
         {
             return;
         }

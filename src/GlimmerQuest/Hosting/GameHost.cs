@@ -90,7 +90,7 @@ public sealed class GameHost
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
-        var world = GameStartup.Create(options, services, seed, fileLevel);
+        var world = GameStartup.Create(options, services, seed, fileLevel, Environment.GetEnvironmentVariable(GatewaySetting.keyVariable));
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
@@ -108,6 +108,8 @@ public sealed class GameHost
                 }
             },
             Finished = static () => SoundStartup.SoundTestFinished,
+            OpenLink = uri => OpenInBrowser(uri, log),
+            CopyText = static text => Raylib_cs.Raylib.SetClipboardText(text),
             WindowSettled = (_, _) => SaveWindow(memory, platform),
         };
         var exitCode = loop.Run(world);
@@ -138,6 +140,7 @@ public sealed class GameHost
         // GPU resources go before the window that owns their context.
         fonts.Dispose();
         atlas.Dispose();
+        Rendering.FileImages.Dispose();
         SoundStartup.Close(audio);
         RaylibPlatform.Close();
         return exitCode;
@@ -147,6 +150,19 @@ public sealed class GameHost
     {
         var (w, h) = platform.WindowedSize;
         memory.Save(w, h);
+    }
+
+    // The browser of the desktop; a machine without one says so in the log and the game goes on.
+    private static void OpenInBrowser(Uri uri, ILog log)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warn($"{uri.AbsoluteUri} could not be opened in a browser ({e.Message}).");
+        }
     }
 
     private static string SystemLanguage()
