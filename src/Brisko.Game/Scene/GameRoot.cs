@@ -26,6 +26,7 @@ public static class GameRoot
             ServiceAssistant.Ensure(world);
             CrossAdsAssistant.Ensure(world);
             WebTextureCacheAssistant.Ensure(world);
+            AnalyticsUpload.Ensure(world);
             SyncAssistant.Ensure(world);
         }
 

@@ -4,6 +4,7 @@ namespace Brisko;
 
 /// <summary>Serialization of the values a tracking record carries in its "Data".</summary>
 [JsonSerializable(typeof(IReadOnlyDictionary<string, object?>))]
+[JsonSerializable(typeof(Dictionary<string, int>))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int))]
 [JsonSerializable(typeof(long))]
