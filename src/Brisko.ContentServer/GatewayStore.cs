@@ -35,6 +35,10 @@ public sealed class GatewayStore
 
     private readonly string connection;
 
+    // One writer at a time inside the server: SQLite takes one anyway, and waiting here is
+    // cheaper than its busy retries. Another process (the admin command) still waits its turn.
+    private readonly Lock writeGate = new();
+
     public GatewayStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -68,6 +72,7 @@ public sealed class GatewayStore
     /// <summary>Sets (or replaces) the version record of a title on a platform.</summary>
     public void WriteVersion(string title, string platform, string item, DateTime updatedUtc)
     {
+        using var gate = writeGate.EnterScope();
         using var db = Open();
         using var command = db.CreateCommand();
         command.CommandText = """
@@ -85,6 +90,7 @@ public sealed class GatewayStore
     public void AddTracking(IReadOnlyList<TrackingRow> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
+        using var gate = writeGate.EnterScope();
         using var db = Open();
         using var tx = db.BeginTransaction();
         using var command = db.CreateCommand();
@@ -134,6 +140,7 @@ public sealed class GatewayStore
     /// </summary>
     public long? WriteDataset(string identity, string dataset, string records, long seenCount)
     {
+        using var gate = writeGate.EnterScope();
         using var db = Open();
         using var tx = db.BeginTransaction();
         using var read = db.CreateCommand();
@@ -166,6 +173,9 @@ public sealed class GatewayStore
     {
         var db = new SqliteConnection(connection);
         db.Open();
+
+        // With the write-ahead log, a commit need not wait for the disk twice; a crash loses at most the last commits.
+        Execute(db, "PRAGMA synchronous=NORMAL;");
         return db;
     }
 
