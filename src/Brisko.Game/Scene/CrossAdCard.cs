@@ -31,19 +31,18 @@ public sealed class CrossAdCard : Component
         c.picture = UiKit.Image(face.transform, "Banner", new Color(1f, 1f, 1f, 1f));
         c.picture.rect.Stretch(10f, 10f, 10f, 10f);
         c.picture.raycastTarget = false;
-        var shade = UiKit.Image(face.transform, "Shade", new Color(0.06f, 0.03f, 0.14f, 0.45f), 20f);
-        shade.rect.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(520f, 80f));
-        shade.rect.pivot = new Vector2(0f, 1f);
+        // The banner speaks for itself; its title sits small in the top corner, away from its art.
+        var shade = UiKit.Image(face.transform, "Shade", new Color(0.06f, 0.03f, 0.14f, 0.5f), 20f);
+        shade.rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(320f, 54f));
         shade.raycastTarget = false;
-        c.title = UiKit.Label(shade.transform, "Title", string.Empty, 40f, new Color(1f, 1f, 1f, 1f));
-        c.title.rect.Stretch(20f, 6f, 20f, 6f);
-        c.title.alignment = TextAlign.Left;
+        c.title = UiKit.Label(shade.transform, "Title", string.Empty, 30f, new Color(1f, 1f, 1f, 1f));
+        c.title.rect.Stretch(16f, 4f, 16f, 4f);
         var tag = UiKit.Image(face.transform, "Tag", UiKit.Ribbon, 20f);
         tag.rect.Place(new Vector2(0f, 0f), new Vector2(24f, 18f), new Vector2(230f, 54f));
         tag.raycastTarget = false;
         UiKit.Title(tag.transform, "Label", "more_games", 32f).rect.Stretch(6f, 2f, 6f, 4f);
-        c.button = UiKit.Button(face.transform, "PlayItButton", UiKitButtonStyle.Primary, "play_it", new Vector2(280f, 96f));
-        c.button.rect.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), c.button.rect.sizeDelta);
+        c.button = UiKit.Button(face.transform, "PlayItButton", UiKitButtonStyle.Primary, "play_it", new Vector2(230f, 78f));
+        c.button.rect.Place(new Vector2(1f, 1f), new Vector2(-20f, -14f), c.button.rect.sizeDelta);
         c.button.gameObject.AddComponent<ButtonSound>();
         c.button.onClick.AddListener(static () =>
         {
