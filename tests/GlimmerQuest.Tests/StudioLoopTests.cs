@@ -63,6 +63,9 @@ public sealed class StudioLoopTests : IDisposable
             // Once the terms are accepted, Play opens the map with the announced episode fetched.
             Press(game, Pages.Terms, "AgreeButton");
             Assert.Equal(20, game.Read(static () => ProfileAssistant.profile!.agree_terms_version));
+
+            // Accepting the terms says nothing of the player's age: the ad consent window still asks.
+            Assert.False(game.Read(static () => World.Current!.Services.Preferences.HasKey(AdsAssistantS.keyTargetAge)));
             Press(game, Pages.TitleUI, "PlayButton");
             Assert.True(StepUntil(game, () => Page(game) == Pages.LevelList && StageLoaded(31)), string.Join("\n", game.Log.Lines));
             Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, "ep_0003_v01.ep")), File.ReadAllText(Path.Combine(dir, "ep_0003.txt")));
@@ -77,19 +80,40 @@ public sealed class StudioLoopTests : IDisposable
     }
 
     [Fact]
-    public async Task ANewerVersionShowsTheUpdateNoticeWhoseButtonOpensTheDownloadPage()
+    public async Task ANewerVersionShowsTheUpdateNoticeWhoseButtonOpensTheDownloadPageAndTheTermsFollow()
     {
         var server = new ContentServerRig(apiKey: ContentServerRig.TestKey);
         await using (server.ConfigureAwait(true))
         {
-            // Part by part: 1.0.10 is newer than 1.0.0 (and 1.0.9 would be too).
-            server.Store.WriteVersion("GlimmerQuest", "Desktop", """{"Version":"1.0.10"}""", DateTime.UnixEpoch);
+            server.Store.WriteVersion("GlimmerQuest", "Desktop", """{"Version":"1.0.10","Terms":"1.0"}""", DateTime.UnixEpoch);
             var game = Start(dir, server.Address, ContentServerRig.TestKey);
 
             Press(game, Pages.Update, "UpdateButton");
 
-            Assert.True(StepUntil(game, () => Page(game) == Pages.TitleUI));
             Assert.Equal(["https://glimmerquest.example/download"], game.Read(static () => World.Current!.Global<AppRequests>().links.Select(static u => u.ToString()).ToList()));
+            Assert.True(StepUntil(game, () => Page(game) == Pages.Terms && CPanel.uiAnimation == 0));
+            Assert.Equal([Pages.TitleUI, Pages.Update, Pages.TitleUI, Pages.Terms], game.Pages);
+        }
+    }
+
+    [Theory]
+    [InlineData("1.0.10", true)]
+    [InlineData("1.1", true)]
+    [InlineData("2", true)]
+    [InlineData("1.0.0", false)]
+    [InlineData("0.9.99", false)]
+    [InlineData("0.10.0", false)]
+    public async Task VersionsCompareAsDottedNumbersPartByPart(string remote, bool update)
+    {
+        var server = new ContentServerRig(apiKey: ContentServerRig.TestKey);
+        await using (server.ConfigureAwait(true))
+        {
+            server.Store.WriteVersion("GlimmerQuest", "Desktop", "{\"Version\":\"" + remote + "\"}", DateTime.UnixEpoch);
+            var game = Start(dir, server.Address, ContentServerRig.TestKey);
+
+            Assert.True(StepUntil(game, static () => SyncAssistant.main!.IsVersionCheckDone && CPanel.uiAnimation == 0));
+
+            Assert.Equal(update, game.Pages.Contains(Pages.Update));
         }
     }
 

@@ -103,7 +103,9 @@ public sealed class HostLoop
 
         while (asked.linksOpened < asked.links.Count)
         {
-            OpenLink?.Invoke(asked.links[asked.linksOpened++]);
+            var link = asked.links[asked.linksOpened];
+            asked.linksOpened++;
+            OpenLink?.Invoke(link);
         }
     }
 
