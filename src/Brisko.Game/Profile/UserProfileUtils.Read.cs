@@ -45,6 +45,9 @@ public static partial class UserProfileUtils
         p.week_reward = ReadDate(keyWeekRewardNextTime);
         p.rateit_time = ReadDate(keyRateItTime);
         p.life_next_time = ReadDate(keyLifeNextTime);
+        p.daily_box = ReadDate(keyDailyBox);
+        p.bonus_pending = ReadPending();
+        ReadObject(keyMapRewards, (k, v) => int.TryParse(k, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var level) && p.map_rewards.Add(level), p.map_rewards.Clear);
 
         var install = BriskoPrefs.GetString(keyInstallDate, string.Empty);
         p.install_date = install.Length > 0 ? install : now.ToString("yyMMdd", CultureInfo.InvariantCulture);
@@ -125,6 +128,24 @@ public static partial class UserProfileUtils
         }
 
         return p;
+    }
+
+    /// <summary>The prize waiting to be claimed; a damaged entry is logged and dropped.</summary>
+    private static PendingPrize? ReadPending()
+    {
+        var text = BriskoPrefs.GetString(keyBonusPending, string.Empty);
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        var prize = ParseObject(text) is { } o ? PendingPrize.FromJson(o) : null;
+        if (prize is null)
+        {
+            Damaged(keyBonusPending, text, "not a prize; nothing of it is used");
+        }
+
+        return prize;
     }
 
     /// <summary>A decimal int32 entry; a text that does not parse is logged and reads as 0.</summary>

@@ -22,14 +22,12 @@ public static partial class Pages
         {
             var row = UiKit.Node(t, "Switches");
             row.Rect().Place(Top, new Vector2(0f, 30f), new Vector2(764f, 260f));
-            Switch(row.transform, "Music", "IconMusic", "music", 0.18f);
-            Switch(row.transform, "SFX", "IconSound", "sounds", 0.5f);
-            Switch(row.transform, "Battery", "IconBattery", "power_saving", 0.82f);
+            Switch(row.transform, "Music", "IconMusic", "music", 0.14f);
+            Switch(row.transform, "SFX", "IconSound", "sounds", 0.38f);
+            Switch(row.transform, "Battery", "IconBattery", "power_saving", 0.62f);
 
-            // On phones only: the desktop game has no notifications to switch.
-            var notification = Switch(row.transform, "Notification", "IconBell", "alerts", 0.5f);
-            notification.GetComponentInChildren<SettingsToggle>(true)!.OnlyMobile = true;
-            notification.SetActive(false);
+            // The bonus reminders: toasts in the game and the schedule they keep.
+            Switch(row.transform, "Notification", "IconBell", "alerts", 0.86f);
 
             LanguageRow(t, new Vector2(0f, 300f), 764f);
 

@@ -28,6 +28,9 @@ public sealed class SettingsToggle : Component
             case "Battery":
                 FrameAssistant.main?.SetBattery(!FrameAssistant.main.isBattery);
                 break;
+            case "Notification":
+                NotificationAssistant.main?.SetNotificationOn(!NotificationAssistant.main.IsNotification);
+                break;
         }
 
         Refresh();
@@ -41,6 +44,7 @@ public sealed class SettingsToggle : Component
             "Music" => AudioAssistant.main?.isMusicOn,
             "SFX" => AudioAssistant.main?.isSfxOn,
             "Battery" => FrameAssistant.main?.isBattery,
+            "Notification" => NotificationAssistant.main?.IsNotification,
             _ => null,
         };
         iconDisable?.SetActive(on == false);

@@ -1,0 +1,94 @@
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>
+/// A free-prize button of the map: a badge while its prize is ready (or drawn and not claimed
+/// yet), otherwise the time left until it is. Refreshed when shown and once a second.
+/// </summary>
+public abstract class MapBonusButton : Component
+{
+    public UIButton? button;
+
+    /// <summary>The wait, shown while the prize is not ready.</summary>
+    public GameObject? timer;
+
+    /// <summary>The ready mark (the design's particle object).</summary>
+    public GameObject? badge;
+
+    private float nextRefresh;
+
+    /// <summary>When the prize is due again.</summary>
+    protected abstract DateTime Due(UserProfile p);
+
+    /// <summary>The source name of the prize this button draws, when it can leave one unclaimed.</summary>
+    protected virtual string? Source => null;
+
+    /// <summary>False: the button can also be pressed while not ready (it opens a page that shows the wait).</summary>
+    protected virtual bool OnlyWhenReady => false;
+
+    /// <summary>Ready: due, or drawn earlier and still waiting to be claimed.</summary>
+    public bool ready
+    {
+        get
+        {
+            var p = ProfileAssistant.profile;
+            return p is not null && ((Source is { } s && BonusAssistant.PendingOf(s) is not null) || BonusClock.IsDue(Due(p), world.Services.Date.Now));
+        }
+    }
+
+    /// <summary>What a press does.</summary>
+    protected abstract void Open();
+
+    public void Refresh()
+    {
+        var on = ready;
+        badge?.SetActive(on);
+        timer?.SetActive(!on);
+        if (button is not null)
+        {
+            button.interactable = on || !OnlyWhenReady;
+        }
+    }
+
+    protected override void Awake() => button?.onClick.AddListener(Press);
+
+    protected override void OnEnable()
+    {
+        nextRefresh = 0f;
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (world.Clock.unscaledTime >= nextRefresh)
+        {
+            nextRefresh = world.Clock.unscaledTime + 1f;
+            Refresh();
+        }
+    }
+
+    /// <summary>Shows a prize drawn before and not claimed on the reward page; false when there is none.</summary>
+    protected bool ReopenPending(string page)
+    {
+        if (Source is not { } s || BonusAssistant.PendingOf(s) is not { } prize)
+        {
+            return false;
+        }
+
+        BonusTab.SetReward(prize);
+        UIAssistant.main?.StackPage(page, true);
+        return true;
+    }
+
+    private void Press()
+    {
+        if (SessionPages.Animating || (OnlyWhenReady && !ready))
+        {
+            return;
+        }
+
+        Open();
+        Refresh();
+    }
+}
