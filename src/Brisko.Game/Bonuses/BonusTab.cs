@@ -143,12 +143,6 @@ public sealed class BonusTab : Component
         }
     }
 
-    protected override void Awake()
-    {
-        claimButton?.onClick.AddListener(ClaimJust);
-        doubleButton?.onClick.AddListener(ClaimDouble);
-    }
-
     protected override void OnEnable() => Refresh();
 
     private IEnumerator DoubleRoutine()

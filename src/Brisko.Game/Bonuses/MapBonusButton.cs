@@ -17,6 +17,7 @@ public abstract class MapBonusButton : Component
     public GameObject? badge;
 
     private float nextRefresh;
+    private string seenPage = string.Empty;
 
     /// <summary>When the prize is due again.</summary>
     protected abstract DateTime Due(UserProfile p);
@@ -51,8 +52,6 @@ public abstract class MapBonusButton : Component
         }
     }
 
-    protected override void Awake() => button?.onClick.AddListener(Press);
-
     protected override void OnEnable()
     {
         nextRefresh = 0f;
@@ -61,8 +60,11 @@ public abstract class MapBonusButton : Component
 
     protected override void Update()
     {
-        if (world.Clock.unscaledTime >= nextRefresh)
+        // Also at once when a page changes: back from a claim, the badge is already down.
+        var page = UIAssistant.main?.CurrentPage ?? string.Empty;
+        if (world.Clock.unscaledTime >= nextRefresh || page != seenPage)
         {
+            seenPage = page;
             nextRefresh = world.Clock.unscaledTime + 1f;
             Refresh();
         }
@@ -81,7 +83,8 @@ public abstract class MapBonusButton : Component
         return true;
     }
 
-    private void Press()
+    /// <summary>The button's press: refused while a page moves, and while not ready for a prize that only opens then.</summary>
+    public void Press()
     {
         if (SessionPages.Animating || (OnlyWhenReady && !ready))
         {

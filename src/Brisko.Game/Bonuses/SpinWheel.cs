@@ -80,8 +80,6 @@ public sealed class SpinWheel : Component
         spinning = StartRoutine(Turn());
     }
 
-    protected override void Awake() => stopButton?.onClick.AddListener(Stop);
-
     protected override void OnEnable()
     {
         StopAllRoutines();

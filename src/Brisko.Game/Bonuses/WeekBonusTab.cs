@@ -69,13 +69,14 @@ public sealed class WeekBonusTab : Component
         bntNextDaily?.SetActive(!on);
     }
 
-    protected override void Awake() => bntClaim?.onClick.AddListener(() =>
+    /// <summary>The claim button's press; refused while a page moves.</summary>
+    public void Press()
     {
         if (!SessionPages.Animating)
         {
             Claim();
         }
-    });
+    }
 
     protected override void OnEnable()
     {

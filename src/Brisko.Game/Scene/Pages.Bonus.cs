@@ -27,6 +27,8 @@ public static partial class Pages
             tab.countLabel.rect.Place(Top, new Vector2(0f, 340f), new Vector2(600f, 100f));
             tab.claimButton = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
             tab.doubleButton = UiKit.Button(t, "DoubleButton", UiKitButtonStyle.Secondary, "double", new Vector2(340f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            tab.claimButton.onClick.AddListener(tab.ClaimJust);
+            tab.doubleButton.onClick.AddListener(tab.ClaimDouble);
         }, out _);
 
         // The hourly gift comes in a box to open.
@@ -99,6 +101,7 @@ public static partial class Pages
             }
 
             tab.bntClaim = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            tab.bntClaim.onClick.AddListener(tab.Press);
             var next = UiKit.Node(t, "NextDaily");
             next.Rect().Place(Bottom, new Vector2(0f, -20f), new Vector2(760f, 120f));
             UiKit.Heading(next.transform, "Caption", "next_day_in", 40f, UiKit.InkSoft).rect.Place(Top, Vector2.Zero, new Vector2(760f, 50f));
@@ -142,6 +145,7 @@ public static partial class Pages
             spin.cursor = pointer;
 
             spin.stopButton = UiKit.Button(t, "StopButton", UiKitButtonStyle.Gold, "stop", new Vector2(440f, 150f)).At(Bottom, new Vector2(0f, -20f));
+            spin.stopButton.onClick.AddListener(spin.Stop);
             var next = UiKit.Node(t, "NextSpin");
             next.Rect().Place(Bottom, new Vector2(0f, -20f), new Vector2(760f, 140f));
             UiKit.Heading(next.transform, "Caption", "next_spin_in", 40f, UiKit.InkSoft).rect.Place(Top, Vector2.Zero, new Vector2(760f, 50f));
@@ -178,6 +182,7 @@ public static partial class Pages
 
         var week = daily.gameObject.AddComponent<DailyBonus>();
         week.button = daily;
+        daily.onClick.AddListener(week.Press);
         week.badge = ReadyBadge(daily.transform);
         week.timer = TimerPill(daily.transform, "NextWeekBonusTimer");
     }
@@ -192,6 +197,7 @@ public static partial class Pages
         button.gameObject.AddComponent<ButtonSound>();
         var bonus = button.gameObject.AddComponent<T>();
         bonus.button = button;
+        button.onClick.AddListener(bonus.Press);
         bonus.badge = ReadyBadge(button.transform);
         bonus.timer = TimerPill(button.transform, timer);
         return bonus;
