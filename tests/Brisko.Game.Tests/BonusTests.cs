@@ -82,6 +82,10 @@ public sealed class BonusTests
         g.Claim();
         Assert.Equal(before + shown.count, g.Count(shown.itemid));
 
+        // Each prize keeps its own time: the box never locks the wheel, nor the gift the box.
+        Assert.True(g.Ready("SpinButton"));
+        Assert.Equal(button != "BoxButton", g.Ready("BoxButton"));
+
         // Closed: not pressable until its time, then ready at the minute.
         Assert.False(g.Ready(button));
         Assert.False(g.Interactable(Pages.LevelList, button));
@@ -122,6 +126,41 @@ public sealed class BonusTests
         g.Run.Frames(2);
         Assert.Equal(before + shown.count, g.Count(shown.itemid));
         Assert.False(g.Ready("BoxButton"));
+    }
+
+    [Fact]
+    public void APrizeLeftUnclaimedIsGrantedRatherThanReplacedWhenTheNextGiftIsOpened()
+    {
+        var g = new BonusGame();
+        g.Press(Pages.LevelList, "BoxButton");
+        var box = g.Shown;
+        g.Press(Pages.Reward, "CloseButton");
+        var before = g.Count(box.itemid);
+
+        g.Press(Pages.LevelList, "HourlyButton");
+        g.Press(Pages.RewardBox, "OpenButton");
+        var gift = g.Shown;
+        Assert.Equal(before + box.count, g.Count(box.itemid));
+        var withBox = g.Count(gift.itemid);
+        g.Claim();
+        Assert.Equal(withBox + gift.count, g.Count(gift.itemid));
+        Assert.False(g.Ready("BoxButton"));
+        Assert.False(g.Ready("HourlyButton"));
+    }
+
+    [Fact]
+    public void TheMapOffersCoinsForAVideoOnlyWhileOneCanBeWatched()
+    {
+        var g = new BonusGame(video: new InstantRewards());
+        g.Run.Seconds(1f);
+        var coins = g.Count("coins");
+        g.Press(Pages.LevelList, "FreeCoinsButton");
+        Assert.True(g.Run.Until(() => g.Count("coins") > coins, 60 * 5) >= 0);
+        Assert.Equal(coins + Pages.FreeCoinsAmount, g.Count("coins"));
+        Assert.False(g.Run.Do(() => g.Button(Pages.LevelList, "FreeCoinsButton").gameObject.activeSelf));
+
+        var none = new BonusGame();
+        Assert.False(none.Run.Do(() => none.Button(Pages.LevelList, "FreeCoinsButton").gameObject.activeSelf));
     }
 
     [Fact]

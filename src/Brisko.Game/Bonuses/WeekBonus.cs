@@ -19,6 +19,9 @@ public sealed class WeekBonus : Component
 
     public GameObject? stamp;
 
+    /// <summary>Distance between the prize slots; the slots of a bundle are centred in the cell.</summary>
+    public float slotSpacing = 76f;
+
     /// <summary>The shine of today's cell.</summary>
     public GameObject? shine;
 
@@ -36,6 +39,7 @@ public sealed class WeekBonus : Component
             slot.SetActive(k < bundle.Count);
             if (k < bundle.Count)
             {
+                slot.Rect().anchoredPosition = new Vector2((k - ((bundle.Count - 1) * 0.5f)) * slotSpacing, 0f);
                 icon.sprite = BonusTab.IconOf(bundle[k].id);
                 count.text = "x " + bundle[k].count.ToString(CultureInfo.InvariantCulture);
             }

@@ -24,7 +24,7 @@ public static partial class Pages
             glow.raycastTarget = false;
             tab.icon = UiKit.Icon(well.transform, "RewardIcon", "IconGift", Middle, Vector2.Zero, 220f);
             tab.countLabel = UiKit.Title(t, "RewardLabel", string.Empty, 80f);
-            tab.countLabel.rect.Place(Top, new Vector2(0f, 340f), new Vector2(600f, 100f));
+            tab.countLabel.rect.Place(Top, new Vector2(0f, 322f), new Vector2(600f, 96f));
             tab.claimButton = UiKit.Button(t, "ClaimButton", UiKitButtonStyle.Primary, "claim", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
             tab.doubleButton = UiKit.Button(t, "DoubleButton", UiKitButtonStyle.Secondary, "double", new Vector2(340f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
             tab.claimButton.onClick.AddListener(tab.ClaimJust);
@@ -77,6 +77,7 @@ public static partial class Pages
                 DinaLabel.Show(day, "dayN", i + 1);
                 var week = cell.AddComponent<WeekBonus>();
                 week.day = i;
+                week.slotSpacing = wide ? 240f : 76f;
                 week.shine = shine.gameObject;
                 var row = UiKit.Node(well.transform, "items");
                 row.Rect().Stretch(6f, 46f, 6f, 6f);
@@ -92,10 +93,10 @@ public static partial class Pages
                     week.items.Add((slot, icon, count));
                 }
 
-                var stamp = UiKit.Image(cell.transform, "stamp", UiKit.Green.WithAlpha(0.9f), 60f);
-                stamp.rect.Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(96f, 96f));
+                var stamp = UiKit.Image(cell.transform, "stamp", UiKit.Green.WithAlpha(0.85f), 60f);
+                stamp.rect.Place(Middle, new Vector2(0f, 16f), new Vector2(112f, 112f));
                 stamp.raycastTarget = false;
-                UiKit.Icon(stamp.transform, "Tick", "IconCheck", Middle, Vector2.Zero, 76f).raycastTarget = false;
+                UiKit.Icon(stamp.transform, "Tick", "IconCheck", Middle, Vector2.Zero, 88f).raycastTarget = false;
                 week.stamp = stamp.gameObject;
                 tab.days.Add(week);
             }
@@ -167,10 +168,13 @@ public static partial class Pages
         MapBonus<HourlyBonus>(strip.transform, "HourlyButton", UiKitButtonStyle.Secondary, "IconGift", 190f, "NextHourlyBonusTimer");
         MapBonus<RewardBox>(strip.transform, "BoxButton", UiKitButtonStyle.Primary, "IconChest", 380f, "NextDailyBoxTimer");
 
-        var coins = UiKit.RoundButton(strip.transform, "FreeCoinsButton", UiKitButtonStyle.Gold, "IconCoin", 130f).At(new Vector2(0.5f, 0f), new Vector2(0f, 570f));
+        // The offer stays on the strip and shows its button only while a video can be watched.
+        var offer = UiKit.Node(strip.transform, "FreeCoins");
+        offer.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 570f), new Vector2(130f, 140f));
+        var coins = UiKit.RoundButton(offer.transform, "FreeCoinsButton", UiKitButtonStyle.Gold, "IconCoin", 130f).At(new Vector2(0.5f, 0f), Vector2.Zero);
         var video = UiKit.Icon(coins.transform, "Video", "IconVideo", new Vector2(1f, 1f), new Vector2(10f, 6f), 64f);
         video.raycastTarget = false;
-        var free = coins.gameObject.AddComponent<FreeCoins>();
+        var free = offer.AddComponent<FreeCoins>();
         free.content = coins.gameObject;
         coins.onClick.AddListener(() => free.Claim(FreeCoinsAmount));
 
@@ -254,7 +258,7 @@ public static partial class Pages
         toast.title = UiKit.Heading(body.transform, "Title", string.Empty, 44f, UiKit.Ink);
         toast.title.rect.Stretch(160f, 14f, 30f, 100f);
         toast.title.alignment = TextAlign.Left;
-        toast.text = UiKit.Label(body.transform, "Text", string.Empty, 34f, UiKit.InkSoft);
+        toast.text = UiKit.Label(body.transform, "Text", string.Empty, 38f, UiKit.InkSoft);
         toast.text.rect.Stretch(160f, 74f, 30f, 14f);
         toast.text.alignment = TextAlign.Left;
         foreach (var img in holder.GetComponentsInChildren<UIImage>(true))
