@@ -366,6 +366,34 @@ public sealed class BonusTests
         Assert.Empty(g.Reminders);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void AReminderDueWhileTheWindowIsInTheBackgroundAlsoGoesToTheDesktop(bool focused, int onDesktop)
+    {
+        var g = new BonusGame();
+        var desktop = new RecordingNotifier();
+        g.Run.Do(() =>
+        {
+            NotificationAssistant.main!.system = desktop;
+            NotificationAssistant.main.windowFocused = () => focused;
+        });
+        g.Press(Pages.LevelList, "HourlyButton");
+        g.Press(Pages.RewardBox, "OpenButton");
+        g.Claim();
+        g.Wait(TimeSpan.FromHours(4));
+        Assert.Single(g.Toasts);
+        Assert.Equal(onDesktop, desktop.shown.Count);
+        Assert.All(desktop.shown, d => Assert.Equal(g.Toasts[0], d));
+    }
+
+    private sealed class RecordingNotifier : ISystemNotifier
+    {
+        public List<(string title, string text)> shown { get; } = new();
+
+        public void Show(string title, string text) => shown.Add((title, text));
+    }
+
     [Fact]
     public void TheAlertSwitchCancelsEveryReminderIsRememberedAndSchedulesNothingWhileOff()
     {

@@ -22,6 +22,12 @@ public sealed class NotificationAssistant : Component
 
     public bool isNotification = true;
 
+    /// <summary>The desktop's notifications, set by the program; null shows reminders in the game only.</summary>
+    public ISystemNotifier? system;
+
+    /// <summary>Whether the game's window has the focus; a reminder due while it has not also goes to the desktop.</summary>
+    public Func<bool> windowFocused = static () => true;
+
     private readonly SortedDictionary<NotiType, DateTime> pending = new();
     private float nextCheck;
 
@@ -101,15 +107,15 @@ public sealed class NotificationAssistant : Component
         Load();
     }
 
-    // A reminder that fell due while the game was closed shows now, once.
-    protected override void Start() => ShowDue();
+    // A reminder that fell due while the game was closed shows now, once, in the game.
+    protected override void Start() => ShowDue(false);
 
     protected override void Update()
     {
         if (world.Clock.unscaledTime >= nextCheck)
         {
             nextCheck = world.Clock.unscaledTime + 1f;
-            ShowDue();
+            ShowDue(true);
         }
     }
 
@@ -121,7 +127,7 @@ public sealed class NotificationAssistant : Component
         }
     }
 
-    private void ShowDue()
+    private void ShowDue(bool running)
     {
         if (pending.Count == 0)
         {
@@ -147,7 +153,13 @@ public sealed class NotificationAssistant : Component
         {
             pending.Remove(kind);
             var key = kind.ToString();
-            Toast(LocalizationAssistant.Text(key + "_title"), LocalizationAssistant.Text(key));
+            var title = LocalizationAssistant.Text(key + "_title");
+            var text = LocalizationAssistant.Text(key);
+            Toast(title, text);
+            if (running && system is not null && !windowFocused())
+            {
+                system.Show(title, text);
+            }
         }
 
         Store();
