@@ -30,6 +30,7 @@ public sealed class NotificationAssistant : Component
 
     private readonly SortedDictionary<NotiType, DateTime> pending = new();
     private float nextCheck;
+    private DateTime earliest = DateTime.MaxValue;
 
     public static NotificationAssistant? main => World.Required.GetGlobal<NotificationAssistant>();
 
@@ -129,12 +130,13 @@ public sealed class NotificationAssistant : Component
 
     private void ShowDue(bool running)
     {
-        if (pending.Count == 0)
+        // The earliest due time is kept, so a second with nothing due walks nothing (and allocates nothing).
+        var now = world.Services.Date.Now;
+        if (pending.Count == 0 || now < earliest)
         {
             return;
         }
 
-        var now = world.Services.Date.Now;
         List<NotiType>? due = null;
         foreach (var (kind, at) in pending)
         {
@@ -168,6 +170,7 @@ public sealed class NotificationAssistant : Component
 
     private void Store()
     {
+        earliest = pending.Count == 0 ? DateTime.MaxValue : pending.Values.Min();
         var o = new JsonObject();
         foreach (var (kind, at) in pending)
         {
@@ -200,6 +203,7 @@ public sealed class NotificationAssistant : Component
                 && DateTicks.TryFromStored(stored, TimeZoneInfo.Local, out var at))
             {
                 pending[kind] = at;
+                earliest = at < earliest ? at : earliest;
             }
             else
             {
