@@ -235,7 +235,7 @@ public static partial class Pages
         var d = DinaLabel.ShowValue(label, "{t}");
         d.masks.Add(new DinaLabelMask("t", word));
         d.update = true;
-        d.delay = 0.25f;
+        d.delay = 0.5f;
         d.UpdateLabel();
         return label;
     }
