@@ -21,8 +21,11 @@ public static class BonusClock
     /// <summary>The daily box and the weekly day open again at 09:00 the next day.</summary>
     public static readonly TimeSpan dayPeriod = TimeSpan.FromDays(1);
 
-    /// <summary>Tomorrow at 09:00, seen from <paramref name="now"/>.</summary>
-    public static DateTime NineTomorrow(DateTime now) => now.Date.AddDays(1).AddHours(9);
+    /// <summary>Tomorrow at 09:00, seen from <paramref name="now"/> (the last date there is, on a clock at the end of time).</summary>
+    public static DateTime NineTomorrow(DateTime now) => After(now.Date, TimeSpan.FromHours(33));
+
+    /// <summary><paramref name="now"/> + <paramref name="span"/>, held at the last date there is.</summary>
+    public static DateTime After(DateTime now, TimeSpan span) => span >= DateTime.MaxValue - now ? DateTime.MaxValue : now + span;
 
     /// <summary>Seconds from <paramref name="now"/> to <paramref name="due"/>, at least 0.</summary>
     public static int SecondsUntil(DateTime due, DateTime now) => (int)Math.Clamp(Math.Ceiling((due - now).TotalSeconds), 0, int.MaxValue);
@@ -36,8 +39,8 @@ public static class BonusClock
         ArgumentNullException.ThrowIfNull(p);
         ArgumentNullException.ThrowIfNull(log);
         var changed = false;
-        p.daily_raward = Sane(p.daily_raward, now, SpinPeriod, now + SpinPeriod, "spin wheel", log, ref changed);
-        p.hourly_reward = Sane(p.hourly_reward, now, HourlyPeriod, now + HourlyPeriod, "hourly gift", log, ref changed);
+        p.daily_raward = Sane(p.daily_raward, now, SpinPeriod, After(now, SpinPeriod), "spin wheel", log, ref changed);
+        p.hourly_reward = Sane(p.hourly_reward, now, HourlyPeriod, After(now, HourlyPeriod), "hourly gift", log, ref changed);
         p.daily_box = Sane(p.daily_box, now, dayPeriod, NineTomorrow(now), "daily box", log, ref changed);
         p.week_reward = Sane(p.week_reward, now, dayPeriod, NineTomorrow(now), "weekly day", log, ref changed);
         return changed;

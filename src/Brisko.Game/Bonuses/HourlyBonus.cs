@@ -20,7 +20,7 @@ public sealed class HourlyBonus : MapBonusButton
         }
 
         BonusAssistant.Draw("hourly", RewardType.Free, PendingPrize.sourceHourly);
-        p.hourly_reward = world.Services.Date.Now + BonusClock.HourlyPeriod;
+        p.hourly_reward = BonusClock.After(world.Services.Date.Now, BonusClock.HourlyPeriod);
         NotificationAssistant.main?.SendNotification(NotiType.noti_hourly, (int)BonusClock.HourlyPeriod.TotalSeconds);
         ProfileAssistant.main?.SaveUserInventory();
         UIAssistant.main?.StackPage(Pages.RewardBox, true);

@@ -177,7 +177,7 @@ public sealed class SpinWheel : Component
         BonusAssistant.Draw("daily", RewardType.Daily, PendingPrize.sourceSpin, out target);
         var p = ProfileAssistant.profile!;
         var now = world.Services.Date.Now;
-        p.daily_raward = now + BonusClock.SpinPeriod;
+        p.daily_raward = BonusClock.After(now, BonusClock.SpinPeriod);
         NotificationAssistant.main?.SendNotification(NotiType.noti_hourly, (int)BonusClock.SpinPeriod.TotalSeconds);
         ProfileAssistant.main?.SaveUserInventory();
 

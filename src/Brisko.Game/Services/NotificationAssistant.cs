@@ -68,7 +68,7 @@ public sealed class NotificationAssistant : Component
         }
 
         CancelNotification(id);
-        pending[(NotiType)id] = world.Services.Date.Now.AddSeconds(Math.Max(0, delay));
+        pending[(NotiType)id] = BonusClock.After(world.Services.Date.Now, TimeSpan.FromSeconds(Math.Max(0, delay)));
         Store();
     }
 

@@ -44,6 +44,13 @@ public sealed class DataFolder : IDisposable
             Directory.CreateDirectory(path);
             folder.held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             folder.Writable = true;
+
+            // Holding the lock, no other copy is saving: temporaries here are what a killed save left.
+            var stale = AtomicFile.RemoveStaleTemporariesIn(path) + AtomicFile.RemoveStaleTemporariesIn(System.IO.Path.Combine(path, "cache"));
+            if (stale > 0)
+            {
+                log.Info($"Data folder {path}: {stale} temporary file(s) left by a stopped save removed.");
+            }
         }
         catch (IOException e) when (IsHeld(e))
         {
