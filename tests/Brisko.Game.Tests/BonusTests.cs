@@ -243,6 +243,7 @@ public sealed class BonusTests
         g.Game.Press(gift!);
         g.Game.Settle();
         Assert.Equal(Pages.NeedMoreClear, g.Page);
+        Assert.Equal("Reach level 5 to open this prize.", g.Run.Do(() => g.Game.Label(Pages.NeedMoreClear, "LevelLabel")));
         Assert.Equal(coins, g.Count("coins"));
         g.Press(Pages.NeedMoreClear, "OkButton");
 

@@ -23,7 +23,13 @@ public sealed class Bonus : Component
         }
 
         BonusTab.SetReward(reward.itemid, reward.count, reward.type, reward.level);
-        UIAssistant.main?.StackPage(p.current_level < reward.level ? Pages.NeedMoreClear : Pages.Reward, true);
+        var early = p.current_level < reward.level;
+        if (early && UIAssistant.main?.GetPanel(Pages.NeedMoreClear)?.gameObject.FindChild("LevelLabel")?.GetComponent<UILabel>() is { } label)
+        {
+            DinaLabel.Show(label, "prize_at_levelN", reward.level);
+        }
+
+        UIAssistant.main?.StackPage(early ? Pages.NeedMoreClear : Pages.Reward, true);
     }
 
 }
