@@ -187,6 +187,27 @@ public sealed class BonusTests
     }
 
     [Fact]
+    public void TheDoubleClaimRunsTheGamesOwnVideoPageAndDoublesOnceItIsWatched()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(AdsAssistantS.keyTargetAge, "18");
+        var g = new BonusGame(prefs);
+        g.Run.Seconds(2f);
+        g.Press(Pages.LevelList, "BoxButton");
+        var shown = g.Shown;
+        var before = g.Count(shown.itemid);
+
+        g.Press(Pages.Reward, "DoubleButton");
+        Assert.True(g.Run.Until(() => g.Page == Pages.HouseAd && CPanel.uiAnimation == 0, 60 * 10) >= 0, "no video: " + g.Page);
+        Assert.Equal(before, g.Count(shown.itemid));
+        g.Run.Seconds(ProjectParameters.main.house_ad_seconds + 0.5f);
+        g.Press(Pages.HouseAd, "CloseButton");
+        Assert.True(g.Run.Until(() => g.Page == Pages.LevelList && CPanel.uiAnimation == 0, 60 * 10) >= 0, "not back on the map: " + g.Page);
+        Assert.Equal(before + (2 * shown.count), g.Count(shown.itemid));
+        Assert.False(g.Ready("BoxButton"));
+    }
+
+    [Fact]
     public void TheWeeklyCalendarGrantsEachDaysBundleOnceADayAndWrapsAfterTheSeventh()
     {
         var g = new BonusGame();

@@ -60,6 +60,13 @@ public abstract class MapBonusButton : Component
 
     protected override void Update()
     {
+        // A ready prize's mark beats gently, so the eye finds it on a busy map.
+        if (badge is { activeSelf: true })
+        {
+            var beat = 1f + (0.12f * MathF.Max(0f, MathF.Sin(world.Clock.unscaledTime * 5f)));
+            badge.transform.localScale = new System.Numerics.Vector3(beat, beat, 1f);
+        }
+
         // Also at once when a page changes: back from a claim, the badge is already down.
         var page = UIAssistant.main?.CurrentPage ?? string.Empty;
         if (world.Clock.unscaledTime >= nextRefresh || page != seenPage)

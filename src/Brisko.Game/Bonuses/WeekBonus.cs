@@ -55,6 +55,15 @@ public sealed class WeekBonus : Component
         shine?.SetActive(day == claimedDays);
     }
 
+    // Today's cell glows on and off.
+    protected override void Update()
+    {
+        if (shine is { activeSelf: true } && shine.GetComponent<UIImage>() is { } glow)
+        {
+            glow.alpha = 0.55f + (0.45f * MathF.Sin(world.Clock.unscaledTime * 3f));
+        }
+    }
+
     /// <summary>Today's bundle was just granted: the stamp comes down and the prizes fly to their counters.</summary>
     public void Celebrate(BundleReward bundle)
     {
