@@ -25,6 +25,8 @@ public sealed class WeekBonus : Component
     /// <summary>The shine of today's cell.</summary>
     public GameObject? shine;
 
+    private UIImage? glow;
+
     public bool stamped => stamp is { activeSelf: true };
 
     public bool today => shine is { activeSelf: true };
@@ -58,9 +60,9 @@ public sealed class WeekBonus : Component
     // Today's cell glows on and off.
     protected override void Update()
     {
-        if (shine is { activeSelf: true } && shine.GetComponent<UIImage>() is { } glow)
+        if (shine is { activeSelf: true } && (glow ??= shine.GetComponent<UIImage>()) is { } image)
         {
-            glow.alpha = 0.55f + (0.45f * MathF.Sin(world.Clock.unscaledTime * 3f));
+            image.alpha = 0.55f + (0.45f * MathF.Sin(world.Clock.unscaledTime * 3f));
         }
     }
 

@@ -18,8 +18,8 @@ public sealed class WeekBonusTab : Component
 
     private float nextRefresh;
 
-    /// <summary>Raised with the bundle just granted; today's cell plays it.</summary>
-    public static event Action<BundleReward>? onClaim;
+    /// <summary>Raised with the bundle just granted (after today's cell has begun to play it).</summary>
+    public event Action<BundleReward>? onClaim;
 
     public bool ready => ProfileAssistant.profile is { } p && BonusClock.IsDue(p.week_reward, world.Services.Date.Now);
 
