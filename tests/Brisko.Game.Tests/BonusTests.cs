@@ -297,21 +297,32 @@ public sealed class BonusTests
         g.Press(Pages.LevelList, "DailyButton");
         g.Press(Pages.WeekReward, "ClaimButton");
         g.Press(Pages.WeekReward, "CloseButton");
-        Assert.False(g.Ready("SpinButton"));
-        Assert.False(g.Ready("DailyButton"));
+        g.Press(Pages.LevelList, "HourlyButton");
+        g.Press(Pages.RewardBox, "OpenButton");
+        g.Claim();
+        g.Press(Pages.LevelList, "BoxButton");
+        g.Claim();
+        string[] all = ["SpinButton", "DailyButton", "HourlyButton", "BoxButton"];
+        Assert.All(all, b => Assert.False(g.Ready(b)));
+        var inventory = g.Prefs.GetString("pf_inventory");
 
-        // Three days back: nothing is due again...
+        // Three days back: nothing is due again, nothing more is granted...
         var back = BonusGame.Start.AddDays(-3);
         g.SetClock(back);
-        Assert.False(g.Ready("SpinButton"));
-        Assert.False(g.Ready("DailyButton"));
-        Assert.Contains(g.Log.Lines, l => l.Contains("The clock went back: the spin wheel", StringComparison.Ordinal));
+        Assert.All(all, b => Assert.False(g.Ready(b)));
+        Assert.Equal(4, g.Log.Lines.Count(l => l.Contains("The clock went back", StringComparison.Ordinal)));
+        Assert.Equal(inventory, g.Prefs.GetString("pf_inventory"));
 
         // ...and each waits one period from the changed clock, not three days and more.
+        g.SetClock(back.AddHours(4).AddMinutes(1));
+        Assert.True(g.Ready("HourlyButton"));
+        Assert.False(g.Ready("SpinButton"));
         g.SetClock(back.AddHours(12).AddMinutes(1));
         Assert.True(g.Ready("SpinButton"));
+        Assert.False(g.Ready("DailyButton"));
         g.SetClock(back.Date.AddDays(1).AddHours(9).AddMinutes(1));
         Assert.True(g.Ready("DailyButton"));
+        Assert.True(g.Ready("BoxButton"));
     }
 
     [Fact]
