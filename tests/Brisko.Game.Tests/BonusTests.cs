@@ -451,6 +451,16 @@ public sealed class BonusTests
         next.Press(Pages.RewardBox, "OpenButton");
         next.Claim();
         Assert.Empty(next.Reminders);
+
+        // On again: nothing is scheduled until the next prize is taken.
+        next.Press(Pages.LevelList, "SettingsButton");
+        next.Press(Pages.Settings, "Notification");
+        Assert.True(next.Run.Do(() => NotificationAssistant.main!.IsNotification));
+        Assert.Empty(next.Reminders);
+        next.Press(Pages.Settings, "DoneButton");
+        next.Press(Pages.LevelList, "BoxButton");
+        next.Claim();
+        Assert.Equal([NotiType.noti_hourly], next.Reminders.Keys);
     }
 
     private static WeekBonus Cell(BonusGame g, int day) => g.Run.Do(() => g.Game.Panel(Pages.WeekReward).GetComponentsInChildren<WeekBonus>(true).Single(c => c.day == day));
