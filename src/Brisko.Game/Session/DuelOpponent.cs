@@ -172,7 +172,10 @@ internal sealed class DuelOpponent(SessionAssistant session)
     /// ratings keep the hint search's order). A group's rating gains 1000 per jam step; a mix of
     /// two specials is kept only beside the opponent's jam, turned to land there, and gains 10000.
     /// </summary>
-    public List<Move> RateMoves(List<Move> hints)
+    public List<Move> RateMoves(List<Move> hints) => RateMoves(hints, SessionAssistant.opponentJam, SessionAssistant.playerJam);
+
+    /// <summary>The same rating for the side whose jam is <paramref name="own"/> against <paramref name="other"/>.</summary>
+    public List<Move> RateMoves(List<Move> hints, string own, string other)
     {
         ArgumentNullException.ThrowIfNull(hints);
         var kept = new List<Move>(hints.Count);
@@ -186,8 +189,8 @@ internal sealed class DuelOpponent(SessionAssistant session)
                 foreach (var chip in group.chips)
                 {
                     var jam = Jam.GetType(chip ? chip.slot : null);
-                    a += jam == SessionAssistant.opponentJam ? 1 : 0;
-                    b += jam == SessionAssistant.playerJam ? 1 : 0;
+                    a += jam == own ? 1 : 0;
+                    b += jam == other ? 1 : 0;
                 }
 
                 session.AnalizSwap(m);
@@ -196,8 +199,8 @@ internal sealed class DuelOpponent(SessionAssistant session)
             }
             else if (m.solution is null)
             {
-                var atFrom = Jam.GetType(Slot.GetSlot(m.from)) == SessionAssistant.opponentJam;
-                var atTo = Jam.GetType(Slot.GetSlot(m.to)) == SessionAssistant.opponentJam;
+                var atFrom = Jam.GetType(Slot.GetSlot(m.from)) == own;
+                var atTo = Jam.GetType(Slot.GetSlot(m.to)) == own;
                 if (!atFrom && !atTo)
                 {
                     continue;

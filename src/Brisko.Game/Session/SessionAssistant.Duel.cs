@@ -20,4 +20,10 @@ public sealed partial class SessionAssistant
 
     /// <summary>The move the opponent chose last, or null.</summary>
     public Move? duelLastMove => duel.lastMove;
+
+    /// <summary>
+    /// The hinted moves rated as the opponent rates its own, but for the player's jam: the bot plays
+    /// a duel with this, so it fights for jam as a player would instead of for points alone.
+    /// </summary>
+    public List<Move> RateDuelMovesForPlayer(List<Move> hints) => duel.RateMoves(hints, playerJam, opponentJam);
 }

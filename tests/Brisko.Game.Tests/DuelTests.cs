@@ -1,0 +1,117 @@
+using Brisko.Engine;
+
+namespace Brisko.Game.Tests;
+
+/// <summary>The duel: the player against the opponent's hand on the shipped duel level, played to its end.</summary>
+public sealed class DuelTests
+{
+    [Theory]
+    [InlineData(3, 0f)]
+    [InlineData(11, 0.5f)]
+    [InlineData(5, 1f)]
+    public void ADuelPlaysToItsEndWithTurnsTakenInTurnAndTheSideWithMoreJamWinning(int seed, float aiDifficult)
+    {
+        var scene = DuelLevel.Start(seed, aiDifficult);
+
+        Assert.True(scene.PlayToTheEnd(), $"no result page; swaps {new string(scene.Swaps.ToArray())}");
+
+        // Every move of the player that stood is answered by one move of the opponent, never more.
+        var passes = scene.Run.Do(() => SessionAssistant.main!.duelPasses);
+        var swaps = new string(scene.Swaps.ToArray());
+        Assert.StartsWith("PO", swaps, StringComparison.Ordinal);
+        Assert.DoesNotContain("OO", swaps, StringComparison.Ordinal);
+        Assert.True(CountOf(swaps, "PP") <= passes, $"{swaps} with {passes} passes");
+        Assert.True(scene.HandFrames > 0, "the opponent's hand never showed");
+        Assert.Equal(0, scene.OpenInputInOpponentTurn);
+        Assert.True(scene.Compared > 3, $"the panel was compared with the board {scene.Compared} times");
+
+        var won = scene.Page == Pages.YouWin;
+        var (a, b) = scene.AtEnd;
+        Assert.True(won == a > b, $"won {won} with jam {a} against {b}");
+
+        scene.Run.Do(() =>
+        {
+            var profile = ProfileAssistant.profile!;
+            Assert.Equal(won, profile.GetScore(25) > 0);
+            Assert.Equal(won ? 1 : 0, scene.Sink.Options("i_scene_win_0000").Count);
+            Assert.Equal(won ? 0 : 1, scene.Sink.Options("i_scene_lose_0000").Count);
+            Assert.Equal("level_0025", scene.Sink.Options(won ? "i_scene_win_0000" : "i_scene_lose_0000")[0][0]);
+        });
+    }
+
+    [Fact]
+    public void AWonDuelEndsWithThePlayersJamOnEveryCellAndTheWinRecorded()
+    {
+        var scene = DuelLevel.Start(3, 0f);
+        Assert.True(scene.Run.Until(() => SessionAssistant.main!.targetRoutineIsOver, 60 * 60 * 8) >= 0);
+        Assert.True(scene.Run.Do(() => SessionAssistant.main!.CheckReachedTheTarget()), "seed 3 against the weakest opponent is a win");
+        // Once the opponent has seen the end on a settled board, the player's jam covers the board.
+        Assert.True(scene.Run.Until(() => SessionAssistant.CountJam(SessionAssistant.playerJam) == Slot.all.Count, 60 * 3) >= 0);
+        scene.Run.Do(() => Assert.Equal(0, DuelTargetPanel.jamBcount));
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.YouWin, 60 * 60) >= 0);
+        scene.Run.Do(() => Assert.True(ProfileAssistant.profile!.current_level > 25, "the next level opens"));
+    }
+
+    [Fact]
+    public void ADuelCutOffInTheOpponentsTurnStartsAgainOnThePlayersTurnWithInputBack()
+    {
+        var scene = DuelLevel.Start(4, 0.5f);
+        Assert.True(scene.Run.Until(() => !DuelTargetPanel.playerTurn && SessionAssistant.main!.swaping, 60 * 60 * 2) >= 0, "the opponent never moved");
+        Assert.False(scene.Session.iteraction);
+
+        scene.Run.Do(() => SessionAssistant.main!.RestartLevel());
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Field && SessionAssistant.main!.isPlaying && SessionAssistant.CanIWait(), 60 * 20) >= 0);
+        scene.Run.Do(() =>
+        {
+            Assert.True(DuelTargetPanel.playerTurn);
+            Assert.True(SessionAssistant.main!.iteraction);
+            Assert.Equal(0, SessionAssistant.main!.swapEvent);
+        });
+    }
+
+    [Fact]
+    public void TheOpponentsHandTurnsTowardTheChipItSwapsWith()
+    {
+        var from = new Brisko.Shared.int2(3, 3);
+        Assert.Equal(180f, TedsHand.AngleOf(from, new Brisko.Shared.int2(3, 4)));
+        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Shared.int2(3, 2)));
+        Assert.Equal(90f, TedsHand.AngleOf(from, new Brisko.Shared.int2(4, 3)));
+        Assert.Equal(-90f, TedsHand.AngleOf(from, new Brisko.Shared.int2(2, 3)));
+        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Shared.int2(5, 5)));
+    }
+
+    /// <summary>Ratings 10, 2000, 5000, 12000 ranked weakest first: which index each strength and draw takes.</summary>
+    [Theory]
+    [InlineData(1f, 0f, 3)]
+    [InlineData(1f, 1f, 3)]
+    [InlineData(0f, 0f, 1)] // (0.3 + 0) x 3 = 0.9: the weakest move is never played
+    [InlineData(0f, 0.28f, 1)] // 1.488
+    [InlineData(0f, 0.3f, 2)] // 1.53
+    [InlineData(0f, 1f, 3)]
+    [InlineData(0.7f, 0f, 2)] // the best 21 % of the range: 2.37
+    [InlineData(0.7f, 1f, 3)]
+    [InlineData(-2f, 0f, 1)] // held to 0..1
+    [InlineData(9f, 0f, 3)]
+    [InlineData(float.NaN, 0f, 3)]
+    public void TheChoiceFallsInTheBestShareOfTheRankedMovesTheStrengthAllows(float difficulty, float r, int index)
+        => Assert.Equal(index, DuelOpponent.ChoiceIndex(4, difficulty, r));
+
+    [Theory]
+    [InlineData(3, 1, 0, 3)] // one chip of three on the opponent's jam: 3 - 1 + 0 + 1
+    [InlineData(3, 0, 1, -3)] // only the player's jam: 1 - 0 - 3 - 1, played only when nothing better is left
+    [InlineData(3, 0, 0, 0)]
+    [InlineData(4, 2, 2, 5)] // on its own jam it takes the player's cells too
+    public void AGroupIsWorthItsJamStepsToTheOpponent(int n, int a, int b, int value)
+        => Assert.Equal(value, DuelOpponent.JamValue(n, a, b));
+
+    private static int CountOf(string s, string part)
+    {
+        var n = 0;
+        for (var i = s.IndexOf(part, StringComparison.Ordinal); i >= 0; i = s.IndexOf(part, i + 1, StringComparison.Ordinal))
+        {
+            n++;
+        }
+
+        return n;
+    }
+}
