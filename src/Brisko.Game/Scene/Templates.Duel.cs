@@ -20,8 +20,8 @@ public static partial class Templates
             var finger = new GameObject(w, "Finger", root.transform);
             var tap = AddSprite(finger, "Tap", "TutorialTap", new Vector2(s * 0.8f, s * 0.8f), "Effect", handOrder);
             tap.color = new Color(0.78f, 0.86f, 1f, 0f);
-            var picture = AddSprite(finger, "Picture", "OpponentHand", new Vector2(s * 1.5f, s * 1.5f), "Effect", handOrder + 1);
-            picture.transform.localPosition = new Vector3(0f, s * 0.62f, 0f);
+            var picture = AddSprite(finger, "Picture", "OpponentHand", new Vector2(s * 1.8f, s * 1.8f), "Effect", handOrder + 1);
+            picture.transform.localPosition = new Vector3(0f, s * 0.74f, 0f);
             var player = finger.AddComponent<ClipPlayer>();
             player.AddClip(HandClip(s, ProjectParameters.main.swap_duration));
             root.AddComponent<TedsHand>().hand = player;
@@ -39,7 +39,7 @@ public static partial class Templates
         var start = TedsHand.reachSeconds;
         var end = start + swap;
         return Clip.Create(TedsHand.clip, end + 0.4f)
-            .Track(string.Empty, ClipProperty.PositionY, new Keyframe(0f, s * 0.35f), HK(0.3f, 0f), new Keyframe(start, 0f), HK(end, -s), new Keyframe(end + 0.4f, -s))
+            .Track(string.Empty, ClipProperty.PositionY, new Keyframe(0f, s * 0.35f), HK(0.3f, 0f), new Keyframe(start, 0f), new Keyframe(end, -s), new Keyframe(end + 0.4f, -s))
             .Track(string.Empty, ClipProperty.Scale, HK(0f, 1.15f), HK(0.3f, 1f), HK(start - 0.08f, 1f), HK(start, 0.9f), HK(end, 0.9f), HK(end + 0.15f, 1.05f), HK(end + 0.4f, 1f))
             .Track("Picture", ClipProperty.Alpha, HK(0f, 0f), HK(0.2f, 1f), HK(end + 0.15f, 1f), HK(end + 0.4f, 0f))
             .Track("Tap", ClipProperty.Alpha, HK(0f, 0f), HK(start - 0.1f, 0f), HK(start, 0.9f), HK(end, 0.7f), HK(end + 0.2f, 0f))

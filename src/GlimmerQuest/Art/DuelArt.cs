@@ -41,7 +41,7 @@ public static class DuelArt
 
         canvas.Fill(glove.Union(cuff).Offset(new Vector2(0.03f, 0.04f) * s).Grow(0.01f * s), Paints.Solid(Rgba.Black.WithAlpha(0.32f)), softness: 0.05f * s);
         canvas.Fill(glove.Grow(0.035f * s), Paints.Solid(Ink));
-        canvas.Fill(glove, Paints.Vertical(Blueberry.Lighter(0.45f), Blueberry, c.Y - (0.25f * s), c.Y + (0.42f * s)));
+        canvas.Fill(glove, Paints.Vertical(Blueberry.Lighter(0.62f), Blueberry.Lighter(0.2f), c.Y - (0.25f * s), c.Y + (0.42f * s)));
         foreach (var (a, b) in new[] { (new Vector2(0.05f, 0.06f), new Vector2(0.06f, 0.14f)), (new Vector2(0.12f, 0.02f), new Vector2(0.13f, 0.1f)) })
         {
             canvas.Fill(ArtKit.Capsule(c + (a * s), c + (b * s), 0.008f * s), Paints.Solid(BlueberryDeep.WithAlpha(0.6f)), clip: glove);
