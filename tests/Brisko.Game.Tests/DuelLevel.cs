@@ -29,6 +29,12 @@ internal sealed class DuelLevel : StartedLevel
     /// <summary>Frames of the opponent's turn on which the player could act.</summary>
     public int OpenInputInOpponentTurn { get; private set; }
 
+    /// <summary>The duel was decided with the moves spent and the opponent's jam still on the board.</summary>
+    public bool EndedOnMoves { get; private set; }
+
+    /// <summary>After the end, the player's jam covered every cell.</summary>
+    public bool FilledAfterEnd { get; private set; }
+
     /// <summary>Jam on the board (player, opponent) the frame before the goals were decided.</summary>
     public (int a, int b) AtEnd { get; private set; }
 
@@ -91,6 +97,12 @@ internal sealed class DuelLevel : StartedLevel
                 {
                     decided = true;
                     AtEnd = last;
+                    EndedOnMoves = s.movesCount <= 0 && last.Item2 > 0;
+                }
+
+                if (decided && Slot.all.Count > 0 && SessionAssistant.CountJam(SessionAssistant.playerJam) == Slot.all.Count)
+                {
+                    FilledAfterEnd = true;
                 }
 
                 if (Slot.all.Count > 0)

@@ -5,11 +5,13 @@ namespace Brisko.Game.Tests;
 /// <summary>The duel: the player against the opponent's hand on the shipped duel level, played to its end.</summary>
 public sealed class DuelTests
 {
+    /// <summary>Seeds that end each of the four ways: a side's jam wiped out, or the moves spent with one side ahead.</summary>
     [Theory]
-    [InlineData(3, 0f)]
-    [InlineData(11, 0.5f)]
-    [InlineData(5, 1f)]
-    public void ADuelPlaysToItsEndWithTurnsTakenInTurnAndTheSideWithMoreJamWinning(int seed, float aiDifficult)
+    [InlineData(3, 0f, true, false)] // the opponent's jam is cleared
+    [InlineData(21, 1f, true, true)] // the moves run out with the player ahead
+    [InlineData(5, 1f, false, true)] // the moves run out with the opponent ahead
+    [InlineData(22, 1f, false, false)] // the player's jam is taken
+    public void ADuelPlaysToItsEndWithTurnsTakenInTurnAndTheSideWithMoreJamWinning(int seed, float aiDifficult, bool wins, bool onMoves)
     {
         var scene = DuelLevel.Start(seed, aiDifficult);
 
@@ -27,7 +29,11 @@ public sealed class DuelTests
 
         var won = scene.Page == Pages.YouWin;
         var (a, b) = scene.AtEnd;
+        Assert.Equal((wins, onMoves), (won, scene.EndedOnMoves));
         Assert.True(won == a > b, $"won {won} with jam {a} against {b}");
+
+        // Only a won duel ends with the board in the player's jam.
+        Assert.Equal(won, scene.FilledAfterEnd);
 
         scene.Run.Do(() =>
         {
@@ -66,6 +72,54 @@ public sealed class DuelTests
             Assert.True(DuelTargetPanel.playerTurn);
             Assert.True(SessionAssistant.main!.iteraction);
             Assert.Equal(0, SessionAssistant.main!.swapEvent);
+        });
+    }
+
+    // Five colors in diagonals: no line and no move anywhere.
+    private static readonly string[] Stuck =
+    [
+        "01234",
+        "23401",
+        "40123",
+        "12340",
+    ];
+
+    [Fact]
+    public void AnOpponentWithoutAMoveHasTheBoardShuffledAndTakesItsTurnOnItInsteadOfWaitingForEver()
+    {
+        // The session's own shuffle is off: only the opponent's turn can rebuild this board.
+        var scene = SwapScene.Start(Stuck, autoShuffle: false, tune: level =>
+        {
+            level.target = FieldTarget.Duel;
+            level.slots.Single(s => s.position == new Brisko.Shared.int2(0, 0)).jam = SessionAssistant.playerJam;
+            level.slots.Single(s => s.position == new Brisko.Shared.int2(4, 3)).jam = SessionAssistant.opponentJam;
+        });
+        Assert.Empty(scene.Run.Do(() => SessionAssistant.main!.FindHints()));
+
+        // A swap that stands without a line (a free swap) hands the opponent a board without moves.
+        Assert.True(scene.Swap(scene.ChipAt(0, 3), scene.ChipAt(1, 3), onlyForMatching: true));
+        var pages = new List<string>();
+        var frames = scene.Run.Until(
+            () =>
+            {
+                if (pages.Count == 0 || pages[^1] != SessionPages.Current)
+                {
+                    pages.Add(SessionPages.Current);
+                }
+
+                var s = SessionAssistant.main!;
+                return s.swapEvent >= 2 && DuelTargetPanel.playerTurn && s.iteraction;
+            },
+            60 * 20);
+
+        Assert.True(frames >= 0, "the opponent never took its turn: " + string.Join(", ", pages));
+        Assert.Contains(Pages.NoMatchMore, pages);
+        scene.Run.Do(() =>
+        {
+            var s = SessionAssistant.main!;
+            Assert.Equal(1, s.shuffleCount);
+            Assert.Equal((1, 0), (s.duelTurns, s.duelPasses));
+            Assert.Equal(20 - 1, s.movesCount);
         });
     }
 
