@@ -52,8 +52,8 @@ public static class DuelPanel
 
         panel.player = Figure(panelObj.transform, "PlayerFigure", "DuelPlayer", new Vector2(0f, 0f));
         panel.ai = Figure(panelObj.transform, "OpponentFigure", "DuelOpponent", new Vector2(1f, 0f));
-        panel.countA = Count(panelObj.transform, "JamACount", new Vector2(0f, 1f));
-        panel.countB = Count(panelObj.transform, "JamBCount", new Vector2(1f, 1f));
+        panel.countA = Count(panelObj.transform, "JamACount", new Vector2(0f, 0f));
+        panel.countB = Count(panelObj.transform, "JamBCount", new Vector2(1f, 0f));
 
         // The bar: the opponent's jam under the player's, which fills from the left.
         var well = UiKit.Image(panelObj.transform, "DuelBar", UiKit.TitleOutline, 16f);
@@ -85,7 +85,8 @@ public static class DuelPanel
     private static UILabel Count(Transform parent, string name, Vector2 anchor)
     {
         var label = UiKit.Heading(parent, name, "0", 44f, UiKit.Ink);
-        label.rect.Place(anchor, Vector2.Zero, new Vector2(96f, 48f));
+        // Under its figure, whatever the height of the goal box.
+        label.rect.Place(anchor, new Vector2(0f, 88f), new Vector2(96f, 48f));
         return label;
     }
 

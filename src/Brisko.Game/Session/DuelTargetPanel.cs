@@ -74,6 +74,9 @@ public sealed class DuelTargetPanel : Component
         target = 0.5f;
         shownA = -1;
         shownB = -1;
+
+        // The figure whose turn it is starts bobbing on the first frame.
+        shownTurn = !playerTurn;
         StartRoutine(Counting());
     }
 
@@ -142,7 +145,12 @@ public sealed class DuelTargetPanel : Component
 
     private static void Wake(ClipPlayer? on, ClipPlayer? off)
     {
-        off?.Stop();
+        if (off is not null)
+        {
+            off.Stop();
+            off.transform.localScale = System.Numerics.Vector3.One;
+        }
+
         if (on is not null && on.HasClip(turnClip))
         {
             on.Play(turnClip, true);
