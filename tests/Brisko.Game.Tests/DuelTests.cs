@@ -123,6 +123,91 @@ public sealed class DuelTests
         });
     }
 
+    /// <summary>Two line bombs side by side on a board without lines: the only move is their mix.</summary>
+    [Theory]
+    [InlineData(0, 0, true)] // the opponent's jam under the first bomb: the move is turned to land there
+    [InlineData(1, 0, true)] // under the second: kept as it is
+    [InlineData(4, 3, false)] // away from both: dropped
+    public void AMixOfTwoBombsIsKeptOnlyBesideTheOpponentsJamAndLandsOnIt(int jamX, int jamY, bool kept)
+    {
+        var jam = new Brisko.Shared.int2(jamX, jamY);
+        var scene = SwapScene.Start(Stuck, autoShuffle: false, tune: level =>
+        {
+            level.target = FieldTarget.Duel;
+            var first = level.slots.Single(s => s.position == new Brisko.Shared.int2(0, 0));
+            (first.chip, first.color_id) = ("HLineBomb", 1);
+            var second = level.slots.Single(s => s.position == new Brisko.Shared.int2(1, 0));
+            (second.chip, second.color_id) = ("HLineBomb", 2);
+            level.slots.Single(s => s.position == jam).jam = SessionAssistant.opponentJam;
+            level.slots.Single(s => s.position == new Brisko.Shared.int2(2, 3)).jam = SessionAssistant.playerJam;
+        });
+
+        scene.Run.Do(() =>
+        {
+            var s = SessionAssistant.main!;
+            var hint = Assert.Single(s.FindHints());
+            Assert.Null(hint.solution);
+            var rated = s.duel.RateMoves(s.FindHints());
+            if (!kept)
+            {
+                Assert.Empty(rated);
+                return;
+            }
+
+            var move = Assert.Single(rated);
+            Assert.Equal(hint.potencial + DuelOpponent.mixBonus, move.potencial);
+            Assert.Equal(jam, move.to);
+        });
+    }
+
+    // One move only: (2,1) down onto (2,0) lines up (0,0) (1,0) (2,0).
+    private static readonly string[] OneLine =
+    [
+        "01234",
+        "23401",
+        "40123",
+        "11340",
+    ];
+
+    /// <summary>The jam under the group is read on the cells its chips would stand on after the move.</summary>
+    [Theory]
+    [InlineData("0,0", "", 3)] // one of three on the opponent's jam
+    [InlineData("2,0", "", 3)] // the cell the moving chip lands on
+    [InlineData("2,1", "", 0)] // the cell it leaves is not under the group
+    [InlineData("0,0", "1,0", 4)] // its own jam and one of the player's cells
+    [InlineData("", "0,0", -3)] // only the player's jam
+    public void AGroupOnTheBoardIsRatedByTheJamUnderItAfterTheMove(string opponent, string player, int value)
+    {
+        var scene = SwapScene.Start(OneLine, autoShuffle: false, tune: level =>
+        {
+            level.target = FieldTarget.Duel;
+            Coat(level, "4,3", SessionAssistant.playerJam);
+            Coat(level, "4,2", SessionAssistant.opponentJam);
+            Coat(level, opponent, SessionAssistant.opponentJam);
+            Coat(level, player, SessionAssistant.playerJam);
+        });
+
+        scene.Run.Do(() =>
+        {
+            var s = SessionAssistant.main!;
+            var hint = Assert.Single(s.FindHints());
+            Assert.Equal(3, hint.solution!.chips.Count);
+            var move = Assert.Single(s.duel.RateMoves(s.FindHints()));
+            Assert.Equal(hint.potencial + (DuelOpponent.jamWeight * value), move.potencial);
+        });
+    }
+
+    private static void Coat(LevelProfile level, string cell, string jam)
+    {
+        if (cell.Length == 0)
+        {
+            return;
+        }
+
+        var xy = cell.Split(',').Select(int.Parse).ToArray();
+        level.slots.Single(s => s.position == new Brisko.Shared.int2(xy[0], xy[1])).jam = jam;
+    }
+
     [Fact]
     public void TheOpponentsHandTurnsTowardTheChipItSwapsWith()
     {
