@@ -35,4 +35,16 @@ public sealed class PlaytestDuelTests
         Assert.StartsWith(", duel wins by ai_difficult 0: ", DuelReport.SummaryTail(rows), StringComparison.Ordinal);
         Assert.Equal(string.Empty, DuelReport.SummaryTail([]));
     }
+
+    [Fact]
+    public void ADuelLevelWithoutOneOfTheJamsIsPointedOutToTheDesigner()
+    {
+        const string level = """{ "number": 3, "width": 3, "height": 1, "target": "Duel", "slot": [ { "x": 0, "y": 0, "generator": true, "jam": "Jam A" }, { "x": 1, "y": 0 }, { "x": 2, "y": 0 } ] }""";
+        var warning = Assert.Single(DuelReport.Warnings([new LevelEntry("duel", 3, level)]));
+        Assert.Contains("without \"Jam B\"", warning, StringComparison.Ordinal);
+
+        var text = FolderContent.BesideProgram().ReadText("ep/ep_0002")!;
+        var shipped = LevelFile.Parse(text, "ep_0002").levels.Select(static r => new LevelEntry("ep_0002", r.profile!.level, r.recordJson));
+        Assert.Empty(DuelReport.Warnings(shipped));
+    }
 }

@@ -42,6 +42,25 @@ internal static class DuelReport
         return sb.ToString();
     }
 
+    /// <summary>
+    /// A designer's warning for a duel level without cells of one of the two jams: it is won or lost
+    /// on the first goal check. The game plays such a file as it stands.
+    /// </summary>
+    public static IEnumerable<string> Warnings(IEnumerable<LevelEntry> levels)
+    {
+        foreach (var level in levels.Where(static l => l.IsDuel).DistinctBy(static l => (l.file, l.number)))
+        {
+            var slots = level.Read().slots;
+            foreach (var jam in new[] { SessionAssistant.playerJam, SessionAssistant.opponentJam })
+            {
+                if (!slots.Any(s => s.jam == jam))
+                {
+                    yield return $"{Path.GetFileName(level.file)}#{level.number}: a duel level without \"{jam}\" cells ends on its first goal check";
+                }
+            }
+        }
+    }
+
     /// <summary>Appended to the summary line when duels were played: the win rate at each strength.</summary>
     public static string SummaryTail(IReadOnlyList<Row> rows)
         => rows.Count == 0 ? string.Empty : ", duel wins by ai_difficult " + string.Join(" / ", rows.Select(r => string.Create(Inv, $"{r.aiDifficult:0.##}: {r.winRate * 100:0.#}%")));

@@ -27,6 +27,11 @@ internal static class Program
             Console.Error.WriteLine("playtest: " + p);
         }
 
+        foreach (var warning in DuelReport.Warnings(levels))
+        {
+            Console.Error.WriteLine("playtest: warning: " + warning);
+        }
+
         if (options.aiDifficulties.Count > 0)
         {
             // Each duel level once per strength asked for; the others as they are.
