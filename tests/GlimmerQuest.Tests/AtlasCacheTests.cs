@@ -120,6 +120,51 @@ public sealed class AtlasCacheTests : IDisposable
         AssertSame(fresh, third.image);
     }
 
+    public static TheoryData<string, string> SpecialFiles => new()
+    {
+        { "index", "pipe" }, { "index", "/dev/zero" }, { "index", "huge" },
+        { "page", "pipe" }, { "page", "/dev/zero" }, { "page", "huge" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task ACacheFileThatIsAPipeADeviceOrHugeIsIgnoredWithOneLineAndReplaced(string file, string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var fresh = Load(Registry(), Build1).image;
+        var path = Directory.GetFiles(dir, file == "index" ? "atlas-*.json" : "atlas-*.png").Single();
+        File.Delete(path);
+        switch (kind)
+        {
+            case "pipe":
+                ProgramRun.MakeFifo(path);
+                break;
+            case "/dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var huge = File.Create(path))
+                {
+                    huge.SetLength(64L << 20);
+                }
+
+                break;
+        }
+
+        // A read that blocks would hang the start: it gets a minute here.
+        var again = await Task.Run(() => Load(Registry(), Build1)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.False(again.fromCache);
+        Assert.Single(again.log.Lines);
+        Assert.Contains("Atlas cache ignored", again.log.Lines[0], StringComparison.Ordinal);
+        AssertSame(fresh, again.image);
+        Assert.True(Load(Registry(), Build1).fromCache);
+    }
+
     public static TheoryData<string> Changes => new() { "new build", "sprite resized", "sprite added" };
 
     [Theory]
