@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Brisko.Engine;
 using GlimmerQuest.Art;
 
@@ -76,7 +78,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(6, second.image.Entries["Bar"].slice);
     }
 
-    public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "garbage index", "page missing", "index lies about a sprite" };
+    public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "garbage index", "page missing", "index lies about a sprite", "index moves a sprite" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -100,6 +102,10 @@ public sealed class AtlasCacheTests : IDisposable
                 break;
             case "page missing":
                 File.Delete(png);
+                break;
+            case "index moves a sprite":
+                // Still on its page and of its size, but over other pixels.
+                File.WriteAllText(index, Regex.Replace(File.ReadAllText(index), "(\"name\":\"Disc\",\"page\":0,\"x\":)([0-9]+)", m => m.Groups[1].Value + (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)));
                 break;
             case "index lies about a sprite":
                 File.WriteAllText(index, File.ReadAllText(index).Replace("\"name\":\"Disc\"", "\"name\":\"Dusc\"", StringComparison.Ordinal));

@@ -53,7 +53,7 @@ public sealed class AtlasCache
     public AtlasImage LoadOrBuild(SpriteRegistry registry, out bool fromCache, int pageSize = 2048, int padding = 4)
     {
         var key = KeyFor(registry, pageSize, padding);
-        var cached = TryLoad(key, registry, pageSize);
+        var cached = TryLoad(key, registry, pageSize, padding);
         fromCache = cached is not null;
         if (cached is not null)
         {
@@ -69,7 +69,7 @@ public sealed class AtlasCache
 
     private static string PageFile(string key, int page) => page == 0 ? $"atlas-{key}.png" : $"atlas-{key}-{page}.png";
 
-    private AtlasImage? TryLoad(string key, SpriteRegistry registry, int pageSize)
+    private AtlasImage? TryLoad(string key, SpriteRegistry registry, int pageSize, int padding)
     {
         var indexPath = IndexPath(key);
         if (!File.Exists(indexPath))
@@ -133,6 +133,23 @@ public sealed class AtlasCache
             if (entries.Count != registry.All.Count)
             {
                 throw new InvalidDataException("it holds sprites the game no longer has");
+            }
+
+            // The packing is fixed by the sprites' sizes: an index that puts a sprite anywhere
+            // else (or sizes a page otherwise) would show the wrong pixels for it.
+            var packed = AtlasPacker.Pack(registry.All.Select(static d => (d.fullWidth, d.fullHeight)).ToList(), pageSize, padding, out var pageSizes);
+            if (pageSizes.Count != pages.Count || pageSizes.Where((p, i) => Math.Max(p.width, 1) != pages[i].width || Math.Max(p.height, 1) != pages[i].height).Any())
+            {
+                throw new InvalidDataException("its pages are not the packing of these sprites");
+            }
+
+            for (var i = 0; i < registry.All.Count; i++)
+            {
+                var e = entries[registry.All[i].name];
+                if (packed[i] != new PackedRect(e.page, e.x, e.y, e.fullWidth, e.fullHeight))
+                {
+                    throw new InvalidDataException($"sprite \"{registry.All[i].name}\" is not where the packing puts it");
+                }
             }
 
             return new AtlasImage(pages, entries);
