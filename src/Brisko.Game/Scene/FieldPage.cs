@@ -9,7 +9,7 @@ namespace Brisko;
 /// time badge, the goal icons with counts and check marks, the score with its star bar, and the
 /// session's commands on the buttons of the level's popups.
 /// </summary>
-public static class FieldPage
+public static partial class FieldPage
 {
     /// <summary>Goal icons in the order they sit in the goal box, with the name collected chips fly to.</summary>
     private static readonly (FieldTarget target, string key, string sprite)[] Goals =
@@ -51,6 +51,8 @@ public static class FieldPage
             BindGoals(top);
             BindScore(top);
         }
+
+        BindBombs(column);
 
         BindCommands(ui);
         BindGoalSnapshots(ui);
