@@ -27,7 +27,8 @@ public sealed class BombsMeterTests
         // Full: the bomb hops with its sound, and the bombs come from the bar.
         g.Run.Do(() => SessionAssistant.main!.bombsCount = 50f);
         Assert.True(g.Run.Until(() => figure.IsPlaying(FieldPage.wingJump), 10) >= 0, "the full bar's bomb did not hop");
-        Assert.True(g.Run.Until(() => g.Audio.EffectClips.Any(c => c.StartsWith("RainbowHeartCreate", StringComparison.Ordinal)), 60) >= 0, "the hop made no sound");
+        Assert.True(g.Run.Until(() => g.Audio.EffectClips.Any(c => c.StartsWith("RainbowHeartCreate", StringComparison.Ordinal)), 60) >= 0, "the hop made no chime");
+        Assert.True(g.Run.Until(() => g.Audio.EffectClips.Any(c => c.StartsWith("ChipDrop", StringComparison.Ordinal)), 60) >= 0, "the landing made no thud");
         Assert.True(g.Run.Until(() => g.Run.World.FindFirst<FieldBombs>() is not null && g.Run.World.FindAll<Lightning>().Count > 0, 60 * 3) >= 0, "no field bombs");
         var (from, at) = g.Run.Do(() => (g.Run.World.FindFirst<FieldBombs>()!.transform.position, UIEffects.WorldPoint(bar.imgFill!.transform)));
         Assert.True(Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(at.X, at.Y)) < 0.01f, $"the bombs started at {from}, the bar is at {at}");
@@ -84,10 +85,14 @@ public sealed class BombsMeterTests
         prefs.SetString("pf_current_level", current.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var g = new MapGame(2, prefs, new()
         {
-            ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1, limit: 60, limitation: "Time"), LevelCatalogContent.Record(2)),
+            // The score goal out of the bombs' reach, so the level plays on after they strike.
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(
+                LevelCatalogContent.Record(1, limit: 60, limitation: "Time").Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 90000, \"star2\": 95000, \"star3\": 99000", StringComparison.Ordinal),
+                LevelCatalogContent.Record(2)),
         });
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board: " + g.Page);
+        Assert.Equal(current == 1 ? 90000 : 1000, g.Playing!.firstStarScore);
         return g;
     }
 }

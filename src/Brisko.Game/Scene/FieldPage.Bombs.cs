@@ -42,8 +42,12 @@ public static partial class FieldPage
                 new Keyframe(0.48f, 0.95f, KeyInterpolation.Smooth),
                 new Keyframe(0.6f, 1f))
             .Event(0.3f, "sound")
+            .Event(0.5f, nameof(AudioEvent.SoundShot))
             .Build());
+
+        // A chime at the top of the hop, a thud as it lands.
         bomb.gameObject.AddComponent<SpineEvent>().sound = "RainbowHeartCreate";
+        bomb.gameObject.AddComponent<AudioEvent>().clip = "ChipDrop";
 
         var bar = meter.AddComponent<BombsFill>();
         bar.imgFill = fill;

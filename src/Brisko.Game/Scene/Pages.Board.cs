@@ -102,7 +102,8 @@ public static partial class Pages
             // The burn is worth watching: the banner says its line and leaves the board clear.
             var retreat = c.gameObject.AddComponent<BannerRetreat>();
             retreat.banner = c.Find("Banner")?.gameObject;
-            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            var skip = UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            BurnStars(skip.transform);
         });
 
         b.Popup(YouWin, "level_complete", new Vector2(860f, 1120f), LevelList, t =>
