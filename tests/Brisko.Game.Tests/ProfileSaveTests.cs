@@ -172,11 +172,11 @@ public sealed class ProfileSaveTests
     }
 
     [Theory]
-    [InlineData(1000, 0)] // equal to a threshold earns nothing
-    [InlineData(1001, 1)]
-    [InlineData(2500, 2)]
-    [InlineData(3001, 3)]
-    public void StarsCountTheThresholdsAScorePasses(int score, int stars)
+    [InlineData(999, 0)]
+    [InlineData(1000, 1)] // a score on a threshold earns it
+    [InlineData(2999, 2)]
+    [InlineData(3000, 3)]
+    public void StarsCountTheThresholdsAScoreReaches(int score, int stars)
     {
         var rig = new ProfileRig();
         var p = rig.Read();

@@ -145,7 +145,9 @@ public sealed class EpisodeDownloadTests : IDisposable
             Assert.False(File.Exists(Stored));
 
             // The server is back: the same press downloads the episode and plays level 31.
+            // With lives staked, the one press starts the level once: one life.
             server.Fault = null;
+            game.Read(static () => ProjectParameters.main.lives_spent = true);
             var lives = game.Read(static () => ProfileAssistant.profile!["life"]);
             Assert.Equal((true, false), game.Read(static () => (LevelMap.main!.Play(), LevelMap.main.Play())));
             Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.Field && SessionAssistant.CanIWait(), 60 * 20), string.Join("\n", game.Log.Lines));

@@ -18,7 +18,7 @@ internal sealed class PlaytestOptions
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
         "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
-        "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins above each";
+        "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each";
 
     public List<string> paths { get; } = new();
 

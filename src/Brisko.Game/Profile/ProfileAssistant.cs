@@ -159,7 +159,7 @@ public sealed class ProfileAssistant : Component
         var session = SessionAssistant.main;
         var level = LevelProfile.main;
         var score = session?.score ?? 0;
-        var stars = level is null ? 0 : LevelCatalog.StarsFor(level, score);
+        var stars = level?.StarsFor(score) ?? 0;
         var n = LevelCatalog.main?.NumberOf(level) ?? 0;
         if (p is null || session is null || n == 0)
         {
@@ -179,7 +179,11 @@ public sealed class ProfileAssistant : Component
             p.SetScore(n, score, false);
         }
 
-        Lives.Refund(p, ProjectParameters.main.lifes_limit);
+        if (Lives.Staked)
+        {
+            Lives.Refund(p, ProjectParameters.main.lifes_limit);
+        }
+
         if (p.GetStars(n) < stars)
         {
             p.stars[n] = stars;

@@ -78,7 +78,7 @@ public sealed class UserProfile
 
     /// <summary>
     /// Stars for <paramref name="value"/> on a level of the catalogue: one per threshold the score
-    /// passes. Stars already earned are never taken back. False for a level the game does not have.
+    /// reaches. Stars already earned are never taken back. False for a level the game does not have.
     /// </summary>
     public bool SetStars(int level, int value)
     {
@@ -88,11 +88,7 @@ public sealed class UserProfile
             return false;
         }
 
-        var n = 0;
-        n += value > profile.firstStarScore ? 1 : 0;
-        n += value > profile.secondStarScore ? 1 : 0;
-        n += value > profile.thirdStarScore ? 1 : 0;
-        stars[level] = Math.Max(stars.TryGetValue(level, out var old) ? old : 0, n);
+        stars[level] = Math.Max(stars.TryGetValue(level, out var old) ? old : 0, profile.StarsFor(value));
         return true;
     }
 

@@ -149,7 +149,7 @@ internal sealed class GoalTracker(SessionAssistant session)
         switch (goal)
         {
             case FieldTarget.Score:
-                return session.score >= level.firstStarScore;
+                return level.StarsFor(session.score) >= 1;
             case FieldTarget.Biscuit:
                 session.biscuitCountTotal = CountLayers("Biscuit");
                 return session.biscuitCountTotal == 0;

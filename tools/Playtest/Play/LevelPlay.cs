@@ -194,5 +194,5 @@ internal sealed class LevelPlay
     }
 
     private int Stars(int score)
-        => LevelCatalog.StarsFor(level, score);
+        => level.StarsFor(score);
 }
