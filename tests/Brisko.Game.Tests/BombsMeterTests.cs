@@ -78,6 +78,33 @@ public sealed class BombsMeterTests
         Assert.True(g.Run.Do(() => SessionAssistant.main!.iteraction && ControlAssistant.main!.enabled && !SessionAssistant.main.isOnAntifreeze), "the new board does not play");
     }
 
+    [Fact]
+    public void OverTheFinalBurnAFullBarRestsAndMakesNoBombs()
+    {
+        var g = Playing(1);
+        var bar = g.Run.Do(() => g.Panel(Pages.Field).GetComponentInChildren<BombsFill>()!);
+        g.Run.Do(() => SessionAssistant.main!.timeLeft = 1f);
+        Assert.True(g.Run.Until(() => g.Page == Pages.BurnLastMoves, 60 * 15) >= 0, "no burn at the time-out: " + g.Page);
+        var hopped = false;
+        var bombs = false;
+        var fill = 0f;
+        var shown = g.Run.Until(
+            () =>
+            {
+                SessionAssistant.main!.bombsCount = 50f;
+                hopped |= bar.spine!.isPlaying;
+                fill = MathF.Max(fill, bar.imgFill!.fillAmount);
+                bombs |= g.Run.World.FindFirst<FieldBombs>() is not null;
+                return g.Page != Pages.BurnLastMoves;
+            },
+            60 * 30);
+        Assert.True(shown >= 0, "the burn never ended");
+        Assert.True(fill > 0.3f, "the bar did not rise with the charge: " + fill);
+        Assert.False(hopped, "the bomb hopped over the burn");
+        Assert.False(bombs, "field bombs over the burn");
+        Assert.True(g.Run.Until(() => g.Page == Pages.YouWin, 60 * 10) >= 0, "no results: " + g.Page);
+    }
+
     /// <summary>A time level 1 and a moves level 2; level <paramref name="current"/> played from the title.</summary>
     private static MapGame Playing(int current)
     {

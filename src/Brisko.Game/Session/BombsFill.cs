@@ -61,7 +61,9 @@ public sealed class BombsFill : Component
 
         var max = Max();
         target = session.bombsCount;
-        if (target >= max)
+
+        // Full, the bombs go off on the board page only; over the burn the figure rests.
+        if (target >= max && SessionPages.Current == Pages.Field)
         {
             Play();
         }
