@@ -241,9 +241,9 @@ public static partial class FieldPage
 
         Rebind(Button(ui, Pages.Settings, "QuitButton"), static () => SessionAssistant.main?.Quit());
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
-        Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Retry(Button(ui, Pages.YouLose, "RetryButton"));
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
-        Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Retry(Button(ui, Pages.YouWin, "RetryButton"));
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 
@@ -281,6 +281,16 @@ public static partial class FieldPage
         extra.offerIcon = Deep(panel.transform, "OfferIcon")?.gameObject.GetComponent<UIImage>();
         Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
+    }
+
+    /// <summary>A results card's retry: it plays the card's level again.</summary>
+    private static void Retry(UIButton? button)
+    {
+        if (button is not null)
+        {
+            var star = button.gameObject.GetComponent<StarLevelButton>() ?? button.gameObject.AddComponent<StarLevelButton>();
+            Rebind(button, () => star.OnClick());
+        }
     }
 
     private static void Rebind(UIButton? button, Action action)
