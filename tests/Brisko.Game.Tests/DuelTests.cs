@@ -10,7 +10,7 @@ public sealed class DuelTests
     [InlineData(4, 0.5f)]
     [InlineData(1, 1f)]
     [InlineData(19, 1f)]
-    public void ADuelPlaysToItsEndWithTurnsTakenInTurnAndTheSideWithMoreJamWinning(int seed, float aiDifficult)
+    public void ADuelPlaysToItsEndWithTurnsTakenInTurnAndIsWonOnlyByClearingTheOpponentsJam(int seed, float aiDifficult)
     {
         var scene = DuelLevel.Start(seed, aiDifficult);
 
@@ -28,7 +28,7 @@ public sealed class DuelTests
 
         var won = scene.Page == Pages.YouWin;
         var (a, b) = scene.AtEnd;
-        Assert.True(won == a > b, $"won {won} with jam {a} against {b}");
+        Assert.True(won == (b == 0), $"won {won} with jam {a} against {b}");
 
         // Only a won duel ends with the board in the player's jam.
         Assert.Equal(won, scene.FilledAfterEnd);
@@ -44,9 +44,9 @@ public sealed class DuelTests
     }
 
     [Fact]
-    public void WhenTheMovesRunOutTheSideWithMoreJamWinsEitherWay()
+    public void SpentMovesWithTheOpponentsJamStillOnTheBoardLoseTheDuelHoweverMuchThePlayerHolds()
     {
-        // Against the strongest opponent some duels end on spent moves with the player ahead, some behind.
+        // Against the strongest opponent some duels run out of moves, with the player ahead or behind.
         var endings = new List<(bool won, int a, int b)>();
         for (var seed = 1; seed <= 10; seed++)
         {
@@ -58,9 +58,8 @@ public sealed class DuelTests
             }
         }
 
-        Assert.All(endings, e => Assert.True(e.won == e.a > e.b, $"won {e.won} with jam {e.a} against {e.b}"));
-        Assert.Contains(endings, static e => e.won && e.b > 0);
-        Assert.Contains(endings, static e => !e.won);
+        Assert.NotEmpty(endings);
+        Assert.All(endings, e => Assert.False(e.won, $"won with jam {e.a} against {e.b} left"));
     }
 
     [Fact]

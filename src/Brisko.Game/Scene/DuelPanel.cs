@@ -48,7 +48,7 @@ public static class DuelPanel
         var panelObj = UiKit.Node(box.transform, "DuelTargetPanel");
         panelObj.Rect().Fill();
         var panel = panelObj.AddComponent<DuelTargetPanel>();
-        box.AddComponent<DuelBox>().panel = panelObj;
+        box.AddComponent<ModeMask>().visibleMask.Add(FieldTarget.Duel);
 
         panel.player = Figure(panelObj.transform, "PlayerFigure", "DuelPlayer", new Vector2(0f, 0f));
         panel.ai = Figure(panelObj.transform, "OpponentFigure", "DuelOpponent", new Vector2(1f, 0f));

@@ -171,6 +171,11 @@ public static class EffectTemplates
             UiImage(items.transform, id, "Booster_" + id, new Vector2(150f, 150f), Color.white);
         }
 
+        foreach (var (id, icon, _) in Pages.StartBoosterSetup)
+        {
+            UiImage(items.transform, id, icon, new Vector2(150f, 150f), Color.white);
+        }
+
         obj.AddComponent<BoosterBubble>();
         return obj;
     }

@@ -168,6 +168,7 @@ public static partial class Pages
             su.boosterDesc = desc;
             su.boosterHint = hint.gameObject;
             su.button = button;
+            StartBoosterExtras(button, id, limit, lockFace, active, tick);
         }
     }
 

@@ -200,7 +200,7 @@ internal sealed class GoalTracker(SessionAssistant session)
 
                 return session.stoneCountRemain <= 0;
             case FieldTarget.Duel:
-                return IsDuelWon(level);
+                return IsDuelWon();
             case FieldTarget.Boss:
                 return session.bossCountRemain <= 0;
             case FieldTarget.Bunny:
@@ -331,10 +331,9 @@ internal sealed class GoalTracker(SessionAssistant session)
     /// <summary>
     /// The duel is won when the opponent has no jam left, lost (the limit is out) when the player
     /// has none. The board is recounted here too, so a hidden panel never leaves the goal stale.
-    /// When the moves are spent and the opponent has answered the last one, the side with more jam
-    /// wins: a tie or less is a loss (the offer of more moves follows as on any moves level).
+    /// Spent moves end a duel like any moves level: the offer of more moves, then the loss.
     /// </summary>
-    private bool IsDuelWon(LevelProfile level)
+    private bool IsDuelWon()
     {
         if (Slot.all.Count > 0)
         {
@@ -349,12 +348,6 @@ internal sealed class GoalTracker(SessionAssistant session)
             return false;
         }
 
-        if (b == 0)
-        {
-            return true;
-        }
-
-        var spent = level.limitation == Limitation.Moves && session.movesCount <= 0;
-        return spent && a > b && session.isPlaying && session.duel.Answered && SessionAssistant.CanIWait();
+        return b == 0;
     }
 }
