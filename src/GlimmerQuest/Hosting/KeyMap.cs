@@ -30,6 +30,15 @@ public static class KeyMap
         (Key.H, KeyboardKey.H),
         (Key.R, KeyboardKey.R),
         (Key.N, KeyboardKey.N),
+        (Key.D1, KeyboardKey.One),
+        (Key.D2, KeyboardKey.Two),
+        (Key.D3, KeyboardKey.Three),
+        (Key.D4, KeyboardKey.Four),
+        (Key.D5, KeyboardKey.Five),
+        (Key.D6, KeyboardKey.Six),
+        (Key.D7, KeyboardKey.Seven),
+        (Key.D8, KeyboardKey.Eight),
+        (Key.D9, KeyboardKey.Nine),
     };
 
     /// <summary>Copies the held state of every mapped key into the world's input.</summary>
@@ -39,6 +48,9 @@ public static class KeyMap
         {
             input.SetKey(key, Raylib.IsKeyDown(code));
         }
+
+        input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
 
         // Numpad Enter counts as Enter.
         if (Raylib.IsKeyPressed(KeyboardKey.KpEnter))
