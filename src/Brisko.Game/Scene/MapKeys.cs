@@ -40,7 +40,7 @@ public sealed class MapKeys : Component
             return;
         }
 
-        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && ring?.focused is null && map.selected > 0)
+        if (FocusRing.IsPress(input) && ring?.focused is null && map.selected > 0)
         {
             map.Play();
         }

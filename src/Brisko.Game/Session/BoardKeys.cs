@@ -91,7 +91,7 @@ public sealed class BoardKeys : Component
             }
         }
 
-        if (!keyTaken && at is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        if (!keyTaken && at is not null && FocusRing.IsPress(input))
         {
             if (page == Pages.BoosterUse)
             {

@@ -33,6 +33,13 @@ public sealed class FocusRing : Component
 
     public static FocusRing? main => World.Required.GetGlobal<FocusRing>();
 
+    /// <summary>Enter or Space pressed this frame, not as Alt+Enter (fullscreen).</summary>
+    public static bool IsPress(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return (input.GetKeyDown(Key.Enter) && !input.GetKey(Key.Alt)) || input.GetKeyDown(Key.Space);
+    }
+
     /// <summary>The ring of the world, made when missing.</summary>
     public static FocusRing Ensure(World world)
     {
@@ -163,7 +170,7 @@ public sealed class FocusRing : Component
         }
         else if (focused is { } f)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            if (IsPress(input))
             {
                 usedKeyFrame = world.Clock.frameCount;
                 Press(f);

@@ -75,6 +75,12 @@ public sealed class GameHost
             prefs.SetString(LocalizationAssistant.keyLanguage, language);
         }
 
+        // Like the settings' switch: fullscreen from now on, until the player turns it off.
+        if (options.Fullscreen)
+        {
+            prefs.SetString(PlayerSettings.keyFullscreen, "True");
+        }
+
         var services = new WorldServices
         {
             Log = log,
@@ -101,14 +107,16 @@ public sealed class GameHost
             {
                 SoundStartup.Pump(audio, dt);
 
-                // Power saving asks for a lower frame rate; the window follows at once.
+                // Power saving asks for a lower frame rate, the settings for fullscreen; the window follows at once.
                 if (world.GetGlobal<AppRequests>() is { } asked)
                 {
                     platform.SetFrameRate(asked.targetFrameRate);
+                    platform.SetFullscreen(asked.fullscreen);
                 }
             },
             Finished = static () => SoundStartup.SoundTestFinished,
             WindowSettled = (_, _) => SaveWindow(memory, platform),
+            PlayerShotFolder = () => PicturesFolder(dataDir),
         };
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
@@ -147,6 +155,13 @@ public sealed class GameHost
     {
         var (w, h) = platform.WindowedSize;
         memory.Save(w, h);
+    }
+
+    /// <summary>The player's pictures folder, "Glimmer Quest" inside it; the data folder's "screenshots" when the system names none.</summary>
+    public static string PicturesFolder(string dataDir)
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return string.IsNullOrEmpty(pictures) ? Path.Combine(dataDir, "screenshots") : Path.Combine(pictures, "Glimmer Quest");
     }
 
     private static string SystemLanguage()

@@ -46,7 +46,14 @@ public static class KeyMap
     {
         foreach (var (key, code) in Keys)
         {
-            input.SetKey(key, Raylib.IsKeyDown(code));
+            var down = Raylib.IsKeyDown(code);
+            input.SetKey(key, down);
+
+            // A tap shorter than a frame is down and up again before the poll: it still counts once.
+            if (!down && Raylib.IsKeyPressed(code))
+            {
+                input.TapKey(key);
+            }
         }
 
         input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));

@@ -69,15 +69,11 @@ public sealed class RaylibPlatform : IHostPlatform
 
     public void PollInput(InputState input, PlayArea area)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-        }
-
         var mouse = Raylib.GetMousePosition() - new Vector2(area.x, area.y);
         input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.wheel = Raylib.GetMouseWheelMove();
-        input.SetFocus(Raylib.IsWindowFocused());
+        // A minimised window counts as one that lost the focus: the board pauses.
+        input.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         KeyMap.Feed(input);
     }
 
@@ -170,6 +166,18 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>True while the window covers its monitor (borderless).</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Goes fullscreen or back to the window; only a change reaches raylib.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
     }
 
     private void ToggleFullscreen()
