@@ -110,6 +110,12 @@ public sealed class BoardKeys : Component
             picked = null;
         }
 
+        // The pointer's handler puts the selection ring away whenever the mouse is idle: a chip the keys picked keeps it.
+        if (picked is not null && Selection() is { } selection && selection.GetSlot() != picked)
+        {
+            selection.SetSlot(picked);
+        }
+
         Show(at);
     }
 

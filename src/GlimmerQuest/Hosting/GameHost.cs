@@ -117,6 +117,7 @@ public sealed class GameHost
             Finished = static () => SoundStartup.SoundTestFinished,
             WindowSettled = (_, _) => SaveWindow(memory, platform),
             PlayerShotFolder = () => PicturesFolder(dataDir),
+            KeyScript = options.Keys,
         };
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)

@@ -45,6 +45,13 @@ public sealed class HostLoop
     /// <summary>Where the player's own screenshots (F12) go; none are taken without it.</summary>
     public Func<string>? PlayerShotFolder { get; init; }
 
+    public const int KeyScriptStart = 60;
+
+    public const int KeyScriptStep = 20;
+
+    /// <summary>Keys tapped one every <see cref="KeyScriptStep"/> frames from <see cref="KeyScriptStart"/> (the <c>--keys</c> option).</summary>
+    public IReadOnlyList<Key> KeyScript { get; init; } = [];
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -88,6 +95,14 @@ public sealed class HostLoop
             var size = platform.WindowSize;
             area = PlayArea.Fit(size.width, size.height);
             platform.PollInput(world.Input, area);
+            if (Frame >= KeyScriptStart && (Frame - KeyScriptStart) % KeyScriptStep == 0 && (Frame - KeyScriptStart) / KeyScriptStep < KeyScript.Count)
+            {
+                var key = KeyScript[(int)((Frame - KeyScriptStart) / KeyScriptStep)];
+                if (key != Key.None)
+                {
+                    world.Input.TapKey(key);
+                }
+            }
             SyncScreen(world, area);
             var dt = FixedTime ? FixedStep : Math.Clamp(platform.FrameTime, 0f, 0.1f);
             world.Step(dt);
