@@ -57,6 +57,12 @@ public sealed class GameHost
             return 1;
         }
 
+        // Back where the player left it, on the same monitor, unless a size was asked for.
+        if (options.Size is null)
+        {
+            platform.Restore(memory.Place);
+        }
+
         var clock = Stopwatch.StartNew();
         var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
@@ -155,7 +161,7 @@ public sealed class GameHost
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)
     {
         var (w, h) = platform.WindowedSize;
-        memory.Save(w, h);
+        memory.Save(w, h, RaylibPlatform.WindowedPlace);
     }
 
     /// <summary>The player's pictures folder, "Glimmer Quest" inside it; the data folder's "screenshots" when the system names none.</summary>
