@@ -13,7 +13,7 @@ public static partial class Pages
             var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
             Back(b, resume, Field);
             var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
         }, out _);
 
         GameObject? inGame = null;
@@ -27,7 +27,7 @@ public static partial class Pages
             Switch(row.transform, "SFX", "IconSound", "sounds", 0f, 100f);
             VolumeSlider(row.transform, "SfxVolume", AudioAssistant.keySfxLevel, 100f, static v => AudioAssistant.main?.SetSfxLevel(v));
             Switch(row.transform, "Battery", "IconBattery", "power_saving", 0f, 200f);
-            Switch(row.transform, "Fullscreen", "IconFullscreen", "fullscreen", 1f, 200f);
+            Switch(row.transform, "Fullscreen", "IconFullscreen", "fullscreen", 1f, 200f).AddComponent<IsPlatform>().platform = IsPlatform.Platform.Web;
             Switch(row.transform, "ReduceMotion", "IconCalm", "reduce_motion", 0f, 300f);
             Switch(row.transform, "ColorBlind", "IconEye", "colour_marks", 1f, 300f);
             Switch(row.transform, "LargeText", "IconText", "large_text", 0f, 400f);
