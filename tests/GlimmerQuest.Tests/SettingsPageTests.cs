@@ -383,4 +383,16 @@ public sealed class SettingsPageTests : IDisposable
         Assert.EndsWith(".png", shot, StringComparison.Ordinal);
         Assert.Equal(game.Read(() => DinaLabel.Format(LocalizationAssistant.Get("screenshot_saved"), shot)), toast);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Korean")]
+    public void TheVersionLineAtTheFootOfTheSettingsIsInThePlayersLanguage(string language)
+    {
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), $$"""{ "Language": "{{language}}" }""");
+        var game = Switch();
+        var line = game.Read(() => UIAssistant.main!.GetPanel(Pages.Settings)!.gameObject.FindChild("VersionLabel")!.GetComponent<UILabel>()!.text);
+        Assert.Equal(game.Read(() => DinaLabel.Format(LocalizationAssistant.Get("versionN"), DinaLabelWords.AppVersion)), line);
+        Assert.Contains(DinaLabelWords.AppVersion, line, StringComparison.Ordinal);
+    }
 }

@@ -59,13 +59,13 @@ public sealed class SmallPartsTests : IDisposable
     }
 
     [Fact]
-    public void BeforeLevelFiveTheMapHasNoTournamentButton()
+    public void BeforeLevelFiveTheMapHasNoTournamentButtonAndReachingItInTheSameRunBringsItBack()
     {
         Reached(Pages.TourOpensAt - 1);
-        var game = new HeadlessGame(new GameOptions { Seed = 4 }, dir, 540, 960, 60 * 10);
+        var game = new HeadlessGame(new GameOptions { Seed = 4 }, dir, 540, 960, 60 * 20);
         var player = new ScriptedPlayer();
         player.Attach(game.Platform);
-        bool? shown = null;
+        var shown = new List<bool>();
         player.Plan = (w, page, p) =>
         {
             if (page == Pages.TitleUI)
@@ -74,14 +74,24 @@ public sealed class SmallPartsTests : IDisposable
             }
             else if (page == Pages.LevelList)
             {
-                shown = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.FindChild("TourButton")!.activeInHierarchy;
-                game.Platform.CloseRequested = true;
+                shown.Add(UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.FindChild("TourButton")!.activeInHierarchy);
+                if (shown.Count == 1)
+                {
+                    // As a won level 4 would: the player now stands on level 5, and comes back to the map from the title.
+                    ProfileAssistant.profile!.current_level = Pages.TourOpensAt;
+                    UIAssistant.main.ShowPage(Pages.TitleUI);
+                }
+                else
+                {
+                    game.Platform.CloseRequested = true;
+                }
             }
 
             return true;
         };
         game.Run();
-        Assert.False(shown);
+        Assert.False(shown[0]);
+        Assert.True(shown.Count > 1 && shown.Skip(1).All(s => s));
     }
 
     [Theory]
