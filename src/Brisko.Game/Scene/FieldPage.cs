@@ -259,12 +259,16 @@ public static class FieldPage
         }
 
         var extra = panel.gameObject.GetComponent<ExtraMoves>() ?? panel.gameObject.AddComponent<ExtraMoves>();
-        var coins = Button(ui, Pages.NoMoreMoves, "BuyMovesButton");
         var video = Button(ui, Pages.NoMoreMoves, "VideoMovesButton");
-        extra.extra_coins = coins?.gameObject;
+        extra.extra_coins = Deep(panel.transform, "CoinOffers")?.gameObject;
         extra.extra_video = video?.gameObject;
+        extra.offerWell = Deep(panel.transform, "Offer")?.gameObject;
         extra.priceLabel = Deep(panel.transform, "PriceLabel")?.gameObject.GetComponent<UILabel>();
-        Rebind(coins, () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
+        extra.smallPriceLabel = Deep(panel.transform, "SmallPriceLabel")?.gameObject.GetComponent<UILabel>();
+        extra.bigMovesLabel = Deep(panel.transform, "BigMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.smallMovesLabel = Deep(panel.transform, "SmallMovesLabel")?.gameObject.GetComponent<UILabel>();
+        Rebind(Button(ui, Pages.NoMoreMoves, "BuyMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
+        Rebind(Button(ui, Pages.NoMoreMoves, "BuySmallMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.smallSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());
         var time = Button(ui, Pages.NoMoreMoves, "TimeButton");
         extra.extra_time = time?.gameObject;

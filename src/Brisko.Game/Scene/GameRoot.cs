@@ -20,6 +20,7 @@ public static class GameRoot
         {
             Pages.Build(world);
             FieldPage.Bind(world);
+            DuelPanel.Bind(world);
         }
 
         if (setup.Input && ControlAssistant.main is null)

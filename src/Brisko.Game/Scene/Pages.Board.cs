@@ -182,12 +182,18 @@ public static partial class Pages
         b.Popup(NoMoreMoves, "out_of_moves", new Vector2(860f, 900f), YouLose, t =>
         {
             UiKit.Text(t, "Message", "extra_moves_offer", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
+
+            // On a time level: the seconds an item adds.
             var offer = UiKit.Well(t, "Offer", 40f);
             offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
-            UiKit.Icon(offer.transform, "OfferIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
-            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Stretch(160f, 0f, 20f, 0f);
-            var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
-            buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
+            UiKit.Icon(offer.transform, "OfferIcon", "IconTime", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
+            UiKit.Title(offer.transform, "ExtraMovesLabel", "+15", 120f).rect.Stretch(160f, 0f, 20f, 0f);
+
+            // On a moves level: two coin offers side by side, the larger on the left.
+            var coins = UiKit.Node(t, "CoinOffers");
+            coins.Rect().Fill();
+            MovesOffer(coins.transform, "BuyMovesButton", "PriceLabel", "BigMovesLabel", -185f);
+            MovesOffer(coins.transform, "BuySmallMovesButton", "SmallPriceLabel", "SmallMovesLabel", 185f);
             UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
 
             // On a time level: a time item from the bag, with how many are left on its corner.
@@ -225,6 +231,17 @@ public static partial class Pages
         }, out _);
 
         BuildTutorialOuter(b);
+    }
+
+    /// <summary>One coin offer of the out-of-moves card: the moves it buys over its gold price button.</summary>
+    private static void MovesOffer(Transform parent, string button, string price, string amount, float x)
+    {
+        var well = UiKit.Well(parent, button + "Moves", 40f);
+        well.rect.Place(Top, new Vector2(x, 160f), new Vector2(340f, 200f));
+        UiKit.Icon(well.transform, "MovesIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 110f);
+        UiKit.Title(well.transform, amount, "+5", 110f).rect.Stretch(140f, 0f, 16f, 0f);
+        var buy = UiKit.Button(parent, button, UiKitButtonStyle.Gold, "500", new Vector2(340f, 150f), "IconCoin").At(Bottom, new Vector2(x, -150f));
+        buy.transform.Find("Face/Label")!.gameObject.name = price;
     }
 
     /// <summary>

@@ -87,10 +87,12 @@ public sealed class GameHost
             prefs.SetString(PlayerSettings.keyFullscreen, "True");
         }
 
+        var running = Stopwatch.StartNew();
         var services = new WorldServices
         {
             Log = log,
-            Date = new SystemDate(),
+            // Read once and then moved on by a stopwatch: a clock changed mid-run changes no due time.
+            Date = new SteadyDateSource(new SystemDate(), log, () => running.Elapsed),
             Preferences = prefs,
             Content = content,
             Audio = audio,

@@ -77,9 +77,14 @@ public sealed class RaylibPlatform : IHostPlatform
     public bool Open((int width, int height) size, bool fullscreen)
     {
         windowedSize = size;
+        RaylibTrace.Install(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // A display that fails in here ends the program with its message (see RaylibTrace).
+        RaylibTrace.Opening(true);
         Raylib.InitWindow(size.width, size.height, "Glimmer Quest");
+        RaylibTrace.Opening(false);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window (is there a display?).");
