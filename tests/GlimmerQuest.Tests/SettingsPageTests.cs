@@ -190,30 +190,31 @@ public sealed class SettingsPageTests : IDisposable
         Assert.False(ShownOff(again, "Battery"));
     }
 
-    /// <summary>Frames of level 1's play (to the win and the burn of its moves) on which the camera was shaken.</summary>
+    /// <summary>Frames of three minutes of the bot's play from the title (the same seed, the same moves) on which the camera was shaken.</summary>
     private int ShakenFrames()
     {
+        var game = new HeadlessGame(new GameOptions { Seed = 7, Autoplay = true }, folder, 540, 960, 60 * 60 * 3);
         var shaken = 0;
-        var won = false;
-        PlayLevelOne((g, page) =>
+        var levels = new HashSet<int>();
+        game.Platform.Script = (w, p) =>
         {
-            if (g.World.Camera.shakeOffset != Vector2.Zero)
+            shaken += w.Camera.shakeOffset != Vector2.Zero ? 1 : 0;
+            using (w.Enter())
             {
-                shaken++;
+                levels.Add(LevelProfile.main?.level ?? 0);
             }
-
-            won |= page == Pages.YouWin;
-            return won;
-        });
-        Assert.True(won, "level 1 was not won");
+        };
+        Assert.Equal(0, game.Run());
+        Assert.Empty(game.World.Errors);
+        Assert.True(levels.Count > 2, "the bot played no level");
         return shaken;
     }
 
     [Fact]
-    public void ReduceMotionRemovesEveryCameraShakeFromTheSameRecordedLevelAfterARestart()
+    public void ReduceMotionRemovesEveryCameraShakeFromTheSameReplayedSessionAfterARestart()
     {
         var before = ShakenFrames();
-        Assert.True(before > 0, "the level's bombs never shook the camera");
+        Assert.True(before > 0, "the bombs never shook the camera");
 
         // A new player, who asks for less motion before the first level.
         folder = Path.Combine(dir, "calm");

@@ -101,11 +101,13 @@ public sealed class SmallPartsTests : IDisposable
     {
         var game = new HeadlessGame(new GameOptions { Seed = 4, Level = level }, dir, 540, 960, 60 * 20);
         bool? badge = null;
+        var onCard = 0;
         game.Platform.Script = (w, p) =>
         {
             using (w.Enter())
             {
-                if (UIAssistant.main!.CurrentPage is Pages.GoalMoves or Pages.GoalTime && CPanel.uiAnimation == 0)
+                // A moment after the card came up, as the player reads it.
+                if (UIAssistant.main!.CurrentPage is Pages.GoalMoves or Pages.GoalTime && ++onCard == 20)
                 {
                     badge = UIAssistant.main.GetPanel(UIAssistant.main.CurrentPage)!.gameObject.FindChild("HardBadge")!.transform.Find("Pill")!.gameObject.activeInHierarchy;
                     p.CloseRequested = true;

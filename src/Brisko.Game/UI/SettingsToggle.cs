@@ -76,6 +76,20 @@ public sealed class SettingsToggle : Component
             return;
         }
 
+        // F11 or Alt+Enter while the page is open: the fullscreen switch follows at once.
+        if (PlayerSettings.main is { } settings)
+        {
+            settings.changed += Refresh;
+        }
+
         Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (PlayerSettings.main is { } settings)
+        {
+            settings.changed -= Refresh;
+        }
     }
 }
