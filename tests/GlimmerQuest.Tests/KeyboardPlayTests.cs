@@ -90,4 +90,42 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Empty(game.World.Errors);
         Assert.Equal(0, game.Log.ErrorCount);
     }
+
+    [Fact]
+    public void TheFirstNumberKeyTakesTheCrossBombAndSpaceDropsItOnTheCellUnderTheKeyCursor()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 5, Level = 2 }, dir, 540, 960, 60 * 40);
+        var player = new KeyboardPlayer();
+        player.Attach(game.Platform);
+        var before = -1;
+        var aimed = false;
+        player.Plan = (w, page, p) =>
+        {
+            var session = SessionAssistant.main!;
+            switch (page)
+            {
+                case Pages.Field when before < 0 && session.iteraction && SessionAssistant.CanIWait():
+                    before = ProfileAssistant.profile!["cross"];
+                    p.Tap(Key.D1, 10);
+                    break;
+                case Pages.BoosterSelect when BoardKeys.main!.cursor is null:
+                    p.Tap(Key.Up);
+                    break;
+                case Pages.BoosterSelect when !aimed:
+                    aimed = true;
+                    p.Tap(Key.Space, 10);
+                    break;
+                case Pages.Field when aimed && SessionAssistant.CanIWait():
+                    game.Platform.CloseRequested = true;
+                    break;
+            }
+        };
+        Assert.Equal(0, game.Run());
+
+        Assert.True(before >= 1, "the player has no cross bomb");
+        Assert.Contains(Pages.BoosterSelect, player.PagesSeen);
+        Assert.Equal(Pages.Field, player.PagesSeen[^1]);
+        Assert.Equal(before - 1, game.Read(() => ProfileAssistant.profile!["cross"]));
+        Assert.Empty(game.World.Errors);
+    }
 }

@@ -62,7 +62,7 @@ public sealed class BoardKeys : Component
         var input = world.Input;
         var page = SessionPages.Current;
         var session = SessionAssistant.main;
-        var onBoard = page is Pages.Field or Pages.Tutorial or Pages.BoosterUse;
+        var onBoard = page is Pages.Field or Pages.Tutorial or Pages.BoosterSelect;
         if (session is null || !onBoard || at is not null && !at || Slot.all.Count == 0 || WindowManager.Instance?.GetOpenWindow() is not null)
         {
             Show(null);
@@ -93,7 +93,7 @@ public sealed class BoardKeys : Component
 
         if (!keyTaken && at is not null && FocusRing.IsPress(input))
         {
-            if (page == Pages.BoosterUse)
+            if (page == Pages.BoosterSelect)
             {
                 pickForBooster = at;
                 pickFrame = world.Clock.frameCount;
@@ -128,7 +128,7 @@ public sealed class BoardKeys : Component
         }
 
         var session = SessionAssistant.main!;
-        if (picked is not null && picked == at && SessionPages.Current != Pages.BoosterUse)
+        if (picked is not null && picked == at && SessionPages.Current != Pages.BoosterSelect)
         {
             var near = at[side];
             if (CanMove(session) && near is not null && near.block is not { IsDestroyed: false } && picked.chip is { } chip)
