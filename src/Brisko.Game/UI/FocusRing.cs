@@ -16,7 +16,7 @@ public sealed class FocusRing : Component
     /// <summary>How far a slider moves per key press, as a share of its range.</summary>
     public const float sliderStep = 0.1f;
 
-    private const float ringWidth = 7f;
+    private const float ringWidth = 11f;
     private const float ringGap = 6f;
 
     private readonly List<UISelectable> reachable = new();
