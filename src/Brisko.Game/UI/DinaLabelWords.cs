@@ -54,7 +54,7 @@ public sealed class DinaLabelWords
         w["NextHourlyBonusTimer"] = static () => Until(static p => p.hourly_reward);
         w["TournamentTimer"] = Missing;
         w["NewAchievemntCount"] = static () => Num(AchievementsAssistant.main?.GetCountCanClaim() ?? 0);
-        w["Version"] = static () => "Version : " + AppVersion;
+        w["Version"] = static () => DinaLabel.Format(LocalizationAssistant.Get("versionN"), AppVersion);
         w["MapRewardLevel"] = Missing;
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
         w["ExtraSmallMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 200L);
