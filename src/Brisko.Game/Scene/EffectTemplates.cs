@@ -233,6 +233,7 @@ public static class EffectTemplates
         {
             var ring = Templates.AddSprite(obj, "Ring", "Ring", new Vector2(1.5f, 1.5f), "Effect", 8);
             ring.alpha = 0f;
+            obj.AddComponent<CalmFlash>().flash = ring;
             var player = obj.AddComponent<ClipPlayer>();
             player.AddClip(clipRing);
             obj.AddComponent<ClipAutoPlay>().clip = clipRing;

@@ -130,6 +130,7 @@ public static partial class Pages
         BuildAds(b);
         BuildToast(b);
         DefinePages(b);
+        PlaceSmallParts(b);
 
         for (var i = 0; i < ui.pages.Count; i++)
         {

@@ -55,7 +55,7 @@ public sealed class DinaLabelWords
         w["NextDailyBoxTimer"] = static () => Until(static p => p.daily_box);
         w["TournamentTimer"] = Missing;
         w["NewAchievemntCount"] = static () => Num(AchievementsAssistant.main?.GetCountCanClaim() ?? 0);
-        w["Version"] = static () => "Version : " + AppVersion;
+        w["Version"] = static () => DinaLabel.Format(LocalizationAssistant.Get("versionN"), AppVersion);
         w["MapRewardLevel"] = static () => Num(BonusTab.currentReward.level);
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
         w["ExtraSmallMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 200L);
