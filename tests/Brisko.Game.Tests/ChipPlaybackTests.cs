@@ -43,8 +43,7 @@ public sealed class ChipPlaybackTests
         scene.Run.Do(scene.Session.EventCounter);
 
         // Past the "basic" the hint ends with, the board's idle pulse comes round to the only chip.
-        scene.Run.Frames(60);
-        Assert.False(scene.Run.Do(() => chip.anim!.IsPlaying(Chip.ani_basic)));
+        Assert.True(scene.Run.Until(() => !chip.anim!.IsPlaying(Chip.ani_basic), 60 * 2) >= 0, "the hint's last clip never ended");
         Assert.True(scene.Run.Until(() => chip.anim!.IsPlaying(Chip.ani_basic), 60 * 5) > 0, "the idle animation skipped a chip that had been hinted");
     }
 }

@@ -6,7 +6,7 @@ namespace Brisko.Tests;
 public sealed class ExtraMovesTests
 {
     [Fact]
-    public void OutOfMovesBuysFiveMovesForCoinsAtARisingPriceThenAVideoOnceThenDecliningLosesWithRetry()
+    public void OutOfMovesOffersFiveMovesForFiveHundredOrTwoForTwoHundredAtASteadyPriceThenAVideoOnceThenDecliningLosesWithRetry()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(AdsAssistantS.keyTargetAge, "18");
@@ -19,20 +19,24 @@ public sealed class ExtraMovesTests
         g.PlayFromTitle();
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the level never reached its board");
 
+        // Two coin buttons: five moves for 500, two for 200.
         OutOfMoves(g);
-        Assert.Equal("500", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
-        g.Click(g.Button(Pages.NoMoreMoves, "BuyMovesButton"));
+        AssertOffers(g);
+        g.Press(g.Button(Pages.NoMoreMoves, "BuyMovesButton"));
+        g.Settle();
 
         Assert.Equal(1500, g.Profile["coins"]);
         Assert.Equal(5, g.Run.Do(() => SessionAssistant.main!.movesCount));
         Assert.Equal(Pages.Field, g.Page);
 
-        // The second offer costs twice as much.
+        // The next offer costs the same; this time the smaller one.
         OutOfMoves(g);
-        Assert.Equal("1,000", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
-        g.Click(g.Button(Pages.NoMoreMoves, "BuyMovesButton"));
-        Assert.Equal(500, g.Profile["coins"]);
-        Assert.Equal(5, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        AssertOffers(g);
+        g.Press(g.Button(Pages.NoMoreMoves, "BuySmallMovesButton"));
+        g.Settle();
+        Assert.Equal(1300, g.Profile["coins"]);
+        Assert.Equal(2, g.Run.Do(() => SessionAssistant.main!.movesCount));
+        Assert.Equal(1, g.Run.Do(() => SessionAssistant.main!.extraMoveCount));
 
         // Then three moves for a video, once.
         OutOfMoves(g);
@@ -42,10 +46,10 @@ public sealed class ExtraMovesTests
 
         OutOfMoves(g);
         Assert.False(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("VideoMovesButton")!.activeInHierarchy), "the video was offered twice");
-        Assert.Equal("1,500", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "PriceLabel")));
+        AssertOffers(g);
         g.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
         Assert.True(g.Run.Until(() => g.Page == Pages.YouLose && CPanel.uiAnimation == 0, 60 * 15) >= 0, "the level was not lost: " + g.Page);
-        Assert.Equal(500, g.Profile["coins"]);
+        Assert.Equal(1300, g.Profile["coins"]);
         Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("RetryButton")!.activeInHierarchy));
 
         // Retry plays the level again from its start.
@@ -79,6 +83,16 @@ public sealed class ExtraMovesTests
         g.Run.Frames(30);
         Assert.Equal(0, g.Run.Do(() => SessionAssistant.main!.movesCount));
         Assert.Equal(Pages.NoMoreMoves, g.Page);
+    }
+
+    /// <summary>The two coin offers as the player reads them: the moves over each price.</summary>
+    private static void AssertOffers(MapGame g)
+    {
+        Assert.Equal(
+            ("+5", "500", "+2", "200"),
+            g.Run.Do(() => (g.Label(Pages.NoMoreMoves, "BigMovesLabel"), g.Label(Pages.NoMoreMoves, "PriceLabel"), g.Label(Pages.NoMoreMoves, "SmallMovesLabel"), g.Label(Pages.NoMoreMoves, "SmallPriceLabel"))));
+        Assert.True(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("BuyMovesButton")!.activeInHierarchy && g.Panel(Pages.NoMoreMoves).FindChild("BuySmallMovesButton")!.activeInHierarchy));
+        Assert.False(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("Offer")!.activeSelf), "the seconds of a time item showed on a moves level");
     }
 
     private static void OutOfMoves(MapGame g)

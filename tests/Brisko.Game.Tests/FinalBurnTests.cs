@@ -44,7 +44,7 @@ public sealed class FinalBurnTests
         Assert.Equal(LocalizationAssistant.Number(s.score), g.Run.Do(() => FindDeep(g.Panel(Pages.YouWin), "ScoreLabel")!.GetComponent<UILabel>()!.text));
         var lit = g.Run.Do(() => new[] { 1, 2, 3 }.Count(i => FindDeep(g.Panel(Pages.YouWin), "Star" + i)!.GetComponent<UIImage>()!.color.a >= 1f));
         Assert.Equal(g.Stars(1), lit);
-        Assert.Equal(LevelCatalog.StarsFor(g.Catalog.Get(1)!, s.score), lit);
+        Assert.Equal(g.Catalog.Get(1)!.StarsFor(s.score), lit);
         Assert.True(lit > 0);
         Assert.Equal("Best: " + LocalizationAssistant.Number(s.score), g.Run.Do(() => g.Label(Pages.YouWin, "BestLabel")));
         Assert.Equal(2, g.Profile.current_level);

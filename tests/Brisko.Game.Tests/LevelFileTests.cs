@@ -107,11 +107,49 @@ public sealed class LevelFileTests
     [Fact]
     public void CellsAndWallsCannotOutnumberTheBoard()
     {
-        var cells = string.Join(",", Enumerable.Repeat("""{ "x": 0, "y": 0 }""", 10));
-        var walls = string.Join(",", Enumerable.Repeat("""{ "x": 0, "y": 0 }""", 17));
+        var cells = string.Join(",", Enumerable.Range(0, 10).Select(i => $$"""{ "x": {{i % 4}}, "y": {{i / 4}} }"""));
+        var walls = string.Join(",", Enumerable.Range(0, 17).Select(i => $$"""{ "x": {{i % 5}}, "y": {{i / 5}} }"""));
 
-        Assert.Contains("key \"slot\": 10 entries for a 3 x 3 board", Refusal($$"""{ "number": 2, "width": 3, "height": 3, "target": "Score", "slot": [ {{cells}} ] }"""), StringComparison.Ordinal);
-        Assert.Contains("key \"wallv\": 17 entries", Refusal(OneCell($"\"wallv\": [ {walls} ],")), StringComparison.Ordinal);
+        Assert.Contains("key \"slot\": 10 places for a 3 x 3 board", Refusal($$"""{ "number": 2, "width": 3, "height": 3, "target": "Score", "slot": [ {{cells}} ] }"""), StringComparison.Ordinal);
+        Assert.Contains("key \"wallv\": 17 places", Refusal(OneCell($"\"wallv\": [ {walls} ],")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ACellListedAgainCountsOnceAndTheBoardKeepsItsFirstRecord()
+    {
+        // Nine cells of a 3 x 3 board and (1, 1) again: ten records, nine places.
+        var cells = Enumerable.Range(0, 9).Select(i => $$"""{ "x": {{i % 3}}, "y": {{i / 3}}, "generator": {{(i / 3 == 2 ? "true" : "false")}}, "color_id": 1 }""").ToList();
+        cells.Add("""{ "x": 1, "y": 1, "block": "Block", "block_level": 2 }""");
+        var walls = string.Join(",", Enumerable.Repeat("""{ "x": 1, "y": 1 }""", 20));
+
+        var record = Assert.Single(LevelFile.Parse($$"""{ "number": 2, "width": 3, "height": 3, "color_count": 4, "target": "Score", "wallv": [ {{walls}} ], "slot": [ {{string.Join(",", cells)}} ] }""", "t.json").records);
+
+        Assert.Null(record.problem);
+    }
+
+    /// <summary>A 9 x 9 level with the first lesson; <paramref name="cell"/>(x, y) adds keys to each cell, and cells it gives null are left out.</summary>
+    private static string Lesson(string extra, Func<int, int, string?> cell)
+    {
+        var cells = Enumerable.Range(0, 81).Select(i => cell(i % 9, i / 9) is { } more ? $$"""{ "x": {{i % 9}}, "y": {{i / 9}}{{more}} }""" : null).OfType<string>();
+        return $$"""{ "number": 1, "width": 9, "height": 9, "target": "Score", "tutorial": "MATCH_BASIC", {{extra}} "slot": [ {{string.Join(", ", cells)}} ] }""";
+    }
+
+    [Theory]
+    [InlineData("\"wallh\": [ { \"x\": 4, \"y\": 4 } ],", "", "a wall stands between the cells")]
+    [InlineData("", "Block", "the blocker \"Block\" holds the chip of (4, 3)")]
+    public void ALessonWhoseSwapTheBoardCannotMakeIsRefused(string extra, string block, string says)
+    {
+        var text = Lesson(extra, (x, y) => x == 4 && y == 3 && block.Length > 0 ? $", \"block\": \"{block}\"" : string.Empty);
+
+        Assert.Contains($"key \"tutorial\": the lesson MATCH_BASIC waits for the swap (4, 4) -> (4, 3), which this board cannot make: {says}", Refusal(text), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALessonWhoseCellsAreNotOnTheBoardIsAcceptedAndItsPageReadsLikeAnyOther()
+    {
+        var record = Assert.Single(LevelFile.Parse(Lesson(string.Empty, (x, y) => x == 4 && y == 4 ? null : string.Empty), "t.json").records);
+
+        Assert.Null(record.problem);
     }
 
     [Fact]

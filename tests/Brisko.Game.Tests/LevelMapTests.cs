@@ -192,11 +192,10 @@ public sealed class LevelMapTests
     }
 
     [Theory]
-    [InlineData(1000, 0, 0)] // a star needs a score above its threshold: a win at it earns none
-    [InlineData(1001, 0, 1)]
+    [InlineData(1000, 0, 1)] // a score on its threshold earns the star
     [InlineData(2500, 0, 2)]
-    [InlineData(3000, 0, 2)]
-    [InlineData(3001, 0, 3)]
+    [InlineData(2999, 0, 2)]
+    [InlineData(3000, 0, 3)]
     [InlineData(1200, 3, 1)] // the score counts, not the stars the bar lit
     public void AWinOpensTheNextLevelAndKeepsTheStarsTheWinCardShowed(int score, int barStars, int stars)
     {
@@ -425,6 +424,7 @@ public sealed class LevelMapTests
     public void ALostLevelCostsALifeThatComesBackAfterHalfAnHour()
     {
         var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.lives_spent = true);
         g.PlayFromTitle();
         g.Win(2500);
         Assert.Equal(5, g.Profile["life"]); // a win gives the staked life back
@@ -446,9 +446,35 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void AsShippedLivesAreShownButNeverSpentAndALevelStartsWithNoneLeft()
+    {
+        var g = new MapGame(2);
+        Assert.False(g.Run.Do(() => ProjectParameters.main.lives_spent));
+        g.PlayFromTitle();
+        g.Lose();
+        g.Click(g.Button(Pages.YouLose, "RetryButton"));
+        g.Lose();
+        g.Click(g.Button(Pages.YouLose, "MapButton"));
+
+        Assert.Equal(5, g.Profile["life"]);
+        Assert.Equal("5", g.Lives);
+        Assert.Equal(string.Empty, g.LivesTimer);
+
+        // None left (a save of a build that spent them): the level still starts, and nothing refills them.
+        g.Run.Do(() => ProfileAssistant.profile!["life"] = 0);
+        Assert.True(g.Run.Do(g.Map.Play));
+        Assert.Same(g.Catalog.Get(1), g.Playing);
+        g.Run.Do(() => g.Date.Advance(TimeSpan.FromHours(5)));
+        g.Run.Frames(2);
+        Assert.Equal(0, g.Profile["life"]);
+        Assert.False(g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!.activeInHierarchy));
+    }
+
+    [Fact]
     public void WithNoLifeLeftALevelWaitsOrIsBoughtBackWithCoins()
     {
         var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.lives_spent = true);
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Do(() =>
         {

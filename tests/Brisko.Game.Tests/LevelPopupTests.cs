@@ -13,13 +13,33 @@ public sealed class LevelPopupTests
     public void The_start_popup_gives_the_levels_own_limit_and_goals(Limitation limitation, int limit, string page, string label, string expected)
     {
         var scene = SessionScene.Start(FieldTarget.Color, limitation, limit, l => l.countOfEachTargetCount = [12, 0, 7, 0, 0, 0], reachBoard: false);
-        Assert.True(scene.Run.Until(() => SessionPages.Current == page && !SessionPages.Animating, 600) >= 0, "no goal popup");
+        // Read while it holds on its opening, before the board takes over.
+        Assert.True(scene.Run.Until(() => SessionPages.Current == page, 600) >= 0, "no goal popup");
+        scene.Run.Seconds(0.5f);
+        Assert.Equal(page, scene.Run.Do(() => SessionPages.Current));
         scene.Run.Do(() =>
         {
             var panel = UIAssistant.main!.GetPanel(page)!.gameObject;
             Assert.Equal(expected, panel.FindChild(label)!.GetComponent<UILabel>()!.text);
             Assert.Equal(["12", "7"], ShownGoals(panel));
         });
+    }
+
+    [Fact]
+    public void The_goal_popup_gives_way_to_the_board_once_its_opening_has_played()
+    {
+        var g = new Brisko.Tests.MapGame(2);
+        g.PlayFromTitle();
+        var shownAt = -1f;
+        Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 60 * 10) >= 0, "no goal popup");
+        shownAt = g.Run.Do(() => g.Run.World.Clock.unscaledTime);
+        Assert.True(g.Run.Until(() => g.Page != Pages.GoalMoves, 60 * 10) >= 0, "the goal popup stayed");
+
+        // Its opening clip is how long it is read; the board follows at once, with no hold of its own.
+        var read = g.Run.Do(() => g.Run.World.Clock.unscaledTime) - shownAt;
+        var opening = ClipLibrary.Get(UiKit.GoalShow)!.length;
+        Assert.Equal(Pages.Field, g.Page);
+        Assert.InRange(read, opening, opening + 0.1f);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public class ProjectParametersTests
     [InlineData("candle_scale", 0.72f)]
     [InlineData("keybox_scale", 0.72f)]
     [InlineData("fx_rock_crash_scale", 0.3f)]
+    [InlineData("lives_spent", false)]
     public void WorldWithoutContentSeesTheDefaults(string field, object expected)
     {
         var run = ProjectParametersContent.World();

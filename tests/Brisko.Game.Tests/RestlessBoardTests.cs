@@ -27,12 +27,27 @@ public sealed class RestlessBoardTests
 
     public static TheoryData<string, string> Restless => new()
     {
-        { Board(6, 6, (x, y) => OpposingColumns(x, y, 6)), "key \"gravity\": the cells (2, 0) and (3, 0) lie side by side and fall opposite ways" },
         { Board(4, 4, (x, y) => (y == 3 ? ", \"generator\": true" : string.Empty) + (y < 3 ? $", \"teleport\": \"{x},{y + 1}\"" : string.Empty)), "key \"teleport\": chips would circle for ever: (0, 0) -> (0, 1)" },
         { Board(3, 3, (x, y) => y == 1 ? ", \"gravity\": \"Top\"" : string.Empty), "key \"gravity\": chips would circle for ever" },
-        { Board(5, 5, (x, y) => y == 4 ? ", \"generator\": true" : string.Empty, colors: 2), "key \"color_count\": 2 colours are too few" },
-        { Board(5, 5, (x, y) => y == 4 ? ", \"generator\": true" : string.Empty, colors: 1), "key \"color_count\": 1 colours are too few" },
     };
+
+    /// <summary>Boards the level format allows that may be slow to rest: read as levels, played, and ended by the session if they never rest.</summary>
+    public static TheoryData<string> Playable => new()
+    {
+        Board(6, 6, (x, y) => OpposingColumns(x, y, 6)),
+        Board(5, 5, (x, y) => y == 4 ? ", \"generator\": true" : string.Empty, colors: 2),
+        Board(5, 5, (x, y) => y == 4 ? ", \"generator\": true" : string.Empty, colors: 1),
+        Board(5, 5, (x, y) => string.Empty, colors: 2),
+    };
+
+    [Theory]
+    [MemberData(nameof(Playable))]
+    public void CellsFallingOppositeWaysSideBySideOrFewColoursAreNotRefused(string text)
+    {
+        var record = Assert.Single(LevelFile.Parse(text, "t.json").records);
+
+        Assert.Null(record.problem);
+    }
 
     [Theory]
     [MemberData(nameof(Restless))]

@@ -54,6 +54,9 @@ public class ThornTests
         var target = scene.Run.Do(() => thorn.target!.coord);
         var beside = scene.Run.Do(() => Brisko.Shared.Utils.allSides.Count(side => Slot.GetSlot(target + side) is { block: null, chip.chipType: "SimpleChip" }));
         Assert.True(beside >= 2);
+
+        // The column the thorn leaves slides down one cell while it is in the air; the other neighbours stay to be knocked off.
+        var staying = scene.Run.Do(() => Brisko.Shared.Utils.allSides.Select(side => Slot.GetSlot(target + side)).Where(s => s is { block: null, chip.chipType: "SimpleChip" } && s.coord.x != 0).Select(s => s!.chip!).ToList());
         Assert.NotEqual(new int2(0, 0), target);
         Assert.True(scene.Played("ThornMove") > 0);
 
@@ -67,7 +70,8 @@ public class ThornTests
 
         // The simple chips around the landing cell are knocked off, without score (the board has no generators).
         scene.Run.Seconds(1f);
-        Assert.Equal(chipsBefore - 1 - beside, scene.Run.Do(() => Slot.all.Values.Count(s => s.chip is not null)));
+        Assert.All(staying, c => Assert.True(c.IsDestroyed, "a chip beside the landing cell stayed"));
+        Assert.InRange(scene.Run.Do(() => Slot.all.Values.Count(s => s.chip is not null)), chipsBefore - 1 - beside, chipsBefore - 1 - staying.Count);
         Assert.Equal(0, scene.Session.score);
     }
 

@@ -6,10 +6,9 @@ namespace Brisko.Tests;
 public sealed class WinCardTests
 {
     [Theory]
-    [InlineData(1000, 0)] // at the first threshold, not above it: no star
-    [InlineData(1500, 1)]
+    [InlineData(1000, 1)] // on the first threshold: its star, as the bar showed it
     [InlineData(2500, 2)]
-    [InlineData(3400, 3)]
+    [InlineData(3000, 3)]
     public void TheScoreCountsUpAndOnlyTheEarnedStarsLandEachWithItsChime(int score, int stars)
     {
         var g = new MapGame(2);

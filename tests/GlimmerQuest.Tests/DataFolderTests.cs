@@ -48,6 +48,24 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ALockFileThatIsAPipeIsReplacedAndTheFolderIsUsedAsUsual()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        ProgramRun.MakeFifo(Path.Combine(dir, DataFolder.lockName));
+        var log = new MemoryLog();
+
+        using var folder = await Task.Run(() => DataFolder.Open(dir, log)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.True(folder.CanSave);
+        Assert.True(File.Exists(Path.Combine(dir, DataFolder.lockName)) && FileKind.IsRegularFile(Path.Combine(dir, DataFolder.lockName)));
+        Assert.Contains("not a regular file", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnUnwritableFolderIsSaidOnceAndSettingsStayInMemory()
     {
         File.WriteAllText(Path.Combine(dir, "file"), "x");
@@ -102,10 +120,19 @@ public sealed class DataFolderTests : IDisposable
         { """{ "target": "\ud800", "slot": [ { "x": 0, "y": 0 } ] }""", "key \"target\": the text holds an invalid character" },
         { """{ "number": 1 }""", "it has no cells" },
         { "{ \"limit\": \"" + new string('7', 100_000) + "x\", \"target\": \"Score\", \"slot\": [ { \"x\": 0, \"y\": 0 } ] }", "key \"limit\"" },
+        { Board(3, 3, (x, y) => y == 1 ? ", \"gravity\": \"Top\"" : string.Empty), "key \"gravity\": chips would circle for ever: (0, 1) -> (0, 2) -> (0, 1)" },
+        { Board(9, 9, (x, y) => string.Empty, "\"tutorial\": \"MATCH_BASIC\", \"wallh\": [ { \"x\": 4, \"y\": 4 } ],"), "key \"tutorial\": the lesson MATCH_BASIC waits for the swap (4, 4) -> (4, 3), which this board cannot make: a wall stands between the cells" },
         { "/dev/zero", "not a regular file" },
         { "fifo", "not a regular file" },
         { "folder", "not found" },
     };
+
+    /// <summary>A w x h level with every cell, the top row generating, <paramref name="cell"/>(x, y) adding keys to each.</summary>
+    private static string Board(int w, int h, Func<int, int, string> cell, string extra = "")
+    {
+        var cells = Enumerable.Range(0, w * h).Select(i => $$"""{ "x": {{i % w}}, "y": {{i / w}}{{(i / w == h - 1 ? ", \"generator\": true" : string.Empty)}}{{cell(i % w, i / w)}} }""");
+        return $$"""{ "number": 1, "width": {{w}}, "height": {{h}}, "target": "Score", {{extra}} "slot": [ {{string.Join(", ", cells)}} ] }""";
+    }
 
     [Theory]
     [MemberData(nameof(HostileFiles))]

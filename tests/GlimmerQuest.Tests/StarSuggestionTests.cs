@@ -18,7 +18,7 @@ public sealed class StarSuggestionTests
         // Goals met on the last move: no burn, so the goal score is the final score.
         { "last move", Enumerable.Range(0, 120).Select(static i => 5_000 + (i * 41)).ToArray(), 0 },
 
-        // A fifth of the wins on exactly one round score: "above" must not count them.
+        // A fifth of the wins on exactly one round score: they all reach it, and the shares must say so.
         { "tied", Enumerable.Repeat(12_000, 40).Concat(Enumerable.Range(0, 160).Select(static i => 8_000 + (i * 53))).ToArray(), 2_000 },
     };
 
@@ -31,7 +31,7 @@ public sealed class StarSuggestionTests
 
         (level.firstStarScore, level.secondStarScore, level.thirdStarScore) = report.SuggestStars(level);
 
-        var stars = finals.Select(f => LevelCatalog.StarsFor(level, f)).ToArray();
+        var stars = finals.Select(f => level.StarsFor(f)).ToArray();
         Assert.All(stars, s => Assert.InRange(s, 1, 3));
         var three = stars.Count(static s => s == 3) / (double)finals.Length;
         var twoOrMore = stars.Count(static s => s >= 2) / (double)finals.Length;

@@ -19,7 +19,9 @@ public static class EpisodePackTool
 
           pack EPISODE.json OUT.ep                  check the episode, then write its packed form
           unpack IN.ep OUT.json                     write the episode JSON a packed file holds
-          validate FILE...                          check episodes (.json or .ep) as the game reads a download
+          validate FILE...                          check episodes (.json or .ep) as the game reads a download, and
+                                                    warn of what a designer may not mean (a cell listed twice, few
+                                                    colours, cells side by side falling opposite ways)
           publish EPISODE.json --folder DIR [--episode N] [--version V]
                                                     write DIR/ep_NNNN_vVV.ep and raise the episode's entry in
                                                     DIR/ep_version.json to V (by default one past the map's)
@@ -108,6 +110,11 @@ public static class EpisodePackTool
                     output.WriteLine($"note: {file}: {note}");
                 }
 
+                foreach (var warning in DesignWarnings.For(content))
+                {
+                    output.WriteLine($"warning: {file}: {warning}");
+                }
+
                 good++;
             }
             catch (RefusedException r)
@@ -179,6 +186,11 @@ public static class EpisodePackTool
         foreach (var note in NumberNotes(content, ep))
         {
             output.WriteLine($"note: {input}: {note}");
+        }
+
+        foreach (var warning in DesignWarnings.For(content))
+        {
+            output.WriteLine($"warning: {input}: {warning}");
         }
 
         output.WriteLine($"summary: published episode {Int(ep)} version {Int(next)} as {name} ({content.levels.Count} levels, {packed.Length} characters); the version map names {map.Count} {(map.Count == 1 ? "episode" : "episodes")}");

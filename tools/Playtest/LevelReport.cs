@@ -40,9 +40,9 @@ internal sealed class LevelReport
     /// <summary>Share of the plays that needed at least one shuffle.</summary>
     public double shuffledRate => plays == 0 ? 0 : (double)runs.Count(static r => r.shuffles > 0) / plays;
 
-    /// <summary>Share of the wins whose final score is strictly above <paramref name="threshold"/> (a star needs more than its threshold).</summary>
-    public double WinShareAbove(int threshold)
-        => wins == 0 ? 0 : (double)runs.Count(r => r.won && r.finalScore > threshold) / wins;
+    /// <summary>Share of the wins whose final score reaches <paramref name="threshold"/> (a score on a threshold earns its star).</summary>
+    public double WinShareReaching(int threshold)
+        => wins == 0 ? 0 : (double)runs.Count(r => r.won && r.finalScore >= threshold) / wins;
 
     /// <summary>Share of the wins that third-star thresholds aim at (docs/levels.md: 5-40 %, near the middle).</summary>
     public const double thirdStarShare = 0.2;
@@ -55,7 +55,7 @@ internal sealed class LevelReport
     /// goal score's 20th percentile, kept a fifth under the lowest winning score so a win on another
     /// seed still clears it (a Score goal keeps its first star: that is the goal). Three stars for the
     /// strongest fifth of the wins, two for the best three fifths. Each is the round number (500s,
-    /// else 100s when 500s miss the share by more than five points) whose share of wins strictly above
+    /// else 100s when 500s miss the share by more than five points) whose share of wins reaching
     /// it comes closest to the aim; the first is rounded down. Each star at least 100 above the one before.
     /// </summary>
     public (int first, int second, int third) SuggestStars(LevelProfile profile)
@@ -77,11 +77,11 @@ internal sealed class LevelReport
         return (first, second, third);
     }
 
-    // The round threshold, no lower than floor, whose share of wins strictly above it is nearest the aim.
+    // The round threshold, no lower than floor, whose share of wins reaching it is nearest the aim.
     private int Aim(double share, int floor)
     {
         var best = Nearest(500);
-        return Math.Abs(WinShareAbove(best) - share) <= 0.05 ? best : Nearest(100);
+        return Math.Abs(WinShareReaching(best) - share) <= 0.05 ? best : Nearest(100);
 
         int Nearest(int step)
         {
@@ -90,7 +90,7 @@ internal sealed class LevelReport
             var miss = double.MaxValue;
             for (var t = (Math.Max(floor, 0) + step - 1) / step * step; t <= top + step; t += step)
             {
-                var d = Math.Abs(WinShareAbove(t) - share);
+                var d = Math.Abs(WinShareReaching(t) - share);
                 if (d < miss)
                 {
                     miss = d;
@@ -105,9 +105,9 @@ internal sealed class LevelReport
     public string StarLine(LevelProfile profile)
     {
         var (first, second, third) = SuggestStars(profile);
-        string Shares(int a, int b, int c) => string.Create(Inv, $"{WinShareAbove(a) * 100:0.#}/{WinShareAbove(b) * 100:0.#}/{WinShareAbove(c) * 100:0.#}%");
+        string Shares(int a, int b, int c) => string.Create(Inv, $"{WinShareReaching(a) * 100:0.#}/{WinShareReaching(b) * 100:0.#}/{WinShareReaching(c) * 100:0.#}%");
         return string.Create(Inv,
-            $"stars {level.label}: goal score p20 {GoalScorePercentile(0.2)}, winning score min {WinScorePercentile(0)}, p80 {WinScorePercentile(0.8)} -> suggest {first}/{second}/{third} (wins above {Shares(first, second, third)}), now {profile.firstStarScore}/{profile.secondStarScore}/{profile.thirdStarScore} (wins above {Shares(profile.firstStarScore, profile.secondStarScore, profile.thirdStarScore)}); wins {winRate * 100:0.#}%, shuffled plays {shuffledRate * 100:0.#}%");
+            $"stars {level.label}: goal score p20 {GoalScorePercentile(0.2)}, winning score min {WinScorePercentile(0)}, p80 {WinScorePercentile(0.8)} -> suggest {first}/{second}/{third} (wins reaching {Shares(first, second, third)}), now {profile.firstStarScore}/{profile.secondStarScore}/{profile.thirdStarScore} (wins reaching {Shares(profile.firstStarScore, profile.secondStarScore, profile.thirdStarScore)}); wins {winRate * 100:0.#}%, shuffled plays {shuffledRate * 100:0.#}%");
     }
 
     private static int Percentile(IEnumerable<int> values, double p)
@@ -175,7 +175,8 @@ internal sealed class LevelReport
 
     public string[] Cells(LevelProfile profile) =>
     [
-        level.number.ToString(Inv),
+        // A duel played at a chosen opponent strength says which.
+        level.aiDifficult is { } ai ? string.Create(Inv, $"{level.number}@ai{ai:0.##}") : level.number.ToString(Inv),
         Path.GetFileName(level.file),
         $"{profile.limit}{(profile.limitation == Limitation.Time ? " s" : " moves")}",
         plays.ToString(Inv),

@@ -85,22 +85,6 @@ public sealed class LevelCatalog
         return n == 0 ? null : Get(n + 1);
     }
 
-    /// <summary>Stars a won level earns with a score: one per threshold the score is above, as the profile counts them.</summary>
-    public static int StarsFor(LevelProfile level, int score)
-    {
-        ArgumentNullException.ThrowIfNull(level);
-        var n = 0;
-        foreach (var threshold in new[] { level.firstStarScore, level.secondStarScore, level.thirdStarScore })
-        {
-            if (score > threshold)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
     private void Fill(World world)
     {
         entries.Clear();

@@ -262,7 +262,11 @@ public static class LevelFile
     private static LevelFormatException Refuse(int? number, string key, string detail, string source)
         => number is not null || key.Length > 0 ? new LevelFormatException(number, key, detail) : new LevelFormatException(detail);
 
-    /// <summary>Cells and walls cannot outnumber the board's cells: checked before any is read.</summary>
+    /// <summary>
+    /// Cells and walls cannot outnumber the board's places: checked before any is read. A place
+    /// listed twice counts once (the board keeps the first record of a cell); the array cap of
+    /// <see cref="Check"/> already bounds the entries themselves.
+    /// </summary>
     private static void CheckListSizes(JsonElement record, int? number)
     {
         var width = Side(record, "width");
@@ -271,9 +275,28 @@ public static class LevelFile
         {
             if (TryProperty(record, key, out var list) && list.ValueKind == JsonValueKind.Array && list.GetArrayLength() > cap)
             {
-                throw new LevelFormatException(number, key, $"{list.GetArrayLength().ToString(CultureInfo.InvariantCulture)} entries for a {width.ToString(CultureInfo.InvariantCulture)} x {height.ToString(CultureInfo.InvariantCulture)} board, at most {cap.ToString(CultureInfo.InvariantCulture)}");
+                var places = Places(list);
+                if (places > cap)
+                {
+                    throw new LevelFormatException(number, key, $"{places.ToString(CultureInfo.InvariantCulture)} places for a {width.ToString(CultureInfo.InvariantCulture)} x {height.ToString(CultureInfo.InvariantCulture)} board, at most {cap.ToString(CultureInfo.InvariantCulture)}");
+                }
             }
         }
+    }
+
+    /// <summary>Distinct positions of a cell or wall list (an entry without both numbers is skipped when read, or refused there).</summary>
+    private static int Places(JsonElement list)
+    {
+        var seen = new HashSet<(int, int)>();
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object && TryProperty(item, "x", out var x) && TryProperty(item, "y", out var y) && TryInt(x, out var xi) && TryInt(y, out var yi))
+            {
+                seen.Add((xi, yi));
+            }
+        }
+
+        return seen.Count;
     }
 
     // A side that does not read as 1..12 is refused later with its own message; the cap then uses the largest board.

@@ -6,15 +6,13 @@ namespace Brisko;
 
 /// <summary>
 /// What a level read from a file must hold before the game builds it: cells, a goal, a limit,
-/// rising star scores, colours in range, and a board whose chips can come to rest. A board whose
-/// chips circle for ever (gravity or teleports that lead back to where they started, opposing
-/// gravity side by side) or refill into lines for ever (too few colours) is refused with the reason.
+/// rising star scores, colours in range, no fall or teleport path that hands chips round in a
+/// circle, and a lesson whose demonstrated swap the board can make. Anything else is played: a
+/// board that never comes to rest is ended by the session's settle watch, and the warnings a
+/// designer wants (few colours, cells falling opposite ways side by side) are EpisodePack's.
 /// </summary>
 public static class LevelPlayability
 {
-    /// <summary>Fewer colours than this refill into ready-made lines without end.</summary>
-    public const int minColors = 3;
-
     /// <summary>Throws <see cref="LevelFormatException"/> naming the key at fault when the level cannot be played.</summary>
     public static void Check(LevelProfile p)
     {
@@ -50,11 +48,6 @@ public static class LevelPlayability
             throw new LevelFormatException(level, "star3", $"{Text(p.thirdStarScore)} is not above star2 ({Text(p.secondStarScore)}); star scores must rise");
         }
 
-        if (p.colorCount < minColors)
-        {
-            throw new LevelFormatException(level, "color_count", $"{Text(p.colorCount)} colours are too few: every new chip would make a line, so the board never comes to rest (at least {minColors})");
-        }
-
         CheckCounts(p);
         var cells = Cells(p);
         foreach (var s in cells.Values)
@@ -70,8 +63,8 @@ public static class LevelPlayability
             }
         }
 
-        CheckSideBySideGravity(p, cells);
         CheckCycles(p, cells);
+        CheckLesson(p, cells);
     }
 
     private static void CheckCounts(LevelProfile p)
@@ -120,27 +113,6 @@ public static class LevelPlayability
         }
 
         return cells;
-    }
-
-    /// <summary>Two cells side by side falling opposite ways hand chips to each other by diagonal slides without end.</summary>
-    private static void CheckSideBySideGravity(LevelProfile p, Dictionary<int2, SlotSettings> cells)
-    {
-        foreach (var a in cells.Values)
-        {
-            var g = a.gravity;
-            if (!straightSides.Contains(g))
-            {
-                continue;
-            }
-
-            foreach (var across in (ReadOnlySpan<Side>)[RotateSide(g, 2), RotateSide(g, -2)])
-            {
-                if (cells.TryGetValue(a.position + across, out var b) && b.gravity == MirrorSide(g))
-                {
-                    throw new LevelFormatException(p.level, "gravity", $"the cells {a.position} and {b.position} lie side by side and fall opposite ways; chips would slide between them for ever");
-                }
-            }
-        }
     }
 
     /// <summary>A path of falls and teleports that comes back to its start keeps chips moving for ever.</summary>
@@ -246,6 +218,40 @@ public static class LevelPlayability
 
         return null;
     }
+
+    /// <summary>
+    /// A lesson that waits for its demonstrated swap needs a swap the board can make: a lesson
+    /// whose cells are not both on the board reads like any other page, but two cells there with
+    /// a wall between them or a blocker on one would hold the lesson on a move nobody can make.
+    /// </summary>
+    private static void CheckLesson(LevelProfile p, Dictionary<int2, SlotSettings> cells)
+    {
+        if (!TutorialMoves.TryGet(p.tutorial, out var from, out var to) || !cells.TryGetValue(from, out var a) || !cells.TryGetValue(to, out var b))
+        {
+            return;
+        }
+
+        var side = straightSides.FirstOrDefault(s => from + s == to, Side.Null);
+        var why = side == Side.Null ? "the cells are not neighbours"
+            : IsWalled(p, from, side) ? "a wall stands between the cells"
+            : a.block_type.Length > 0 ? $"the blocker \"{LevelFile.Quote(a.block_type)}\" holds the chip of {from}"
+            : b.block_type.Length > 0 ? $"the blocker \"{LevelFile.Quote(b.block_type)}\" holds the chip of {to}"
+            : null;
+        if (why is not null)
+        {
+            throw new LevelFormatException(p.level, "tutorial", $"the lesson {p.tutorial} waits for the swap {from} -> {to}, which this board cannot make: {why}");
+        }
+    }
+
+    /// <summary>A wall on the <paramref name="side"/> edge of <paramref name="cell"/> (walls lie on a cell's bottom or left edge).</summary>
+    private static bool IsWalled(LevelProfile p, int2 cell, Side side) => side switch
+    {
+        Side.Bottom => p.wall_horizontal.Contains(cell),
+        Side.Top => p.wall_horizontal.Contains(cell + Side.Top),
+        Side.Left => p.wall_vertical.Contains(cell),
+        Side.Right => p.wall_vertical.Contains(cell + Side.Right),
+        _ => false,
+    };
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

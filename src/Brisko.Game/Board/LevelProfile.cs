@@ -69,6 +69,20 @@ public sealed class LevelProfile
         set => World.Required.SetGlobal(value);
     }
 
+    /// <summary>
+    /// Stars a score earns on this level: one for each threshold it reaches. The one rule for the
+    /// score bar, the score goal, the results, the profile and the map, so a star the bar lit at a
+    /// score exactly on its threshold is the star the player keeps.
+    /// </summary>
+    public int StarsFor(double score)
+    {
+        var n = 0;
+        n += score >= firstStarScore ? 1 : 0;
+        n += score >= secondStarScore ? 1 : 0;
+        n += score >= thirdStarScore ? 1 : 0;
+        return n;
+    }
+
     /// <summary>A shallow copy (lists are shared with this profile) with <see cref="levelID"/> -1.</summary>
     public LevelProfile GetClone()
     {

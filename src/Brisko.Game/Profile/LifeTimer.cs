@@ -3,7 +3,7 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>A label with the wait for the next life ("12:34"), or <see cref="fullText"/> while every life is there.</summary>
+/// <summary>A label with the wait for the next life ("12:34"), <see cref="fullText"/> while every life is there, and nothing while lives are not spent.</summary>
 public sealed class LifeTimer : Component
 {
     public UILabel? label;
@@ -13,6 +13,9 @@ public sealed class LifeTimer : Component
 
     /// <summary>Phrase key shown while every life is there.</summary>
     public string fullText = "lives_full";
+
+    // Shown seconds: -1 full, -2 nothing shown yet, NotShown while lives are not spent.
+    private const int NotShown = -3;
 
     private int shownSeconds = -2;
     private GameLanguage? shownLanguage;
@@ -32,8 +35,9 @@ public sealed class LifeTimer : Component
             return;
         }
 
+        // Lives that are never spent have no wait to show.
         var wait = Lives.NextIn(p, world.Services.Date.Now);
-        var seconds = wait == TimeSpan.Zero ? -1 : (int)Math.Ceiling(wait.TotalSeconds);
+        var seconds = !Lives.Staked ? NotShown : wait == TimeSpan.Zero ? -1 : (int)Math.Ceiling(wait.TotalSeconds);
         var language = LocalizationAssistant.main?.current_language;
         if (seconds == shownSeconds && language == shownLanguage)
         {
@@ -42,7 +46,8 @@ public sealed class LifeTimer : Component
 
         shownSeconds = seconds;
         shownLanguage = language;
-        label.text = seconds < 0
+        label.text = seconds == NotShown ? string.Empty
+            : seconds < 0
             ? LocalizationAssistant.Text(fullText)
             : DinaLabel.Format(LocalizationAssistant.Text(format), (seconds / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture));
     }

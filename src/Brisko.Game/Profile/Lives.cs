@@ -3,14 +3,19 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// Lives as the genre has them: starting a level of the game stakes one, a win gives it back, so
-/// a lost or abandoned level costs one. A spent life returns every
-/// <see cref="ProjectParameters.life_refill_minutes"/> up to <see cref="ProjectParameters.lifes_limit"/>;
-/// with none left a level does not start, and the player may wait or fill every life for coins.
+/// Lives. As designed they are an inventory count, granted at the first start and shown, never
+/// spent. With <see cref="ProjectParameters.lives_spent"/> on they work as the genre has them:
+/// starting a level of the game stakes one, a win gives it back, so a lost or abandoned level
+/// costs one. A spent life returns every <see cref="ProjectParameters.life_refill_minutes"/> up
+/// to <see cref="ProjectParameters.lifes_limit"/>; with none left a level does not start, and the
+/// player may wait or fill every life for coins.
 /// </summary>
 public static class Lives
 {
     public const string windowName = "NoLivesWindow";
+
+    /// <summary>Levels stake lives in the current world (the tuning record's switch).</summary>
+    public static bool Staked => ProjectParameters.main.lives_spent;
 
     /// <summary>Lives that came back by <paramref name="now"/>; true when the count changed.</summary>
     public static bool Refill(UserProfile p, DateTime now, int limit, int minutes)
@@ -24,10 +29,10 @@ public static class Lives
         }
 
         var step = TimeSpan.FromMinutes(minutes);
-        if (p.life_next_time == DateTime.MinValue || p.life_next_time > now + step)
+        if (p.life_next_time == DateTime.MinValue || p.life_next_time > Later(now, step))
         {
             // A wait not started yet, or a clock set back: never longer than one full interval.
-            p.life_next_time = now + step;
+            p.life_next_time = Later(now, step);
             return false;
         }
 
@@ -36,7 +41,7 @@ public static class Lives
         {
             lives++;
             changed = true;
-            p.life_next_time += step;
+            p.life_next_time = Later(p.life_next_time, step);
         }
 
         if (lives >= limit)
@@ -66,9 +71,13 @@ public static class Lives
         p.inventory[ItemCounter.lifeId] = lives - 1;
         if (p.life_next_time == DateTime.MinValue)
         {
-            p.life_next_time = now + TimeSpan.FromMinutes(minutes);
+            p.life_next_time = Later(now, TimeSpan.FromMinutes(minutes));
         }
     }
+
+    /// <summary><paramref name="time"/> + <paramref name="span"/>, or the calendar's end for a clock at its very end (no exception every frame).</summary>
+    private static DateTime Later(DateTime time, TimeSpan span)
+        => time > DateTime.MaxValue - span ? DateTime.MaxValue : time + span;
 
     /// <summary>Gives the staked life back after a win.</summary>
     public static void Refund(UserProfile p, int limit)
@@ -94,7 +103,7 @@ public static class Lives
     {
         var p = ProfileAssistant.profile;
         var world = World.Current;
-        if (p is null || world is null)
+        if (p is null || world is null || !Staked)
         {
             return false;
         }
@@ -108,7 +117,7 @@ public static class Lives
     {
         var p = ProfileAssistant.profile;
         var world = World.Current;
-        if (p is null || world is null || (LevelCatalog.main?.NumberOf(level) ?? 0) == 0)
+        if (p is null || world is null || !Staked || (LevelCatalog.main?.NumberOf(level) ?? 0) == 0)
         {
             return;
         }
@@ -127,7 +136,7 @@ public static class Lives
         ArgumentNullException.ThrowIfNull(start);
         var assistant = ProfileAssistant.main;
         RefillNow();
-        if (assistant is null || assistant.local_profile.inventory.GetValueOrDefault(ItemCounter.lifeId) > 0)
+        if (assistant is null || !Staked || assistant.local_profile.inventory.GetValueOrDefault(ItemCounter.lifeId) > 0)
         {
             start();
             return true;

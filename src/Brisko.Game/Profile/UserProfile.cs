@@ -15,6 +15,18 @@ public sealed class UserProfile
     public const int maxMovesPoint = 75;
     public const int minMovesPoint = -25;
 
+    /// <summary>The most of any item a player can hold (coins and boosters); a stored count beyond it is damaged.</summary>
+    public const int maxItemCount = 9_999_999;
+
+    /// <summary>The most lives a player can hold: the highest life limit the tuning record accepts.</summary>
+    public const int maxLives = 99;
+
+    /// <summary>The highest level number a profile holds when no map is loaded to say how long it is.</summary>
+    public const int maxLevel = 99_999;
+
+    /// <summary>The highest count <paramref name="id"/> may have.</summary>
+    public static int MaxCount(string id) => id == ItemCounter.lifeId ? maxLives : maxItemCount;
+
     /// <summary>The difficulty counter only moves once the first levels are behind the player.</summary>
     private const int movesPointFromLevel = 10;
 
@@ -31,6 +43,15 @@ public sealed class UserProfile
     public DateTime hourly_reward = DateTime.MinValue;
     public DateTime week_reward = DateTime.MinValue;
     public DateTime rateit_time = DateTime.MinValue;
+
+    /// <summary>When the daily box opens again (its own time, so the box and the wheel never lock each other).</summary>
+    public DateTime daily_box = DateTime.MinValue;
+
+    /// <summary>A free prize drawn and paid for by its timer but not claimed yet; null when none.</summary>
+    public PendingPrize? bonus_pending;
+
+    /// <summary>Levels whose map prize was claimed.</summary>
+    public SortedSet<int> map_rewards = new();
 
     /// <summary>When the next spent life comes back; the minimum date while every life is there.</summary>
     public DateTime life_next_time = DateTime.MinValue;
@@ -78,7 +99,7 @@ public sealed class UserProfile
 
     /// <summary>
     /// Stars for <paramref name="value"/> on a level of the catalogue: one per threshold the score
-    /// passes. Stars already earned are never taken back. False for a level the game does not have.
+    /// reaches. Stars already earned are never taken back. False for a level the game does not have.
     /// </summary>
     public bool SetStars(int level, int value)
     {
@@ -88,11 +109,7 @@ public sealed class UserProfile
             return false;
         }
 
-        var n = 0;
-        n += value > profile.firstStarScore ? 1 : 0;
-        n += value > profile.secondStarScore ? 1 : 0;
-        n += value > profile.thirdStarScore ? 1 : 0;
-        stars[level] = Math.Max(stars.TryGetValue(level, out var old) ? old : 0, n);
+        stars[level] = Math.Max(stars.TryGetValue(level, out var old) ? old : 0, profile.StarsFor(value));
         return true;
     }
 

@@ -9,7 +9,7 @@ namespace Brisko;
 /// time badge, the goal icons with counts and check marks, the score with its star bar, and the
 /// session's commands on the buttons of the level's popups.
 /// </summary>
-public static class FieldPage
+public static partial class FieldPage
 {
     /// <summary>Goal icons in the order they sit in the goal box, with the name collected chips fly to.</summary>
     private static readonly (FieldTarget target, string key, string sprite)[] Goals =
@@ -51,6 +51,8 @@ public static class FieldPage
             BindGoals(top);
             BindScore(top);
         }
+
+        BindBombs(column);
 
         BindCommands(ui);
         BindGoalSnapshots(ui);
@@ -239,10 +241,10 @@ public static class FieldPage
 
         Rebind(Button(ui, Pages.Settings, "QuitButton"), static () => SessionAssistant.main?.Quit());
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
-        Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Retry(Button(ui, Pages.YouLose, "RetryButton"));
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
-        Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
         Rebind(Button(ui, Pages.YouWin, "ShareButton"), static () => SessionAssistant.main?.ShareNextLevel());
+        Retry(Button(ui, Pages.YouWin, "RetryButton"));
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 
@@ -260,12 +262,16 @@ public static class FieldPage
         }
 
         var extra = panel.gameObject.GetComponent<ExtraMoves>() ?? panel.gameObject.AddComponent<ExtraMoves>();
-        var coins = Button(ui, Pages.NoMoreMoves, "BuyMovesButton");
         var video = Button(ui, Pages.NoMoreMoves, "VideoMovesButton");
-        extra.extra_coins = coins?.gameObject;
+        extra.extra_coins = Deep(panel.transform, "CoinOffers")?.gameObject;
         extra.extra_video = video?.gameObject;
+        extra.offerWell = Deep(panel.transform, "Offer")?.gameObject;
         extra.priceLabel = Deep(panel.transform, "PriceLabel")?.gameObject.GetComponent<UILabel>();
-        Rebind(coins, () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
+        extra.smallPriceLabel = Deep(panel.transform, "SmallPriceLabel")?.gameObject.GetComponent<UILabel>();
+        extra.bigMovesLabel = Deep(panel.transform, "BigMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.smallMovesLabel = Deep(panel.transform, "SmallMovesLabel")?.gameObject.GetComponent<UILabel>();
+        Rebind(Button(ui, Pages.NoMoreMoves, "BuyMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
+        Rebind(Button(ui, Pages.NoMoreMoves, "BuySmallMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.smallSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());
         var time = Button(ui, Pages.NoMoreMoves, "TimeButton");
         extra.extra_time = time?.gameObject;
@@ -276,6 +282,16 @@ public static class FieldPage
         extra.offerIcon = Deep(panel.transform, "OfferIcon")?.gameObject.GetComponent<UIImage>();
         Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
+    }
+
+    /// <summary>A results card's retry: it plays the card's level again.</summary>
+    private static void Retry(UIButton? button)
+    {
+        if (button is not null)
+        {
+            var star = button.gameObject.GetComponent<StarLevelButton>() ?? button.gameObject.AddComponent<StarLevelButton>();
+            Rebind(button, () => star.OnClick());
+        }
     }
 
     private static void Rebind(UIButton? button, Action action)

@@ -89,8 +89,8 @@ public static partial class Pages
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
     private static void BuildBoardPopups(Builder b)
     {
-        b.Popup(GoalMoves, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
 
         b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "target_reached", "great_job"));
         b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "no_more_matches", "shuffling"));
@@ -102,7 +102,8 @@ public static partial class Pages
             // The burn is worth watching: the banner says its line and leaves the board clear.
             var retreat = c.gameObject.AddComponent<BannerRetreat>();
             retreat.banner = c.Find("Banner")?.gameObject;
-            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            var skip = UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            BurnStars(skip.transform);
         });
 
         b.Popup(YouWin, "level_complete", new Vector2(860f, 1120f), LevelList, t =>
@@ -183,12 +184,18 @@ public static partial class Pages
         b.Popup(NoMoreMoves, "out_of_moves", new Vector2(860f, 900f), YouLose, t =>
         {
             UiKit.Text(t, "Message", "extra_moves_offer", 42f).rect.Place(Top, new Vector2(0f, 30f), new Vector2(700f, 110f));
+
+            // On a time level: the seconds an item adds.
             var offer = UiKit.Well(t, "Offer", 40f);
             offer.rect.Place(Top, new Vector2(0f, 160f), new Vector2(420f, 200f));
-            UiKit.Icon(offer.transform, "OfferIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
-            UiKit.Title(offer.transform, "ExtraMovesLabel", "+5", 120f).rect.Stretch(160f, 0f, 20f, 0f);
-            var buy = UiKit.Button(t, "BuyMovesButton", UiKitButtonStyle.Gold, "900", new Vector2(520f, 150f), "IconCoin").At(Bottom, new Vector2(0f, -150f));
-            buy.transform.Find("Face/Label")!.gameObject.name = "PriceLabel";
+            UiKit.Icon(offer.transform, "OfferIcon", "IconTime", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 130f);
+            UiKit.Title(offer.transform, "ExtraMovesLabel", "+15", 120f).rect.Stretch(160f, 0f, 20f, 0f);
+
+            // On a moves level: two coin offers side by side, the larger on the left.
+            var coins = UiKit.Node(t, "CoinOffers");
+            coins.Rect().Fill();
+            MovesOffer(coins.transform, "BuyMovesButton", "PriceLabel", "BigMovesLabel", -185f);
+            MovesOffer(coins.transform, "BuySmallMovesButton", "SmallPriceLabel", "SmallMovesLabel", 185f);
             UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
 
             // On a time level: a time item from the bag, with how many are left on its corner.
@@ -226,6 +233,17 @@ public static partial class Pages
         }, out _);
 
         BuildTutorialOuter(b);
+    }
+
+    /// <summary>One coin offer of the out-of-moves card: the moves it buys over its gold price button.</summary>
+    private static void MovesOffer(Transform parent, string button, string price, string amount, float x)
+    {
+        var well = UiKit.Well(parent, button + "Moves", 40f);
+        well.rect.Place(Top, new Vector2(x, 160f), new Vector2(340f, 200f));
+        UiKit.Icon(well.transform, "MovesIcon", "IconMoves", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 110f);
+        UiKit.Title(well.transform, amount, "+5", 110f).rect.Stretch(140f, 0f, 16f, 0f);
+        var buy = UiKit.Button(parent, button, UiKitButtonStyle.Gold, "500", new Vector2(340f, 150f), "IconCoin").At(Bottom, new Vector2(x, -150f));
+        buy.transform.Find("Face/Label")!.gameObject.name = price;
     }
 
     /// <summary>
@@ -342,6 +360,7 @@ public static partial class Pages
         }
 
         best.AddComponent<ScoreStarFromMemory>().Stars = lit;
+        TakenAlong(t);
     }
 
     /// <summary>A wide ribbon across the board with a big title and a line under it.</summary>

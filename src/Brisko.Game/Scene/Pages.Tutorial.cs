@@ -11,6 +11,13 @@ public static partial class Pages
 
     private static int2 C(int x, int y) => new(x, y);
 
+    /// <summary>The lesson's demonstrated swap (hand from, hand to), then the other cells the page lifts.</summary>
+    private static int2[] Shown(TutorialType type, params int2[] more)
+    {
+        TutorialMoves.TryGet(type, out var from, out var to);
+        return [from, to, .. more];
+    }
+
     /// <summary>
     /// The tutorials of the shipped levels. Levels 1, 3 and 4 start from a fixed board, so their
     /// first page shows the move that teaches (docs/levels.md); the other boards start from random
@@ -20,17 +27,17 @@ public static partial class Pages
     [
         (TutorialType.MATCH_BASIC,
         [
-            new("tutorial_match_basic_1", [C(4, 4), C(4, 3), C(2, 3), C(3, 3)], hand: true, wait: true),
+            new("tutorial_match_basic_1", Shown(TutorialType.MATCH_BASIC, C(2, 3), C(3, 3)), hand: true, wait: true),
             new("tutorial_match_basic_2", []),
         ]),
         (TutorialType.MATCH_4LINE,
         [
-            new("tutorial_match_4line_1", [C(3, 1), C(3, 0), C(1, 0), C(2, 0), C(4, 0)], hand: true, wait: true),
+            new("tutorial_match_4line_1", Shown(TutorialType.MATCH_4LINE, C(1, 0), C(2, 0), C(4, 0)), hand: true, wait: true),
             new("tutorial_match_4line_2", [], pick: static s => s.chip?.chipType == "SimpleBomb", count: 3),
         ]),
         (TutorialType.MATCH_CROSS,
         [
-            new("tutorial_match_cross_1", [C(4, 0), C(3, 0), C(1, 0), C(2, 0), C(3, 1), C(3, 2)], hand: true, wait: true),
+            new("tutorial_match_cross_1", Shown(TutorialType.MATCH_CROSS, C(1, 0), C(2, 0), C(3, 1), C(3, 2)), hand: true, wait: true),
             new("tutorial_match_cross_2", [], pick: static s => s.chip is { } c && c.GetComponent<CrossBomb>() is not null, count: 2),
         ]),
         (TutorialType.MISSION_BLOCK, [new("tutorial_mission_block", [], pick: static s => s.block is Block)]),
@@ -45,6 +52,11 @@ public static partial class Pages
         (TutorialType.MISSION_JAM, [new("tutorial_mission_jam", [], pick: static s => s.jam is not null)]),
         (TutorialType.MISSION_WEED, [new("tutorial_mission_weed", [], pick: static s => s.block is Weed)]),
         (TutorialType.MISSION_KEYBOX, [new("tutorial_mission_keybox", [], pick: static s => s.block is KeyBox)]),
+        (TutorialType.MISSION_DUEL,
+        [
+            new("tutorial_mission_duel_1", [], pick: static s => Jam.GetType(s) == SessionAssistant.playerJam),
+            new("tutorial_mission_duel_2", [], pick: static s => Jam.GetType(s) == SessionAssistant.opponentJam),
+        ]),
 
         // A booster's lesson comes on the level it opens on; the first use there is free.
         (TutorialType.USE_ITEM_SPOON, [new("tutorial_use_spoon", [])]),

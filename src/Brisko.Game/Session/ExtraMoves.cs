@@ -4,14 +4,22 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The out-of-moves offer: the coin offer and, once a level while a video is ready, the video
-/// offer. On a time level it is the out-of-time offer: a time item from the bag, nothing else.
+/// The out-of-moves offer: the coin offer (two buttons, five moves or two) and, once a level
+/// while a video is ready, the video offer. On a time level it is the out-of-time offer: a time
+/// item from the bag, nothing else.
 /// </summary>
 public sealed class ExtraMoves : Component
 {
+    /// <summary>The coin offer: both coin buttons with the moves each buys.</summary>
     public GameObject? extra_coins;
     public GameObject? extra_video;
+
+    /// <summary>The seconds a time item adds, shown on a time level only.</summary>
+    public GameObject? offerWell;
     public UILabel? priceLabel;
+    public UILabel? smallPriceLabel;
+    public UILabel? bigMovesLabel;
+    public UILabel? smallMovesLabel;
     public GameObject? extra_time;
     public UILabel? timeCountLabel;
     public UILabel? titleLabel;
@@ -19,10 +27,14 @@ public sealed class ExtraMoves : Component
     public UILabel? amountLabel;
     public UIImage? offerIcon;
 
-    /// <summary>Coins the coin offer starts at; a hundred buys one move.</summary>
+    /// <summary>Coins of the larger coin offer; a hundred buy one move.</summary>
     public int baseSeed = 500;
 
+    /// <summary>Coins of the smaller coin offer.</summary>
+    public int smallSeed = 200;
+
     private long shownPrice = -1;
+    private long shownSmallPrice = -1;
     private int shownTimeItems = -1;
     private bool? shownForTime;
     private Vector2? coinsHome;
@@ -47,6 +59,7 @@ public sealed class ExtraMoves : Component
         Show(extra_video, video);
         Show(extra_coins, !forTime && p.on_move_extra > 0);
         Show(extra_time, forTime && items > 0);
+        Show(offerWell, forTime);
 
         // Without the video button under it, the card's one button moves down to sit in the middle.
         Settle(extra_coins, ref coinsHome, video);
@@ -63,11 +76,18 @@ public sealed class ExtraMoves : Component
             timeCountLabel.text = LocalizationAssistant.Number(items);
         }
 
-        var price = (long)baseSeed * (session?.extraMoveCount ?? 1);
-        if (priceLabel is not null && price != shownPrice)
+        // The price is the base times the session's multiplier, which stays 1.
+        var times = (long)(session?.extraMoveCount ?? 1);
+        ShowPrice(priceLabel, baseSeed * times, ref shownPrice);
+        ShowPrice(smallPriceLabel, smallSeed * times, ref shownSmallPrice);
+    }
+
+    private static void ShowPrice(UILabel? label, long price, ref long shown)
+    {
+        if (label is not null && price != shown)
         {
-            shownPrice = price;
-            priceLabel.text = LocalizationAssistant.Number(price);
+            shown = price;
+            label.text = LocalizationAssistant.Number(price);
         }
     }
 
@@ -99,7 +119,17 @@ public sealed class ExtraMoves : Component
 
         if (amountLabel is not null)
         {
-            amountLabel.text = "+" + LocalizationAssistant.Number(forTime ? (int)ExtraMovesOffer.secondsPerItem : baseSeed / 100);
+            amountLabel.text = "+" + LocalizationAssistant.Number((int)ExtraMovesOffer.secondsPerItem);
+        }
+
+        if (bigMovesLabel is not null)
+        {
+            bigMovesLabel.text = "+" + LocalizationAssistant.Number(baseSeed / 100);
+        }
+
+        if (smallMovesLabel is not null)
+        {
+            smallMovesLabel.text = "+" + LocalizationAssistant.Number(smallSeed / 100);
         }
     }
 

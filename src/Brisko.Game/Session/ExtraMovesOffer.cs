@@ -11,7 +11,7 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
 
     private bool Ready => session.isPlaying && !SessionPages.Animating;
 
-    /// <summary>Buys baseSeed / 100 moves for baseSeed coins times the offers bought so far this level.</summary>
+    /// <summary>Buys baseSeed / 100 moves for baseSeed coins times the session's multiplier (1 all session long).</summary>
     public void AddExtraMoves(int baseSeed)
     {
         var store = StoreAssistant.main;
@@ -27,7 +27,6 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
         }
 
         var page = SessionPages.Current.ToLowerInvariant();
-        session.extraMoveCount++;
         session.movesCount += baseSeed / 100;
         session.Continue();
         TrackingAssistant.LogEvent("c_item_use", page, TrackingAssistant.Level, "coins", price);

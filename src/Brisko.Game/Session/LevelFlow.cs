@@ -12,10 +12,19 @@ internal sealed class LevelFlow(SessionAssistant session)
 
     private bool pauseWanted;
 
+    /// <summary>The pause key was pressed: pauses the board, or resumes from the pause screen.</summary>
+    private bool keyPause;
+
     private readonly FinalBurn burn = new(session);
 
     /// <summary>The burn page's skip works once, from the moment the page shows.</summary>
     private bool skipUsable;
+
+    /// <summary>
+    /// Seconds the final burn may run. A board whose refills keep making bombs (two colours and
+    /// generators) sets them off pass after pass for ever; past this the burn ends as if skipped.
+    /// </summary>
+    public const float burnLimit = 60f;
 
     /// <summary>A tutorial holds the board: one of its pages is on screen.</summary>
     public static bool IsTutorialShown() => TutorialPage.current is { isActiveAndEnabled: true };
@@ -60,9 +69,24 @@ internal sealed class LevelFlow(SessionAssistant session)
         yield return new WaitWhile(static () => SessionPages.Animating);
         ShowPage(Pages.BurnLastMoves);
         skipUsable = true;
+        session.StartRoutine(BurnWatch());
         yield return burn.BurnLastMovesToPowerups();
         yield return Utils.WaitFor(SessionAssistant.CanIWait, 0.5f);
         CompleteWin(false);
+    }
+
+    /// <summary>Ends a burn that outlasts <see cref="burnLimit"/> as the skip would, with a log line; the win stays the player's.</summary>
+    private IEnumerator BurnWatch()
+    {
+        yield return new WaitForSeconds(burnLimit);
+        if (!skipUsable)
+        {
+            yield break;
+        }
+
+        var level = LevelProfile.main?.level ?? 0;
+        session.world.Log.Warn($"The final burn of level {level.ToString(System.Globalization.CultureInfo.InvariantCulture)} was still going after {burnLimit.ToString(System.Globalization.CultureInfo.InvariantCulture)} s; the moves left are paid as if skipped.");
+        CompleteWin(true);
     }
 
     /// <summary>The burn page's skip: the burn stops and the moves left are paid as a lump sum.</summary>
@@ -258,11 +282,14 @@ internal sealed class LevelFlow(SessionAssistant session)
     public void UpdatePause()
     {
         var input = session.world.Input;
+        keyPause |= input.GetKeyDown(Key.P);
         var page = CurrentPage();
         if (page == Pages.Pause)
         {
-            // A click anywhere but on the pause card's own buttons resumes.
-            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && session.world.UI.pressedElement is not UIButton)
+            // A click anywhere but on the pause card's own buttons resumes; so does the pause key again.
+            var key = keyPause;
+            keyPause = false;
+            if ((key || (input.pointerPressed && session.world.UI.pressedElement is not UIButton)) && pausedFrom.Length > 0 && !SessionPages.Animating)
             {
                 var back = pausedFrom;
                 pausedFrom = string.Empty;
@@ -273,7 +300,8 @@ internal sealed class LevelFlow(SessionAssistant session)
         }
 
         // Focus lost while a page opens is kept until the page change can be made.
-        pauseWanted |= input.focusLost;
+        pauseWanted |= input.focusLost | keyPause;
+        keyPause = false;
         if (!pauseWanted || SessionPages.Animating)
         {
             return;

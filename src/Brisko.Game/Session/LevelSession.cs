@@ -1,6 +1,5 @@
 using System.Collections;
 using Brisko.Engine;
-using Brisko.Shared;
 
 namespace Brisko;
 
@@ -11,9 +10,6 @@ namespace Brisko;
 /// </summary>
 public static class LevelSession
 {
-    /// <summary>Seconds the goal popup stays once open.</summary>
-    public const float goalHold = 1.5f;
-
     /// <summary>Makes <paramref name="level"/> the level being played and starts it; the returned routine ends on the board page.</summary>
     public static Routine Start(World world, LevelProfile level)
     {
@@ -89,12 +85,14 @@ public static class LevelSession
         }
     }
 
-    /// <summary>The goal popup, then <paramref name="page"/> once no panel animation runs.</summary>
+    /// <summary>
+    /// The goal popup, then <paramref name="page"/> once no panel animation runs. The popup's own
+    /// opening clip (<see cref="UiKit.GoalShow"/>) holds it long enough to be read.
+    /// </summary>
     public static IEnumerator GoalRoutine(string goalPage, string page)
     {
         SessionPages.Show(goalPage);
-        // Held a moment after it has opened, so the goal can be read before the board takes over.
-        yield return Utils.WaitFor(static () => !SessionPages.Animating, goalHold);
+        yield return WaitForPages();
         SessionPages.Show(page);
     }
 }

@@ -53,22 +53,13 @@ public sealed class ScoreBar : Component
         target = MathF.Min(session.score, level.thirdStarScore);
         current = SessionDisplay.MoveTowards(current, target, max * speed * world.Clock.unscaledDeltaTime);
         Show();
-        if (session.stars <= 0 && current >= level.firstStarScore)
-        {
-            session.stars = 1;
-            onStarGet(StarType.First);
-        }
 
-        if (session.stars <= 1 && current >= level.secondStarScore)
+        // Stars only go up, one event for each.
+        var earned = level.StarsFor(current);
+        while (session.stars < earned)
         {
-            session.stars = 2;
-            onStarGet(StarType.Second);
-        }
-
-        if (session.stars <= 2 && current >= level.thirdStarScore)
-        {
-            session.stars = 3;
-            onStarGet(StarType.Third);
+            session.stars++;
+            onStarGet((StarType)(session.stars - 1));
         }
     }
 

@@ -48,15 +48,8 @@ public sealed class ScoreStar : Component
         }
 
         lastUpdate = now;
-        var threshold = starType switch
-        {
-            StarType.First => level.firstStarScore,
-            StarType.Second => level.secondStarScore,
-            StarType.Third => level.thirdStarScore,
-            _ => 0,
-        };
         var score = fromCurrentScore ? SessionAssistant.main?.score ?? 0 : ProfileAssistant.profile?.GetScore(level.level) ?? 0;
-        filled = threshold <= score;
+        filled = level.StarsFor(score) > (int)starType;
         Show(filled);
         if (filled && animation is not null && animation.HasClip(clipName))
         {

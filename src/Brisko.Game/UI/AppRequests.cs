@@ -20,4 +20,13 @@ public sealed class AppRequests
 
     /// <summary>A text for the system clipboard; the program clears it once copied.</summary>
     public string? clipboard;
+
+    /// <summary>The player wants the game fullscreen (borderless over the monitor).</summary>
+    public bool fullscreen;
+
+    /// <summary>Draw each chip colour's symbol bolder.</summary>
+    public bool colorBlindMarks;
+
+    /// <summary>A screenshot for the player was asked for (F12); the program takes it and clears this.</summary>
+    public bool screenshot;
 }

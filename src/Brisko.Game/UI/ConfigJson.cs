@@ -76,6 +76,18 @@ internal static class ConfigJson
         return true;
     }
 
+    public static bool TryBool(JsonNode? node, out bool value)
+    {
+        value = false;
+        if (node is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False)
+        {
+            value = v.GetValueKind() == JsonValueKind.True;
+            return true;
+        }
+
+        return false;
+    }
+
     public static bool TryString(JsonNode? node, out string value)
     {
         value = string.Empty;

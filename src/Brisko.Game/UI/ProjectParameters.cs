@@ -67,6 +67,13 @@ public sealed class ProjectParameters
     /// <summary>Seconds a house ad runs before its close button appears.</summary>
     public float house_ad_seconds = 5f;
 
+    /// <summary>
+    /// Lives are staked and refilled (a level of the game takes one, a win gives it back, one comes
+    /// back every <see cref="life_refill_minutes"/>). Off, as designed, lives are granted and shown,
+    /// never spent.
+    /// </summary>
+    public bool lives_spent;
+
     private const float MaxScale = 10f;
 
     private static readonly Setting[] Settings =
@@ -118,6 +125,7 @@ public sealed class ProjectParameters
         new IntSetting(nameof(life_refill_minutes), 1, 1440),
         new IntSetting(nameof(life_refill_price), 0, 100_000),
         new FloatSetting(nameof(house_ad_seconds), 0f, 60f),
+        new BoolSetting(nameof(lives_spent)),
     };
 
     private static readonly Dictionary<string, Setting> ByName = Settings.ToDictionary(s => s.Name, StringComparer.Ordinal);
@@ -320,6 +328,27 @@ public sealed class ProjectParameters
             Field.SetValue(p, v);
             return true;
         }
+    }
+
+    private sealed class BoolSetting : Setting
+    {
+        public BoolSetting(string name)
+            : base(name)
+        {
+        }
+
+        public override bool TryApply(ProjectParameters p, JsonNode? value, string source, ILog log)
+        {
+            if (!ConfigJson.TryBool(value, out var v))
+            {
+                return Refuse(p, source, log, $"expects true or false, got {ConfigJson.Show(value)}");
+            }
+
+            Field.SetValue(p, v);
+            return true;
+        }
+
+        protected override string Current(ProjectParameters p) => (bool)Field.GetValue(p)! ? "true" : "false";
     }
 
     private sealed class TextSetting : Setting

@@ -170,6 +170,7 @@ internal sealed class LevelPlay
 
             result.stars = result.won ? Stars(result.finalScore) : 0;
             result.shuffles = session.shuffleCount;
+            result.duelTurns = session.duelTurns;
             result.watchdogRemovals = session.watchdogRemovals;
             result.exceptions += world.Errors.Count;
             if (!result.finished && result.exceptions == 0)
@@ -194,5 +195,5 @@ internal sealed class LevelPlay
     }
 
     private int Stars(int score)
-        => LevelCatalog.StarsFor(level, score);
+        => level.StarsFor(score);
 }

@@ -35,6 +35,9 @@ internal sealed class RunResult
 
     public int shuffles;
 
+    /// <summary>Turns the duel's opponent took (0 on other levels).</summary>
+    public int duelTurns;
+
     public int watchdogRemovals;
 
     public int violations;
