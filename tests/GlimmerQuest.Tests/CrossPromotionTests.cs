@@ -35,7 +35,7 @@ public sealed class CrossPromotionTests : IDisposable
                 .Replace("IMG", new Uri(server.Address, "banners/bramble.png").ToString(), StringComparison.Ordinal);
             server.Store.WriteVersion("GlimmerQuest", "Desktop", "{\"CrossAds\":" + System.Text.Json.JsonSerializer.Serialize(list) + "}", DateTime.UnixEpoch);
 
-            var game = Start(dir, server.Address, ContentServerRig.TestKey);
+            var game = Start(dir, server.Address, ContentServerRig.TestKey, timeOut: 20);
             Assert.True(StepUntil(game, static () => CrossAdsAssistant.main!.IsLoaded), string.Join("\n", game.Log.Lines));
             var cached = game.Read(static () => CrossAdsAssistant.main!.imagePath!);
             Assert.Equal(Path.Combine(dir, "cache", "crossads"), Path.GetDirectoryName(cached));
@@ -57,7 +57,7 @@ public sealed class CrossPromotionTests : IDisposable
             Assert.Equal(["https://glimmerquest.example/bramble"], game.Read(static () => World.Current!.Global<AppRequests>().links.Select(static u => u.ToString()).ToList()));
 
             // The next start shows the kept banner without asking for it again.
-            var again = Start(dir, server.Address, ContentServerRig.TestKey);
+            var again = Start(dir, server.Address, ContentServerRig.TestKey, timeOut: 20);
             Assert.True(StepUntil(again, static () => CrossAdsAssistant.main!.IsLoaded));
             Assert.Equal(1, server.ImageRequests);
         }
@@ -87,7 +87,7 @@ public sealed class CrossPromotionTests : IDisposable
             var list = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object> { ["OneLink"] = new[] { new Dictionary<string, string> { ["title"] = "T", ["img"] = address, ["id"] = link } } });
             server.Store.WriteVersion("GlimmerQuest", "Desktop", "{\"CrossAds\":" + System.Text.Json.JsonSerializer.Serialize(list) + "}", DateTime.UnixEpoch);
 
-            var game = Start(dir, server.Address, ContentServerRig.TestKey);
+            var game = Start(dir, server.Address, ContentServerRig.TestKey, timeOut: 20);
             Assert.True(StepUntil(game, static () => SyncAssistant.main!.IsVersionCheckDone));
             Assert.Equal(shown, game.Read(static () => CrossAdsAssistant.main!.IsLoaded));
             game.Read(static () =>
@@ -109,7 +109,7 @@ public sealed class CrossPromotionTests : IDisposable
         await using (server.ConfigureAwait(true))
         {
             server.Images["/a.png"] = Png(10, 10);
-            var game = Start(dir, server.Address, ContentServerRig.TestKey);
+            var game = Start(dir, server.Address, ContentServerRig.TestKey, timeOut: 20);
             byte[]? first = null;
             byte[]? second = null;
             var missingDone = false;

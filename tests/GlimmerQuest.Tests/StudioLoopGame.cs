@@ -12,7 +12,7 @@ namespace GlimmerQuest.Tests;
 /// </summary>
 internal static class StudioLoopGame
 {
-    public static HeadlessGame Start(string dataDir, Uri server, string apiKey, int currentLevel = 1, int timeOut = 5)
+    public static HeadlessGame Start(string dataDir, Uri server, string apiKey, int currentLevel = 1, int timeOut = 20)
     {
         File.WriteAllText(Path.Combine(dataDir, "server.json"), "{ \"apiKey\": \"" + apiKey + "\" }");
         var game = new HeadlessGame(new GameOptions { Seed = 3, Server = server.ToString() }, dataDir);
@@ -37,6 +37,11 @@ internal static class StudioLoopGame
                 if (ServerAssistant.main is { } server && server.openRequests > 0)
                 {
                     Assert.True(server.WhenIdle().Wait(TimeSpan.FromSeconds(60)), "a gateway request never ended");
+                }
+
+                if (CrossAdsAssistant.main?.fetch is { isDone: false } banner)
+                {
+                    Assert.True(banner.completion.Wait(TimeSpan.FromSeconds(60)), "a banner download never ended");
                 }
 
                 if (FieldAssistant.main?.transfer is { isDone: false } t)

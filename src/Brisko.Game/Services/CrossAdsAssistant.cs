@@ -26,6 +26,9 @@ public sealed class CrossAdsAssistant : Component
     /// <summary>The banner on show: its file in the cache folder (the renderer draws it from there).</summary>
     public string? imagePath;
 
+    /// <summary>The banner download running now, if any (a host that steps frames faster than the network may wait on it).</summary>
+    public WebImage? fetch { get; private set; }
+
     public static CrossAdsAssistant? main => World.Required.GetGlobal<CrossAdsAssistant>();
 
     public bool IsLoaded => isLoaded;
@@ -155,21 +158,23 @@ public sealed class CrossAdsAssistant : Component
             yield break;
         }
 
-        var fetch = WebImage.Start(ad.imgUrl, TimeSpan.FromSeconds(Math.Max(1, ProjectParameters.main.server_time_out)));
-        if (fetch is null)
+        var download = WebImage.Start(ad.imgUrl, TimeSpan.FromSeconds(Math.Max(1, ProjectParameters.main.server_time_out)));
+        if (download is null)
         {
             world.Log.Warn($"The banner of {LevelFile.Quote(ad.title, 60)} is not fetched: only http(s) addresses are.");
             yield break;
         }
 
-        while (!fetch.isDone)
+        fetch = download;
+        while (!download.isDone)
         {
             yield return null;
         }
 
-        if (fetch.image is not { } bytes)
+        fetch = null;
+        if (download.image is not { } bytes)
         {
-            world.Log.Warn($"The banner of {LevelFile.Quote(ad.title, 60)} is not had: {fetch.problem}.");
+            world.Log.Warn($"The banner of {LevelFile.Quote(ad.title, 60)} is not had: {download.problem}.");
             yield break;
         }
 
