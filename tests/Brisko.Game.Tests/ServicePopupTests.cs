@@ -12,12 +12,14 @@ public sealed class ServicePopupTests
     };
 
     [Theory]
-    [InlineData("RateButton", 7, "https://glimmerquest.example/download")]
-    [InlineData("LaterButton", 2, null)]
-    [InlineData("CloseButton", 1, null)]
-    public void PastLevelFifteenNextAsksForARatingOnceAndTheAnswerSnoozesItThenNextGoesOn(string answer, int days, string? opened)
+    [InlineData("RateButton", 7, "https://glimmerquest.example/download", "rateit")]
+    [InlineData("LaterButton", 2, null, "ratelater")]
+    [InlineData("CloseButton", 1, null, "ratenothanks")]
+    public void PastLevelFifteenNextAsksForARatingOnceAndTheAnswerSnoozesItThenNextGoesOn(string answer, int days, string? opened, string logged)
     {
         var g = new MapGame(18, content: Links);
+        var sink = new Brisko.Game.Tests.RecordingSink();
+        g.Run.Do(() => TrackingAssistant.main!.Initialize(sink));
         g.Run.Do(() => ProfileAssistant.profile!.current_level = 16);
         g.PlayFromTitle();
         g.Win(3100);
@@ -32,6 +34,7 @@ public sealed class ServicePopupTests
         Assert.Equal(Pages.YouWin, g.Page);
         Assert.Equal(now.AddDays(days), g.Profile.rateit_time);
         Assert.Equal(opened is null ? [] : [opened], g.Run.Do(() => World.Current!.Global<AppRequests>().links.Select(static u => u.ToString()).ToList()));
+        Assert.Equal([["rateit", "level_0016", logged]], sink.Options("c_button"));
 
         // Answered: the rest of the run goes on without asking.
         g.Click(g.Button(Pages.YouWin, "NextButton"));

@@ -33,8 +33,13 @@ public static partial class Pages
             Back(b, later, LevelList);
         }, out var rateClose);
 
-        // Closing the request is a "no thanks".
-        rateClose?.onClick.AddListener(static () => ServiceAssistant.main?.RateNoThanks());
+        // Closing the request is a "no thanks", logged on the request's page before it goes back.
+        if (rateClose is not null)
+        {
+            rateClose.onClick.RemoveAllListeners();
+            rateClose.onClick.AddListener(static () => ServiceAssistant.main?.RateNoThanks());
+            Back(b, rateClose, LevelList);
+        }
 
         b.Popup(Update, "update", new Vector2(820f, 700f), TitleUI, t =>
         {
