@@ -28,6 +28,9 @@ public sealed class AutoPlay : Component
     /// <summary>Seed of the bot's own choices; the world's seed stirred when unset, so the board's random stream is never touched.</summary>
     public int? pickerSeed;
 
+    /// <summary>Chooses the move from the hints in place of the policy when set (the playtest's look-ahead bot).</summary>
+    public Func<List<Move>, Move?>? chooser;
+
     /// <summary>Walk the title, the map and the results pages too.</summary>
     public bool navigate;
 
@@ -99,7 +102,8 @@ public sealed class AutoPlay : Component
         }
 
         picker ??= new MovePicker(policy, epsilon, pickerSeed ?? unchecked((world.Seed * 31) + 17));
-        var move = picker.Pick(s.FindHints());
+        var hints = s.FindHints();
+        var move = chooser is not null ? (hints.Count == 0 ? null : chooser(hints)) : picker.Pick(hints);
         if (move is null)
         {
             return;
