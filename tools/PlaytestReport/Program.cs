@@ -13,9 +13,10 @@ namespace Brisko.PlaytestReport;
 internal static class Program
 {
     private const string Usage =
-        "usage: PlaytestReport [PATH...] [--runs N] [--seed S] [--policy greedy|search] [--sims N] [--candidates K] [--depth D] [--out DIR] [--date YYYY-MM-DD] [--jobs J]\n" +
+        "usage: PlaytestReport [PATH...] [--runs N] [--seed S] [--policy greedy|search] [--sims N] [--candidates K] [--depth D] [--out DIR] [--date YYYY-MM-DD] [--name NAME] [--jobs J]\n" +
         "  PATH    episode or level files or folders (default: content/ep beside the tool)\n" +
-        "  --out   folder of the report and charts (default: docs)";
+        "  --out   folder of the report and charts (default: docs)\n" +
+        "  --name  file name of the report without .md (default: playtest-DATE)";
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -28,6 +29,7 @@ internal static class Program
         var search = false;
         var thinking = new SearchSettings();
         var outDir = "docs";
+        string? fileName = null;
         var date = DateTime.UtcNow.ToString("yyyy-MM-dd", Inv);
         try
         {
@@ -45,6 +47,14 @@ internal static class Program
                     case "--candidates": thinking = thinking with { candidates = Int(1) }; break;
                     case "--depth": thinking = thinking with { depth = Int(0) }; break;
                     case "--out": outDir = Value(); break;
+                    case "--name":
+                        fileName = Value();
+                        if (fileName.Length == 0 || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.StartsWith('.'))
+                        {
+                            throw new ArgumentException("--name is a file name, without a folder");
+                        }
+
+                        break;
                     case "--date":
                         date = DateTime.TryParseExact(Value(), "yyyy-MM-dd", Inv, DateTimeStyles.None, out var d) ? d.ToString("yyyy-MM-dd", Inv) : throw new ArgumentException("--date takes YYYY-MM-DD");
                         break;
@@ -118,7 +128,7 @@ internal static class Program
 
         var reports = Enumerable.Range(0, levels.Count).Select(li => new LevelReport(levels[li], Enumerable.Range(0, runs).Select(r => results[li, r]).ToArray())).ToList();
         Directory.CreateDirectory(outDir);
-        var name = $"playtest-{date}";
+        var name = fileName ?? $"playtest-{date}";
         var md = new StringBuilder();
         var bot = search ? $"the look-ahead bot (--policy search, {thinking.sims} simulations a move over the {thinking.candidates} best hints, depth {thinking.depth})" : "the greedy bot";
         md.AppendLine($"# Playtest {date}").AppendLine();

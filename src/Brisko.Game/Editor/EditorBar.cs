@@ -48,7 +48,7 @@ public sealed class EditorBar : Component
         Button(t, "GoalButton", UiKitButtonStyle.Secondary, "editor_goal", new Vector2(250f, 130f), new Vector2(20f, 20f), editor.NextGoal);
         Button(t, "LessButton", UiKitButtonStyle.Secondary, "-", new Vector2(110f, 130f), new Vector2(220f, 20f), () => editor.ChangeLimit(-1));
         bar.limitLabel = UiKit.Title(t, "LimitLabel", "0", 56f);
-        bar.limitLabel.rect.Place(new Vector2(0.5f, 0f), new Vector2(335f, 38f), new Vector2(110f, 90f));
+        bar.limitLabel.rect.Place(new Vector2(0.5f, 0f), new Vector2(335f, 85f), new Vector2(110f, 90f));
         Button(t, "MoreButton", UiKitButtonStyle.Secondary, "+", new Vector2(110f, 130f), new Vector2(450f, 20f), () => editor.ChangeLimit(1));
 
         Button(t, "EditButton", UiKitButtonStyle.Secondary, "editor_edit", new Vector2(240f, 130f), new Vector2(-390f, 170f), editor.Edit);
