@@ -6,7 +6,7 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random|search] [--sims N] [--candidates K] [--depth D] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random|search] [--sims N] [--candidates K] [--depth D] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars] [--ai-difficult A,B,..]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
@@ -19,6 +19,7 @@ internal sealed class PlaytestOptions
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
         "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
+        "  --ai-difficult play every duel level once at each of these opponent strengths (0..1) instead of its own\n" +
         "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each";
 
     public List<string> paths { get; } = new();
@@ -50,6 +51,9 @@ internal sealed class PlaytestOptions
     public double think { get; private set; }
 
     public bool suggestStars { get; private set; }
+
+    /// <summary>Opponent strengths every duel level is played at; empty: each at its own.</summary>
+    public List<float> aiDifficulties { get; } = new();
 
     /// <summary>The bot skips the final burn of every win.</summary>
     public bool skipBurn { get; private set; }
@@ -139,6 +143,19 @@ internal sealed class PlaytestOptions
                     break;
                 case "--skip-burn":
                     o.skipBurn = true;
+                    break;
+                case "--ai-difficult":
+                    foreach (var part in Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        var v = Number(a, part);
+                        if (v is < 0 or > 1)
+                        {
+                            throw new ArgumentException("--ai-difficult values must lie between 0 and 1");
+                        }
+
+                        o.aiDifficulties.Add((float)v);
+                    }
+
                     break;
                 case "--suggest-stars":
                     o.suggestStars = true;

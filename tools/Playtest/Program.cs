@@ -32,6 +32,19 @@ internal static class Program
             Console.Error.WriteLine("playtest: " + p);
         }
 
+        foreach (var warning in DuelReport.Warnings(levels))
+        {
+            Console.Error.WriteLine("playtest: warning: " + warning);
+        }
+
+        if (options.aiDifficulties.Count > 0)
+        {
+            // Each duel level once per strength asked for; the others as they are.
+            levels = levels.SelectMany(l => l.IsDuel
+                ? options.aiDifficulties.Select(ai => new LevelEntry(l.file, l.number, l.recordJson, ai))
+                : [l]).ToList();
+        }
+
         if (levels.Count == 0)
         {
             Console.Error.WriteLine("playtest: no level to play");
@@ -112,6 +125,12 @@ internal static class Program
             }
         }
 
+        var duels = DuelReport.Rows(reports);
+        if (duels.Count > 0)
+        {
+            Console.WriteLine(DuelReport.Markdown(duels));
+        }
+
         var plays = reports.Sum(static r => r.plays);
         var wins = reports.Sum(static r => r.wins);
         var errors = reports.Sum(static r => r.errors) + problems.Count;
@@ -126,7 +145,7 @@ internal static class Program
         Console.WriteLine($"specials made: {made}");
         Console.WriteLine($"mixes played: {mixed}");
         Console.WriteLine(string.Create(inv,
-            $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs"));
+            $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs{DuelReport.SummaryTail(duels)}"));
         if (options.search is { } search)
         {
             Console.WriteLine(SearchReport.Lines(reports, search));

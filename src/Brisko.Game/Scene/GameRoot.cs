@@ -20,11 +20,21 @@ public static class GameRoot
         {
             Pages.Build(world);
             FieldPage.Bind(world);
+            DuelPanel.Bind(world);
         }
 
         if (setup.Input && ControlAssistant.main is null)
         {
             new GameObject(world, "ControlAssistant").AddComponent<ControlAssistant>();
+        }
+
+        // The keyboard plays the whole game too: a focus ring over the pages, a cursor on the board, arrows on the map.
+        if (setup.Input && setup.Pages && world.GetGlobal<BoardKeys>() is null)
+        {
+            FocusRing.Ensure(world);
+            var keys = new GameObject(world, "Keyboard");
+            keys.AddComponent<BoardKeys>();
+            keys.AddComponent<MapKeys>();
         }
 
         if (setup.Autoplay && world.FindFirst<AutoPlay>() is null)

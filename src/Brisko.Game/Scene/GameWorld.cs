@@ -26,6 +26,11 @@ public static class GameWorld
             new GameObject(world, "FrameAssistant").AddComponent<FrameAssistant>();
         }
 
+        if (world.GetGlobal<PlayerSettings>() is null)
+        {
+            new GameObject(world, "PlayerSettings").AddComponent<PlayerSettings>();
+        }
+
         if (world.GetGlobal<AnimationAssistant>() is null)
         {
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();

@@ -33,7 +33,7 @@ public static partial class Pages
             var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
             Go(b, play, LevelList);
             var settings = UiKit.RoundButton(c, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 120f).At(new Vector2(1f, 0f), new Vector2(-36f, 40f));
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
             var version = UiKit.Label(c, "VersionLabel", string.Empty, 30f, UiKit.Ink.WithAlpha(0.6f));
             DinaLabel.Show(version, "versionN", DinaLabelWords.AppVersion);
             version.rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(400f, 40f));
@@ -67,7 +67,7 @@ public static partial class Pages
             wait.rect.Place(Bottom, new Vector2(10f, 40f), new Vector2(240f, 46f));
             wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
             var trophies = UiKit.RoundButton(bar.transform, "AchievementsButton", UiKitButtonStyle.Gold, "IconStar", 116f).At(new Vector2(1f, 0.5f), new Vector2(-136f, 0f));
             Stack(b, trophies, Achievements);
             NewAchievementsBadge(trophies.transform);
@@ -168,6 +168,7 @@ public static partial class Pages
             su.boosterDesc = desc;
             su.boosterHint = hint.gameObject;
             su.button = button;
+            StartBoosterExtras(button, id, limit, lockFace, active, tick);
         }
     }
 

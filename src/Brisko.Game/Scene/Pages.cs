@@ -128,6 +128,7 @@ public static partial class Pages
         BuildWindows(b);
         BuildAds(b);
         DefinePages(b);
+        PlaceSmallParts(b);
 
         for (var i = 0; i < ui.pages.Count; i++)
         {

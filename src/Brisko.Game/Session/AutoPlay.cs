@@ -103,6 +103,13 @@ public sealed class AutoPlay : Component
 
         picker ??= new MovePicker(policy, epsilon, pickerSeed ?? unchecked((world.Seed * 31) + 17));
         var hints = s.FindHints();
+        if (LevelProfile.main is { } level && (level.target & FieldTarget.Duel) != 0)
+        {
+            // A duel is won by jam, not points: the bot rates the moves for its jam as the opponent does for its own.
+            var rated = s.RateDuelMovesForPlayer(hints);
+            hints = rated.Count > 0 ? rated : hints;
+        }
+
         var move = chooser is not null ? (hints.Count == 0 ? null : chooser(hints)) : picker.Pick(hints);
         if (move is null)
         {

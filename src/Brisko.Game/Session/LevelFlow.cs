@@ -12,6 +12,9 @@ internal sealed class LevelFlow(SessionAssistant session)
 
     private bool pauseWanted;
 
+    /// <summary>The pause key was pressed: pauses the board, or resumes from the pause screen.</summary>
+    private bool keyPause;
+
     private readonly FinalBurn burn = new(session);
 
     /// <summary>The burn page's skip works once, from the moment the page shows.</summary>
@@ -268,11 +271,14 @@ internal sealed class LevelFlow(SessionAssistant session)
     public void UpdatePause()
     {
         var input = session.world.Input;
+        keyPause |= input.GetKeyDown(Key.P);
         var page = CurrentPage();
         if (page == Pages.Pause)
         {
-            // A click anywhere but on the pause card's own buttons resumes.
-            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && session.world.UI.pressedElement is not UIButton)
+            // A click anywhere but on the pause card's own buttons resumes; so does the pause key again.
+            var key = keyPause;
+            keyPause = false;
+            if ((key || (input.pointerPressed && session.world.UI.pressedElement is not UIButton)) && pausedFrom.Length > 0 && !SessionPages.Animating)
             {
                 var back = pausedFrom;
                 pausedFrom = string.Empty;
@@ -283,7 +289,8 @@ internal sealed class LevelFlow(SessionAssistant session)
         }
 
         // Focus lost while a page opens is kept until the page change can be made.
-        pauseWanted |= input.focusLost;
+        pauseWanted |= input.focusLost | keyPause;
+        keyPause = false;
         if (!pauseWanted || SessionPages.Animating)
         {
             return;

@@ -8,4 +8,13 @@ public sealed class AppRequests
 
     /// <summary>Frames a second the program aims for (power saving halves it).</summary>
     public int targetFrameRate = 60;
+
+    /// <summary>The player wants the game fullscreen (borderless over the monitor).</summary>
+    public bool fullscreen;
+
+    /// <summary>Draw each chip colour's symbol bolder.</summary>
+    public bool colorBlindMarks;
+
+    /// <summary>A screenshot for the player was asked for (F12); the program takes it and clears this.</summary>
+    public bool screenshot;
 }

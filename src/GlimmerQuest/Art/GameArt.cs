@@ -21,6 +21,7 @@ public static class GameArt
         LayerArt.Register(registry, PixelsPerUnit);
         PolishArt.Register(registry, PixelsPerUnit);
         TutorialArt.Register(registry);
+        DuelArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.
         BombArt.Register(registry);

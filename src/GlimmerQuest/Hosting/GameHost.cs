@@ -57,6 +57,12 @@ public sealed class GameHost
             return 1;
         }
 
+        // Back where the player left it, on the same monitor, unless a size was asked for.
+        if (options.Size is null)
+        {
+            platform.Restore(memory.Place);
+        }
+
         var clock = Stopwatch.StartNew();
         var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
@@ -73,6 +79,12 @@ public sealed class GameHost
         if (options.Language is { } language)
         {
             prefs.SetString(LocalizationAssistant.keyLanguage, language);
+        }
+
+        // Like the settings' switch: fullscreen from now on, until the player turns it off.
+        if (options.Fullscreen)
+        {
+            prefs.SetString(PlayerSettings.keyFullscreen, "True");
         }
 
         var running = Stopwatch.StartNew();
@@ -103,14 +115,17 @@ public sealed class GameHost
             {
                 SoundStartup.Pump(audio, dt);
 
-                // Power saving asks for a lower frame rate; the window follows at once.
+                // Power saving asks for a lower frame rate, the settings for fullscreen; the window follows at once.
                 if (world.GetGlobal<AppRequests>() is { } asked)
                 {
                     platform.SetFrameRate(asked.targetFrameRate);
+                    platform.SetFullscreen(asked.fullscreen);
                 }
             },
             Finished = static () => SoundStartup.SoundTestFinished,
             WindowSettled = (_, _) => SaveWindow(memory, platform),
+            PlayerShotFolder = () => PicturesFolder(dataDir),
+            KeyScript = options.Keys,
         };
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
@@ -148,7 +163,14 @@ public sealed class GameHost
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)
     {
         var (w, h) = platform.WindowedSize;
-        memory.Save(w, h);
+        memory.Save(w, h, RaylibPlatform.WindowedPlace);
+    }
+
+    /// <summary>The player's pictures folder, "Glimmer Quest" inside it; the data folder's "screenshots" when the system names none.</summary>
+    public static string PicturesFolder(string dataDir)
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return string.IsNullOrEmpty(pictures) ? Path.Combine(dataDir, "screenshots") : Path.Combine(pictures, "Glimmer Quest");
     }
 
     private static string SystemLanguage()

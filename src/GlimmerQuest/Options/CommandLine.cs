@@ -18,6 +18,8 @@ public static class CommandLine
           --frames N           quit after N frames (stepped at a fixed 1/60 s)
           --screenshot PATH    write a PNG of the last frame before quitting
           --until-page NAME    quit once page NAME (YouWin, LevelList...) has opened
+          --keys LIST          tap these keys, one every 20 frames from frame 60
+                               (Tab,Enter,Space,Left,...,wait), e.g. for screenshots
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
@@ -171,6 +173,31 @@ public static class CommandLine
                         {
                             error = $"--until-page wants a page name such as YouWin, YouLose, LevelList or Field; got \"{page}\".";
                         }
+                    }
+
+                    break;
+                case "--keys":
+                    if (Value() is { } keys)
+                    {
+                        var list = new List<Brisko.Engine.Key>();
+                        foreach (var name in keys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                        {
+                            if (name.Equals("wait", StringComparison.OrdinalIgnoreCase))
+                            {
+                                list.Add(Brisko.Engine.Key.None);
+                            }
+                            else if (Enum.TryParse<Brisko.Engine.Key>(name, true, out var key) && key != Brisko.Engine.Key.None && !int.TryParse(name, out _))
+                            {
+                                list.Add(key);
+                            }
+                            else
+                            {
+                                error = $"--keys wants key names such as Tab, Enter, Space, Left, P, D1 or wait, between commas; got \"{name}\".";
+                                break;
+                            }
+                        }
+
+                        o = o with { Keys = list };
                     }
 
                     break;

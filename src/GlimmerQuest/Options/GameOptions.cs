@@ -19,6 +19,9 @@ public sealed record GameOptions
     /// <summary>End the run once this page is the current one and has finished opening.</summary>
     public string? UntilPage { get; init; }
 
+    /// <summary>Keys tapped one every <c>HostLoop.KeyScriptStep</c> frames from frame <c>HostLoop.KeyScriptStart</c>; <c>None</c> waits a turn.</summary>
+    public IReadOnlyList<Brisko.Engine.Key> Keys { get; init; } = [];
+
     public string? LevelFile { get; init; }
 
     public int? Level { get; init; }

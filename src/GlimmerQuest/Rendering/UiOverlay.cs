@@ -210,7 +210,7 @@ public sealed class UiOverlay : IOverlayPass
 
         var font = context.Fonts.Get(label.font);
         var r = item.rect;
-        var px = label.fontSize * item.scale.Y;
+        var px = label.drawnSize * item.scale.Y;
         if (px < 1f)
         {
             return;
@@ -218,11 +218,14 @@ public sealed class UiOverlay : IOverlayPass
 
         var spacing = MathF.Max(label.lineSpacing, 0.1f);
         Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
-        if (label.shrinkToFit)
+
+        // Large text grows every label, but one that did not shrink before never gets smaller than designed.
+        var floor = label.shrinkToFit ? 4f : label.fontSize * item.scale.Y;
+        if (label.shrinkToFit || px > floor)
         {
-            for (var tries = 0; tries < 12 && px > 4f && !Fits(font, text, px, r, spacing); tries++)
+            for (var tries = 0; tries < 12 && px > floor && !Fits(font, text, px, r, spacing); tries++)
             {
-                px *= 0.9f;
+                px = MathF.Max(px * 0.9f, floor);
                 Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
             }
         }

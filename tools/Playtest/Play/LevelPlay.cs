@@ -185,6 +185,7 @@ internal sealed class LevelPlay
             result.shuffles = session.shuffleCount;
             result.searchSims = chooser?.simulations ?? 0;
             result.searchDrifts = chooser?.driftCount ?? 0;
+            result.duelTurns = session.duelTurns;
             result.watchdogRemovals = session.watchdogRemovals;
             result.exceptions += world.Errors.Count;
             if (!result.finished && result.exceptions == 0)

@@ -40,6 +40,9 @@ internal sealed class RunResult
 
     public int searchDrifts;
 
+    /// <summary>Turns the duel's opponent took (0 on other levels).</summary>
+    public int duelTurns;
+
     public int watchdogRemovals;
 
     public int violations;
