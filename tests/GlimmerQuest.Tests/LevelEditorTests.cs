@@ -16,7 +16,7 @@ public sealed class LevelEditorTests
         {
             var file = Path.Combine(dir.FullName, "ep_0002");
             File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "ep", "ep_0002"), file);
-            var options = new GameOptions { Editor = true, LevelFile = file, Level = 25, Seed = 3 };
+            var options = new GameOptions { Editor = true, LevelFile = file, Level = 28, Seed = 3 };
             var game = new HeadlessGame(options, Path.Combine(dir.FullName, "data"), frames: 60 * 60 * 6);
             var player = new ScriptedPlayer();
             player.Attach(game.Platform);
@@ -90,17 +90,18 @@ public sealed class LevelEditorTests
             var saved = LevelFile.ReadPath(file);
             Assert.Empty(saved.refused);
             Assert.Equal(15, saved.levels.Count);
-            var level = saved.levels.Single(static r => r.number == 25).profile!;
+            var original = LevelFile.ReadPath(Path.Combine(AppContext.BaseDirectory, "content", "ep", "ep_0002"));
+            var before = original.levels.Single(static r => r.number == 28).profile!;
+            var level = saved.levels.Single(static r => r.number == 28).profile!;
             Assert.DoesNotContain(level.slots, s => s.position == hole);
             var cell = level.slots.Single(s => s.position == blocker);
             Assert.Equal(("Block", 1), (cell.block_type, cell.block_level));
-            Assert.Equal(15, level.limit);
+            Assert.Equal(before.limit + 1, level.limit);
 
             // The other levels of the episode are as they were.
-            var original = LevelFile.ReadPath(Path.Combine(AppContext.BaseDirectory, "content", "ep", "ep_0002"));
             Assert.Equal(
-                original.levels.Where(static r => r.number != 25).Select(static r => LevelFileWriter.Record(r.profile!)),
-                saved.levels.Where(static r => r.number != 25).Select(static r => LevelFileWriter.Record(r.profile!)));
+                original.levels.Where(static r => r.number != 28).Select(static r => LevelFileWriter.Record(r.profile!)),
+                saved.levels.Where(static r => r.number != 28).Select(static r => LevelFileWriter.Record(r.profile!)));
         }
         finally
         {
