@@ -172,7 +172,7 @@ internal static class Program
         third.LegendText = "third star % of wins";
         plot.Title($"{episode}: win rate and third-star rate by level");
         plot.XLabel("level");
-        plot.YLabel("% of plays");
+        plot.YLabel("%");
         plot.Axes.SetLimitsY(0, 105);
         plot.ShowLegend(Alignment.LowerLeft);
         plot.SavePng(path, 900, 420);
