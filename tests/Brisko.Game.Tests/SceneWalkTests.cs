@@ -90,6 +90,8 @@ public sealed class SceneWalkTests
         [typeof(AchievementStamp)] = "an achievement claimed",
         [typeof(Bonus)] = "a map of five levels or more: a gift stands beside every fifth level",
         [typeof(ShareNote)] = "a share from the win page (ServicePopupTests)",
+        [typeof(LevelEditor)] = "the program's --editor (LevelEditorTests)",
+        [typeof(EditorBar)] = "the program's --editor (LevelEditorTests)",
     };
 
     /// <summary>Component kinds the table of docs/house.md lists as not built yet, with the reason given.</summary>
