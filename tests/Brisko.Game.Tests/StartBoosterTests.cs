@@ -107,7 +107,7 @@ public sealed class StartBoosterTests
         Assert.Equal(Pages.LevelList, second.Page);
     }
 
-    private static MapGame OnTheMap(int level, string inventory)
+    internal static MapGame OnTheMap(int level, string inventory)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -121,9 +121,9 @@ public sealed class StartBoosterTests
         return g;
     }
 
-    private static GameObject Toggle(MapGame g, string id) => g.Panel(Pages.LevelList).FindChild("StartRow")!.FindChild(id)!;
+    internal static GameObject Toggle(MapGame g, string id) => g.Panel(Pages.LevelList).FindChild("StartRow")!.FindChild(id)!;
 
-    private static void Press(MapGame g, string id)
+    internal static void Press(MapGame g, string id)
     {
         g.Press(g.Run.Do(() => Toggle(g, id).GetComponent<UIButton>()!));
         g.Settle();

@@ -8,7 +8,7 @@ namespace Brisko;
 /// tracks, the two player switches and the short window that keeps one effect from stacking
 /// when many pieces break in the same instant.
 /// </summary>
-public sealed class AudioAssistant : Component
+public sealed partial class AudioAssistant : Component
 {
     public const string keyMusicOn = "set_Music";
     public const string keySfxOn = "set_SFX";
@@ -57,8 +57,9 @@ public sealed class AudioAssistant : Component
         var output = world.Services.Audio;
         music = output.Music;
         sfx = output.Effects;
-        sfx.volume = SfxVolumeMax;
-        music.volume = MusicVolumeMax;
+        ReadLevels();
+        sfx.volume = SfxVolumeMax * sfxLevel;
+        music.volume = MusicVolumeMax * musicLevel;
         SetMusicOn(ReadSwitch(keyMusicOn));
         SetSfxOn(ReadSwitch(keySfxOn));
     }
@@ -214,7 +215,8 @@ public sealed class AudioAssistant : Component
 
     private IEnumerator CrossFade(string? clip)
     {
-        var max = MusicVolumeMax;
+        var max = MusicVolumeMax * musicLevel;
+        fading = true;
         var t = FadeSeconds;
         if (music.clip is not null)
         {
@@ -229,6 +231,7 @@ public sealed class AudioAssistant : Component
         music.clip = clip;
         if (clip is null)
         {
+            fading = false;
             music.Stop();
             yield break;
         }
@@ -246,7 +249,8 @@ public sealed class AudioAssistant : Component
             yield return null;
         }
 
-        music.volume = max;
+        fading = false;
+        music.volume = MusicVolumeMax * musicLevel;
     }
 
     private bool ReadSwitch(string key)

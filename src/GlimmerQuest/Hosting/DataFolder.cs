@@ -42,6 +42,15 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(path);
+
+            // Opening a pipe would wait for a writer before the window ever opens. The lock holds
+            // nothing, so a pipe or a device in its place is put aside for a plain file.
+            if (File.Exists(lockPath) && !FileKind.IsRegularFile(lockPath))
+            {
+                File.Delete(lockPath);
+                log.Warn($"{lockPath} was not a regular file (a device or a pipe); a new lock file is used.");
+            }
+
             folder.held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             folder.Writable = true;
 
