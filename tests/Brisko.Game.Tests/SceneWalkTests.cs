@@ -88,6 +88,9 @@ public sealed class SceneWalkTests
         [typeof(SlotTeleport)] = "a level with teleports (levels 16, 26, 30)",
         [typeof(UIEffects)] = "the first coin or booster flight",
         [typeof(AchievementStamp)] = "an achievement claimed",
+        [typeof(Bonus)] = "a map of five levels or more: a gift stands beside every fifth level",
+        [typeof(LevelEditor)] = "the program's --editor (LevelEditorTests)",
+        [typeof(EditorBar)] = "the program's --editor (LevelEditorTests)",
     };
 
     /// <summary>Component kinds the table of docs/house.md lists as not built yet, with the reason given.</summary>

@@ -8,6 +8,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "tune")
+        {
+            return LevelTune.Run(args[1..], Console.Out);
+        }
+
         PlaytestOptions options;
         try
         {
@@ -59,7 +64,7 @@ internal static class Program
             RunResult r;
             try
             {
-                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think, options.skipBurn).Run();
+                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think, options.skipBurn, options.search, entry.recordJson).Run();
             }
             catch (Exception e)
             {
@@ -141,6 +146,11 @@ internal static class Program
         Console.WriteLine($"mixes played: {mixed}");
         Console.WriteLine(string.Create(inv,
             $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs{DuelReport.SummaryTail(duels)}"));
+        if (options.search is { } search)
+        {
+            Console.WriteLine(SearchReport.Lines(reports, search));
+        }
+
         return errors > 0 || violations > 0 || watchdog > 0 ? 1 : 0;
     }
 

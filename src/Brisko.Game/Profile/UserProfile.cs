@@ -44,6 +44,15 @@ public sealed class UserProfile
     public DateTime week_reward = DateTime.MinValue;
     public DateTime rateit_time = DateTime.MinValue;
 
+    /// <summary>When the daily box opens again (its own time, so the box and the wheel never lock each other).</summary>
+    public DateTime daily_box = DateTime.MinValue;
+
+    /// <summary>A free prize drawn and paid for by its timer but not claimed yet; null when none.</summary>
+    public PendingPrize? bonus_pending;
+
+    /// <summary>Levels whose map prize was claimed.</summary>
+    public SortedSet<int> map_rewards = new();
+
     /// <summary>When the next spent life comes back; the minimum date while every life is there.</summary>
     public DateTime life_next_time = DateTime.MinValue;
 

@@ -40,6 +40,8 @@ public static partial class UserProfileUtils
         p.week_reward = reading.Date(keyWeekRewardNextTime);
         p.rateit_time = reading.Date(keyRateItTime);
         p.life_next_time = reading.Date(keyLifeNextTime);
+        p.daily_box = reading.Date(keyDailyBox);
+        p.bonus_pending = reading.Pending(keyBonusPending);
 
         var install = reading.Text(keyInstallDate);
         p.install_date = install.Length > 0 ? install : now.ToString("yyMMdd", CultureInfo.InvariantCulture);
@@ -74,6 +76,11 @@ public static partial class UserProfileUtils
             {
                 p.got_rewards[table] = drawn;
             }
+        }
+
+        foreach (var (level, _) in reading.Map(keyMapRewards, static (level, e) => ReadLevelValue(level, e, 0, int.MaxValue), Math.Max))
+        {
+            p.map_rewards.Add(int.Parse(level, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
         }
 
         if (scored)
@@ -405,6 +412,24 @@ public static partial class UserProfileUtils
             }
 
             return level;
+        }
+
+        /// <summary>The prize waiting to be claimed; none when absent or empty, and a damaged one is dropped.</summary>
+        public PendingPrize? Pending(string key)
+        {
+            var text = store.GetString(key);
+            if (string.IsNullOrEmpty(text))
+            {
+                return null;
+            }
+
+            if (ParseObject(text) is { } o && PendingPrize.FromJson(o) is { } prize)
+            {
+                return prize;
+            }
+
+            Damaged(key, text, "not a prize", "no prize is waiting");
+            return null;
         }
 
         /// <summary>After the load: a file with damaged values is moved aside by the next save.</summary>

@@ -56,6 +56,7 @@ public static partial class FieldPage
 
         BindCommands(ui);
         BindGoalSnapshots(ui);
+        BindColorBar(ui);
         if (GameCamera.main is null)
         {
             new GameObject(world, "GameCamera").AddComponent<GameCamera>();

@@ -87,7 +87,7 @@ public static partial class Pages
             var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -150f));
             Stack(b, shop, StoreCoin);
             var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -150f));
-            Stack(b, daily, WeekReward);
+            MapBonuses(b, c, daily);
         });
     }
 

@@ -32,10 +32,8 @@ public static partial class Pages
             Switch(row.transform, "ColorBlind", "IconEye", "colour_marks", 1f, 300f);
             Switch(row.transform, "LargeText", "IconText", "large_text", 0f, 400f);
 
-            // On phones only: the desktop game has no notifications to switch.
-            var notification = Switch(row.transform, "Notification", "IconBell", "alerts", 1f, 400f);
-            notification.GetComponentInChildren<SettingsToggle>(true)!.OnlyMobile = true;
-            notification.SetActive(false);
+            // The bonus reminders: toasts in the game, the desktop's notifications in the background.
+            Switch(row.transform, "Notification", "IconBell", "alerts", 1f, 400f);
 
             HintDelayRow(row.transform, 500f);
             LanguageRow(t, new Vector2(0f, 600f), 764f);

@@ -87,7 +87,7 @@ public static partial class Pages
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
         HouseAd,
-        Achievements,
+        Achievements, DailySpin,
     ];
 
     /// <summary>
@@ -121,12 +121,14 @@ public static partial class Pages
         BuildBoardPopups(b);
         BuildShellPopups(b);
         BuildOffers(b);
+        BuildBonuses(b);
         BuildStores(b);
         BuildAchievements(b);
         BuildLoadingSimple(b);
         BuildSandboxWindow(b);
         BuildWindows(b);
         BuildAds(b);
+        BuildToast(b);
         DefinePages(b);
         PlaceSmallParts(b);
 

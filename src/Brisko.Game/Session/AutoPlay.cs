@@ -28,6 +28,9 @@ public sealed class AutoPlay : Component
     /// <summary>Seed of the bot's own choices; the world's seed stirred when unset, so the board's random stream is never touched.</summary>
     public int? pickerSeed;
 
+    /// <summary>Chooses the move from the hints in place of the policy when set (the playtest's look-ahead bot).</summary>
+    public Func<List<Move>, Move?>? chooser;
+
     /// <summary>Walk the title, the map and the results pages too.</summary>
     public bool navigate;
 
@@ -107,7 +110,7 @@ public sealed class AutoPlay : Component
             hints = rated.Count > 0 ? rated : hints;
         }
 
-        var move = picker.Pick(hints);
+        var move = chooser is not null ? (hints.Count == 0 ? null : chooser(hints)) : picker.Pick(hints);
         if (move is null)
         {
             return;

@@ -52,10 +52,11 @@ public sealed class DinaLabelWords
         w["NextSpinTimer"] = static () => Until(static p => p.daily_raward);
         w["NextWeekBonusTimer"] = static () => Until(static p => p.week_reward);
         w["NextHourlyBonusTimer"] = static () => Until(static p => p.hourly_reward);
+        w["NextDailyBoxTimer"] = static () => Until(static p => p.daily_box);
         w["TournamentTimer"] = Missing;
         w["NewAchievemntCount"] = static () => Num(AchievementsAssistant.main?.GetCountCanClaim() ?? 0);
         w["Version"] = static () => DinaLabel.Format(LocalizationAssistant.Get("versionN"), AppVersion);
-        w["MapRewardLevel"] = Missing;
+        w["MapRewardLevel"] = static () => Num(BonusTab.currentReward.level);
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
         w["ExtraSmallMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 200L);
         w["LimitScore"] = static () => ProfileAssistant.profile is { } p ? p.movesPoint.ToString(CultureInfo.InvariantCulture) + "/" + p.GetControlMoves().ToString(CultureInfo.InvariantCulture) : string.Empty;
@@ -68,7 +69,6 @@ public sealed class DinaLabelWords
     [
         "WaitingStatus", "BoosterSelectedPackDescription",
         "TournamentTimer",
-        "MapRewardLevel",
     ];
 
     public Dictionary<string, Func<string>> words { get; } = new(StringComparer.Ordinal);

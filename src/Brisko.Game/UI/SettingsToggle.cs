@@ -28,6 +28,9 @@ public sealed class SettingsToggle : Component
             case "Battery":
                 FrameAssistant.main?.SetBattery(!FrameAssistant.main.isBattery);
                 break;
+            case "Notification":
+                NotificationAssistant.main?.SetNotificationOn(!NotificationAssistant.main.IsNotification);
+                break;
             case "Fullscreen":
                 PlayerSettings.main?.SetFullscreen(!PlayerSettings.main.fullscreen);
                 break;
@@ -53,6 +56,7 @@ public sealed class SettingsToggle : Component
             "Music" => AudioAssistant.main?.isMusicOn,
             "SFX" => AudioAssistant.main?.isSfxOn,
             "Battery" => FrameAssistant.main?.isBattery,
+            "Notification" => NotificationAssistant.main?.IsNotification,
             "Fullscreen" => PlayerSettings.main?.fullscreen,
             "ReduceMotion" => PlayerSettings.main?.reduceMotion,
             "ColorBlind" => PlayerSettings.main?.colorBlind,

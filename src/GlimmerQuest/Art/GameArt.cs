@@ -15,6 +15,7 @@ public static class GameArt
         BoardPiecesArt.Register(registry, PixelsPerUnit);
         HudArt.Register(registry);
         IconArt.Register(registry);
+        BonusArt.Register(registry);
         MapArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brisko;
 using Brisko.Engine;
 using GlimmerQuest.Art;
+using GlimmerQuest.Notifications;
 using GlimmerQuest.Options;
 using GlimmerQuest.Rendering;
 
@@ -105,6 +106,7 @@ public sealed class GameHost
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
         var world = GameStartup.Create(options, services, seed, fileLevel);
+        using var notifier = DesktopReminders.Attach(world, log, static () => RaylibPlatform.Focused);
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,

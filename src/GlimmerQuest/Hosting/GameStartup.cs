@@ -63,7 +63,12 @@ public static class GameStartup
                 LevelMap.main?.Select(number);
             }
 
-            if (level is not null)
+            if (options.Editor && options.LevelFile is { } edited && LevelLaunch.Resolve(edited) is { } file)
+            {
+                // The editor reads the whole file itself: an episode's other levels are saved with it.
+                new GameObject(world, "LevelEditor").AddComponent<LevelEditor>().Open(file, options.Level ?? level?.level ?? 1);
+            }
+            else if (level is not null)
             {
                 LevelSession.Start(world, level);
             }

@@ -36,6 +36,9 @@ public sealed class RaylibPlatform : IHostPlatform
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window has the keyboard focus (a reminder due in the background also goes to the desktop).</summary>
+    public static bool Focused => Raylib.IsWindowFocused();
+
     public float FrameTime => Raylib.GetFrameTime();
 
     /// <summary>Where the window stands now, while it is a window (not fullscreen, not minimised); null otherwise.</summary>

@@ -23,6 +23,8 @@ public static class CommandLine
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
+          --editor             edit the level of --level-file (and --level) on the board:
+                               paint cells, play it by hand or by the bot, save it
           --language NAME      play in this language and keep it (English, German, ko, ja...)
           --server URL         fetch new episodes from this content server (https; http only
                                for this machine); without it (or server.json) the game is offline
@@ -255,6 +257,13 @@ public static class CommandLine
                     }
 
                     break;
+                case "--editor":
+                    if (Flag())
+                    {
+                        o = o with { Editor = true };
+                    }
+
+                    break;
                 case "--sound-test":
                     if (Flag())
                     {
@@ -271,6 +280,11 @@ public static class CommandLine
             {
                 return new ParseOutcome(null, error);
             }
+        }
+
+        if (o.Editor && o.LevelFile is null)
+        {
+            return new ParseOutcome(null, "--editor edits a level file: give it with --level-file PATH (and --level N for an episode).");
         }
 
         return new ParseOutcome(o, null);

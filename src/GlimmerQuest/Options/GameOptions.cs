@@ -28,6 +28,9 @@ public sealed record GameOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Open the level of <see cref="LevelFile"/> in the level editor instead of playing it.</summary>
+    public bool Editor { get; init; }
+
     /// <summary>English name of the language to play in; it is kept as the player's choice.</summary>
     public string? Language { get; init; }
 

@@ -184,6 +184,14 @@ public sealed class UiOverlay : IOverlayPass
             src = Crop(src, image.fillMethod, fill);
         }
 
+        if (image.rotation != 0f)
+        {
+            // Turned about the centre; raylib turns clockwise on a screen whose y points down.
+            var half = new Vector2(whole.Width / 2f, whole.Height / 2f);
+            Raylib.DrawTexturePro(sprite.texture, src, whole with { X = whole.X + half.X, Y = whole.Y + half.Y }, half, -image.rotation, tint);
+            return;
+        }
+
         Raylib.DrawTexturePro(sprite.texture, src, whole, Vector2.Zero, 0f, tint);
     }
 
