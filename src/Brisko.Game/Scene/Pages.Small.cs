@@ -96,7 +96,9 @@ public static partial class Pages
         var label = UiKit.Title(side.transform, "LevelLabel", string.Empty, 64f);
         label.rect.Fill();
         label.shrinkToFit = true;
-        DinaLabel.ShowValue(label, "{level}").masks.Add(new DinaLabelMask("level", "CurrentLevelText"));
+        var level = DinaLabel.ShowValue(label, "{level}");
+        level.masks.Add(new DinaLabelMask("level", "CurrentLevelText"));
+        level.UpdateLabel();
     }
 
     /// <summary>The first level the tournament button shows from.</summary>
