@@ -50,7 +50,8 @@ public sealed class GameHost
 
         using var folder = DataFolder.Open(dataDir, log);
         var memory = new WindowMemory(dataDir, log, folder.CanSave);
-        var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
+        var asked = options.Size ?? memory.Load();
+        var size = asked ?? (DefaultWidth, DefaultHeight);
         var platform = new RaylibPlatform(log);
         if (!platform.Open(size, options.Fullscreen))
         {
@@ -62,6 +63,12 @@ public sealed class GameHost
         if (options.Size is null)
         {
             platform.Restore(memory.Place);
+        }
+
+        // The first start on a high-density screen: the default size at the screen's scale.
+        if (asked is null)
+        {
+            platform.FitToScale();
         }
 
         var clock = Stopwatch.StartNew();
