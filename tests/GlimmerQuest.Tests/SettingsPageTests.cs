@@ -315,35 +315,7 @@ public sealed class SettingsPageTests : IDisposable
     public void ReduceMotionStillsTheTitlesCloudsAndTheMapsGleamAfterARestart()
     {
         Switch("ReduceMotion");
-        var game = new HeadlessGame(new GameOptions { Seed = 4 }, folder, 540, 960, 60 * 20);
-        var player = new ScriptedPlayer();
-        player.Attach(game.Platform);
-        var cloudY = new List<float>();
-        var gleam = new List<float>();
-        player.Plan = (w, page, p) =>
-        {
-            var ui = UIAssistant.main!;
-            if (page == Pages.TitleUI && cloudY.Count < 120)
-            {
-                cloudY.Add(ui.GetPanel(Pages.TitleUI)!.gameObject.FindChild("Cloud1")!.transform.localPosition.Y);
-            }
-            else if (page == Pages.TitleUI)
-            {
-                p.Click(Pages.TitleUI, "PlayButton");
-            }
-            else if (page == Pages.LevelList && gleam.Count < 60 * 5)
-            {
-                gleam.Add(ui.GetPanel(Pages.LevelList)!.gameObject.FindChild("PlayButton")!.GetComponent<ShinyEffect>()!.shine!.alpha);
-            }
-            else if (page == Pages.LevelList)
-            {
-                game.Platform.CloseRequested = true;
-            }
-
-            return true;
-        };
-        Assert.Equal(0, game.Run());
-        Assert.Empty(game.World.Errors);
+        var (cloudY, gleam) = AmbientMotion.Watch(folder);
         Assert.Equal(120, cloudY.Count);
 
         // From its first frame on (it takes its spot on the circle at its start), the cloud rests.

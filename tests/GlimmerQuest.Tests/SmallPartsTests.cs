@@ -121,34 +121,7 @@ public sealed class SmallPartsTests : IDisposable
     [Fact]
     public void OnTheTitleTheCloudsDriftAndOnTheMapThePlayButtonGleamsThenRests()
     {
-        var game = new HeadlessGame(new GameOptions { Seed = 4 }, dir, 540, 960, 60 * 20);
-        var player = new ScriptedPlayer();
-        player.Attach(game.Platform);
-        var cloudY = new List<float>();
-        var gleam = new List<float>();
-        player.Plan = (w, page, p) =>
-        {
-            var ui = UIAssistant.main!;
-            if (page == Pages.TitleUI && cloudY.Count < 120)
-            {
-                cloudY.Add(ui.GetPanel(Pages.TitleUI)!.gameObject.FindChild("Cloud1")!.transform.localPosition.Y);
-            }
-            else if (page == Pages.TitleUI)
-            {
-                p.Click(Pages.TitleUI, "PlayButton");
-            }
-            else if (page == Pages.LevelList && gleam.Count < 60 * 5)
-            {
-                gleam.Add(ui.GetPanel(Pages.LevelList)!.gameObject.FindChild("PlayButton")!.GetComponent<ShinyEffect>()!.shine!.alpha);
-            }
-            else if (page == Pages.LevelList)
-            {
-                game.Platform.CloseRequested = true;
-            }
-
-            return true;
-        };
-        game.Run();
+        var (cloudY, gleam) = AmbientMotion.Watch(dir);
         Assert.True(cloudY.Max() - cloudY.Min() > 0.5f, "the clouds stood still");
         Assert.True(gleam.Max() > 0.2f, "the Play button never gleamed");
         Assert.True(gleam.Count(a => a == 0f) > 60, "the gleam never rested");
