@@ -61,7 +61,8 @@ public sealed class GameHost
             return (image, fromCache);
         });
         var memory = new WindowMemory(dataDir, log, folder.CanSave);
-        var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
+        var asked = options.Size ?? memory.Load();
+        var size = asked ?? (DefaultWidth, DefaultHeight);
         var platform = new RaylibPlatform(log);
         if (!platform.Open(size, options.Fullscreen))
         {
@@ -73,6 +74,12 @@ public sealed class GameHost
         if (options.Size is null)
         {
             platform.Restore(memory.Place);
+        }
+
+        // The first start on a high-density screen: the default size at the screen's scale.
+        if (asked is null)
+        {
+            platform.FitToScale();
         }
 
         var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
