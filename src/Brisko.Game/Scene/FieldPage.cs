@@ -61,6 +61,8 @@ public static partial class FieldPage
         {
             new GameObject(world, "GameCamera").AddComponent<GameCamera>();
         }
+
+        BoardBackdrop.Make(world);
     }
 
     /// <summary>Between the top band and the booster row: the board's part of the screen.</summary>
@@ -77,6 +79,7 @@ public static partial class FieldPage
         Mask(top, "MovesBadge", Limitation.Moves);
         Mask(top, "TimeBadge", Limitation.Time);
         Deep(top, "MovesLabel")?.gameObject.AddComponent<LimitLabel>();
+        Deep(top, "MovesBadge")?.gameObject.AddComponent<LastMovesWarning>();
         var time = Deep(top, "TimeLabel");
         if (time is not null)
         {

@@ -17,6 +17,7 @@ public static partial class Pages
         b.Panel(TitleUI, UiKit.ScreenShow, string.Empty, t =>
         {
             Garden(t);
+            TitleScenery.Build(t);
             var c = Column(t);
             var glow = UiKit.Icon(c, "Glow", "Glow", Top, new Vector2(0f, 150f), 900f);
             glow.alpha = 0.7f;

@@ -138,24 +138,7 @@ public sealed class TargetMission : Component
             return;
         }
 
-        int? value = target switch
-        {
-            FieldTarget.Biscuit => session.biscuitCountTotal,
-            FieldTarget.Block => session.blockCountTotal,
-            FieldTarget.Color => id >= 0 && id < session.countOfEachTargetCount.Length ? session.countOfEachTargetCount[id] : null,
-            FieldTarget.SugarDrop => level.targetSugarDropsCount - session.targetSugarDropsCount,
-            FieldTarget.Jam => session.jamCountRemain,
-            FieldTarget.Chocolate => session.chocolateCountTotal,
-            FieldTarget.Stone => session.stoneCountRemain,
-            FieldTarget.Boss => session.bossCountRemain,
-            FieldTarget.Bunny => session.bunnyCountRemain,
-            FieldTarget.Candle => session.cakeCountTotal,
-            FieldTarget.Bag => session.bagCountTotal,
-            FieldTarget.Weed => session.weedCountTotal,
-            FieldTarget.Lollipop => session.lollipopCountTotal,
-            FieldTarget.Glass => session.glassCountTotal,
-            _ => null,
-        };
+        var value = Left(session, level, target, id);
         if (value is not { } v)
         {
             return;
@@ -178,6 +161,31 @@ public sealed class TargetMission : Component
         {
             SetText(LocalizationAssistant.Number(v));
         }
+    }
+
+    /// <summary>What is left to do of goal <paramref name="target"/> (chip colour <paramref name="id"/> for a colour goal); null for a goal not counted down.</summary>
+    public static int? Left(SessionAssistant session, LevelProfile level, FieldTarget target, int id)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(level);
+        return target switch
+        {
+            FieldTarget.Biscuit => session.biscuitCountTotal,
+            FieldTarget.Block => session.blockCountTotal,
+            FieldTarget.Color => id >= 0 && id < session.countOfEachTargetCount.Length ? session.countOfEachTargetCount[id] : null,
+            FieldTarget.SugarDrop => level.targetSugarDropsCount - session.targetSugarDropsCount,
+            FieldTarget.Jam => session.jamCountRemain,
+            FieldTarget.Chocolate => session.chocolateCountTotal,
+            FieldTarget.Stone => session.stoneCountRemain,
+            FieldTarget.Boss => session.bossCountRemain,
+            FieldTarget.Bunny => session.bunnyCountRemain,
+            FieldTarget.Candle => session.cakeCountTotal,
+            FieldTarget.Bag => session.bagCountTotal,
+            FieldTarget.Weed => session.weedCountTotal,
+            FieldTarget.Lollipop => session.lollipopCountTotal,
+            FieldTarget.Glass => session.glassCountTotal,
+            _ => null,
+        };
     }
 
     /// <summary>True when the label already shows text made from these numbers; otherwise remembers them.</summary>

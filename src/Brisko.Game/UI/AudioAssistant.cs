@@ -75,7 +75,13 @@ public sealed partial class AudioAssistant : Component
     }
 
     /// <summary>Plays effect <paramref name="name"/> once; repeats within the window, unknown names and a switched-off effects channel play nothing.</summary>
-    public static void Shot(string name) => main?.PlayEffect(name);
+    public static void Shot(string name) => main?.PlayEffect(name, true);
+
+    /// <summary>
+    /// Plays a sound's first clip without drawing from the world's random source: a sound the
+    /// feedback adds to play leaves a seeded game as it was.
+    /// </summary>
+    public static void ShotFirstClip(string name) => main?.PlayEffect(name, false);
 
     public void PlayMusic() => PlayMusic(currentTrack);
 
@@ -169,7 +175,7 @@ public sealed partial class AudioAssistant : Component
         return null;
     }
 
-    private void PlayEffect(string name)
+    private void PlayEffect(string name, bool pick)
     {
         if (!isSfxOn)
         {
@@ -188,7 +194,7 @@ public sealed partial class AudioAssistant : Component
             return;
         }
 
-        var clip = sound.PickClip(world.Random);
+        var clip = pick ? sound.PickClip(world.Random) : sound.FirstClip;
         if (clip is null)
         {
             return;
@@ -298,5 +304,7 @@ public sealed partial class AudioAssistant : Component
 
         /// <summary>One clip chosen uniformly at random, or null when there are none.</summary>
         public string? PickClip(Random random) => clips.Count == 0 ? null : clips[random.Next(clips.Count)];
+
+        public string? FirstClip => clips.Count == 0 ? null : clips[0];
     }
 }

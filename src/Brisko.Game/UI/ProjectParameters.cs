@@ -58,6 +58,12 @@ public sealed class ProjectParameters
     public float keybox_scale = 0.72f;
     public float fx_rock_crash_scale = 0.3f;
 
+    /// <summary>Moves left at which the moves badge starts to pulse and the warning sounds (0: never).</summary>
+    public int last_moves_warning = 5;
+
+    /// <summary>A goal with this many or fewer left (but not done) lights the board's plate in its colour (0: never).</summary>
+    public int goal_nearly_left = 3;
+
     /// <summary>Minutes until a spent life comes back (one at a time, up to <see cref="lifes_limit"/>).</summary>
     public int life_refill_minutes = 30;
 
@@ -122,6 +128,8 @@ public sealed class ProjectParameters
         Scale(nameof(candle_scale)),
         Scale(nameof(keybox_scale)),
         Scale(nameof(fx_rock_crash_scale)),
+        new IntSetting(nameof(last_moves_warning), 0, 100),
+        new IntSetting(nameof(goal_nearly_left), 0, 1000),
         new IntSetting(nameof(life_refill_minutes), 1, 1440),
         new IntSetting(nameof(life_refill_price), 0, 100_000),
         new FloatSetting(nameof(house_ad_seconds), 0f, 60f),
