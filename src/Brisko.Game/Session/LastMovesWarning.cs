@@ -19,6 +19,7 @@ public sealed class LastMovesWarning : Component
     private UIRect? rect;
     private UIImage? back;
     private Color backColor;
+    private bool armed = true;
 
     /// <summary>The warning is on.</summary>
     public bool On { get; private set; }
@@ -41,8 +42,15 @@ public sealed class LastMovesWarning : Component
         var on = session is not null && level is not null && level.limitation == Limitation.Moves && session.isPlaying
             && !session.isBurstTime && !session.outOfLimit && session.movesCount > 0 && session.movesCount <= threshold
             && !session.CheckReachedTheTarget();
-        if (on && !On)
+        // The sound comes once as the last moves begin; moves bought back above the line arm it again.
+        if (session is null || session.movesCount > threshold)
         {
+            armed = true;
+        }
+
+        if (on && armed)
+        {
+            armed = false;
             Sounded++;
             AudioAssistant.ShotFirstClip(sound);
         }
