@@ -80,7 +80,7 @@ public sealed class BoardBackdrop : Component
             pieces[i] = (Piece("Piece", string.Empty, -25 + (i % 3)), ((i * 5) % pieceCount + 0.5f) / pieceCount, i / (float)pieceCount, 0.8f + ((i * 7) % 5 * 0.12f));
         }
 
-        glow = Piece("GoalGlow", "Glow", 0);
+        glow = Piece("GoalGlow", "BackdropHalo", 0);
         glow.sortingLayer = SortingLayerOrder.Default;
         glow.visible = false;
     }
@@ -224,7 +224,7 @@ public sealed class BoardBackdrop : Component
             GoalGlow = NearlyDone(level);
         }
 
-        var target = GoalGlow is null ? 0f : calm ? 0.55f : 0.45f + (0.2f * MathF.Sin(now * 3f));
+        var target = GoalGlow is null ? 0f : calm ? 0.7f : 0.6f + (0.25f * MathF.Sin(now * 3f));
         glowAlpha = calm ? target : glowAlpha + ((target - glowAlpha) * MathF.Min(1f, world.Clock.deltaTime * 4f));
         glow.visible = glowAlpha > 0.01f;
         if (!glow.visible)
@@ -240,7 +240,8 @@ public sealed class BoardBackdrop : Component
         glow.alpha = glowAlpha;
         var span = ProjectParameters.main.slot_offset;
         glow.transform.localPosition = Vector3.Zero;
-        glow.size = new Vector2((level.width + 2.5f) * span, (level.height + 2.5f) * span) * 1.15f;
+        // The halo's inner part (62 % of its size) covers the board; the rest shines past the plate's edge.
+        glow.size = new Vector2(level.width * span, level.height * span) / 0.62f;
     }
 
     /// <summary>The colour of the first goal with a few left to do, or null.</summary>

@@ -11,6 +11,7 @@ public static class BackdropArt
         registry.Add("BackdropFlake", 96, 96, 0, DrawFlake);
         registry.Add("BackdropHill", 512, 128, 0, DrawHill);
         registry.Add("Mascot", 320, 320, 8, DrawMascot);
+        registry.Add("BackdropHalo", 256, 256, 0, DrawHalo);
     }
 
     private static void DrawPetal(Canvas canvas, ContentBox box)
@@ -54,10 +55,24 @@ public static class BackdropArt
         }, Paints.Vertical(Rgba.White, Rgba.White.WithAlpha(0.75f), box.top, box.bottom), softness: 1.5f);
     }
 
+    private static void DrawHalo(Canvas canvas, ContentBox box)
+    {
+        // A rounded box of light, full over its inner part and fading out to its rim: stretched
+        // over the board, the glow starts at the plate's edge whatever the board's shape.
+        var c = box.centre;
+        var half = box.unit / 2f;
+        canvas.Fill(_ => -1f, p =>
+        {
+            var d = Sdf.RoundBox(p - c, new Vector2(half * 0.62f), half * 0.2f) / (half * 0.38f);
+            var t = Math.Clamp(d, 0f, 1f);
+            return Rgba.White.WithAlpha((1f - t) * (1f - t));
+        });
+    }
+
     private static void DrawMascot(Canvas canvas, ContentBox box)
     {
-        var c = box.centre + new Vector2(0f, box.unit * 0.08f);
-        var r = box.unit * 0.36f;
+        var c = box.centre + new Vector2(0f, box.unit * 0.14f);
+        var r = box.unit * 0.32f;
         var body = Rgba.Hex("#FFF6E5");
         var edge = Rgba.Hex("#5B2EA6");
         var pink = Rgba.Hex("#FF9BB5");
