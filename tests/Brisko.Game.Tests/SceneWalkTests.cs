@@ -89,6 +89,7 @@ public sealed class SceneWalkTests
         [typeof(UIEffects)] = "the first coin or booster flight",
         [typeof(AchievementStamp)] = "an achievement claimed",
         [typeof(Bonus)] = "a map of five levels or more: a gift stands beside every fifth level",
+        [typeof(ShareNote)] = "a share from the win page (ServicePopupTests)",
         [typeof(LevelEditor)] = "the program's --editor (LevelEditorTests)",
         [typeof(EditorBar)] = "the program's --editor (LevelEditorTests)",
     };

@@ -204,6 +204,8 @@ public sealed class EpisodeDownloadTests : IDisposable
             Assert.True(RunUntil(game, static () => CPanel.uiAnimation == 0));
             game.Read(static () =>
             {
+                // Past level 15 the rating request would come first; this player answered it earlier in the run.
+                ServiceAssistant.main!.rate_it_showed = true;
                 SessionAssistant.main!.PlayNextLevel();
                 return 0;
             });

@@ -245,6 +245,12 @@ public sealed partial class FieldAssistant
             }
         }
 
+        // The remote record may announce newer episodes: the stage is loaded once it has been read.
+        if (world.GetGlobal<SyncAssistant>() is { IsVersionCheckDone: false })
+        {
+            yield return new WaitUntil(() => world.GetGlobal<SyncAssistant>() is not { IsVersionCheckDone: false });
+        }
+
         yield return LoadEpisode(GetStage(ProfileAssistant.profile?.current_level ?? 1), false);
     }
 

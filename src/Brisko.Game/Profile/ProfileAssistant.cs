@@ -226,10 +226,10 @@ public sealed class ProfileAssistant : Component
 
     private IEnumerator ProfileStartRoutine()
     {
-        // No version check runs on the desktop; only a page still moving holds the start back.
-        if (CPanel.uiAnimation > 0)
+        // A page still moving and the remote record's check hold the start back.
+        if (CPanel.uiAnimation > 0 || SyncAssistant.main is { IsVersionCheckDone: false })
         {
-            yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+            yield return new WaitUntil(static () => CPanel.uiAnimation == 0 && SyncAssistant.main is not { IsVersionCheckDone: false });
         }
 
         var firstPass = BriskoPrefs.GetInt(keyFirstPass, 0);

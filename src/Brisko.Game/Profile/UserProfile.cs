@@ -188,7 +188,11 @@ public sealed class UserProfile
 
     public bool IsAgeeTerms() => agree_terms_version >= (ProfileAssistant.main?.termsVersion ?? 0);
 
-    public void AgreeTerms() => agree_terms_version = ProfileAssistant.main?.termsVersion ?? 0;
+    public void AgreeTerms()
+    {
+        agree_terms_version = ProfileAssistant.main?.termsVersion ?? 0;
+        TrackingAssistant.LogEvent("c_agreement", "accept");
+    }
 
     /// <summary>A won moves level makes the next ones harder by the moves that were left.</summary>
     public void AddMovesPoint(int moves)

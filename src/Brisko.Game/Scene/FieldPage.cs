@@ -244,6 +244,7 @@ public static partial class FieldPage
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
         Retry(Button(ui, Pages.YouLose, "RetryButton"));
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
+        Rebind(Button(ui, Pages.YouWin, "ShareButton"), static () => SessionAssistant.main?.ShareNextLevel());
         Retry(Button(ui, Pages.YouWin, "RetryButton"));
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);

@@ -20,6 +20,14 @@ public static class GameRoot
         {
             Pages.Build(world);
             FieldPage.Bind(world);
+
+            // The studio's loop: the gateway, the start-up record, the service popups, the promotions.
+            ServerAssistant.Ensure(world);
+            ServiceAssistant.Ensure(world);
+            CrossAdsAssistant.Ensure(world);
+            WebTextureCacheAssistant.Ensure(world);
+            AnalyticsUpload.Ensure(world);
+            SyncAssistant.Ensure(world);
             DuelPanel.Bind(world);
         }
 

@@ -162,6 +162,7 @@ public static partial class Pages
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(330f, 120f)).At(Bottom, new Vector2(175f, -6f));
             Go(b, map, LevelList);
+            UiKit.Button(t, "ShareButton", UiKitButtonStyle.Secondary, "share", new Vector2(240f, 96f)).At(new Vector2(1f, 0f), new Vector2(-10f, 0f));
             results.scoreLabel = t.gameObject.FindChild("ScoreLabel")?.GetComponent<UILabel>();
         }, out _, false);
 

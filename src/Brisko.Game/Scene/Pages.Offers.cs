@@ -25,26 +25,41 @@ public static partial class Pages
             }
 
             UiKit.Text(t, "Message", "rate_message", 42f).rect.Place(Top, new Vector2(0f, 190f), new Vector2(700f, 140f));
-            UiKit.Button(t, "RateButton", UiKitButtonStyle.Primary, "rate", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            var rate = UiKit.Button(t, "RateButton", UiKitButtonStyle.Primary, "rate", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -150f));
+            rate.onClick.AddListener(static () => ServiceAssistant.main?.RateIt());
+            Back(b, rate, LevelList);
             var later = UiKit.Button(t, "LaterButton", UiKitButtonStyle.Secondary, "later", new Vector2(340f, 120f)).At(Bottom, new Vector2(0f, -6f));
+            later.onClick.AddListener(static () => ServiceAssistant.main?.RateLater());
             Back(b, later, LevelList);
-        }, out _);
+        }, out var rateClose);
+
+        // Closing the request is a "no thanks", logged on the request's page before it goes back.
+        if (rateClose is not null)
+        {
+            rateClose.onClick.RemoveAllListeners();
+            rateClose.onClick.AddListener(static () => ServiceAssistant.main?.RateNoThanks());
+            Back(b, rateClose, LevelList);
+        }
 
         b.Popup(Update, "update", new Vector2(820f, 700f), TitleUI, t =>
         {
             UiKit.Icon(t, "Icon", "IconUpdate", Top, new Vector2(0f, 10f), 170f);
             UiKit.Text(t, "Message", "update_message", 42f).rect.Place(Top, new Vector2(0f, 200f), new Vector2(680f, 140f));
-            UiKit.Button(t, "UpdateButton", UiKitButtonStyle.Primary, "update", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
+            UiKit.Button(t, "UpdateButton", UiKitButtonStyle.Primary, "update", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f))
+                .onClick.AddListener(static () => ServiceAssistant.main?.DownloadUpdate());
         }, out _);
 
         b.Popup(Terms, "terms", new Vector2(860f, 1000f), TitleUI, t =>
         {
             UiKit.Text(t, "Message", "terms_message", 42f)
                 .rect.Place(Top, new Vector2(0f, 30f), new Vector2(720f, 240f));
-            UiKit.Button(t, "TermsButton", UiKitButtonStyle.Secondary, "terms_of_service", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 300f));
-            UiKit.Button(t, "PrivacyButton", UiKitButtonStyle.Secondary, "privacy_policy", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 450f));
+            UiKit.Button(t, "TermsButton", UiKitButtonStyle.Secondary, "terms_of_service", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 300f))
+                .onClick.AddListener(static () => ServiceAssistant.main?.OpenTermsURL());
+            UiKit.Button(t, "PrivacyButton", UiKitButtonStyle.Secondary, "privacy_policy", new Vector2(560f, 120f)).At(Top, new Vector2(0f, 450f))
+                .onClick.AddListener(static () => ServiceAssistant.main?.OpenPrivacyURL());
             var agree = UiKit.Button(t, "AgreeButton", UiKitButtonStyle.Primary, "i_agree", new Vector2(480f, 150f)).At(Bottom, new Vector2(0f, -6f));
-            Go(b, agree, TitleUI);
+            var terms = agree.gameObject.AddComponent<Terms>();
+            agree.onClick.AddListener(terms.AgreeTerms);
         }, out _, false);
     }
 }

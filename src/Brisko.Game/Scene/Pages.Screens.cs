@@ -31,7 +31,17 @@ public static partial class Pages
             UiKit.Text(tag.transform, "Text", "tagline", 40f).rect.Stretch(20f, 8f, 20f, 8f);
 
             var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
-            Go(b, play, LevelList);
+            play.onClick.AddListener(static () =>
+            {
+                if (SyncAssistant.main is { } sync)
+                {
+                    sync.StartImmediate();
+                }
+                else
+                {
+                    UIAssistant.main?.ShowPage(LevelList);
+                }
+            });
             var settings = UiKit.RoundButton(c, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 120f).At(new Vector2(1f, 0f), new Vector2(-36f, 40f));
             settings.gameObject.AddComponent<SettingsButton>();
             var version = UiKit.Label(c, "VersionLabel", string.Empty, 30f, UiKit.Ink.WithAlpha(0.6f));

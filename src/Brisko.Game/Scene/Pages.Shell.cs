@@ -119,7 +119,17 @@ public static partial class Pages
         dim.gameObject.SetActive(false);
         manager.bBackGround = dim.gameObject;
 
-        b.ui.quitWindow = Confirm(b, manager, "QuitWindow", "quit_title", "quit_message", () => b.world.Global<AppRequests>().quit = true);
+        b.ui.quitWindow = Confirm(b, manager, Quitthegame, "quit_title", "quit_message", () =>
+        {
+            if (ServiceAssistant.main is { } services)
+            {
+                services.Quit();
+            }
+            else
+            {
+                b.world.Global<AppRequests>().quit = true;
+            }
+        });
         Confirm(b, manager, "ResetWindow", "start_over_title", "start_over_message", () =>
         {
             ProfileAssistant.main?.ClearData();

@@ -38,6 +38,9 @@ public static partial class Pages
     public const string Terms = "Terms";
     public const string HouseAd = "HouseAd";
 
+    /// <summary>The "Quit the game?" window the back key opens on the title and the map.</summary>
+    public const string Quitthegame = "Quitthegame";
+
     /// <summary>The ad strip on the map.</summary>
     public const string AdBanner = "AdBanner";
 

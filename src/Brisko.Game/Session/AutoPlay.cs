@@ -216,6 +216,12 @@ public sealed class AutoPlay : Component
             return;
         }
 
+        // The rating request is read for half a second too before it is closed.
+        if (page == Pages.RateIt && pageFrames <= 30)
+        {
+            return;
+        }
+
         if (!SelfMoving.Contains(page) && pageFrames > 6)
         {
             // Any other popup: take the way on (its back or close button) once it has opened.
@@ -231,6 +237,7 @@ public sealed class AutoPlay : Component
         Pages.LevelList => "PlayButton",
         Pages.YouWin => "NextButton",
         Pages.YouLose => "RetryButton",
+        Pages.Terms => "AgreeButton",
         _ => null,
     };
 

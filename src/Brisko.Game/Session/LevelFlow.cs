@@ -209,15 +209,28 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isPlaying = false;
         ControlAssistant.main?.InitCursor();
         ShowPage(Pages.Loading);
-        yield return new WaitUntil(static () => !SessionPages.Animating);
+        yield return new WaitUntil(static () => !SessionPages.Animating && SyncAssistant.main is not { IsSyncDone: false });
         FieldAssistant.main?.RemoveField();
-        ShowPage(Pages.LevelList);
+        if (ServiceAssistant.main is { } services)
+        {
+            services.LevelMapPopup(EventPopup.NONE);
+        }
+        else
+        {
+            ShowPage(Pages.LevelList);
+        }
     }
 
     /// <summary>Goes on to the next level of the catalogue; after the last one (or a level from elsewhere), the map.</summary>
     public void PlayNextLevel()
     {
         if (SessionPages.Animating)
+        {
+            return;
+        }
+
+        // Past level 15 the rating request may come first; the next press goes on.
+        if (ServiceAssistant.main?.ShowRateIt() == true)
         {
             return;
         }
@@ -251,9 +264,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     }
 
     /// <summary>The share sheet is not wired on the desktop; nothing happens.</summary>
-    public void ShareNextLevel()
-    {
-    }
+    public void ShareNextLevel() => ServiceAssistant.main?.OnSharing(true, static () => { });
 
     /// <summary>Opens the settings over the board while the player may act there.</summary>
     public void ShowSettingPopup()

@@ -105,7 +105,7 @@ public sealed class GameHost
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
-        var world = GameStartup.Create(options, services, seed, fileLevel);
+        var world = GameStartup.Create(options, services, seed, fileLevel, Environment.GetEnvironmentVariable(GatewaySetting.keyVariable));
         using var notifier = DesktopReminders.Attach(world, log, static () => RaylibPlatform.Focused);
         var loop = new HostLoop(platform, log)
         {
@@ -125,6 +125,8 @@ public sealed class GameHost
                 }
             },
             Finished = static () => SoundStartup.SoundTestFinished,
+            OpenLink = uri => OpenInBrowser(uri, log),
+            CopyText = static text => Raylib_cs.Raylib.SetClipboardText(text),
             WindowSettled = (_, _) => SaveWindow(memory, platform),
             PlayerShotFolder = () => PicturesFolder(dataDir),
             KeyScript = options.Keys,
@@ -157,6 +159,7 @@ public sealed class GameHost
         // GPU resources go before the window that owns their context.
         fonts.Dispose();
         atlas.Dispose();
+        Rendering.FileImages.Dispose();
         SoundStartup.Close(audio);
         RaylibPlatform.Close();
         return exitCode;
@@ -173,6 +176,19 @@ public sealed class GameHost
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
         return string.IsNullOrEmpty(pictures) ? Path.Combine(dataDir, "screenshots") : Path.Combine(pictures, "Glimmer Quest");
+    }
+
+    // The browser of the desktop; a machine without one says so in the log and the game goes on.
+    private static void OpenInBrowser(Uri uri, ILog log)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warn($"{uri.AbsoluteUri} could not be opened in a browser ({e.Message}).");
+        }
     }
 
     private static string SystemLanguage()

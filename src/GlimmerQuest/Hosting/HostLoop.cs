@@ -27,6 +27,12 @@ public sealed class HostLoop
     /// <summary>A PNG of the last frame goes here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Opens an address the player pressed for in the system browser (the game has checked it).</summary>
+    public Action<Uri>? OpenLink { get; init; }
+
+    /// <summary>Puts a text on the system clipboard.</summary>
+    public Action<string>? CopyText { get; init; }
+
     /// <summary>The run ends a few frames after this page is current and nothing on it moves (a screenshot of that page).</summary>
     public string? UntilPage { get; init; }
 
@@ -74,6 +80,45 @@ public sealed class HostLoop
         return pageFrames >= 6;
     }
 
+    // What the game asked of the machine this frame: a shared picture of what was just drawn, the clipboard, links.
+    private void ServeRequests(World world)
+    {
+        if (world.GetGlobal<AppRequests>() is not { } asked)
+        {
+            return;
+        }
+
+        if (asked.shareScreenshot is { } picture)
+        {
+            asked.shareScreenshot = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+                if (!platform.SaveScreenshot(picture))
+                {
+                    log.Warn($"The shared picture {picture} is not written.");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"The shared picture {picture} is not written ({e.Message}).");
+            }
+        }
+
+        if (asked.clipboard is { } text)
+        {
+            asked.clipboard = null;
+            CopyText?.Invoke(text);
+        }
+
+        while (asked.linksOpened < asked.links.Count)
+        {
+            var link = asked.links[asked.linksOpened];
+            asked.linksOpened++;
+            OpenLink?.Invoke(link);
+        }
+    }
+
     private static bool ResultsPlaying(World world)
         => world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false };
 
@@ -113,6 +158,7 @@ public sealed class HostLoop
             last |= ReachedPage(world);
 
             platform.Draw(world, area);
+            ServeRequests(world);
             PlayerShot(world);
             var failed = false;
             if (last && ScreenshotPath is { } shot)

@@ -151,6 +151,11 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
+        if (FileImages.Draw(image.sprite, dest, image.preserveAspect, tint))
+        {
+            return;
+        }
+
         if (!context.Atlas.TryGet(image.sprite, out var sprite))
         {
             return;
