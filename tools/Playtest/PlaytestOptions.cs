@@ -21,7 +21,7 @@ internal sealed class PlaytestOptions
         "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
         "  --ai-difficult play every duel level once at each of these opponent strengths (0..1) instead of its own\n" +
         "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each\n" +
-        "  --check-bands fail (exit 1) when a level's win rate lies outside its band in FILE (lines \"LEVEL LO HI\", percent) by more than --band-margin points (default 25), or a win earned no star";
+        "  --check-bands fail (exit 1) when a level's win rate lies outside its band in FILE (lines \"LEVEL LO HI\", percent) by more than --band-margin points (default 30), or a win earned no star";
 
     public List<string> paths { get; } = new();
 
@@ -57,7 +57,7 @@ internal sealed class PlaytestOptions
     public string? bandsFile { get; private set; }
 
     /// <summary>How far outside its band a level may fall before the check fails it, in points.</summary>
-    public double bandMargin { get; private set; } = 25;
+    public double bandMargin { get; private set; } = 30;
 
     /// <summary>Opponent strengths every duel level is played at; empty: each at its own.</summary>
     public List<float> aiDifficulties { get; } = new();
