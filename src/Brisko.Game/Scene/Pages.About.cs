@@ -14,7 +14,7 @@ public static partial class Pages
     /// </summary>
     private static void BuildAbout(Builder b)
     {
-        b.Popup(About, "about", new Vector2(860f, 1120f), string.Empty, t =>
+        b.Popup(About, "about", new Vector2(860f, 1060f), string.Empty, t =>
         {
             var player = UiKit.Node(t, "Player");
             player.Rect().Place(Top, new Vector2(0f, 10f), new Vector2(764f, 200f));
@@ -61,7 +61,8 @@ public static partial class Pages
             for (var i = 0; i < rows.Length; i++)
             {
                 var (name, text, press) = rows[i];
-                var corner = new Vector2(i % 2, 0f);
+                // An odd last button sits in the middle of its row.
+                var corner = i == rows.Length - 1 && i % 2 == 0 ? new Vector2(0.5f, 0f) : new Vector2(i % 2, 0f);
                 var button = UiKit.Button(links.transform, name, UiKitButtonStyle.Secondary, text, new Vector2(370f, 110f)).At(corner, new Vector2(0f, (i / 2) * 130f));
                 button.GetComponentInChildren<UILabel>(includeInactive: true)!.shrinkToFit = true;
                 button.onClick.AddListener(() =>
