@@ -161,6 +161,9 @@ public static partial class Pages
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(330f, 120f)).At(Bottom, new Vector2(175f, -6f));
             Go(b, map, LevelList);
+
+            // Escape on the card takes the player back to the map, as everywhere else.
+            b.backs[YouWin] = map;
             results.scoreLabel = t.gameObject.FindChild("ScoreLabel")?.GetComponent<UILabel>();
         }, out _, false);
 
@@ -177,6 +180,7 @@ public static partial class Pages
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
             Go(b, map, LevelList);
+            b.backs[YouLose] = map;
         }, out _, false);
 
         b.Popup(NoMoreMoves, "out_of_moves", new Vector2(860f, 900f), YouLose, t =>
