@@ -267,6 +267,7 @@ public static class FieldPage
         extra.smallPriceLabel = Deep(panel.transform, "SmallPriceLabel")?.gameObject.GetComponent<UILabel>();
         extra.bigMovesLabel = Deep(panel.transform, "BigMovesLabel")?.gameObject.GetComponent<UILabel>();
         extra.smallMovesLabel = Deep(panel.transform, "SmallMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.videoMovesLabel = Deep(panel.transform, "VideoMovesLabel")?.gameObject.GetComponent<UILabel>();
         Rebind(Button(ui, Pages.NoMoreMoves, "BuyMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
         Rebind(Button(ui, Pages.NoMoreMoves, "BuySmallMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.smallSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());

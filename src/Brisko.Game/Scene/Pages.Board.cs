@@ -198,7 +198,8 @@ public static partial class Pages
             coins.Rect().Fill();
             MovesOffer(coins.transform, "BuyMovesButton", "PriceLabel", "BigMovesLabel", -185f);
             MovesOffer(coins.transform, "BuySmallMovesButton", "SmallPriceLabel", "SmallMovesLabel", 185f);
-            UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            var video = UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            video.transform.Find("Face/Label")!.gameObject.name = "VideoMovesLabel";
 
             // On a time level: a time item from the bag, with how many are left on its corner.
             var time = UiKit.Button(t, "TimeButton", UiKitButtonStyle.Primary, "use", new Vector2(520f, 150f), "IconTime").At(Bottom, new Vector2(0f, -150f));
