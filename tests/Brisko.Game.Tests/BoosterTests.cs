@@ -14,6 +14,8 @@ public sealed class BoosterTests
     public void TheCrossTurnsTheTappedChipIntoACrossBombThatGoesOffForOneCrossAndNoMove()
     {
         var g = Playing(16);
+        var faces = FaceColors(g);
+        Assert.All(faces, static f => Assert.Equal(f.Item2 == "Face" ? UiKit.Blue : Color.white, f.Item3));
         Press(g, g.Button(Pages.Boosters, "cross"));
         Assert.Equal(Pages.BoosterSelect, g.Page);
         Assert.Equal("Cross bomb", g.Run.Do(() => g.Label(Pages.BoosterSelect, "BoosterName")));
@@ -37,7 +39,16 @@ public sealed class BoosterTests
         Assert.Equal(1, g.Run.Do(() => AchievementsAssistant.main!.GetCurrentCount(nameof(AchievementType.use_booster))));
         Assert.Equal("1", g.Run.Do(() => g.Label(Pages.Boosters, "Count")));
         AssertNoBoosterLeft(g);
+
+        // The row looks as it did before the use: blue faces under white pictures.
+        Assert.Equal(faces, FaceColors(g));
     }
+
+    /// <summary>The colour of every booster's face and icon in the row, as drawn.</summary>
+    private static List<(string, string, Color)> FaceColors(MapGame g) => g.Run.Do(() =>
+        g.Panel(Pages.Boosters).GetComponentsInChildren<BoosterButton>(true)
+            .SelectMany(static b => new[] { "Face", "Icon" }.Select(n => (b.boosterItemId, n, b.gameObject.FindChild(n)!.GetComponent<UIImage>()!.color)))
+            .ToList());
 
     [Fact]
     public void ABoosterBelowItsLevelIsLockedAndOneWithNoneInTheBagOpensTheStore()
