@@ -71,6 +71,21 @@ public sealed class BoosterTests
         Press(later, later.Button(Pages.Boosters, "spoon"));
         Assert.Equal(Pages.StoreBooster, later.Page);
         Assert.Equal("spoon", later.Run.Do(() => StoreAssistant.main!.boosterSelectedId));
+
+        // Its two packs are the list's first rows, in view without scrolling.
+        later.Settle();
+        var (shown, inView, rows) = later.Run.Do(() =>
+        {
+            var list = later.Panel(Pages.StoreBooster).GetComponentInChildren<UIScrollList>()!;
+            var view = list.GetComponent<UIRect>()!.GetScreenRect();
+            var packs = list.gameObject.GetComponentsInChildren<BrambleStorePurchaser>().Where(static p => p.gameObject.activeInHierarchy).ToList();
+            return (packs.Select(static p => p.goodId).ToList(),
+                packs.All(p => view.Contains(p.GetComponent<UIRect>()!.GetScreenRect().center)),
+                list.maxOffset);
+        });
+        Assert.Equal(["spoon", "spoon"], shown);
+        Assert.True(inView, "the spoon packs were out of the store's view");
+        Assert.Equal(0f, rows);
         AssertNoBoosterLeft(later);
     }
 
@@ -267,6 +282,7 @@ public sealed class BoosterTests
             ["ep/ep_0001"] = LevelCatalogContent.Episode([.. records]),
             [ProfileAssistant.firstInventoryFile] = bag,
             [AchievementsAssistant.stepsFile] = FolderContent.BesideProgram().ReadText(AchievementsAssistant.stepsFile)!,
+            [StoreCatalog.file] = FolderContent.BesideProgram().ReadText(StoreCatalog.file)!,
         });
         if (rewards is not null)
         {
