@@ -107,6 +107,33 @@ public sealed class StartBoosterTests
         Assert.Equal(Pages.LevelList, second.Page);
     }
 
+    [Fact]
+    public void NextFromTheLevelBeforeATipGoesByTheMapWhereTheTipOpensOverTheStrip()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "3");
+        var records = Enumerable.Range(1, 5).Select(n => LevelCatalogContent.Record(n)).ToArray();
+        records[3] = "{\"tutorial_outer\": \"SUBOOSTER_MOVE\", " + records[3][1..];
+        var g = new MapGame(5, prefs, new() { ["ep/ep_0001"] = LevelCatalogContent.Episode(records) });
+        g.PlayFromTitle();
+        g.Win(1200);
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        g.Run.Frames(10);
+        g.Settle();
+
+        Assert.Equal(Pages.Tutorial_Outer, g.Page);
+        Assert.Equal(0, g.Run.Do(() => Slot.all.Count));
+        g.Click(g.Button(Pages.Tutorial_Outer, "OkButton"));
+        Assert.Equal(Pages.LevelList, g.Page);
+        Assert.Equal(4, g.Map.selected);
+
+        // Level 4 won, Next goes straight on to level 5: no tip is waiting there.
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.Win(1200);
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        Assert.Same(g.Catalog.Get(5), g.Playing);
+    }
+
     private static MapGame OnTheMap(int level, string inventory)
     {
         var prefs = new MemoryPreferenceStore();

@@ -231,7 +231,7 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
-        if (next is not null)
+        if (next is not null && !StartBoosterTips.Waiting(next))
         {
             Lives.Gate(() =>
             {
@@ -242,6 +242,8 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
+        // After the last level, or before one whose start-up booster tip the player has not seen:
+        // the map, where the tip opens over the strip it speaks of.
         session.StopAllRoutines();
         FieldAssistant.main?.RemoveField();
         ShowPage(Pages.LevelList);
