@@ -57,6 +57,29 @@ public sealed class StartBoosterTests
         Assert.Contains("move", Shown(g));
     }
 
+    [Fact]
+    public void AfterStartingOverTheMovesBoosterIsLockedAgainOnTheMap()
+    {
+        var g = OnTheMap(4, """{"coins": 500, "move": 2}""");
+        Press(g, "move");
+        Assert.Equal(["move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+        Assert.False(g.Run.Do(() => Toggle(g, "move").FindChild("Lock")!.activeInHierarchy));
+
+        g.Click(g.Button(Pages.LevelList, "SettingsButton"));
+        g.Click(g.Button(Pages.Settings, "ResetButton"));
+        g.Run.Frames(30);
+        g.Run.Do(() => UIAssistant.main!.gameObject.FindChild("ResetWindow")!.FindChild("YesButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        g.Run.Do(() => UIAssistant.main!.ShowPreviousPage());
+        g.Settle();
+
+        Assert.Equal(Pages.LevelList, g.Page);
+        Assert.Equal(1, g.Profile.current_level);
+        Assert.True(g.Run.Do(() => Toggle(g, "move").FindChild("Lock")!.activeInHierarchy), "the moves booster still looked open at level 1");
+        Assert.False(g.Run.Do(() => Toggle(g, "move").GetComponent<UIButton>()!.interactable));
+        Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+    }
+
     private static string[] Shown(MapGame g)
         => g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray());
 
