@@ -203,6 +203,18 @@ public sealed class AdsTests
         Assert.True(scene.Run.Do(() => scene.Ads.RewardedVideoAvailability), "the answer starts the first loads");
     }
 
+    [Fact]
+    public void A_level_that_teaches_starts_on_its_lesson_with_no_ad_and_no_age_question_over_it()
+    {
+        var scene = AdScene.Create(answered: false, currentLevel: 3, tune: t => t.count_interstitial = 1);
+        var level = BoardSetup.Rectangle(6, 6, 5, level: 3);
+        level.tutorial = TutorialType.MISSION_BLOCK;
+        scene.Run.Do(() => LevelSession.Start(scene.Run.World, level));
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Tutorial && !SessionPages.Animating, 600) >= 0, "the lesson never came: " + scene.Run.Do(() => SessionPages.Current));
+        Assert.False(scene.Run.Do(() => UIAssistant.main!.transform.Find(Pages.AdConsentWindow)!.gameObject.activeSelf), "the age question opened over the lesson");
+        Assert.Empty(scene.Sink.Options("i_ad_interstitial"));
+    }
+
     /// <summary>A network that initializes and then never loads anything, or fails every load.</summary>
     private sealed class SilentAds : QuietAdService
     {
