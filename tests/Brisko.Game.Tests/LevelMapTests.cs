@@ -132,11 +132,21 @@ public sealed class LevelMapTests
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(0.5f);
 
+        var home = g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition);
         g.Press(g.Level(3).button!);
+
+        // It answers: the candy shakes and a note says which level opens it.
+        var note = g.Run.Do(() => g.Level(3).gameObject.FindChild("LockedNote")!);
+        Assert.True(g.Run.Do(() => note.activeInHierarchy), "no note over the closed level");
+        Assert.Equal("Win level 2 to open", g.Run.Do(() => note.FindChild("Label")!.GetComponent<UILabel>()!.text));
+        Assert.NotEqual(home, g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition));
         g.Run.Seconds(1f);
+        Assert.Equal(home, g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition));
         Assert.Equal(Pages.LevelList, g.Page);
         Assert.Null(g.Playing);
         Assert.Equal(2, g.Map.selected);
+        g.Run.Seconds(1f);
+        Assert.False(g.Run.Do(() => note.activeInHierarchy), "the note stayed");
 
         g.Press(g.Level(1).button!);
         Assert.Same(g.Catalog.Get(1), g.Playing);

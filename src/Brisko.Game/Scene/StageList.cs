@@ -623,6 +623,28 @@ public sealed class StageList : Component
             item.stars[i] = star;
         }
 
+        // A press on a closed level: a shake and a note of the level that opens it.
+        var closed = root.AddComponent<UIButton>();
+        closed.pressedScale = 1f;
+        var nudge = root.AddComponent<LockedNodeNudge>();
+        nudge.press = closed;
+        nudge.candy = button.rect;
+        nudge.opensAfter = number - 1;
+        closed.onClick.AddListener(nudge.Nudge);
+        var note = UiKit.Node(root.transform, "LockedNote");
+        note.AddComponent<UICanvasGroup>();
+        note.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -(buttonSize * 0.5f) - 66f), new Vector2(600f, 96f));
+        note.Rect().pivot = new Vector2(0.5f, 0.5f);
+        var plate = UiKit.Image(note.transform, "Plate", UiKit.Ink.WithAlpha(0.88f), 40f);
+        plate.rect.Fill();
+        plate.raycastTarget = false;
+        var words = UiKit.Heading(note.transform, "Label", string.Empty, 46f, Color.white);
+        words.rect.Stretch(14f, 4f, 14f, 4f);
+        nudge.note = note;
+        nudge.noteLabel = words;
+        note.SetActive(false);
+        item.nudge = nudge;
+
         item.SetSelected(false);
         return item;
     }
