@@ -151,6 +151,9 @@ public sealed class BoosterTests
         Assert.Equal(Pages.BoosterUse, g.Page);
         Assert.Equal(1, g.Profile["shaker"]);
 
+        // The card is titled after the booster pressed, as its button is drawn.
+        Assert.Equal("Shaker", g.Run.Do(() => g.Panel(Pages.BoosterUse).FindChild("Ribbon")!.FindChild("Title")!.GetComponent<UILabel>()!.text));
+
         Press(g, g.Button(Pages.BoosterUse, "UseButton"));
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the shake never ended: " + g.Page);
         Assert.Equal(0, g.Profile["shaker"]);

@@ -227,7 +227,7 @@ public static partial class Pages
             b.backs[BoosterSelect] = cancel;
         });
 
-        b.Popup(BoosterUse, "shuffle", new Vector2(820f, 700f), Field, t =>
+        b.Popup(BoosterUse, "item_shaker_name", new Vector2(820f, 700f), Field, t =>
         {
             UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
             UiKit.Text(t, "BoosterDesc", "shuffle_confirm", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));
