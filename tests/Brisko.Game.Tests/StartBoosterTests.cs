@@ -80,6 +80,27 @@ public sealed class StartBoosterTests
         Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
     }
 
+    [Fact]
+    public void WhatAPurchaseBringsFliesToItsCounterOnTheMapAsTheStoreCloses()
+    {
+        var g = OnTheMap(4, """{"coins": 2000}""");
+        Press(g, "move");
+        Assert.Equal(Pages.StoreBooster, g.Page);
+        var buy = g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().First().bntPurchase!);
+        g.Press(buy);
+
+        Assert.Equal(Pages.LevelList, g.Run.Do(() => UIAssistant.main!.CurrentPage));
+        var flying = g.Run.Do(() => g.Run.World.FindFirst<GoodsFlight>()!.Flying.Select(static f => (f.id, counter: f.target?.gameObject.GetComponentInParent<SUBoosterButton>()?.boosterItemId)).ToList());
+        Assert.NotEmpty(flying);
+        Assert.All(flying, static f => Assert.Equal(("move", "move"), f));
+
+        // They land within a second or so and leave nothing behind.
+        g.Run.Seconds(1.5f);
+        Assert.Empty(g.Run.Do(() => g.Run.World.FindFirst<GoodsFlight>()!.Flying));
+        Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<UIImage>().Where(static i => i.gameObject.name.StartsWith("Flying_", StringComparison.Ordinal))));
+        Assert.True(g.Profile["move"] > 0);
+    }
+
     private static string[] Shown(MapGame g)
         => g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray());
 

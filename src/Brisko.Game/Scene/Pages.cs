@@ -129,6 +129,11 @@ public static partial class Pages
         BuildAds(b);
         DefinePages(b);
 
+        // Over every page: what a purchase brought flies to its counters.
+        var flights = UiKit.Node(root.transform, "GoodsFlights");
+        flights.Rect().Fill();
+        flights.AddComponent<GoodsFlight>();
+
         for (var i = 0; i < ui.pages.Count; i++)
         {
             // The small loading overlay is shown and hidden by name over any page.

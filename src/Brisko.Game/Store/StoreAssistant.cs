@@ -302,6 +302,7 @@ public sealed class StoreAssistant : Component
         ProfileAssistant.main!.SaveUserInventory();
         ItemCounter.RefreshAll();
         AudioAssistant.Shot("Buy");
+        world.Global<GoodsArrivals>().Raise(goods);
         foreach (var (id, count) in goods)
         {
             TrackingAssistant.LogEvent("c_item_get", TrackingAssistant.Page, TrackingAssistant.Level, id, count);
