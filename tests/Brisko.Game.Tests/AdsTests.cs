@@ -171,6 +171,72 @@ public sealed class AdsTests
         Assert.Equal([2f, 4f, 8f, 16f, 32f, 64f, 64f], gaps.Take(7));
     }
 
+    [Theory]
+    [InlineData(0, false, new[] { false, false, false })]
+    [InlineData(0, true, new[] { true, true, true })]
+    [InlineData(1, false, new[] { true, true, true })]
+    public void The_first_run_of_the_game_shows_no_interstitial_when_tuned_so(int runsBefore, bool inFirstRun, bool[] expected)
+    {
+        var scene = AdScene.Create(runsBefore: runsBefore, tune: t =>
+        {
+            t.count_interstitial = 1;
+            t.interstitial_in_first_session = inFirstRun;
+        });
+
+        Assert.Equal(expected, expected.Select(_ => StartLevel(scene, lose: false)));
+        Assert.Equal((runsBefore + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Prefs.GetString(AdsAssistantS.keyRuns));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true, false, false, true })]
+    [InlineData(true, new[] { true, true, true, true })]
+    public void After_a_lost_level_no_interstitial_shows_until_the_next_win_when_tuned_so(bool afterLoss, bool[] expected)
+    {
+        var scene = AdScene.Create(tune: t =>
+        {
+            t.count_interstitial = 1;
+            t.interstitial_after_loss = afterLoss;
+        });
+
+        // Lost, lost again, won, and the next start.
+        var shown = new[] { StartLevel(scene, lose: true), StartLevel(scene, lose: true), StartLevel(scene, lose: false), StartLevel(scene, lose: false) };
+        Assert.Equal(expected, shown);
+    }
+
+    /// <summary>Starts a level (watching its ad, if one shows), then loses or wins it; whether an ad showed.</summary>
+    private static bool StartLevel(AdScene scene, bool lose)
+    {
+        var level = BoardSetup.Rectangle(6, 6, 5, level: 3);
+        level.target = FieldTarget.Score;
+        level.firstStarScore = 100;
+        level.secondStarScore = 200;
+        level.thirdStarScore = 300;
+        scene.Run.Do(() => LevelSession.Start(scene.Run.World, level));
+        Assert.True(scene.Run.Until(() => UIAssistant.main!.CurrentPage is Pages.HouseAd or Pages.GoalMoves, 600) >= 0, "the level never started");
+        var ad = scene.Page == Pages.HouseAd;
+        if (ad)
+        {
+            scene.WatchToTheEnd();
+        }
+
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Field && !SessionPages.Animating && SessionAssistant.CanIWait(), 600) >= 0, "the board never came");
+        scene.Run.Do(() =>
+        {
+            SessionAssistant.main!.score = lose ? 0 : 1_000_000;
+            SessionAssistant.main.movesCount = 0;
+        });
+        if (lose)
+        {
+            // No thanks to the extra moves.
+            Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.NoMoreMoves && !SessionPages.Animating, 60 * 15) >= 0, "no offer of moves");
+            scene.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+        }
+
+        var end = lose ? Pages.YouLose : Pages.YouWin;
+        Assert.True(scene.Run.Until(() => SessionPages.Current == end && !SessionPages.Animating, 60 * 30) >= 0, "the level did not end as " + end + ": " + scene.Run.Do(() => SessionPages.Current));
+        return ad;
+    }
+
     [Fact]
     public void The_first_video_asks_the_players_age_and_keeps_the_answer()
     {

@@ -239,6 +239,35 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void AWinPaysCoinsForTheStarsItAddsToTheLevelsBestAndTheCardShowsThem()
+    {
+        var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.win_coins_per_star = 10);
+        g.PlayFromTitle();
+        g.Win(2500);
+        Assert.Equal(520, g.Profile["coins"]);
+        Assert.Equal((true, "+20"), g.Run.Do(() => (g.Panel(Pages.YouWin).FindChild("Reward")!.activeInHierarchy, g.Label(Pages.YouWin, "RewardLabel"))));
+
+        // Played again for three stars: only the third pays.
+        g.Click(g.Button(Pages.YouWin, "RetryButton"));
+        g.Win(3100);
+        Assert.Equal(530, g.Profile["coins"]);
+        Assert.Equal("+10", g.Run.Do(() => g.Label(Pages.YouWin, "RewardLabel")));
+
+        // Nothing more to earn: no reward on the card.
+        g.Click(g.Button(Pages.YouWin, "RetryButton"));
+        g.Win(3100);
+        Assert.Equal(530, g.Profile["coins"]);
+        Assert.False(g.Run.Do(() => g.Panel(Pages.YouWin).FindChild("Reward")!.activeInHierarchy));
+
+        // As shipped, a star is worth ten coins.
+        Assert.Equal(10, ShippedParameter("win_coins_per_star"));
+    }
+
+    private static int ShippedParameter(string name)
+        => System.Text.Json.Nodes.JsonNode.Parse(FolderContent.BesideProgram().ReadText(ProjectParameters.parametersFile)!)![name]!.GetValue<int>();
+
+    [Fact]
     public void ALevelOpenedFromAFileChangesNoProgress()
     {
         var g = new MapGame(3);
@@ -442,6 +471,10 @@ public sealed class LevelMapTests
         g.Click(g.Button(Pages.YouWin, "NextButton"));
         g.Lose();
         Assert.Equal(4, g.Profile["life"]);
+
+        // The card says what the loss cost.
+        Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("LifeLost")!.activeInHierarchy));
+        Assert.Equal("A life was lost. Lives left: 4", g.Run.Do(() => g.Label(Pages.YouLose, "LifeLost")));
         g.Click(g.Button(Pages.YouLose, "MapButton"));
         Assert.Equal("4", g.Lives);
         Assert.Equal("30:00", g.LivesTimer);
@@ -462,6 +495,7 @@ public sealed class LevelMapTests
         Assert.False(g.Run.Do(() => ProjectParameters.main.lives_spent));
         g.PlayFromTitle();
         g.Lose();
+        Assert.False(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("LifeLost")!.activeInHierarchy), "a loss that cost nothing spoke of a life");
         g.Click(g.Button(Pages.YouLose, "RetryButton"));
         g.Lose();
         g.Click(g.Button(Pages.YouLose, "MapButton"));

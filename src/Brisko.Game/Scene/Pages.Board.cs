@@ -155,6 +155,21 @@ public static partial class Pages
             badge.gameObject.SetActive(false);
             results.newBest = badge;
 
+            // The coins the win brought: a sticker on the score's other corner, once the count is done.
+            var reward = UiKit.Image(t, "Reward", UiKit.GoldEdge, 34f);
+            reward.rect.Place(Top, new Vector2(-215f, 398f), new Vector2(250f, 80f));
+            reward.rect.pivot = Middle;
+            reward.raycastTarget = false;
+            var plate = UiKit.Image(reward.transform, "Face", UiKit.Gold, 30f);
+            plate.rect.Stretch(0f, 0f, 0f, 6f);
+            plate.raycastTarget = false;
+            UiKit.Icon(plate.transform, "RewardIcon", "IconCoin", new Vector2(0f, 0.5f), new Vector2(8f, 0f), 66f);
+            var amount = UiKit.Title(plate.transform, "RewardLabel", "+0", 54f);
+            amount.rect.Stretch(74f, 2f, 8f, 2f);
+            reward.gameObject.SetActive(false);
+            results.reward = reward.rect;
+            results.rewardLabel = amount;
+
             var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, next, LevelList);
             var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Secondary, "retry", new Vector2(330f, 120f), "IconRetry").At(Bottom, new Vector2(-175f, -6f));
@@ -176,6 +191,11 @@ public static partial class Pages
             var goals = UiKit.Well(t, "GoalsContent");
             goals.rect.Place(Top, new Vector2(0f, 224f), new Vector2(640f, 170f));
             ScoreWell(t, 414f);
+
+            // What the loss cost, where levels stake lives.
+            var life = UiKit.Heading(t, "LifeLost", "life_lost_left", 40f, UiKit.RedEdge);
+            life.rect.Place(Top, new Vector2(0f, 578f), new Vector2(700f, 56f));
+            t.gameObject.AddComponent<LifeLostNote>().label = life;
             var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));

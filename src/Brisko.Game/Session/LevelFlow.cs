@@ -123,6 +123,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         PlaySound("YouWinFire");
         session.isPlaying = false;
         LastWin = ProfileAssistant.RecordSessionWin();
+        AdsAssistantS.main?.NoteLevelEnd(true);
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
         if (SessionPages.Animating)
         {
@@ -142,6 +143,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isPlaying = false;
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
         LastWin = ProfileAssistant.RecordSessionWin();
+        AdsAssistantS.main?.NoteLevelEnd(true);
         if (SessionPages.Animating)
         {
             yield return new WaitWhile(static () => SessionPages.Animating);
@@ -157,6 +159,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         PlaySound("YouLose");
         PlaySound("YouLoseVoice");
         session.isPlaying = false;
+        AdsAssistantS.main?.NoteLevelEnd(false);
         ShowPage(Pages.YouLose);
         TrackingAssistant.LogScene("i_scene_lose_", 0);
     }

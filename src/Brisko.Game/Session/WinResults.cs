@@ -6,7 +6,8 @@ namespace Brisko;
 /// <summary>
 /// The results of a won level as they play out: the score counts up from 0, each earned star
 /// lands as the count passes its threshold (a pop, a glow, sparks and its own chime), then the
-/// best score, and a "new best" sticker when this run beat it. Unearned stars stay dim.
+/// best score, a "new best" sticker when this run beat it and the coins the win brought.
+/// Unearned stars stay dim.
 /// </summary>
 public sealed class WinResults : Component
 {
@@ -27,6 +28,10 @@ public sealed class WinResults : Component
     public UILabel? scoreLabel;
     public UILabel? bestLabel;
     public UIImage? newBest;
+
+    /// <summary>The coins the win brought (hidden when none), with their amount.</summary>
+    public UIRect? reward;
+    public UILabel? rewardLabel;
 
     private WinSummary shown = new(0, 0, 0, false);
     private readonly float[] landAt = new float[3];
@@ -72,6 +77,12 @@ public sealed class WinResults : Component
         }
 
         newBest?.gameObject.SetActive(false);
+        reward?.gameObject.SetActive(false);
+        if (rewardLabel is not null)
+        {
+            rewardLabel.text = "+" + LocalizationAssistant.Number(shown.coins);
+        }
+
         if (bestLabel is not null)
         {
             bestLabel.gameObject.SetActive(false);
@@ -138,6 +149,20 @@ public sealed class WinResults : Component
                 newBest.gameObject.SetActive(true);
                 AudioAssistant.Shot("Stamp");
             }
+
+            if (shown.coins > 0 && reward is not null)
+            {
+                reward.gameObject.SetActive(true);
+                AudioAssistant.Shot("Buy");
+            }
+        }
+
+        if (reward is not null && reward.gameObject.activeSelf)
+        {
+            // The coins pop up from small with a little overshoot.
+            var k = Math.Clamp((clock - (lead + countLength)) / 0.3f, 0f, 1f);
+            var pop = k < 0.6f ? Lerp(0.3f, 1.15f, k / 0.6f) : Lerp(1.15f, 1f, (k - 0.6f) / 0.4f);
+            reward.localScale = new Vector2(pop, pop);
         }
 
         var stampAge = clock - (lead + countLength);
