@@ -115,6 +115,24 @@ public sealed class AdsTests
         });
     }
 
+    [Fact]
+    public void The_banner_strip_opens_the_weekly_bonus_and_in_a_wide_window_stays_off_the_side_plate()
+    {
+        var scene = AdScene.Create();
+        scene.Run.World.Input.screenSize = new System.Numerics.Vector2(1280, 720);
+        scene.Run.Frames(10);
+        var (strip, plate) = scene.Run.Do(() =>
+        {
+            var map = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject;
+            return (map.FindChild(Pages.AdBanner)!.GetComponent<UIRect>()!.GetScreenRect(), map.FindChild("SidePlate")!.GetComponent<UIRect>()!.GetScreenRect());
+        });
+        Assert.True(strip.width > 0f && strip.xMax <= plate.xMin + 1f, $"the strip {strip} runs under the side plate {plate}");
+
+        scene.Run.Do(() => UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.FindChild(Pages.AdBanner)!.GetComponent<UIButton>()!.Click());
+        scene.Run.Frames(30);
+        Assert.Equal(Pages.WeekReward, scene.Page);
+    }
+
     [Theory]
     [InlineData(1, 2, new[] { false, false, false, false })]
     [InlineData(2, 2, new[] { false, true, false, true })]

@@ -267,6 +267,33 @@ public sealed class LevelMapTests
     private static int ShippedParameter(string name)
         => System.Text.Json.Nodes.JsonNode.Parse(FolderContent.BesideProgram().ReadText(ProjectParameters.parametersFile)!)![name]!.GetValue<int>();
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void OnTheFirstLevelThePromotionCardUnderItIsWholeInViewWithTheLevel(int width, int height)
+    {
+        var g = new MapGame(3);
+        g.Run.World.Input.screenSize = new Vector2(width, height);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(0.5f);
+
+        var (view, card, level) = g.Run.Do(() =>
+        {
+            var list = g.Panel(Pages.LevelList).GetComponentInChildren<StageList>()!;
+            return (list.GetComponent<UIRect>()!.GetScreenRect(), list.promotion!.GetComponent<UIRect>()!.GetScreenRect(), g.Level(1).button!.rect.GetScreenRect());
+        });
+        Assert.True(card.yMin >= view.yMin && card.yMax <= view.yMax, $"the card {card} is cut by the view {view}");
+        Assert.True(level.yMin >= view.yMin && level.yMax <= view.yMax, $"level 1 {level} left the view {view}");
+
+        // Its button sits under its text, not over it.
+        var (text, go) = g.Run.Do(() =>
+        {
+            var ad = g.Panel(Pages.LevelList).GetComponentInChildren<StageList>()!.promotion!.gameObject;
+            return (ad.FindChild("Text")!.GetComponent<UIRect>()!.GetScreenRect(), ad.FindChild("GoButton")!.GetComponent<UIRect>()!.GetScreenRect());
+        });
+        Assert.True(text.yMax <= go.yMin || text.xMax <= go.xMin, $"the button {go} covers the text {text}");
+    }
+
     [Fact]
     public void ALevelOpenedFromAFileChangesNoProgress()
     {

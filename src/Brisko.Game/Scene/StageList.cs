@@ -261,8 +261,44 @@ public sealed class StageList : Component
 
         var view = list.rect.GetSize().Y;
         list.StopGlide();
-        list.scrollOffset = contentHeight - heights[level] - (view * 0.5f);
+        list.scrollOffset = KeepPromotionWhole(contentHeight - heights[level] - (view * 0.5f), heights[level], view);
         Cull();
+    }
+
+    /// <summary>
+    /// The promotion card is never left cut by the view's edge (behind the ground under the map, or
+    /// the banner over its foot): the view moves on until the card is whole, as long as the level
+    /// stays in it.
+    /// </summary>
+    private float KeepPromotionWhole(float offset, float levelAt, float view)
+    {
+        if (ad is null)
+        {
+            return offset;
+        }
+
+        // Kept clear at the foot: the banner strip in a wide window, the hill of the ground in a tall one.
+        var margin = ScreenLayout.main is { wide: true } ? 140f : 90f;
+
+        // Room kept over the level for its pin and the clouds along the top.
+        const float levelRoom = 170f;
+        var cardBottom = adBottom + ((adHeight - InnerAd.height) * 0.5f);
+        var cardTop = cardBottom + InnerAd.height;
+        var viewBottom = contentHeight - offset - view;
+        var viewTop = viewBottom + view;
+        if (cardBottom < viewBottom + margin && cardTop > viewBottom)
+        {
+            // Cut at the foot: lower the view, keeping the level under its top.
+            var shift = MathF.Min((viewBottom + margin) - cardBottom, (viewTop - levelRoom) - levelAt);
+            offset += MathF.Max(0f, shift);
+        }
+        else if (cardTop > viewTop && cardBottom < viewTop)
+        {
+            var shift = MathF.Min(cardTop - viewTop, levelAt - (viewBottom + levelRoom));
+            offset -= MathF.Max(0f, shift);
+        }
+
+        return offset;
     }
 
     /// <summary>The level nearest the middle of the view; 0 on an empty map.</summary>
