@@ -66,6 +66,15 @@ public static class FieldPage
         var area = UiKit.Node(column, "FieldArea");
         area.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(1040f, 1320f));
         area.AddComponent<FieldArea>();
+
+        // The cascade's callout, over the middle of the board.
+        var callout = UiKit.Title(area.transform, "Callout", string.Empty, 120f);
+        callout.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1000f, 170f));
+        callout.rect.pivot = new Vector2(0.5f, 0.5f);
+        callout.color = UiKit.Gold;
+        callout.raycastTarget = false;
+        callout.gameObject.SetActive(false);
+        area.AddComponent<ComboFeedback>().callout = callout;
     }
 
     /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>
