@@ -21,13 +21,13 @@ public static partial class ContentRoutes
         ArgumentNullException.ThrowIfNull(options);
         var folder = Path.GetFullPath(options.Folder);
         var log = app.Logger;
-        app.MapMethods(EpisodePath + "{name}", ["GET", "HEAD"], (string name) => Serve(folder, name, options.MaxFileBytes, log));
+        app.MapMethods(EpisodePath + "{name}", ["GET", "HEAD"], (string name, HttpResponse response) => Serve(folder, name, options.MaxFileBytes, log, response));
     }
 
     [GeneratedRegex(@"^ep_[0-9]{4}_v[0-9]{2,4}\.ep$", RegexOptions.CultureInvariant, matchTimeoutMilliseconds: 100)]
     private static partial Regex EpisodeName();
 
-    private static IResult Serve(string folder, string name, long maxBytes, ILogger log)
+    private static IResult Serve(string folder, string name, long maxBytes, ILogger log, HttpResponse response)
     {
         var isMap = name == VersionMapName;
         if (!isMap && !EpisodeName().IsMatch(name))
@@ -73,6 +73,11 @@ public static partial class ContentRoutes
 
         var tag = new EntityTagHeaderValue("\"" + Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 16) + "\"");
         var type = isMap ? "application/json; charset=utf-8" : "text/plain; charset=us-ascii";
-        return Results.Bytes(bytes, type, lastModified: new DateTimeOffset(file.LastWriteTimeUtc, TimeSpan.Zero), entityTag: tag);
+
+        // The date is told but never revalidates: it has a resolution of a second and a copy may
+        // keep it, so bytes that changed under the same date would be answered "not modified".
+        // Only the tag, made from the bytes themselves, can say a client's copy is current.
+        response.GetTypedHeaders().LastModified = new DateTimeOffset(file.LastWriteTimeUtc, TimeSpan.Zero);
+        return Results.Bytes(bytes, type, entityTag: tag);
     }
 }

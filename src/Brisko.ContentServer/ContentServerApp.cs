@@ -1,16 +1,17 @@
 namespace Brisko.ContentServer;
 
-/// <summary>Builds the content server: Kestrel on the given addresses, small request limits, the episode route.</summary>
+/// <summary>Builds the content server: Kestrel on the given addresses, small request limits, the episode route and the gateway.</summary>
 public static class ContentServerApp
 {
     /// <summary>
-    /// The server, not yet started. <paramref name="before"/> adds middleware ahead of the route
+    /// The server, not yet started. <paramref name="before"/> adds middleware ahead of the routes
     /// (tests put faults there: a slow answer, a cut body).
     /// </summary>
     public static WebApplication Create(ContentServerOptions options, Action<WebApplication>? before = null, bool quiet = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         Directory.CreateDirectory(options.Folder);
+        var store = new GatewayStore(options.DatabasePath);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         if (quiet)
         {
@@ -23,15 +24,18 @@ public static class ContentServerApp
         builder.WebHost.UseUrls([.. options.Urls]);
         builder.WebHost.ConfigureKestrel(k =>
         {
-            // Only GETs come here: no request body, short headers.
+            // Episodes are GETs with no body; the gateway's calls are small JSON bodies.
             k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = 0;
+            k.Limits.MaxRequestBodySize = options.MaxRequestBytes;
             k.Limits.MaxRequestHeadersTotalSize = 16 << 10;
             k.Limits.MaxRequestLineSize = 4 << 10;
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
         });
+        builder.Services.AddSingleton(store);
         var app = builder.Build();
         before?.Invoke(app);
         ContentRoutes.Map(app, options);
+        GatewayRoutes.Map(app, options, store);
         return app;
     }
 
@@ -40,5 +44,12 @@ public static class ContentServerApp
     {
         ArgumentNullException.ThrowIfNull(app);
         return new Uri(app.Urls.First());
+    }
+
+    /// <summary>The gateway store of a built server.</summary>
+    public static GatewayStore Store(WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return app.Services.GetRequiredService<GatewayStore>();
     }
 }

@@ -1,10 +1,23 @@
 using Brisko.ContentServer;
 
-// dotnet run --project src/Brisko.ContentServer -- --folder DIR [--urls http://127.0.0.1:5080] [--max-bytes N]
+// dotnet run --project src/Brisko.ContentServer -- --folder DIR [--urls http://127.0.0.1:5080] [--max-bytes N] [--api-key-file FILE] [--database FILE]
+// dotnet run --project src/Brisko.ContentServer -- set-record RECORD.json --folder DIR [--database FILE]
+const string usage = "Usage: Brisko.ContentServer --folder DIR [--urls http://127.0.0.1:5080] [--max-bytes N] [--api-key-file FILE] [--database FILE]\n"
+    + "       Brisko.ContentServer set-record RECORD.json --folder DIR [--database FILE]";
 string? folder = null;
+string? recordFile = null;
+string? keyFile = null;
+var database = string.Empty;
 var urls = new List<string>();
 long maxBytes = 4 << 20;
-for (var i = 0; i < args.Length; i++)
+var start = 0;
+if (args.Length >= 2 && args[0] == "set-record")
+{
+    recordFile = args[1];
+    start = 2;
+}
+
+for (var i = start; i < args.Length; i++)
 {
     var value = i + 1 < args.Length ? args[i + 1] : null;
     switch (args[i])
@@ -13,16 +26,24 @@ for (var i = 0; i < args.Length; i++)
             folder = value;
             i++;
             break;
-        case "--urls" when value is not null:
+        case "--urls" when value is not null && recordFile is null:
             urls.AddRange(value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
             i++;
             break;
-        case "--max-bytes" when value is not null && long.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0:
+        case "--max-bytes" when value is not null && recordFile is null && long.TryParse(value, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0:
             maxBytes = n;
             i++;
             break;
+        case "--api-key-file" when value is not null && recordFile is null:
+            keyFile = value;
+            i++;
+            break;
+        case "--database" when value is not null:
+            database = value;
+            i++;
+            break;
         default:
-            Console.Error.WriteLine("Usage: Brisko.ContentServer --folder DIR [--urls http://127.0.0.1:5080] [--max-bytes N]");
+            Console.Error.WriteLine(usage);
             return 2;
     }
 }
@@ -33,7 +54,28 @@ if (folder is null)
     return 2;
 }
 
-var options = new ContentServerOptions { Folder = folder, MaxFileBytes = maxBytes };
+var options = new ContentServerOptions { Folder = folder, MaxFileBytes = maxBytes, Database = database };
+if (recordFile is not null)
+{
+    return RemoteRecord.SetFromFile(options, recordFile, Console.Out, Console.Error);
+}
+
+// The key is a setting, never an argument (which other users of the machine could read).
+var key = Environment.GetEnvironmentVariable(ContentServerOptions.ApiKeyVariable) ?? string.Empty;
+if (keyFile is not null)
+{
+    try
+    {
+        key = File.ReadAllText(keyFile);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Brisko.ContentServer: the key file {keyFile} cannot be read ({e.Message}).");
+        return 2;
+    }
+}
+
+options = options with { ApiKey = key.Trim() };
 if (urls.Count > 0)
 {
     options = options with { Urls = urls };
@@ -41,6 +83,6 @@ if (urls.Count > 0)
 
 var app = ContentServerApp.Create(options);
 await app.StartAsync().ConfigureAwait(false);
-Console.WriteLine($"Serving episodes from {Path.GetFullPath(folder)} on {string.Join(", ", app.Urls)}.");
+Console.WriteLine($"Serving episodes from {Path.GetFullPath(folder)} and the gateway ({options.DatabasePath}) on {string.Join(", ", app.Urls)}.");
 await app.WaitForShutdownAsync().ConfigureAwait(false);
 return 0;

@@ -32,6 +32,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
+    /// <summary>A loader found a damaged value: the file it came from goes aside and the copy from before the run stays, whatever saves came first.</summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)] // an earlier save still queued when the damage is found
+    [InlineData(true, 2)] // an earlier save already on disk
+    public void AFileWithADamagedValueGoesAsideAndTheCopyStays(bool background, int earlier)
+    {
+        System.IO.File.WriteAllText(PrefsPath, """{"k":"damaged","n":"1"}""");
+        System.IO.File.WriteAllText(PrefsPath + ".bak", """{"k":"good","n":"0"}""");
+        var store = new FilePreferenceStore(PrefsPath, log, background);
+        Assert.Equal("good", store.GetBackupString("k"));
+        if (earlier > 0)
+        {
+            store.SetString("other", "x");
+            store.Save();
+            if (earlier == 2)
+            {
+                store.WaitForWrites();
+            }
+        }
+
+        store.KeepAsideAtNextSave();
+        store.SetString("k", "repaired");
+        Assert.True(store.Commit());
+
+        Assert.Contains("\"damaged\"", System.IO.File.ReadAllText(PrefsPath + ".damaged-1"), StringComparison.Ordinal);
+        Assert.Contains("\"good\"", System.IO.File.ReadAllText(PrefsPath + ".bak"), StringComparison.Ordinal);
+        Assert.Equal("repaired", new FilePreferenceStore(PrefsPath, log).GetString("k"));
+
+        // From then on saves rotate as always: the repaired file becomes the copy.
+        store.SetString("k", "later");
+        Assert.True(store.Commit());
+        Assert.Contains("\"repaired\"", System.IO.File.ReadAllText(PrefsPath + ".bak"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void DeletionsArePersistedToo()
     {

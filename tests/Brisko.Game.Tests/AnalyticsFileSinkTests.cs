@@ -48,6 +48,42 @@ public sealed class AnalyticsFileSinkTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/null")]
+    public async Task ADayFileThatIsAPipeOrADeviceIsLeftAloneWithOneLineAndTheQuitDoesNotWait(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(Folder);
+        var day = Path.Combine(Folder, "2026-04-10.jsonl");
+        if (kind == "pipe")
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", day);
+            mk.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(day, kind);
+        }
+
+        var log = new MemoryLog();
+        var world = new World(1, new WorldServices { DataDirectory = dir, Log = log, Date = new FixedDateSource(Day) });
+        using (world.Enter())
+        {
+            TrackingAssistant.Ensure(world);
+            TrackingAssistant.LogEvent("c_cross_ad", "Bubble Farm");
+        }
+
+        await Task.Run(() => TrackingAssistant.Quit(world)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Single(log.Lines, static l => l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.True(File.Exists(day) && !FileKind.IsRegularFile(day));
+    }
+
     [Fact]
     public void SwitchedOffNothingMoreIsWrittenAndTheChoiceIsKept()
     {

@@ -257,6 +257,7 @@ public sealed class EpisodeStageTests : IDisposable
     [InlineData("""{ "contentServer": "http://cdn.example.com/" }""", null, true)]
     [InlineData("""{ "contentServer": 7 }""", null, true)]
     [InlineData("""{ "contentServer": """, null, true)]
+    [InlineData("""{ "contentServer": "https://cdn.example.com/\ud800" }""", null, true)]
     public void TheContentServerComesFromTheDataFolderAndOnlyASafeAddressIsTaken(string? settings, string? url, bool logged)
     {
         if (settings is not null)

@@ -37,22 +37,26 @@ public sealed class LanguageSwitchTests
 
         run.Do(() => UIAssistant.main!.StackPage(Pages.Settings, true));
         run.Until(() => CPanel.uiAnimation == 0, 240);
-        var dropdown = run.Do(() => UIAssistant.main!.GetPanel(Pages.Settings)!.gameObject.FindChild("LanguageDropdown")!.GetComponent<UIDropdown>()!);
-        Assert.Equal("English", run.Do(() => dropdown.captionText));
-        Assert.Equal(8, run.Do(() => dropdown.options.Count));
+        // One button per offered language, each in its own words; the current one is marked.
+        var row = run.Do(() => UIAssistant.main!.GetPanel(Pages.Settings)!.gameObject.FindChild("LanguageToggle")!);
+        string Marked() => run.Do(() => Enumerable.Range(0, row.transform.childCount).Select(row.transform.GetChild).Single(o => o.Find("checked")!.gameObject.activeSelf).gameObject.name);
+        void Pick(string language) => run.Do(() => row.transform.Find(language)!.gameObject.GetComponent<UIButton>()!.Click());
+        Assert.Equal("English", Marked());
+        Assert.Equal(8, run.Do(() => row.transform.childCount));
+        Assert.Equal("한국어", run.Do(() => row.transform.Find("Korean")!.gameObject.GetComponentInChildren<UILabel>()!.text));
 
-        run.Do(() => dropdown.value = dropdown.options.IndexOf("한국어"));
+        Pick("Korean");
 
-        Assert.Equal("한국어", run.Do(() => dropdown.captionText));
+        Assert.Equal("Korean", Marked());
         Assert.Equal(Phrase("Korean", "settings"), Text(run, Pages.Settings, "Ribbon/Title"));
         float Ribbon() => run.Do(() => UIAssistant.main!.GetPanel(Pages.Settings)!.gameObject.FindChild("Ribbon")!.GetComponent<UIRect>()!.sizeDelta.X);
         var narrow = Ribbon();
 
         // A longer title widens its ribbon at once; then back to Korean for the restart.
-        run.Do(() => dropdown.value = dropdown.options.IndexOf("Русский"));
+        Pick("Russian");
         Assert.Equal(RibbonFit.WidthFor(Phrase("Russian", "settings"), 860f * 0.84f), Ribbon());
         Assert.True(Ribbon() > narrow);
-        run.Do(() => dropdown.value = dropdown.options.IndexOf("한국어"));
+        Pick("Korean");
         Assert.Equal(narrow, Ribbon());
         Assert.Equal(Phrase("Korean", "play"), Text(run, Pages.TitleUI, "PlayButton/Face/Label"));
         Assert.Equal(Phrase("Korean", "language"), Text(run, Pages.Settings, "LanguageRow/Caption"));
@@ -110,8 +114,8 @@ public sealed class LanguageSwitchTests
                         seen.TryAdd(Path(label.transform), text);
                     }
 
-                    // Scripts without Latin letters show none but the game's own name.
-                    if (language is "Korean" or "Japanese" or "Russian")
+                    // Scripts without Latin letters show none but the game's own name (and the language buttons, each in its own words).
+                    if (language is "Korean" or "Japanese" or "Russian" && !GameLanguage.All.Any(l => l.nativeName == text))
                     {
                         var rest = text.Replace("Glimmer Quest", string.Empty, StringComparison.Ordinal).Replace("Glimmer", string.Empty, StringComparison.Ordinal)
                             .Replace("Quest", string.Empty, StringComparison.Ordinal).Replace("OK", string.Empty, StringComparison.Ordinal);

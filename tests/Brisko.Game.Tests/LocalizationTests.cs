@@ -87,6 +87,26 @@ public sealed class LocalizationTests
         Assert.Contains(German, Warnings(run)[0], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("de", """{"play": "Spielen", "map": "\ud800"}""", "Spielen", "Map", "phrase \"map\" holds an invalid character")]
+    [InlineData("de", """{"play": "Spielen", "map": "Karte\udc00!"}""", "Spielen", "Map", "phrase \"map\" holds an invalid character")]
+    [InlineData("de", """{"play": "Spielen", "\udc00": "x", "map": "Karte"}""", "Spielen", "Karte", "the key of phrase 2 holds an invalid character")]
+    [InlineData("de", """{"play": "Spielen", "play": "Los", "map": "Karte"}""", "Spielen", "Karte", "phrase \"play\" appears twice")]
+    [InlineData("en", """{"play": "Play", "map": "\ud800"}""", "Play", "map", "phrase \"map\" holds an invalid character")]
+    public void APhraseThatIsNoTextFallsBackAloneAndEveryOtherPhraseOfTheFileIsShown(string system, string broken, string play, string map, string says)
+    {
+        var files = new Dictionary<string, string> { [English] = "{\"play\": \"Play\", \"map\": \"Map\"}" };
+        files[system == "de" ? German : English] = broken;
+
+        var run = World(files, system);
+        var l = Start(run);
+
+        Assert.Equal(play, run.Do(() => l["play"]));
+        Assert.Equal(map, run.Do(() => l["map"]));
+        Assert.Contains(says, Warnings(run)[0], StringComparison.Ordinal);
+        Assert.Contains(system == "de" ? German : English, Warnings(run)[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void APhraseMissingFromOneLanguageReadsInEnglishNotAsAKey()
     {

@@ -6,7 +6,7 @@ namespace Brisko.Tests;
 /// <summary>The whole game from its title over a small catalogue, driven as a player does.</summary>
 internal sealed class MapGame
 {
-    public MapGame(int levels, IPreferenceStore? prefs = null, Dictionary<string, string>? content = null)
+    public MapGame(int levels, IPreferenceStore? prefs = null, Dictionary<string, string>? content = null, DateTime? now = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
@@ -25,6 +25,10 @@ internal sealed class MapGame
         // passes today; a change to what draws from the world stream at start can call for another).
         var services = LevelCatalogContent.Services(files, Prefs);
         services.Audio = Audio;
+        if (now is DateTime at)
+        {
+            services.Date = new FixedDateSource(at);
+        }
         Run = WorldRunner.Create(4, services);
         Run.World.Input.screenSize = new Vector2(540, 960);
         Run.Do(() =>

@@ -84,7 +84,7 @@ public sealed class MemoryDisplayTests
     [Fact]
     public void TheColorBarCountsEachColorAndChecksTheOnesDone()
     {
-        var scene = SessionScene.Start(FieldTarget.Color, tune: l => l.countOfEachTargetCount[0] = 50);
+        var scene = SessionScene.Start(FieldTarget.Color, tune: l => l.countOfEachTargetCount = [50, 50, 50, 50, 50, 50]);
         var items = scene.Run.Do(() => Enumerable.Range(0, 3).Select(i =>
         {
             var item = new GameObject("Item" + i);

@@ -6,22 +6,11 @@ namespace Brisko.Game.Tests;
 public sealed class NotBuiltYetTests
 {
     [Theory]
-    [InlineData(FieldTarget.Duel, Limitation.Moves, "The duel goal is not built yet")]
-    public void AMissingPartIsLoggedOnceForTheLevelThatNeedsIt(FieldTarget target, Limitation limitation, string message)
+    [InlineData(FieldTarget.Score)]
+    [InlineData(FieldTarget.Duel)]
+    public void ALevelLogsNoMissingPart(FieldTarget target)
     {
-        var scene = SessionScene.Start(target, limitation, limit: 60);
-
-        // Several goal checks and limit ticks.
-        scene.Run.Frames(180);
-
-        var log = (MemoryLog)scene.Run.World.Log;
-        Assert.Single(log.Lines, l => l.Contains(message, StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void APlainLevelLogsNoMissingPart()
-    {
-        var scene = SessionScene.Start(FieldTarget.Score);
+        var scene = SessionScene.Start(target, Limitation.Moves, limit: 60);
         scene.Run.Frames(180);
 
         var log = (MemoryLog)scene.Run.World.Log;

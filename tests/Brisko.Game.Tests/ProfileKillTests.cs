@@ -39,16 +39,16 @@ public sealed class ProfileKillTests(Xunit.Abstractions.ITestOutputHelper output
 
                 if (!everSaved)
                 {
-                    Assert.Equal(1, loaded.current_level);
+                    Assert.Equal(0, SaveLoopState.Number(loaded));
                     continue;
                 }
 
-                Assert.True(loaded.current_level > 1, $"kill {kill}: the profile came back empty after saves had returned");
+                Assert.True(SaveLoopState.Number(loaded) > 0, $"kill {kill}: the profile came back empty after saves had returned");
                 Assert.Null(SaveLoopState.Mismatch(loaded));
                 if (lastSaved > 0)
                 {
                     // The save that had returned is there, or the one after it that was under way.
-                    Assert.InRange(loaded.current_level, lastSaved, lastSaved + 1);
+                    Assert.InRange(SaveLoopState.Number(loaded), lastSaved, lastSaved + 1);
                 }
             }
         }

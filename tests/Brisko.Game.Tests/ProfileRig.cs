@@ -3,18 +3,18 @@ using Brisko.Engine;
 namespace Brisko.Tests;
 
 /// <summary>
-/// A world with a preference store, a settable date and a catalogue of three levels (stars at
-/// 1000, 2000, 3000), for reading and writing the profile.
+/// A world with a preference store, a settable date and a catalogue of three levels (or
+/// <c>levels</c>; stars at 1000, 2000, 3000), for reading and writing the profile.
 /// </summary>
 internal sealed class ProfileRig
 {
-    public ProfileRig(IPreferenceStore? prefs = null, DateTime? now = null)
+    public ProfileRig(IPreferenceStore? prefs = null, DateTime? now = null, int levels = 3)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Date = new FixedDateSource(now ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
         var files = new Dictionary<string, string>
         {
-            ["ep/ep_0001"] = LevelCatalogContent.Episode(LevelCatalogContent.Record(1), LevelCatalogContent.Record(2), LevelCatalogContent.Record(3)),
+            ["ep/ep_0001"] = LevelCatalogContent.Episode(Enumerable.Range(1, levels).Select(static n => LevelCatalogContent.Record(n)).ToArray()),
         };
         var services = LevelCatalogContent.Services(files, Prefs);
         services.Date = Date;

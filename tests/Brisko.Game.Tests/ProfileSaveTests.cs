@@ -31,6 +31,13 @@ public sealed class ProfileSaveTests
     public void EveryKeyReadsAndWritesBackInItsTextForm(string key, string stored, string written)
     {
         var rig = new ProfileRig();
+
+        // Scores and stars with no level stored would be a damaged profile (the level is rebuilt from them).
+        if (key is "pf_score" or "pf_stars")
+        {
+            rig.Store("pf_current_level", "4");
+        }
+
         rig.Store(key, stored.Replace("@noon", Noon, StringComparison.Ordinal));
 
         rig.Write(rig.Read());
@@ -101,7 +108,7 @@ public sealed class ProfileSaveTests
     [InlineData("12", """{"11":5000}""", 12)]
     public void TheLevelIsRepairedOnLoad(string level, string? score, int expected)
     {
-        var rig = new ProfileRig();
+        var rig = new ProfileRig(levels: 15);
         rig.Store("pf_current_level", level);
         if (score is not null)
         {
@@ -125,7 +132,7 @@ public sealed class ProfileSaveTests
     [InlineData(11, 10, 1.9, 10)]
     public void TwoDaysAwayEaseTheDifficultyPastLevelTen(int level, int points, double daysAway, int expected)
     {
-        var rig = new ProfileRig();
+        var rig = new ProfileRig(levels: 15);
         rig.Store("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rig.Store("pf_movespoint", points.ToString(System.Globalization.CultureInfo.InvariantCulture));
         rig.Store("pf_last_save", ProfileRig.Ticks(rig.Date.Now.AddDays(-daysAway)));

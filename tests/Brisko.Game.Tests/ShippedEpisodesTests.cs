@@ -9,6 +9,9 @@ public sealed class ShippedEpisodesTests
 {
     private static readonly string[] Blockers = ["Block", "Bag", "Candle", "Chocolate", "Weed", "Thorn", "KeyBox"];
 
+    /// <summary>The one level of the stage played against the clock.</summary>
+    private const int TimeLevel = 7;
+
     public static TheoryData<int> Numbers()
     {
         var data = new TheoryData<int>();
@@ -46,9 +49,19 @@ public sealed class ShippedEpisodesTests
     {
         var level = Level(number);
 
-        // A time level ends on the win path when its clock runs out, goals or not: tournament only.
-        Assert.Equal(Limitation.Moves, level.limitation);
-        Assert.InRange(level.limit, 5, 50);
+        // A time level ends on the win path when its clock runs out, goals or not: the stage has
+        // one, the rest level 7, where the field bombs are met; every other level counts moves.
+        if (number == TimeLevel)
+        {
+            Assert.Equal(Limitation.Time, level.limitation);
+            Assert.InRange(level.limit, 30, 120);
+        }
+        else
+        {
+            Assert.Equal(Limitation.Moves, level.limitation);
+            Assert.InRange(level.limit, 5, 50);
+        }
+
         Assert.True(level.firstStarScore > 0 && level.firstStarScore < level.secondStarScore && level.secondStarScore < level.thirdStarScore,
             $"stars {level.firstStarScore}/{level.secondStarScore}/{level.thirdStarScore}");
         Assert.InRange(level.width, 7, LevelProfile.maxSize);

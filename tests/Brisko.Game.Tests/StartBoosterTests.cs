@@ -80,27 +80,6 @@ public sealed class StartBoosterTests
         Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
     }
 
-    [Fact]
-    public void WhatAPurchaseBringsFliesToItsCounterOnTheMapAsTheStoreCloses()
-    {
-        var g = OnTheMap(4, """{"coins": 2000}""");
-        Press(g, "move");
-        Assert.Equal(Pages.StoreBooster, g.Page);
-        var buy = g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().First().bntPurchase!);
-        g.Press(buy);
-
-        Assert.Equal(Pages.LevelList, g.Run.Do(() => UIAssistant.main!.CurrentPage));
-        var flying = g.Run.Do(() => g.Run.World.FindFirst<GoodsFlight>()!.Flying.Select(static f => (f.id, counter: f.target?.gameObject.GetComponentInParent<SUBoosterButton>()?.boosterItemId)).ToList());
-        Assert.NotEmpty(flying);
-        Assert.All(flying, static f => Assert.Equal(("move", "move"), f));
-
-        // They land within a second or so and leave nothing behind.
-        g.Run.Seconds(1.5f);
-        Assert.Empty(g.Run.Do(() => g.Run.World.FindFirst<GoodsFlight>()!.Flying));
-        Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<UIImage>().Where(static i => i.gameObject.name.StartsWith("Flying_", StringComparison.Ordinal))));
-        Assert.True(g.Profile["move"] > 0);
-    }
-
     private static string[] Shown(MapGame g)
         => g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray());
 
@@ -178,7 +157,7 @@ public sealed class StartBoosterTests
         Assert.Same(g.Catalog.Get(5), g.Playing);
     }
 
-    private static MapGame OnTheMap(int level, string inventory)
+    internal static MapGame OnTheMap(int level, string inventory)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -192,9 +171,9 @@ public sealed class StartBoosterTests
         return g;
     }
 
-    private static GameObject Toggle(MapGame g, string id) => g.Panel(Pages.LevelList).FindChild("StartRow")!.FindChild(id)!;
+    internal static GameObject Toggle(MapGame g, string id) => g.Panel(Pages.LevelList).FindChild("StartRow")!.FindChild(id)!;
 
-    private static void Press(MapGame g, string id)
+    internal static void Press(MapGame g, string id)
     {
         g.Press(g.Run.Do(() => Toggle(g, id).GetComponent<UIButton>()!));
         g.Settle();

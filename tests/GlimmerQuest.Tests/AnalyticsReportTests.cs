@@ -72,6 +72,58 @@ public sealed class AnalyticsReportTests : IDisposable
         Assert.Contains("no such folder", error.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("pipe in a folder")]
+    [InlineData("/dev/zero in a folder")]
+    [InlineData("huge file in a folder")]
+    [InlineData("pipe named")]
+    [InlineData("/dev/zero named")]
+    public async Task ASpecialOrHugeFileIsNamedAndSkippedTheRestIsCountedAndTheRunEndsWithOne(string fault)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Player("ann/analytics", "2026-01-01", Start(1), Win(1, 4));
+        var bad = Path.Combine(dir, "ben", "analytics", "2026-01-02.jsonl");
+        Directory.CreateDirectory(Path.GetDirectoryName(bad)!);
+        if (fault.StartsWith("pipe", StringComparison.Ordinal))
+        {
+            ProgramRun.MakeFifo(bad);
+        }
+        else if (fault.StartsWith("/dev/zero", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(bad, "/dev/zero");
+        }
+        else
+        {
+            using var huge = File.Create(bad);
+            huge.SetLength(EventFiles.maxFileBytes + 1L);
+        }
+
+        string[] args = fault.EndsWith("named", StringComparison.Ordinal) ? [Path.Combine(dir, "ann"), bad] : [dir];
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var (wasOut, wasError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = await Task.Run(() => Brisko.Analytics.Program.Main(args)).WaitAsync(TimeSpan.FromSeconds(60));
+        }
+        finally
+        {
+            Console.SetOut(wasOut);
+            Console.SetError(wasError);
+        }
+
+        Assert.Equal(1, code);
+        Assert.Contains("not read: " + bad, error.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith("summary: players 1, events 2, levels 1, starts 1, wins 1 (100%)", output.ToString().Trim(), StringComparison.Ordinal);
+    }
+
     private static string Start(int level) => Line("i_scene_start_0000", Level(level), "get", 0, 20, 0);
 
     private static string Win(int level, int left) => Line("i_scene_win_0000", Level(level), "get", 0, 20, left);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Brisko.Engine;
 using GlimmerQuest.Art;
 
@@ -76,7 +78,7 @@ public sealed class AtlasCacheTests : IDisposable
         Assert.Equal(6, second.image.Entries["Bar"].slice);
     }
 
-    public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "garbage index", "page missing", "index lies about a sprite" };
+    public static TheoryData<string> Damage => new() { "flipped pixel byte", "cut short", "garbage index", "page missing", "index lies about a sprite", "index moves a sprite" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -101,6 +103,10 @@ public sealed class AtlasCacheTests : IDisposable
             case "page missing":
                 File.Delete(png);
                 break;
+            case "index moves a sprite":
+                // Still on its page and of its size, but over other pixels.
+                File.WriteAllText(index, Regex.Replace(File.ReadAllText(index), "(\"name\":\"Disc\",\"page\":0,\"x\":)([0-9]+)", m => m.Groups[1].Value + (int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture)));
+                break;
             case "index lies about a sprite":
                 File.WriteAllText(index, File.ReadAllText(index).Replace("\"name\":\"Disc\"", "\"name\":\"Dusc\"", StringComparison.Ordinal));
                 break;
@@ -118,6 +124,51 @@ public sealed class AtlasCacheTests : IDisposable
         var third = Load(Registry(), Build1);
         Assert.True(third.fromCache);
         AssertSame(fresh, third.image);
+    }
+
+    public static TheoryData<string, string> SpecialFiles => new()
+    {
+        { "index", "pipe" }, { "index", "/dev/zero" }, { "index", "huge" },
+        { "page", "pipe" }, { "page", "/dev/zero" }, { "page", "huge" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task ACacheFileThatIsAPipeADeviceOrHugeIsIgnoredWithOneLineAndReplaced(string file, string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var fresh = Load(Registry(), Build1).image;
+        var path = Directory.GetFiles(dir, file == "index" ? "atlas-*.json" : "atlas-*.png").Single();
+        File.Delete(path);
+        switch (kind)
+        {
+            case "pipe":
+                ProgramRun.MakeFifo(path);
+                break;
+            case "/dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var huge = File.Create(path))
+                {
+                    huge.SetLength(64L << 20);
+                }
+
+                break;
+        }
+
+        // A read that blocks would hang the start: it gets a minute here.
+        var again = await Task.Run(() => Load(Registry(), Build1)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.False(again.fromCache);
+        Assert.Single(again.log.Lines);
+        Assert.Contains("Atlas cache ignored", again.log.Lines[0], StringComparison.Ordinal);
+        AssertSame(fresh, again.image);
+        Assert.True(Load(Registry(), Build1).fromCache);
     }
 
     public static TheoryData<string> Changes => new() { "new build", "sprite resized", "sprite added" };

@@ -39,6 +39,54 @@ public sealed class ContentServerTests
         }
     }
 
+    public static TheoryData<string, string> Revalidations => new()
+    {
+        { "ep_0003_v01.ep", "date only" },
+        { "ep_0003_v01.ep", "old tag and date" },
+        { "ep_version.json", "date only" },
+        { "ep_version.json", "old tag and date" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Revalidations))]
+    public async Task BytesChangedUnderTheSameDateAreSentAgainWhateverTheClientAsksWith(string name, string asks)
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            var path = Path.Combine(server.Folder, name);
+            using var first = await Client.GetAsync(Url(server, name)).ConfigureAwait(true);
+            var date = first.Content.Headers.LastModified!.Value;
+
+            // New bytes within the same second (or copied with their date kept).
+            var stamp = File.GetLastWriteTimeUtc(path);
+            File.WriteAllText(path, name.EndsWith(".ep", StringComparison.Ordinal) ? File.ReadAllText(path) + "AAAA" : """{ "ep_0003": 7 }""");
+            File.SetLastWriteTimeUtc(path, stamp);
+
+            using var again = new HttpRequestMessage(HttpMethod.Get, Url(server, name));
+            again.Headers.IfModifiedSince = date;
+            if (asks == "old tag and date")
+            {
+                again.Headers.IfNoneMatch.Add(first.Headers.ETag!);
+            }
+
+            using var answer = await Client.SendAsync(again).ConfigureAwait(true);
+
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal(File.ReadAllText(path), await answer.Content.ReadAsStringAsync().ConfigureAwait(true));
+            Assert.NotEqual(first.Headers.ETag, answer.Headers.ETag);
+            Assert.Equal(date, answer.Content.Headers.LastModified);
+
+            // The new tag still spares a second download.
+            using var current = new HttpRequestMessage(HttpMethod.Get, Url(server, name));
+            current.Headers.IfNoneMatch.Add(answer.Headers.ETag!);
+            current.Headers.IfModifiedSince = date;
+            using var notModified = await Client.SendAsync(current).ConfigureAwait(true);
+            Assert.Equal(HttpStatusCode.NotModified, notModified.StatusCode);
+        }
+    }
+
     [Theory]
     [InlineData("ep_0003_v09.ep")]
     [InlineData("..%2Fsecret.txt")]

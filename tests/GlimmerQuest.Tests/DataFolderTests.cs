@@ -48,6 +48,24 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task ALockFileThatIsAPipeIsReplacedAndTheFolderIsUsedAsUsual()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        ProgramRun.MakeFifo(Path.Combine(dir, DataFolder.lockName));
+        var log = new MemoryLog();
+
+        using var folder = await Task.Run(() => DataFolder.Open(dir, log)).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.True(folder.CanSave);
+        Assert.True(File.Exists(Path.Combine(dir, DataFolder.lockName)) && FileKind.IsRegularFile(Path.Combine(dir, DataFolder.lockName)));
+        Assert.Contains("not a regular file", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnUnwritableFolderIsSaidOnceAndSettingsStayInMemory()
     {
         File.WriteAllText(Path.Combine(dir, "file"), "x");

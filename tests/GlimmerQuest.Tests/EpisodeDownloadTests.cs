@@ -65,6 +65,34 @@ public sealed class EpisodeDownloadTests : IDisposable
         Assert.DoesNotContain(again.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("ep_0003", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(67)]
+    public async Task AServerAnnouncingMoreEpisodesThanTheMapShowsIsTakenOnlyAsFarAsTheMapGoesAndSaidOnce(int announced)
+    {
+        var server = new ContentServerRig();
+        await using (server.ConfigureAwait(true))
+        {
+            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), "{" + string.Join(",", Enumerable.Range(1, announced).Select(static i => $"\"ep_{i:D4}\": 1")) + "}");
+            var game = Start(dir, server.Address, currentLevel: 1);
+
+            Assert.True(RunUntil(game, static () => StageLoaded(1) && FieldAssistant.main!.TotalLevels != 30));
+
+            Assert.Equal(FieldAssistant.maxEpisodes * 15, game.Read(static () => FieldAssistant.main!.TotalLevels));
+            Assert.True(FieldAssistant.maxEpisodes * 15 <= StageList.maxLevels);
+            Assert.Equal(30, game.Read(static () => LevelMap.main!.LevelCount));
+            var said = Assert.Single(game.Log.Lines, static l => l.Contains("more than the map shows", StringComparison.Ordinal));
+            Assert.Contains($"{announced - FieldAssistant.maxEpisodes} episode(s) past episode {FieldAssistant.maxEpisodes}", said, StringComparison.Ordinal);
+            Assert.DoesNotContain("\"ep_0067\"", File.ReadAllText(Path.Combine(dir, "ep_version.json")), StringComparison.Ordinal);
+        }
+
+        // The stored map holds only what the map shows: nothing more to say offline.
+        var again = Start(dir, null, currentLevel: 1);
+        Assert.True(RunUntil(again, static () => StageLoaded(1)));
+        Assert.Equal(FieldAssistant.maxEpisodes * 15, again.Read(static () => FieldAssistant.main!.TotalLevels));
+        Assert.DoesNotContain(again.Log.Lines, static l => l.Contains("more than the map shows", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task AnEpisodeThatArrivesWhileTheMapIsOnScreenJoinsTheMapAtOnce()
     {
@@ -176,6 +204,8 @@ public sealed class EpisodeDownloadTests : IDisposable
             Assert.True(RunUntil(game, static () => CPanel.uiAnimation == 0));
             game.Read(static () =>
             {
+                // Past level 15 the rating request would come first; this player answered it earlier in the run.
+                ServiceAssistant.main!.rate_it_showed = true;
                 SessionAssistant.main!.PlayNextLevel();
                 return 0;
             });

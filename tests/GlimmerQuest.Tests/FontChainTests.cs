@@ -18,6 +18,73 @@ public sealed class FontChainTests
         Assert.Equal(height, m.height, 3);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("huge")]
+    public async Task AFontOrCharacterListThatIsAPipeADeviceOrHugeIsPassedOverWithoutWaiting(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "gq-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var font = Path.Combine(dir, "GlimmerJapanese-Bold.otf");
+            foreach (var path in new[] { font, font + ".chars" })
+            {
+                switch (kind)
+                {
+                    case "pipe":
+                        ProgramRun.MakeFifo(path);
+                        break;
+                    case "/dev/zero":
+                        File.CreateSymbolicLink(path, kind);
+                        break;
+                    default:
+                        using (var huge = File.Create(path))
+                        {
+                            huge.SetLength(Brisko.Engine.BoundedFile.contentFileBytes + 1L);
+                        }
+
+                        break;
+                }
+            }
+
+            var (chars, metrics, problem) = await Task.Run(() => (FontChain.ReadCharList(font), FontMetrics.Read(font), FontLibrary.Unreadable(font))).WaitAsync(TimeSpan.FromSeconds(60));
+
+            Assert.Null(chars);
+            Assert.Equal(FontMetrics.Unknown, metrics);
+            Assert.NotNull(problem);
+            Assert.Null(FontLibrary.Unreadable(Path.Combine(Fonts, "GlimmerJapanese-Bold.otf")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ACharacterListLineThatIsNoCodePointIsPassedOver()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "gq-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var font = Path.Combine(dir, "Face.ttf");
+            File.WriteAllText(font + ".chars", "41\nzz\n\n110000\n-5\n3042\r\n");
+
+            Assert.Equal([0x41, 0x3042], FontChain.ReadCharList(font)!);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void ACharacterGoesToTheFirstFaceThatHasItAndFacesShareTheFirstOnesEmAndBaseline()
     {

@@ -11,14 +11,15 @@ namespace GlimmerQuest.Tests;
 /// </summary>
 internal sealed class HeadlessGame
 {
-    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10)
+    /// <param name="content">The content folder; the one beside the program when null.</param>
+    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10, IContentSource? content = null)
     {
         Log = new MemoryLog();
         var services = new WorldServices
         {
             Log = Log,
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), Log),
-            Content = FolderContent.BesideProgram(),
+            Content = content ?? FolderContent.BesideProgram(),
             Audio = new RecordingAudio(),
             DataDirectory = dataDir,
             NetworkAvailable = static () => true,

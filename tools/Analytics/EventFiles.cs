@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brisko.Engine;
 
 namespace Brisko.Analytics;
 
@@ -11,12 +12,18 @@ public sealed class EventFiles
 {
     public const string pattern = "*.jsonl";
 
+    /// <summary>The game keeps a player's analytics under 4 MB; a day file far past that is not one of its files.</summary>
+    public const int maxFileBytes = 64 << 20;
+
     public List<EventRecord> events { get; } = new();
 
     /// <summary>Lines that were not an event (torn by a crash, edited by hand).</summary>
     public int skippedLines { get; private set; }
 
     public HashSet<string> players { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Files that were not read (a pipe, a device, too large, unreadable), each with the reason.</summary>
+    public List<string> refusedFiles { get; } = new();
 
     public static EventFiles Read(IEnumerable<string> roots)
     {
@@ -47,7 +54,20 @@ public sealed class EventFiles
     {
         var player = PlayerOf(file);
         var any = false;
-        foreach (var line in File.ReadLines(file))
+        string text;
+        try
+        {
+            // A pipe would wait for a writer forever and /dev/zero never ends: regular files only, capped.
+            text = BoundedFile.ReadAllText(file, maxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refusedFiles.Add(e.Message);
+            return;
+        }
+
+        using var reader = new StringReader(text);
+        for (var line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
             if (line.Length == 0)
             {

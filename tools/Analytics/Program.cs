@@ -8,7 +8,8 @@ public static class Program
           FOLDER  a player's data folder, its analytics folder, a single .jsonl file,
                   or a folder holding many players' folders.
         Prints per level: starts, wins, losses, win rate, median moves left, boosters used and
-        extra moves bought, as a Markdown table, then a summary line.
+        extra moves bought, as a Markdown table, then a summary line. Exit code 1 when a file
+        could not be read (a pipe, a device, over 64 MB): the table then covers the rest.
         """;
 
     public static int Main(string[] args)
@@ -30,12 +31,18 @@ public static class Program
         }
 
         var files = EventFiles.Read(args);
+        foreach (var refused in files.refusedFiles)
+        {
+            Console.Error.WriteLine($"Analytics: not read: {refused}");
+        }
+
         if (files.skippedLines > 0)
         {
             Console.Error.WriteLine($"Analytics: skipped {files.skippedLines} lines that were not events.");
         }
 
+        // The table covers the files that were read; a refused one makes the run fail.
         Console.Write(FunnelReport.Of(files).Render());
-        return 0;
+        return files.refusedFiles.Count > 0 ? 1 : 0;
     }
 }

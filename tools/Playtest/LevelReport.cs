@@ -175,7 +175,8 @@ internal sealed class LevelReport
 
     public string[] Cells(LevelProfile profile) =>
     [
-        level.number.ToString(Inv),
+        // A duel played at a chosen opponent strength says which.
+        level.aiDifficult is { } ai ? string.Create(Inv, $"{level.number}@ai{ai:0.##}") : level.number.ToString(Inv),
         Path.GetFileName(level.file),
         $"{profile.limit}{(profile.limitation == Limitation.Time ? " s" : " moves")}",
         plays.ToString(Inv),

@@ -6,18 +6,20 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random|search] [--sims N] [--candidates K] [--depth D] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars] [--ai-difficult A,B,..]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
         "  --world-seed the world seed of run 0 itself (run r plays W + r), as the game's --seed takes it\n" +
         "  --policy greedy plays the best rated hint, random any hint (default greedy)\n" +
+        "  --policy search looks ahead: each move, --sims simulations (default 200) share the --candidates best hints (default 5), each playing --depth greedy moves after it (default 3)\n" +
         "  --epsilon chance of a random hint instead of the policy's pick (default 0)\n" +
         "  --jobs   worlds played at once (default: the core count)\n" +
         "  --csv    also write the table to this file\n" +
         "  --minutes simulated minutes a play may take before it counts as an error (default 20)\n" +
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
         "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
+        "  --ai-difficult play every duel level once at each of these opponent strengths (0..1) instead of its own\n" +
         "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each";
 
     public List<string> paths { get; } = new();
@@ -33,6 +35,13 @@ internal sealed class PlaytestOptions
 
     public double epsilon { get; private set; }
 
+    /// <summary>Set by --policy search: the look-ahead bot plays, thinking this hard.</summary>
+    public SearchSettings? search => lookAhead ? thinking : null;
+
+    private bool lookAhead;
+
+    private SearchSettings thinking = new();
+
     public int jobs { get; private set; } = Environment.ProcessorCount;
 
     public string? csv { get; private set; }
@@ -42,6 +51,9 @@ internal sealed class PlaytestOptions
     public double think { get; private set; }
 
     public bool suggestStars { get; private set; }
+
+    /// <summary>Opponent strengths every duel level is played at; empty: each at its own.</summary>
+    public List<float> aiDifficulties { get; } = new();
 
     /// <summary>The bot skips the final burn of every win.</summary>
     public bool skipBurn { get; private set; }
@@ -88,8 +100,19 @@ internal sealed class PlaytestOptions
                     {
                         "greedy" => MovePolicy.Greedy,
                         "random" => MovePolicy.Random,
-                        var p => throw new ArgumentException($"--policy: unknown policy \"{p}\" (greedy or random)"),
+                        "search" => MovePolicy.Greedy,
+                        var p => throw new ArgumentException($"--policy: unknown policy \"{p}\" (greedy, random or search)"),
                     };
+                    o.lookAhead = args[i].Equals("search", StringComparison.OrdinalIgnoreCase);
+                    break;
+                case "--sims":
+                    o.thinking = o.thinking with { sims = Int(a, Value(), 1) };
+                    break;
+                case "--candidates":
+                    o.thinking = o.thinking with { candidates = Int(a, Value(), 1) };
+                    break;
+                case "--depth":
+                    o.thinking = o.thinking with { depth = Int(a, Value(), 0) };
                     break;
                 case "--epsilon":
                     o.epsilon = Number(a, Value());
@@ -120,6 +143,19 @@ internal sealed class PlaytestOptions
                     break;
                 case "--skip-burn":
                     o.skipBurn = true;
+                    break;
+                case "--ai-difficult":
+                    foreach (var part in Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        var v = Number(a, part);
+                        if (v is < 0 or > 1)
+                        {
+                            throw new ArgumentException("--ai-difficult values must lie between 0 and 1");
+                        }
+
+                        o.aiDifficulties.Add((float)v);
+                    }
+
                     break;
                 case "--suggest-stars":
                     o.suggestStars = true;

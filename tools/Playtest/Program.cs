@@ -8,6 +8,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "tune")
+        {
+            return LevelTune.Run(args[1..], Console.Out);
+        }
+
         PlaytestOptions options;
         try
         {
@@ -25,6 +30,19 @@ internal static class Program
         foreach (var p in problems)
         {
             Console.Error.WriteLine("playtest: " + p);
+        }
+
+        foreach (var warning in DuelReport.Warnings(levels))
+        {
+            Console.Error.WriteLine("playtest: warning: " + warning);
+        }
+
+        if (options.aiDifficulties.Count > 0)
+        {
+            // Each duel level once per strength asked for; the others as they are.
+            levels = levels.SelectMany(l => l.IsDuel
+                ? options.aiDifficulties.Select(ai => new LevelEntry(l.file, l.number, l.recordJson, ai))
+                : [l]).ToList();
         }
 
         if (levels.Count == 0)
@@ -46,7 +64,7 @@ internal static class Program
             RunResult r;
             try
             {
-                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think, options.skipBurn).Run();
+                r = new LevelPlay(entry.Read(), seed, options.policy, options.epsilon, options.minutes, options.think, options.skipBurn, options.search, entry.recordJson).Run();
             }
             catch (Exception e)
             {
@@ -107,6 +125,12 @@ internal static class Program
             }
         }
 
+        var duels = DuelReport.Rows(reports);
+        if (duels.Count > 0)
+        {
+            Console.WriteLine(DuelReport.Markdown(duels));
+        }
+
         var plays = reports.Sum(static r => r.plays);
         var wins = reports.Sum(static r => r.wins);
         var errors = reports.Sum(static r => r.errors) + problems.Count;
@@ -121,7 +145,12 @@ internal static class Program
         Console.WriteLine($"specials made: {made}");
         Console.WriteLine($"mixes played: {mixed}");
         Console.WriteLine(string.Create(inv,
-            $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs"));
+            $"summary: levels {levels.Count}, plays {plays}, wins {wins} ({(plays == 0 ? 0 : 100.0 * wins / plays):0.#}%), errors {errors}, invariant violations {violations}, watchdog removals {watchdog}, shuffles {shuffles}, speed {speed:0}× real time on {options.jobs} jobs{DuelReport.SummaryTail(duels)}"));
+        if (options.search is { } search)
+        {
+            Console.WriteLine(SearchReport.Lines(reports, search));
+        }
+
         return errors > 0 || violations > 0 || watchdog > 0 ? 1 : 0;
     }
 

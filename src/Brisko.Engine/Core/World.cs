@@ -66,7 +66,13 @@ public sealed class World
 
     public int Seed { get; }
 
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>
+    /// Gives the world a fresh random stream from here on. A look-ahead bot forks a replayed world
+    /// this way, so what it simulates never draws the refills the real game will draw.
+    /// </summary>
+    public void Reseed(int seed) => Random = new Random(seed);
 
     public Clock Clock { get; }
 

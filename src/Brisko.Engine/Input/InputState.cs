@@ -27,6 +27,21 @@ public enum Key
     H,
     R,
     N,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
+
+    /// <summary>Either alt key.</summary>
+    Alt,
+    D1,
+    D2,
+    D3,
+    D4,
+    D5,
+    D6,
+    D7,
+    D8,
+    D9,
 }
 
 /// <summary>

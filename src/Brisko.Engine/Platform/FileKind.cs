@@ -7,7 +7,7 @@ namespace Brisko.Engine;
 /// and a device never ends. The check uses stat(2) where the layout is known; elsewhere every
 /// existing non-folder counts as regular and the size cap of the read still holds.
 /// </summary>
-internal static class FileKind
+public static class FileKind
 {
     private const uint TypeMask = 0xF000;
     private const uint Regular = 0x8000;

@@ -13,7 +13,7 @@ namespace Brisko.Engine;
 /// (one still waiting is replaced by a newer one), and <see cref="WaitForWrites"/> waits for the last.
 /// A save that fails (a folder that cannot be written, a full disk, a folder where the file should
 /// be) is logged once and the settings stay in memory for the run; a read-only store never writes
-/// (a second copy of the game).
+/// (a second copy of the game). Temporaries a killed run left beside the file go at load.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -26,10 +26,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly object gate = new();
     private bool dirty;
 
+    // The stored file holds damaged values: the next save moves it aside rather than making it the backup.
+    private bool keepAside;
+
+    // A save was asked for this run.
+    private bool savedThisRun;
+
+    // A write reached the disk this run, so the file loaded has become the backup. Only the
+    // thread that writes (the writer thread, or the caller without one) touches it.
+    private bool writtenThisRun;
+
+    // The last good copy's values as they were at load.
+    private readonly Dictionary<string, string> backup;
+
     // Shared with the writer thread, under the gate.
     private string? queued;
+    private Aside? queuedAside;
     private bool writing;
     private string? failure;
+    private bool asideFailed;
+    private bool lastWriteFailed;
 
     public FilePreferenceStore(string path, ILog log, bool writeInBackground = false, bool readOnly = false)
     {
@@ -40,6 +56,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         background = writeInBackground;
         ReadOnly = readOnly;
         Load();
+
+        // Read now: the first save of the run makes the loaded file the copy.
+        backup = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!FileKind.IsRegularFile(BackupPath) || TryRead(BackupPath, backup) is not null)
+        {
+            backup.Clear();
+        }
     }
 
     public string FilePath => path;
@@ -61,6 +84,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
+        if (!ReadOnly && AtomicFile.RemoveStaleTemporaries(path) is > 0 and var stale)
+        {
+            log.Info($"Preferences: {stale} temporary file(s) a stopped save left beside {path} removed.");
+        }
+
         string? problem;
         if (File.Exists(path))
         {
@@ -104,22 +132,74 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Reads every value of <paramref name="file"/>; the reason when it cannot be read (nothing is kept then).</summary>
     private string? TryRead(string file)
     {
+        var problem = TryRead(file, values);
+        if (problem is not null)
+        {
+            values.Clear();
+        }
+
+        return problem;
+    }
+
+    /// <summary>Reads every value of <paramref name="file"/> into <paramref name="into"/>; the reason when it cannot be read.</summary>
+    private static string? TryRead(string file, Dictionary<string, string> into)
+    {
+        // Whatever the read throws means the file cannot be used: a refused special file, broken
+        // JSON, a key twice, invalid text. Nothing of the player's may be lost to an exception.
         try
         {
             var text = BoundedFile.ReadAllText(file, BoundedFile.dataFileBytes);
-            var data = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
+            var data = JsonSerializer.Deserialize<Dictionary<string, string?>>(text)
                 ?? throw new JsonException("the file holds null");
             foreach (var (k, v) in data)
             {
-                values[k] = v ?? string.Empty;
+                into[k] = v ?? string.Empty;
             }
 
             return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or DecoderFallbackException)
+#pragma warning disable CA1031 // see above: every failure of the read is a damaged file
+        catch (Exception e)
+#pragma warning restore CA1031
         {
-            values.Clear();
             return e.Message;
+        }
+    }
+
+    /// <summary>The text <paramref name="key"/> has in the last good copy as it was at load; null when absent or unreadable.</summary>
+    public string? GetBackupString(string key) => backup.TryGetValue(key, out var v) ? v : null;
+
+    /// <summary>The next save moves the file on disk aside as "name.damaged-N" and keeps the last good copy as it is.</summary>
+    public void KeepAsideAtNextSave()
+    {
+        if (ReadOnly || (!File.Exists(path) && !savedThisRun))
+        {
+            return;
+        }
+
+        keepAside = true;
+        dirty = true;
+    }
+
+    /// <summary>Saves and waits until the save is on disk; false when it could not be written.</summary>
+    public bool Commit()
+    {
+        Save();
+        if (ReadOnly)
+        {
+            return false;
+        }
+
+        if (!background)
+        {
+            return !dirty && LastSaveError is null;
+        }
+
+        WaitForWrites();
+        lock (gate)
+        {
+            // The newest snapshot is what counts; an older one that failed was replaced by it.
+            return !lastWriteFailed;
         }
     }
 
@@ -161,11 +241,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var text = JsonSerializer.Serialize(values, WriteOptions);
+        var aside = keepAside && AtomicFile.FreeAsideName(path) is { } free
+            ? new Aside(free, backup.Count > 0 ? JsonSerializer.Serialize(backup, WriteOptions) : null)
+            : null;
+        if (aside is not null)
+        {
+            SetAsidePath = aside.Path;
+        }
+
+        savedThisRun = true;
+
         if (!background)
         {
             try
             {
-                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+                Write(text, aside);
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
@@ -174,14 +264,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
 
             dirty = false;
+            keepAside = false;
             LastSaveError = null;
             return;
         }
 
         dirty = false;
+        keepAside = false;
         lock (gate)
         {
             queued = text;
+            queuedAside ??= aside;
             if (!writing)
             {
                 writing = true;
@@ -210,6 +303,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         while (true)
         {
             string text;
+            Aside? aside;
             lock (gate)
             {
                 if (queued is null)
@@ -220,36 +314,88 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 }
 
                 text = queued;
+                aside = queuedAside;
                 queued = null;
+                queuedAside = null;
             }
 
             try
             {
-                AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+                Write(text, aside);
+                lock (gate)
+                {
+                    lastWriteFailed = false;
+                }
             }
             catch (Exception e) when (IsWriteFailure(e))
             {
                 lock (gate)
                 {
                     failure = e.Message;
+                    lastWriteFailed = true;
+                    asideFailed |= aside is not null;
                 }
             }
         }
     }
 
+    /// <summary>
+    /// Puts <paramref name="text"/> on disk. With <paramref name="aside"/>, the damaged file loaded
+    /// goes aside instead of becoming the backup; when an earlier save of the run already made it
+    /// the backup, it is moved aside from there and the copy from before the run is written back.
+    /// </summary>
+    private void Write(string text, Aside? aside)
+    {
+        if (aside is null)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath);
+        }
+        else if (!writtenThisRun)
+        {
+            AtomicFile.WriteAllText(path, text, BeforeRename, BackupPath, aside.Path);
+        }
+        else
+        {
+            if (File.Exists(BackupPath))
+            {
+                File.Move(BackupPath, aside.Path);
+            }
+
+            if (aside.Restore is not null)
+            {
+                AtomicFile.WriteAllText(BackupPath, aside.Restore);
+            }
+
+            AtomicFile.WriteAllText(path, text, BeforeRename);
+        }
+
+        writtenThisRun = true;
+    }
+
+    /// <summary>Where the damaged file goes, and the copy from before the run to put back when the file is the copy by now.</summary>
+    private sealed record Aside(string Path, string? Restore);
+
     /// <summary>A background write that failed is logged here, on the caller's thread, and the changes count as unsaved again.</summary>
     private void ReportFailure()
     {
         string? message;
+        bool settled;
         lock (gate)
         {
             message = failure;
             failure = null;
+            settled = !lastWriteFailed && !writing && queued is null;
+            keepAside |= asideFailed;
+            asideFailed = false;
         }
 
         if (message is not null)
         {
             Failed(message);
+        }
+        else if (settled)
+        {
+            LastSaveError = null;
         }
     }
 

@@ -1,6 +1,11 @@
 namespace Brisko.Engine;
 
-/// <summary>Content read from a folder on disk (the content/ folder beside the program).</summary>
+/// <summary>
+/// Content read from a folder on disk (the content/ folder beside the program). A file that
+/// cannot be read (a pipe, a device, one over <see cref="BoundedFile.contentFileBytes"/>, one
+/// without permission) reads as missing, with one line naming it in the reading world's log, so every table falls back
+/// as it does for a missing file.
+/// </summary>
 public sealed class FolderContent : IContentSource
 {
     private readonly string root;
@@ -55,16 +60,29 @@ public sealed class FolderContent : IContentSource
         return p is not null && (File.Exists(p) || Directory.Exists(p));
     }
 
-    public string? ReadText(string resource)
-    {
-        var p = Resolve(resource);
-        return p is not null && File.Exists(p) ? BoundedFile.ReadAllText(p, BoundedFile.contentFileBytes) : null;
-    }
+    public string? ReadText(string resource) => Read(resource, static p => BoundedFile.ReadAllText(p, BoundedFile.contentFileBytes));
 
-    public byte[]? ReadBytes(string resource)
+    public byte[]? ReadBytes(string resource) => Read(resource, static p => BoundedFile.ReadAllBytes(p, BoundedFile.contentFileBytes));
+
+    private T? Read<T>(string resource, Func<string, T> read)
+        where T : class
     {
         var p = Resolve(resource);
-        return p is not null && File.Exists(p) ? BoundedFile.ReadAllBytes(p, BoundedFile.contentFileBytes) : null;
+        if (p is null || !File.Exists(p))
+        {
+            return null;
+        }
+
+        try
+        {
+            return read(p);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The world reading it hears why (content is read while a world is current).
+            World.Current?.Log.Warn($"content/{resource} is not read ({e.Message}); it counts as missing.");
+            return null;
+        }
     }
 
     public IReadOnlyList<string> List(string folder)

@@ -24,6 +24,12 @@ public sealed class UIImage : UIElement
 
     public UIFillMethod fillMethod { get; set; } = UIFillMethod.None;
 
+    /// <summary>
+    /// Turn of the sprite about its rectangle's centre, in degrees anticlockwise as seen (a spinning
+    /// wheel); the rectangle itself, its children and the hit test stay upright.
+    /// </summary>
+    public float rotation { get; set; }
+
     /// <summary>Part shown with a fill method, 0..1 (progress bars, timers).</summary>
     public float fillAmount
     {

@@ -19,6 +19,9 @@ public sealed class UILabel : UIElement
     /// <summary>Line height in canvas units.</summary>
     public float fontSize { get; set; } = 48f;
 
+    /// <summary>The size it is drawn at: <see cref="fontSize"/> times the interface's text scale (the player's text size).</summary>
+    public float drawnSize => fontSize * (gameObject?.world.UI.textScale ?? 1f);
+
     public TextAlign alignment { get; set; } = TextAlign.Center;
 
     public VerticalAlign verticalAlignment { get; set; } = VerticalAlign.Middle;

@@ -38,6 +38,9 @@ public sealed class UISystem
     /// <summary>Enabled canvases in draw order (as of the last layout pass).</summary>
     public IReadOnlyList<UICanvas> canvases => canvasList;
 
+    /// <summary>Every label is drawn this much larger (1 is as designed); a label that shrinks to fit still fits.</summary>
+    public float textScale { get; set; } = 1f;
+
     /// <summary>The list built by the last <see cref="BuildDrawList"/>.</summary>
     public IReadOnlyList<UIDrawItem> drawList => drawItems;
 

@@ -123,8 +123,9 @@ public sealed class ContentServerAddress
 
             world.Log.Warn($"{settingsFile} names no \"contentServer\"; the game stays offline.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: the address holds a lone surrogate ("\ud800"), no text at all.
             world.Log.Warn($"{settingsFile} is not read ({LevelFile.Quote(e.Message, 160)}); the game stays offline.");
         }
 

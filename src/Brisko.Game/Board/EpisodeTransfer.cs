@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 
 namespace Brisko;
@@ -11,18 +10,7 @@ namespace Brisko;
 /// </summary>
 public sealed class EpisodeTransfer
 {
-    // One client for the process: it pools connections and is safe to share between threads.
-    // Redirects are not followed, so an https address never ends up on plain http.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = false,
-        AutomaticDecompression = DecompressionMethods.None,
-        ConnectTimeout = TimeSpan.FromSeconds(10),
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    private static HttpClient Client => WebClient.Client;
 
     private readonly Task<(string? text, string problem)> task;
 
@@ -56,45 +44,8 @@ public sealed class EpisodeTransfer
                 return (null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
             }
 
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
-            {
-                return (null, $"the server offers {declared} bytes, more than the {maxBytes} taken");
-            }
-
-            var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-            await using (stream.ConfigureAwait(false))
-            {
-                // One byte past the cap is read, so a body larger than it says is seen and refused.
-                var buffer = new byte[Math.Min(maxBytes + 1L, 64 << 10)];
-                var total = 0;
-                while (true)
-                {
-                    if (total == buffer.Length)
-                    {
-                        if (buffer.Length > maxBytes)
-                        {
-                            return (null, $"the body is larger than the {maxBytes} bytes taken");
-                        }
-
-                        Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
-                    }
-
-                    var n = await stream.ReadAsync(buffer.AsMemory(total, buffer.Length - total), cancel.Token).ConfigureAwait(false);
-                    if (n == 0)
-                    {
-                        break;
-                    }
-
-                    total += n;
-                }
-
-                if (response.Content.Headers.ContentLength is long length && length != total)
-                {
-                    return (null, $"the body was cut short ({total} of {length} bytes)");
-                }
-
-                return (Encoding.UTF8.GetString(buffer, 0, total), string.Empty);
-            }
+            var (body, problem) = await WebClient.ReadCapped(response, maxBytes, cancel.Token).ConfigureAwait(false);
+            return body is null ? (null, problem) : (Encoding.UTF8.GetString(body), string.Empty);
         }
         catch (OperationCanceledException)
         {

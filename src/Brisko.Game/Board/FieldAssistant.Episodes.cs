@@ -18,6 +18,9 @@ public sealed partial class FieldAssistant
     public const string versionFile = "ep_version.json";
     public const string shippedVersionResource = "ep/ep_version";
 
+    /// <summary>Episodes the map can show (66 of fifteen levels in its 1000); a version map's episodes past them are left out.</summary>
+    public const int maxEpisodes = StageList.maxLevels / countLevelsPerEpisode;
+
     /// <summary>Episodes of the stage being loaded that are loaded so far.</summary>
     public int countLoadedEpisodes;
 
@@ -46,6 +49,9 @@ public sealed partial class FieldAssistant
 
     /// <summary>The loaded stage lacks an announced episode whose download failed.</summary>
     private bool stageMissesAnEpisode;
+
+    /// <summary>A version map named episodes past <see cref="maxEpisodes"/> (said once a run).</summary>
+    private bool toldPastTheMap;
 
     /// <summary>The transfer running now, if any (a host that steps frames faster than the network may wait on it).</summary>
     public EpisodeTransfer? transfer { get; private set; }
@@ -108,6 +114,8 @@ public sealed partial class FieldAssistant
             world.Log.Warn($"The announced version map is refused ({problem}); the known one stands.");
             return;
         }
+
+        LeaveOutPastTheMap(incoming, "announced");
 
         var remembered = EpisodeVersionMap.ToJson(episodever);
         foreach (var (key, version) in incoming)
@@ -235,6 +243,12 @@ public sealed partial class FieldAssistant
             {
                 world.Log.Warn($"The version map is not downloaded: {problem}; the known one stands.");
             }
+        }
+
+        // The remote record may announce newer episodes: the stage is loaded once it has been read.
+        if (world.GetGlobal<SyncAssistant>() is { IsVersionCheckDone: false })
+        {
+            yield return new WaitUntil(() => world.GetGlobal<SyncAssistant>() is not { IsVersionCheckDone: false });
         }
 
         yield return LoadEpisode(GetStage(ProfileAssistant.profile?.current_level ?? 1), false);
@@ -393,9 +407,31 @@ public sealed partial class FieldAssistant
             return;
         }
 
+        LeaveOutPastTheMap(map, source);
+
         foreach (var (key, version) in map)
         {
             episodever[key] = version;
+        }
+    }
+
+    /// <summary>
+    /// Drops the episodes a map names past <see cref="maxEpisodes"/>: the map could never show
+    /// them, and counting them would stretch it to thousands of levels and send the player after
+    /// downloads there is no room for.
+    /// </summary>
+    private void LeaveOutPastTheMap(SortedDictionary<string, int> map, string source)
+    {
+        var past = map.Keys.Where(static k => EpisodeKey.TryParse(k, out var n) && n > maxEpisodes).ToList();
+        foreach (var key in past)
+        {
+            map.Remove(key);
+        }
+
+        if (past.Count > 0 && !toldPastTheMap)
+        {
+            toldPastTheMap = true;
+            world.Log.Warn($"The {source} version map names {past.Count} episode(s) past episode {maxEpisodes}, more than the map shows ({StageList.maxLevels} levels); they are left out.");
         }
     }
 

@@ -27,4 +27,7 @@ public enum TutorialType
     MISSION_CANDLE = 21,
     MISSION_GLASS = 22,
     MISSION_KEYBOX = 23,
+
+    /// <summary>The duel against the opponent's hand; not in the original list of lessons.</summary>
+    MISSION_DUEL = 24,
 }

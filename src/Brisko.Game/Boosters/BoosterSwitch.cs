@@ -26,7 +26,8 @@ public sealed class BoosterSwitch : IBoosterLogic
         Chip? second = null;
         while (second is null)
         {
-            if (world.Input.pointerPressed && !world.UI.IsPointerOverUi() && ControlAssistant.main?.GetSlotFromTouch() is { } s && Movable(s) && s.chip is { } chip)
+            var pick = BoardKeys.Picked(world) ?? (world.Input.pointerPressed && !world.UI.IsPointerOverUi() ? ControlAssistant.main?.GetSlotFromTouch() : null);
+            if (pick is { } s && Movable(s) && s.chip is { } chip)
             {
                 if (first is null || !first)
                 {

@@ -83,6 +83,8 @@ public sealed class SUBoosterButton : Component
         ArgumentNullException.ThrowIfNull(parent);
         var world = parent.gameObject.world;
         var limitation = LevelProfile.main?.limitation ?? Limitation.Moves;
+        var taken = world.Global<StartBoosterBag>().taken;
+        taken.Clear();
         foreach (var id in bag.ToArray())
         {
             // Extra moves mean nothing against a clock, and extra seconds nothing to a move limit.
@@ -94,6 +96,10 @@ public sealed class SUBoosterButton : Component
             if (templateOf.TryGetValue(id, out var template) && world.Templates.Has(template) && world.Templates.GetItem(template) is { } obj)
             {
                 obj.transform.SetParent(parent, false);
+                if ((ProfileAssistant.profile?[id] ?? 0) > 0)
+                {
+                    taken.Add(id);
+                }
             }
         }
     }

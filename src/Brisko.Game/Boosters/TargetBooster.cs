@@ -24,10 +24,11 @@ public abstract class TargetBooster : IBoosterLogic
         Slot? target;
         while (true)
         {
-            var over = world.UI.IsPointerOverUi() ? null : ControlAssistant.main?.GetSlotFromTouch();
+            var key = BoardKeys.Picked(world);
+            var over = key ?? (world.UI.IsPointerOverUi() ? null : ControlAssistant.main?.GetSlotFromTouch());
             target = over is not null && Accepts(over) ? over : null;
             Cursor()?.SetHover(target);
-            if (world.Input.pointerPressed && target is not null && SessionAssistant.CanIWait())
+            if ((world.Input.pointerPressed || key is not null) && target is not null && SessionAssistant.CanIWait())
             {
                 break;
             }

@@ -6,34 +6,15 @@ namespace Brisko;
 /// Carries out the events placed in a chip visual's clips: "PlayAnimation" (cross-fades to the
 /// clip named by the parameter), "DestroySelf" (removes the object) and "SoundShot" (plays a sound).
 /// </summary>
-public sealed class ChipAnimationEvent : Component
+public sealed class ChipAnimationEvent : ClipEventListener
 {
-    private ClipPlayer? player;
-
     public void PlayAnimation(string name) => player?.CrossFade(name, 0.2f);
 
     public void DestroyOwnObject() => world.Destroy(gameObject);
 
     public void SoundShot(string name) => AudioAssistant.Shot(name);
 
-    protected override void Awake()
-    {
-        player = GetComponent<ClipPlayer>();
-        if (player is not null)
-        {
-            player.onEvent += OnClipEvent;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (player is not null)
-        {
-            player.onEvent -= OnClipEvent;
-        }
-    }
-
-    private void OnClipEvent(ClipEvent e)
+    protected override void OnClipEvent(ClipEvent e)
     {
         switch (e.name)
         {

@@ -100,6 +100,13 @@ public sealed class CoinBubble : Component
             }
         }
 
+        // Less motion: a straight flight in half the time.
+        if (PlayerSettings.ReduceMotion(world))
+        {
+            speed *= 2f;
+            bend = Vector2.Zero;
+        }
+
         t = 0f;
         while (t < 1f)
         {

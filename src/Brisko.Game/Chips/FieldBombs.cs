@@ -37,16 +37,25 @@ public sealed class FieldBombs : Component
             return;
         }
 
-        // From above the board's middle, where the charge bar sits over it.
+        // From the charge bar that fired them; with no bar on screen, from above the board's middle.
         transform.SetParent(folder.transform, false);
         transform.localScale = Vector3.One;
-        var top = float.MinValue;
-        foreach (var s in Slot.all.Values)
+        if (BombsFill.boosterTransform is { } bar)
         {
-            top = MathF.Max(top, s.transform.position.Y);
+            var at = UIEffects.WorldPoint(bar);
+            transform.position = new Vector3(at.X, at.Y, 0f);
+        }
+        else
+        {
+            var top = float.MinValue;
+            foreach (var s in Slot.all.Values)
+            {
+                top = MathF.Max(top, s.transform.position.Y);
+            }
+
+            transform.position = new Vector3(0f, top + (ProjectParameters.main.slot_offset * 1.5f), 0f);
         }
 
-        transform.position = new Vector3(0f, top + (ProjectParameters.main.slot_offset * 1.5f), 0f);
         StartRoutine(Strike());
     }
 

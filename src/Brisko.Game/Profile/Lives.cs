@@ -29,10 +29,10 @@ public static class Lives
         }
 
         var step = TimeSpan.FromMinutes(minutes);
-        if (p.life_next_time == DateTime.MinValue || p.life_next_time > now + step)
+        if (p.life_next_time == DateTime.MinValue || p.life_next_time > Later(now, step))
         {
             // A wait not started yet, or a clock set back: never longer than one full interval.
-            p.life_next_time = now + step;
+            p.life_next_time = Later(now, step);
             return false;
         }
 
@@ -41,7 +41,7 @@ public static class Lives
         {
             lives++;
             changed = true;
-            p.life_next_time += step;
+            p.life_next_time = Later(p.life_next_time, step);
         }
 
         if (lives >= limit)
@@ -71,9 +71,13 @@ public static class Lives
         p.inventory[ItemCounter.lifeId] = lives - 1;
         if (p.life_next_time == DateTime.MinValue)
         {
-            p.life_next_time = now + TimeSpan.FromMinutes(minutes);
+            p.life_next_time = Later(now, TimeSpan.FromMinutes(minutes));
         }
     }
+
+    /// <summary><paramref name="time"/> + <paramref name="span"/>, or the calendar's end for a clock at its very end (no exception every frame).</summary>
+    private static DateTime Later(DateTime time, TimeSpan span)
+        => time > DateTime.MaxValue - span ? DateTime.MaxValue : time + span;
 
     /// <summary>Gives the staked life back after a win.</summary>
     public static void Refund(UserProfile p, int limit)

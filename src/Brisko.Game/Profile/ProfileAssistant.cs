@@ -42,8 +42,10 @@ public sealed class ProfileAssistant : Component
     protected override void Awake()
     {
         world.SetGlobal(this);
-        firstStartInventory = world.Services.Content.ReadText(firstInventoryFile) ?? string.Empty;
+
+        // The profile first: nothing read after it may keep it from loading.
         local_profile = UserProfileUtils.ReadProfileFromDevice();
+        firstStartInventory = ReadFirstInventory();
         if (LegacyProgress.TakeOver(local_profile))
         {
             SaveUserInventory();
@@ -80,6 +82,30 @@ public sealed class ProfileAssistant : Component
     /// <summary>Starts the start-up routine: starting inventory, and full lives on the very first start.</summary>
     public void ProfileStart() => StartRoutine(ProfileStartRoutine());
 
+    /// <summary>
+    /// The starting inventory as the content has it; when the file cannot be read, the gift the
+    /// game ships, so a new player still gets it (the file's problem is logged).
+    /// </summary>
+    private string ReadFirstInventory()
+    {
+        try
+        {
+            return world.Services.Content.ReadText(firstInventoryFile) ?? string.Empty;
+        }
+#pragma warning disable CA1031 // whatever keeps the file from being read, the player keeps the profile and gets the gift
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            world.Log.Warn($"{firstInventoryFile} cannot be read ({e.Message}); the built-in starting inventory is given.");
+        }
+
+        return builtInFirstInventory;
+    }
+
+    /// <summary>The starting inventory the game ships, for a content file that cannot be read.</summary>
+    public const string builtInFirstInventory =
+        """{"coins": 500, "cross": 2, "spoon": 2, "finger": 1, "shaker": 1, "hand": 1, "bombs": 1, "rainbow": 1, "ladybird": 1, "move": 2, "time": 1}""";
+
     /// <summary>Adds every item of the starting inventory the player does not hold yet.</summary>
     public void InventoryRefresh()
     {
@@ -91,19 +117,19 @@ public sealed class ProfileAssistant : Component
         var items = UserProfileUtils.ParseObject(firstStartInventory);
         if (items is null)
         {
-            world.Log.Warn($"{firstInventoryFile}: not a JSON object of item id -> count; no starting inventory.");
-            return;
+            world.Log.Warn($"{firstInventoryFile}: not a JSON object of item id -> count (or an id twice); the built-in starting inventory is given.");
+            items = UserProfileUtils.ParseObject(builtInFirstInventory)!;
         }
 
         foreach (var (id, value) in items)
         {
-            if (UserProfileUtils.ToInt(value) is { } count && id.Length > 0)
+            if (UserProfileUtils.ToInt(value) is { } count && id.Length > 0 && count >= 0 && count <= UserProfile.MaxCount(id))
             {
                 local_profile.inventory.TryAdd(id, count);
             }
             else
             {
-                world.Log.Warn($"{firstInventoryFile}: \"{id}\" is not an item id with a whole count; left out.");
+                world.Log.Warn($"{firstInventoryFile}: \"{id}\" is not an item id with a whole count within bounds; left out.");
             }
         }
     }
@@ -209,10 +235,10 @@ public sealed class ProfileAssistant : Component
 
     private IEnumerator ProfileStartRoutine()
     {
-        // No version check runs on the desktop; only a page still moving holds the start back.
-        if (CPanel.uiAnimation > 0)
+        // A page still moving and the remote record's check hold the start back.
+        if (CPanel.uiAnimation > 0 || SyncAssistant.main is { IsVersionCheckDone: false })
         {
-            yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+            yield return new WaitUntil(static () => CPanel.uiAnimation == 0 && SyncAssistant.main is not { IsVersionCheckDone: false });
         }
 
         var firstPass = BriskoPrefs.GetInt(keyFirstPass, 0);

@@ -15,6 +15,18 @@ public sealed class UserProfile
     public const int maxMovesPoint = 75;
     public const int minMovesPoint = -25;
 
+    /// <summary>The most of any item a player can hold (coins and boosters); a stored count beyond it is damaged.</summary>
+    public const int maxItemCount = 9_999_999;
+
+    /// <summary>The most lives a player can hold: the highest life limit the tuning record accepts.</summary>
+    public const int maxLives = 99;
+
+    /// <summary>The highest level number a profile holds when no map is loaded to say how long it is.</summary>
+    public const int maxLevel = 99_999;
+
+    /// <summary>The highest count <paramref name="id"/> may have.</summary>
+    public static int MaxCount(string id) => id == ItemCounter.lifeId ? maxLives : maxItemCount;
+
     /// <summary>The difficulty counter only moves once the first levels are behind the player.</summary>
     private const int movesPointFromLevel = 10;
 
@@ -31,6 +43,15 @@ public sealed class UserProfile
     public DateTime hourly_reward = DateTime.MinValue;
     public DateTime week_reward = DateTime.MinValue;
     public DateTime rateit_time = DateTime.MinValue;
+
+    /// <summary>When the daily box opens again (its own time, so the box and the wheel never lock each other).</summary>
+    public DateTime daily_box = DateTime.MinValue;
+
+    /// <summary>A free prize drawn and paid for by its timer but not claimed yet; null when none.</summary>
+    public PendingPrize? bonus_pending;
+
+    /// <summary>Levels whose map prize was claimed.</summary>
+    public SortedSet<int> map_rewards = new();
 
     /// <summary>When the next spent life comes back; the minimum date while every life is there.</summary>
     public DateTime life_next_time = DateTime.MinValue;
@@ -167,7 +188,11 @@ public sealed class UserProfile
 
     public bool IsAgeeTerms() => agree_terms_version >= (ProfileAssistant.main?.termsVersion ?? 0);
 
-    public void AgreeTerms() => agree_terms_version = ProfileAssistant.main?.termsVersion ?? 0;
+    public void AgreeTerms()
+    {
+        agree_terms_version = ProfileAssistant.main?.termsVersion ?? 0;
+        TrackingAssistant.LogEvent("c_agreement", "accept");
+    }
 
     /// <summary>A won moves level makes the next ones harder by the moves that were left.</summary>
     public void AddMovesPoint(int moves)

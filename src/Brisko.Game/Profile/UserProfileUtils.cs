@@ -28,6 +28,9 @@ public static partial class UserProfileUtils
     public const string keyScore = "pf_score";
     public const string keyStars = "pf_stars";
     public const string keyGotRewards = "pf_got_rewards";
+    public const string keyDailyBox = "pf_daily_box";
+    public const string keyBonusPending = "pf_bonus_pending";
+    public const string keyMapRewards = "pf_map_rewards";
 
     /// <summary>Appended to a key to keep its damaged text for a developer to look at.</summary>
     public const string damagedSuffix = ".damaged";
@@ -37,7 +40,7 @@ public static partial class UserProfileUtils
     {
         keyCurrentLevel, keyMovesPoint, keyTerms, keyWeekRewardCount, keyLastSave, keyNextPauseTimeAds, keyDailyReward,
         keyHourlyReward, keyWeekRewardNextTime, keyRateItTime, keyLifeNextTime, keyInstallDate, keyAchievement, keyInventory, keyScore,
-        keyStars, keyGotRewards,
+        keyStars, keyGotRewards, keyDailyBox, keyBonusPending, keyMapRewards,
     };
 
     /// <summary>The achievement event a new day of play registers.</summary>
@@ -105,6 +108,15 @@ public static partial class UserProfileUtils
         BriskoPrefs.SetString(keyScore, LevelsJson(profile.score));
         BriskoPrefs.SetString(keyStars, LevelsJson(profile.stars));
         BriskoPrefs.SetString(keyGotRewards, rewards.ToJsonString());
+        SetDate(keyDailyBox, profile.daily_box);
+        BriskoPrefs.SetString(keyBonusPending, profile.bonus_pending?.ToJson() ?? string.Empty);
+        var claimed = new JsonObject();
+        foreach (var level in profile.map_rewards)
+        {
+            claimed[level.ToString(CultureInfo.InvariantCulture)] = 1;
+        }
+
+        BriskoPrefs.SetString(keyMapRewards, claimed.ToJsonString());
         BriskoPrefs.Save();
     }
 

@@ -171,6 +171,11 @@ public static class EffectTemplates
             UiImage(items.transform, id, "Booster_" + id, new Vector2(150f, 150f), Color.white);
         }
 
+        foreach (var (id, icon, _) in Pages.StartBoosterSetup)
+        {
+            UiImage(items.transform, id, icon, new Vector2(150f, 150f), Color.white);
+        }
+
         obj.AddComponent<BoosterBubble>();
         return obj;
     }
@@ -228,6 +233,7 @@ public static class EffectTemplates
         {
             var ring = Templates.AddSprite(obj, "Ring", "Ring", new Vector2(1.5f, 1.5f), "Effect", 8);
             ring.alpha = 0f;
+            obj.AddComponent<CalmFlash>().flash = ring;
             var player = obj.AddComponent<ClipPlayer>();
             player.AddClip(clipRing);
             obj.AddComponent<ClipAutoPlay>().clip = clipRing;

@@ -9,7 +9,7 @@ namespace Brisko;
 /// time badge, the goal icons with counts and check marks, the score with its star bar, and the
 /// session's commands on the buttons of the level's popups.
 /// </summary>
-public static class FieldPage
+public static partial class FieldPage
 {
     /// <summary>Goal icons in the order they sit in the goal box, with the name collected chips fly to.</summary>
     private static readonly (FieldTarget target, string key, string sprite)[] Goals =
@@ -52,8 +52,11 @@ public static class FieldPage
             BindScore(top);
         }
 
+        BindBombs(column);
+
         BindCommands(ui);
         BindGoalSnapshots(ui);
+        BindColorBar(ui);
         if (GameCamera.main is null)
         {
             new GameObject(world, "GameCamera").AddComponent<GameCamera>();
@@ -248,9 +251,10 @@ public static class FieldPage
 
         Rebind(Button(ui, Pages.Settings, "QuitButton"), static () => SessionAssistant.main?.Quit());
         Rebind(Button(ui, Pages.Settings, "RestartButton"), static () => SessionAssistant.main?.RestartLevel());
-        Rebind(Button(ui, Pages.YouLose, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Retry(Button(ui, Pages.YouLose, "RetryButton"));
         Rebind(Button(ui, Pages.YouWin, "NextButton"), static () => SessionAssistant.main?.PlayNextLevel());
-        Rebind(Button(ui, Pages.YouWin, "RetryButton"), static () => SessionAssistant.main?.RestartLevel());
+        Rebind(Button(ui, Pages.YouWin, "ShareButton"), static () => SessionAssistant.main?.ShareNextLevel());
+        Retry(Button(ui, Pages.YouWin, "RetryButton"));
         Rebind(Button(ui, Pages.BurnLastMoves, "SkipButton"), static () => SessionAssistant.main?.SkipBurn());
         BindOffer(ui);
 
@@ -289,6 +293,16 @@ public static class FieldPage
         extra.offerIcon = Deep(panel.transform, "OfferIcon")?.gameObject.GetComponent<UIImage>();
         Rebind(time, static () => SessionAssistant.main?.AddExtraTime());
         extra.Refresh();
+    }
+
+    /// <summary>A results card's retry: it plays the card's level again.</summary>
+    private static void Retry(UIButton? button)
+    {
+        if (button is not null)
+        {
+            var star = button.gameObject.GetComponent<StarLevelButton>() ?? button.gameObject.AddComponent<StarLevelButton>();
+            Rebind(button, () => star.OnClick());
+        }
     }
 
     private static void Rebind(UIButton? button, Action action)

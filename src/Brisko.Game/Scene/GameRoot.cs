@@ -20,11 +20,29 @@ public static class GameRoot
         {
             Pages.Build(world);
             FieldPage.Bind(world);
+
+            // The studio's loop: the gateway, the start-up record, the service popups, the promotions.
+            ServerAssistant.Ensure(world);
+            ServiceAssistant.Ensure(world);
+            CrossAdsAssistant.Ensure(world);
+            WebTextureCacheAssistant.Ensure(world);
+            AnalyticsUpload.Ensure(world);
+            SyncAssistant.Ensure(world);
+            DuelPanel.Bind(world);
         }
 
         if (setup.Input && ControlAssistant.main is null)
         {
             new GameObject(world, "ControlAssistant").AddComponent<ControlAssistant>();
+        }
+
+        // The keyboard plays the whole game too: a focus ring over the pages, a cursor on the board, arrows on the map.
+        if (setup.Input && setup.Pages && world.GetGlobal<BoardKeys>() is null)
+        {
+            FocusRing.Ensure(world);
+            var keys = new GameObject(world, "Keyboard");
+            keys.AddComponent<BoardKeys>();
+            keys.AddComponent<MapKeys>();
         }
 
         if (setup.Autoplay && world.FindFirst<AutoPlay>() is null)

@@ -26,6 +26,11 @@ public static class GameWorld
             new GameObject(world, "FrameAssistant").AddComponent<FrameAssistant>();
         }
 
+        if (world.GetGlobal<PlayerSettings>() is null)
+        {
+            new GameObject(world, "PlayerSettings").AddComponent<PlayerSettings>();
+        }
+
         if (world.GetGlobal<AnimationAssistant>() is null)
         {
             new GameObject(world, "AnimationAssistant").AddComponent<AnimationAssistant>();
@@ -42,6 +47,8 @@ public static class GameWorld
             new GameObject(world, "StoreAssistant").AddComponent<StoreAssistant>();
         }
         new GameObject(world, "AchievementsAssistant").AddComponent<AchievementsAssistant>();
+        new GameObject(world, "NotificationAssistant").AddComponent<NotificationAssistant>();
+        new GameObject(world, "BonusAssistant").AddComponent<BonusAssistant>();
         var content = new GameObject(world, "ContentAssistant").AddComponent<ContentAssistant>();
         var field = new GameObject(world, "FieldAssistant").AddComponent<FieldAssistant>();
         var session = new GameObject(world, "SessionAssistant").AddComponent<SessionAssistant>();

@@ -4,8 +4,9 @@ using Brisko.Engine;
 namespace Brisko;
 
 /// <summary>
-/// The promotion row of the map: a card of the studio's own, for the weekly bonus. A press opens
-/// the weekly bonus page and logs "c_cross_ad" with the promotion's title.
+/// The promotion row of the map: a card of the studio's own, for the weekly bonus, until a banner
+/// of the studio's other games is on show (<see cref="CrossAdCard"/>). A press opens the weekly
+/// bonus page and logs "c_cross_ad" with the promotion's title.
 /// </summary>
 public sealed class InnerAd : Component
 {
@@ -45,6 +46,7 @@ public sealed class InnerAd : Component
         ad.button.rect.Place(new Vector2(1f, 1f), new Vector2(-30f, -20f), ad.button.rect.sizeDelta);
         ad.button.gameObject.AddComponent<ButtonSound>();
         ad.button.onClick.AddListener(ad.Connect);
+        CrossAdCard.Add(g, body.gameObject);
         return ad;
     }
 

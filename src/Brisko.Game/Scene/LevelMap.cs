@@ -179,6 +179,7 @@ public sealed class LevelMap : Component
         }
 
         stageList.Build(LevelCount);
+        MapPrizes.Attach(buttons);
         // Past the last level every level is won and none is the player's: the pin waits for new ones.
         var current = CurrentLevel;
         var reached = ProfileAssistant.profile?.current_level ?? 1;

@@ -47,7 +47,8 @@ public sealed class LockedNodeNudge : Component
             home ??= candy.anchoredPosition;
         }
 
-        shakeLeft = shakeTime;
+        // With reduced motion the note says it alone.
+        shakeLeft = PlayerSettings.ReduceMotion(world) ? 0f : shakeTime;
         noteLeft = noteTime;
         if (noteLabel is not null)
         {

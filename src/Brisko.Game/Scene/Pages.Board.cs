@@ -89,8 +89,8 @@ public static partial class Pages
     /// <summary>The banners and popups of a level: goals, target reached, the final burn, results and offers.</summary>
     private static void BuildBoardPopups(Builder b)
     {
-        b.Popup(GoalMoves, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "levelN", new Vector2(820f, 640f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
 
         b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "target_reached", "great_job"));
         b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "no_more_matches", "shuffling"));
@@ -102,7 +102,8 @@ public static partial class Pages
             // The burn is worth watching: the banner says its line and leaves the board clear.
             var retreat = c.gameObject.AddComponent<BannerRetreat>();
             retreat.banner = c.Find("Banner")?.gameObject;
-            UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            var skip = UiKit.Button(c, "SkipButton", UiKitButtonStyle.Secondary, "skip", new Vector2(360f, 130f)).At(Bottom, new Vector2(0f, -150f));
+            BurnStars(skip.transform);
         });
 
         b.Popup(YouWin, "level_complete", new Vector2(860f, 1120f), LevelList, t =>
@@ -176,6 +177,7 @@ public static partial class Pages
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(330f, 120f)).At(Bottom, new Vector2(175f, -6f));
             Go(b, map, LevelList);
+            UiKit.Button(t, "ShareButton", UiKitButtonStyle.Secondary, "share", new Vector2(240f, 96f)).At(new Vector2(1f, 0f), new Vector2(-10f, 0f));
 
             // Escape on the card takes the player back to the map, as everywhere else.
             b.backs[YouWin] = map;
@@ -383,6 +385,7 @@ public static partial class Pages
         }
 
         best.AddComponent<ScoreStarFromMemory>().Stars = lit;
+        TakenAlong(t);
     }
 
     /// <summary>A wide ribbon across the board with a big title and a line under it.</summary>

@@ -5,33 +5,46 @@ namespace Brisko;
 
 public static partial class Pages
 {
-    /// <summary>The settings row that picks the language: its caption and a drop-down of every offered language, each in its own words.</summary>
+    /// <summary>
+    /// The settings row that picks the language: its caption over a button for every offered
+    /// language, each in its own words, the current one marked; a press switches at once.
+    /// </summary>
     private static GameObject LanguageRow(Transform parent, Vector2 position, float width)
     {
         var row = UiKit.Node(parent, "LanguageRow");
-        row.Rect().Place(Top, position, new Vector2(width, 120f));
-        var caption = UiKit.Heading(row.transform, "Caption", "language", 40f, UiKit.Ink);
-        caption.rect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width * 0.36f, 100f));
+        row.Rect().Place(Top, position, new Vector2(width, 220f));
+        var caption = UiKit.Heading(row.transform, "Caption", "language", 36f, UiKit.Ink);
+        caption.rect.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(width, 50f));
         caption.alignment = TextAlign.Left;
 
-        var g = UiKit.Node(row.transform, "LanguageDropdown");
-        var size = new Vector2(width * 0.6f, 110f);
-        g.Rect().Place(new Vector2(1f, 0.5f), Vector2.Zero, size);
-        g.Rect().pivot = new Vector2(1f, 0.5f);
-        var radius = size.Y * 0.5f;
-        UiKit.Image(g.transform, "Edge", UiKit.BlueEdge, radius).rect.Fill();
-        var face = UiKit.Image(g.transform, "Face", UiKit.Blue, radius);
-        face.rect.Stretch(0f, 0f, 0f, UiKit.buttonEdge);
-        var dropdown = g.AddComponent<UIDropdown>();
-        dropdown.itemHeight = 96f;
-        dropdown.pressedColor = Color.white;
-        dropdown.hoverColor = Color.white;
-        var label = UiKit.Title(face.transform, "Caption", string.Empty, 50f);
-        label.outlineColor = UiKit.BlueEdge;
-        label.rect.Stretch(radius * 0.6f, 4f, radius * 1.3f, 4f);
-        UiKit.Icon(face.transform, "Arrow", "IconArrowDown", new Vector2(1f, 0.5f), new Vector2(-radius * 0.55f, 0f), 48f);
-        dropdown.captionLabel = label;
-        g.AddComponent<LanguagesDropdownMenu>().dropdown = dropdown;
+        var grid = UiKit.Node(row.transform, "LanguageToggle");
+        grid.Rect().Place(Top, new Vector2(0f, 56f), new Vector2(width, 164f));
+        var toggle = grid.AddComponent<LanguageToggle>();
+        var languages = GameLanguage.All;
+        const int perRow = 4;
+        var w = (width - ((perRow - 1) * 12f)) / perRow;
+        for (var i = 0; i < languages.Count; i++)
+        {
+            var language = languages[i];
+            var at = new Vector2((i % perRow) * (w + 12f), (i / perRow) * 86f);
+            var option = UiKit.Button(grid.transform, language.name, UiKitButtonStyle.Secondary, "language", new Vector2(w, 76f)).At(Vector2.Zero, at);
+            if (option.GetComponentInChildren<UILabel>(includeInactive: true) is { } label)
+            {
+                // A language's own name, so a player lost in a foreign one still finds theirs.
+                DinaLabel.ShowValue(label, language.nativeName);
+                label.shrinkToFit = true;
+            }
+
+            var mark = UiKit.Image(option.transform, "checked", UiKit.Gold, 12f);
+            mark.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(w * 0.5f, 12f));
+            mark.raycastTarget = false;
+            mark.gameObject.SetActive(false);
+            var picked = option.gameObject;
+            option.onClick.AddListener(() => toggle.SetLanguage(picked));
+            toggle.options.Add(picked);
+        }
+
+        toggle.Refresh();
         return row;
     }
 }

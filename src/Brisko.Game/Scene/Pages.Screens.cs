@@ -31,9 +31,19 @@ public static partial class Pages
             UiKit.Text(tag.transform, "Text", "tagline", 40f).rect.Stretch(20f, 8f, 20f, 8f);
 
             var play = UiKit.Button(c, "PlayButton", UiKitButtonStyle.Primary, "play", new Vector2(560f, 176f)).At(Middle, new Vector2(0f, 360f));
-            Go(b, play, LevelList);
+            play.onClick.AddListener(static () =>
+            {
+                if (SyncAssistant.main is { } sync)
+                {
+                    sync.StartImmediate();
+                }
+                else
+                {
+                    UIAssistant.main?.ShowPage(LevelList);
+                }
+            });
             var settings = UiKit.RoundButton(c, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 120f).At(new Vector2(1f, 0f), new Vector2(-36f, 40f));
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
             var version = UiKit.Label(c, "VersionLabel", string.Empty, 30f, UiKit.Ink.WithAlpha(0.6f));
             DinaLabel.Show(version, "versionN", DinaLabelWords.AppVersion);
             version.rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(400f, 40f));
@@ -67,7 +77,7 @@ public static partial class Pages
             wait.rect.Place(Bottom, new Vector2(10f, 40f), new Vector2(240f, 46f));
             wait.gameObject.AddComponent<LifeTimer>();
             var settings = UiKit.RoundButton(bar.transform, "SettingsButton", UiKitButtonStyle.Secondary, "IconSettings", 116f).At(new Vector2(1f, 0.5f), Vector2.Zero);
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
             var trophies = UiKit.RoundButton(bar.transform, "AchievementsButton", UiKitButtonStyle.Gold, "IconStar", 116f).At(new Vector2(1f, 0.5f), new Vector2(-136f, 0f));
             Stack(b, trophies, Achievements);
             NewAchievementsBadge(trophies.transform);
@@ -87,7 +97,7 @@ public static partial class Pages
             var shop = UiKit.RoundButton(c, "ShopButton", UiKitButtonStyle.Gold, "IconShop", 150f).At(new Vector2(0f, 1f), new Vector2(48f, -150f));
             Stack(b, shop, StoreCoin);
             var daily = UiKit.RoundButton(c, "DailyButton", UiKitButtonStyle.Secondary, "IconGift", 150f).At(new Vector2(1f, 1f), new Vector2(-48f, -150f));
-            Stack(b, daily, WeekReward);
+            MapBonuses(b, c, daily);
         });
     }
 
@@ -168,6 +178,7 @@ public static partial class Pages
             su.boosterDesc = desc;
             su.boosterHint = hint.gameObject;
             su.button = button;
+            StartBoosterExtras(button, id, limit, lockFace, active, tick);
         }
     }
 

@@ -13,37 +13,42 @@ public static partial class Pages
             var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
             Back(b, resume, Field);
             var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
-            Stack(b, settings, Settings);
+            settings.gameObject.AddComponent<SettingsButton>();
         }, out _);
 
         GameObject? inGame = null;
         GameObject? outOfGame = null;
-        b.Popup(Settings, "settings", new Vector2(860f, 1120f), string.Empty, t =>
+        b.Popup(Settings, "settings", new Vector2(860f, SettingsHeight), string.Empty, t =>
         {
             var row = UiKit.Node(t, "Switches");
-            row.Rect().Place(Top, new Vector2(0f, 30f), new Vector2(764f, 260f));
-            Switch(row.transform, "Music", "IconMusic", "music", 0.18f);
-            Switch(row.transform, "SFX", "IconSound", "sounds", 0.5f);
-            Switch(row.transform, "Battery", "IconBattery", "power_saving", 0.82f);
+            row.Rect().Place(Top, Vector2.Zero, new Vector2(764f, 600f));
+            Switch(row.transform, "Music", "IconMusic", "music", 0f, 0f);
+            VolumeSlider(row.transform, "MusicVolume", AudioAssistant.keyMusicLevel, 0f, static v => AudioAssistant.main?.SetMusicLevel(v));
+            Switch(row.transform, "SFX", "IconSound", "sounds", 0f, 100f);
+            VolumeSlider(row.transform, "SfxVolume", AudioAssistant.keySfxLevel, 100f, static v => AudioAssistant.main?.SetSfxLevel(v));
+            Switch(row.transform, "Battery", "IconBattery", "power_saving", 0f, 200f);
+            Switch(row.transform, "Fullscreen", "IconFullscreen", "fullscreen", 1f, 200f).AddComponent<IsPlatform>().platform = IsPlatform.Platform.Web;
+            Switch(row.transform, "ReduceMotion", "IconCalm", "reduce_motion", 0f, 300f);
+            Switch(row.transform, "ColorBlind", "IconEye", "colour_marks", 1f, 300f);
+            Switch(row.transform, "LargeText", "IconText", "large_text", 0f, 400f);
 
-            // On phones only: the desktop game has no notifications to switch.
-            var notification = Switch(row.transform, "Notification", "IconBell", "alerts", 0.5f);
-            notification.GetComponentInChildren<SettingsToggle>(true)!.OnlyMobile = true;
-            notification.SetActive(false);
+            // The bonus reminders: toasts in the game, the desktop's notifications in the background.
+            Switch(row.transform, "Notification", "IconBell", "alerts", 1f, 400f);
 
-            LanguageRow(t, new Vector2(0f, 300f), 764f);
+            HintDelayRow(row.transform, 500f);
+            LanguageRow(t, new Vector2(0f, 600f), 764f);
 
             var game = UiKit.Node(t, "InGame");
-            game.Rect().Place(Top, new Vector2(0f, 450f), new Vector2(764f, 380f));
-            var quit = UiKit.Button(game.transform, "QuitButton", UiKitButtonStyle.Close, "quit_level", new Vector2(540f, 140f), "IconExit").At(Top, new Vector2(0f, 0f));
+            game.Rect().Place(Top, new Vector2(0f, 830f), new Vector2(764f, 120f));
+            var quit = UiKit.Button(game.transform, "QuitButton", UiKitButtonStyle.Close, "quit_level", new Vector2(370f, 120f), "IconExit").At(new Vector2(0f, 0f), Vector2.Zero);
             Go(b, quit, LevelList);
-            UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "restart", new Vector2(540f, 140f), "IconRetry").At(Top, new Vector2(0f, 180f));
+            UiKit.Button(game.transform, "RestartButton", UiKitButtonStyle.Secondary, "restart", new Vector2(370f, 120f), "IconRetry").At(new Vector2(1f, 0f), Vector2.Zero);
             inGame = game;
 
             // Away from a level: starting over, behind a confirmation.
             var away = UiKit.Node(t, "OutOfGame");
-            away.Rect().Place(Top, new Vector2(0f, 450f), new Vector2(764f, 160f));
-            var reset = UiKit.Button(away.transform, "ResetButton", UiKitButtonStyle.Close, "reset_progress", new Vector2(540f, 140f), "IconRetry").At(Top, Vector2.Zero);
+            away.Rect().Place(Top, new Vector2(0f, 830f), new Vector2(764f, 120f));
+            var reset = UiKit.Button(away.transform, "ResetButton", UiKitButtonStyle.Close, "reset_progress", new Vector2(540f, 120f), "IconRetry").At(Top, Vector2.Zero);
             reset.onClick.AddListener(() =>
             {
                 if (WindowManager.Instance is { } windows && b.canvas.Find("ResetWindow") is { } confirm)
@@ -52,7 +57,8 @@ public static partial class Pages
                 }
             });
             outOfGame = away;
-            var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "ok", new Vector2(420f, 140f)).At(Bottom, new Vector2(0f, -6f));
+            VersionLine(t, 965f);
+            var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "ok", new Vector2(420f, 130f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, done, string.Empty);
         }, out _);
 
@@ -64,27 +70,28 @@ public static partial class Pages
                 var level = b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause;
                 inGame!.SetActive(level);
                 outOfGame?.SetActive(!level);
-                var card = inGame.transform.parent!.parent!.gameObject.GetComponent<UIRect>()!;
-                card.sizeDelta = card.sizeDelta with { Y = level ? 1120f : 980f };
             }
         };
     }
 
-    private static GameObject Switch(Transform row, string name, string icon, string caption, float x)
+    /// <summary>A switch of the settings: a round button (crossed while off) and its caption, in the left or right half of a row.</summary>
+    private static GameObject Switch(Transform row, string name, string icon, string caption, float half, float y)
     {
         var g = UiKit.Node(row, name + "Switch");
-        g.Rect().Place(new Vector2(x, 0f), Vector2.Zero, new Vector2(220f, 250f));
-        g.Rect().pivot = new Vector2(0.5f, 0f);
-        var button = UiKit.RoundButton(g.transform, name, UiKitButtonStyle.Secondary, icon, 160f).At(Top, Vector2.Zero);
+        g.Rect().Place(new Vector2(half, 0f), new Vector2(0f, y), new Vector2(372f, 96f));
+        var button = UiKit.RoundButton(g.transform, name, UiKitButtonStyle.Secondary, icon, 92f).At(new Vector2(0f, 0.5f), Vector2.Zero);
 
         // Shown while the setting is off.
-        var off = UiKit.Image(button.transform.Find("Face")!, "disable", new Color(0.15f, 0.1f, 0.25f, 0.55f), 80f);
+        var off = UiKit.Image(button.transform.Find("Face")!, "disable", new Color(0.15f, 0.1f, 0.25f, 0.55f), 46f);
         off.rect.Fill();
         off.raycastTarget = false;
-        UiKit.Icon(off.transform, "Cross", "IconOff", Middle, Vector2.Zero, 120f);
+        UiKit.Icon(off.transform, "Cross", "IconOff", Middle, Vector2.Zero, 70f);
         off.gameObject.SetActive(false);
         button.gameObject.AddComponent<SettingsToggle>();
-        UiKit.Heading(g.transform, "Caption", caption, 36f, UiKit.Ink).rect.Place(Bottom, Vector2.Zero, new Vector2(240f, 60f));
+        var label = UiKit.Heading(g.transform, "Caption", caption, 36f, UiKit.Ink);
+        label.rect.Place(new Vector2(0f, 0.5f), new Vector2(108f, 0f), new Vector2(262f, 90f));
+        label.alignment = TextAlign.Left;
+        label.shrinkToFit = true;
         return g;
     }
 
@@ -112,7 +119,17 @@ public static partial class Pages
         dim.gameObject.SetActive(false);
         manager.bBackGround = dim.gameObject;
 
-        b.ui.quitWindow = Confirm(b, manager, "QuitWindow", "quit_title", "quit_message", () => b.world.Global<AppRequests>().quit = true);
+        b.ui.quitWindow = Confirm(b, manager, Quitthegame, "quit_title", "quit_message", () =>
+        {
+            if (ServiceAssistant.main is { } services)
+            {
+                services.Quit();
+            }
+            else
+            {
+                b.world.Global<AppRequests>().quit = true;
+            }
+        });
         Confirm(b, manager, "ResetWindow", "start_over_title", "start_over_message", () =>
         {
             ProfileAssistant.main?.ClearData();

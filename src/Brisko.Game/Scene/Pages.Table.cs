@@ -40,6 +40,7 @@ public static partial class Pages
         b.Page(Reward, keep, 1f, [Dim, Reward], [LevelList]);
         b.Page(RewardBox, keep, 1f, [Dim, RewardBox], [LevelList]);
         b.Page(WeekReward, keep, 1f, [Dim, WeekReward], [LevelList]);
+        b.Page(DailySpin, keep, 1f, [Dim, DailySpin], [LevelList]);
         b.Page(Achievements, keep, 1f, [Dim, Achievements], [LevelList]);
         b.Page(RateIt, keep, 1f, [Dim, RateIt], [LevelList]);
         b.Page(Update, keep, 1f, [Dim, Update], [TitleUI]);

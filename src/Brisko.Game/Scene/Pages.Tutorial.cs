@@ -52,6 +52,11 @@ public static partial class Pages
         (TutorialType.MISSION_JAM, [new("tutorial_mission_jam", [], pick: static s => s.jam is not null)]),
         (TutorialType.MISSION_WEED, [new("tutorial_mission_weed", [], pick: static s => s.block is Weed)]),
         (TutorialType.MISSION_KEYBOX, [new("tutorial_mission_keybox", [], pick: static s => s.block is KeyBox)]),
+        (TutorialType.MISSION_DUEL,
+        [
+            new("tutorial_mission_duel_1", [], pick: static s => Jam.GetType(s) == SessionAssistant.playerJam),
+            new("tutorial_mission_duel_2", [], pick: static s => Jam.GetType(s) == SessionAssistant.opponentJam),
+        ]),
 
         // A booster's lesson comes on the level it opens on; the first use there is free.
         (TutorialType.USE_ITEM_SPOON, [new("tutorial_use_spoon", [])]),

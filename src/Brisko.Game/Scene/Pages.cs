@@ -38,6 +38,9 @@ public static partial class Pages
     public const string Terms = "Terms";
     public const string HouseAd = "HouseAd";
 
+    /// <summary>The "Quit the game?" window the back key opens on the title and the map.</summary>
+    public const string Quitthegame = "Quitthegame";
+
     /// <summary>The ad strip on the map.</summary>
     public const string AdBanner = "AdBanner";
 
@@ -87,7 +90,7 @@ public static partial class Pages
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
         HouseAd,
-        Achievements,
+        Achievements, DailySpin,
     ];
 
     /// <summary>
@@ -121,18 +124,16 @@ public static partial class Pages
         BuildBoardPopups(b);
         BuildShellPopups(b);
         BuildOffers(b);
+        BuildBonuses(b);
         BuildStores(b);
         BuildAchievements(b);
         BuildLoadingSimple(b);
         BuildSandboxWindow(b);
         BuildWindows(b);
         BuildAds(b);
+        BuildToast(b);
         DefinePages(b);
-
-        // Over every page: what a purchase brought flies to its counters.
-        var flights = UiKit.Node(root.transform, "GoodsFlights");
-        flights.Rect().Fill();
-        flights.AddComponent<GoodsFlight>();
+        PlaceSmallParts(b);
 
         for (var i = 0; i < ui.pages.Count; i++)
         {

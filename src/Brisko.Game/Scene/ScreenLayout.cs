@@ -170,6 +170,9 @@ public sealed class ScreenLayout : Component
         // The video offer under the score, where the left panel has room.
         Place(Deep(fieldColumn, "AdBoosterButton"), middle, new Vector2(left, 470f), new Vector2(130f, 130f + UiKit.buttonEdge));
 
+        // The field bombs' charge under the booster column, on the right of the board.
+        Place(Deep(fieldColumn, "BombsMeter"), middle, new Vector2(-left, 590f), new Vector2(sideWidth, 76f));
+
         var pause = Deep(fieldColumn, "PauseButton");
         if (pause is not null)
         {

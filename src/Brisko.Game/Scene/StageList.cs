@@ -63,8 +63,11 @@ public sealed class StageList : Component
     private UIImage? pin;
     private Vector2 pinRest;
 
+    /// <summary>The most levels the map shows; the version map announces no episode past them.</summary>
+    public const int maxLevels = 1000;
+
     /// <summary>Levels on the map; the episode loading sets it from the version map.</summary>
-    public int totalLevels = 1000;
+    public int totalLevels = maxLevels;
 
     public int levelsPerStage = 4;
 

@@ -2,7 +2,11 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>A button that starts the level in <see cref="LevelProfile.main"/> once no page is moving (the play button of a level's card).</summary>
+/// <summary>
+/// A button that starts the level in <see cref="LevelProfile.main"/> once no page is moving: the
+/// retry of a level's results card. With a session about, the session restarts it (its field
+/// goes, and the retry is counted); a life is staked either way.
+/// </summary>
 public sealed class StarLevelButton : Component
 {
     /// <summary>Starts the chosen level; false while a page moves, with no level chosen, or with no life to stake.</summary>
@@ -12,6 +16,12 @@ public sealed class StarLevelButton : Component
         if (level is null || SessionPages.Animating)
         {
             return false;
+        }
+
+        if (SessionAssistant.main is { } session)
+        {
+            session.RestartLevel();
+            return true;
         }
 
         return Lives.Gate(() =>

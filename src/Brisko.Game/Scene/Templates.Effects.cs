@@ -20,7 +20,8 @@ public static partial class Templates
     private static GameObject Effect(World world, string name, string sprite, float size, string clip)
     {
         var obj = new GameObject(world, name);
-        AddSprite(obj, chipBody, sprite, new Vector2(size, size), "Effect", 0);
+        var picture = AddSprite(obj, chipBody, sprite, new Vector2(size, size), "Effect", 0);
+        obj.AddComponent<CalmFlash>().flash = picture;
         var player = obj.AddComponent<ClipPlayer>();
         player.AddClip(clip);
         obj.AddComponent<ClipAutoPlay>().clip = clip;

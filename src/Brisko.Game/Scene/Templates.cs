@@ -29,6 +29,7 @@ public static partial class Templates
         RegisterLayers(world.Templates);
         RegisterTutorial(world.Templates);
         RegisterBoosters(world.Templates);
+        RegisterDuel(world.Templates);
     }
 
     /// <summary>A child object carrying one sprite.</summary>

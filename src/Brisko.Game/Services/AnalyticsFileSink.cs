@@ -189,6 +189,12 @@ public sealed class AnalyticsFileSink : IAnalyticsSink, IDisposable
 
     private static void Append(string path, string text)
     {
+        // A pipe would hold the writer until someone reads it; a device is no day file.
+        if (File.Exists(path) && !FileKind.IsRegularFile(path))
+        {
+            throw new FileRefusedException($"{path} is not a regular file (a device or a pipe)");
+        }
+
         // A line torn by a crash gets finished off, so the next event starts a line of its own.
         if (!EndsWithNewLine(path))
         {

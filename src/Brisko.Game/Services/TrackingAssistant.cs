@@ -166,13 +166,22 @@ public sealed class TrackingAssistant : Component
         closing?.Close();
     }
 
-    // The level map reached from the title: the start-up is over.
-    private void OnShowPage(string page)
+    /// <summary>The start-up reached the level map: "i_scene_main", once a run.</summary>
+    public void LogMainScene()
     {
-        if (!loggedMain && page == Pages.LevelList && UIAssistant.main?.previousPage == Pages.TitleUI)
+        if (!loggedMain)
         {
             loggedMain = true;
             LogEvent("i_scene_main", "success");
+        }
+    }
+
+    // The level map reached from the title: the start-up is over.
+    private void OnShowPage(string page)
+    {
+        if (page == Pages.LevelList && UIAssistant.main?.previousPage == Pages.TitleUI)
+        {
+            LogMainScene();
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class AutoPlay : Component
     /// <summary>Seed of the bot's own choices; the world's seed stirred when unset, so the board's random stream is never touched.</summary>
     public int? pickerSeed;
 
+    /// <summary>Chooses the move from the hints in place of the policy when set (the playtest's look-ahead bot).</summary>
+    public Func<List<Move>, Move?>? chooser;
+
     /// <summary>Walk the title, the map and the results pages too.</summary>
     public bool navigate;
 
@@ -99,7 +102,15 @@ public sealed class AutoPlay : Component
         }
 
         picker ??= new MovePicker(policy, epsilon, pickerSeed ?? unchecked((world.Seed * 31) + 17));
-        var move = picker.Pick(s.FindHints());
+        var hints = s.FindHints();
+        if (LevelProfile.main is { } level && (level.target & FieldTarget.Duel) != 0)
+        {
+            // A duel is won by jam, not points: the bot rates the moves for its jam as the opponent does for its own.
+            var rated = s.RateDuelMovesForPlayer(hints);
+            hints = rated.Count > 0 ? rated : hints;
+        }
+
+        var move = chooser is not null ? (hints.Count == 0 ? null : chooser(hints)) : picker.Pick(hints);
         if (move is null)
         {
             return;
@@ -205,6 +216,12 @@ public sealed class AutoPlay : Component
             return;
         }
 
+        // The rating request is read for half a second too before it is closed.
+        if (page == Pages.RateIt && pageFrames <= 30)
+        {
+            return;
+        }
+
         if (!SelfMoving.Contains(page) && pageFrames > 6)
         {
             // Any other popup: take the way on (its back or close button) once it has opened.
@@ -220,6 +237,7 @@ public sealed class AutoPlay : Component
         Pages.LevelList => "PlayButton",
         Pages.YouWin => "NextButton",
         Pages.YouLose => "RetryButton",
+        Pages.Terms => "AgreeButton",
         _ => null,
     };
 

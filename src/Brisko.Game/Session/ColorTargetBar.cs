@@ -1,11 +1,11 @@
-using System.Globalization;
 using Brisko.Engine;
 
 namespace Brisko;
 
 /// <summary>
-/// One counter per chip color of a color goal, with a check mark once that color is done. Each
-/// item holds a "Text" label and a "check" mark; it refreshes when shown and on request.
+/// One counter per chip color of a color goal, with a check mark once that color is done; only
+/// the colors the level asks for show. Each item holds a "Text" label and a "check" mark; it
+/// refreshes when shown and on request.
 /// </summary>
 public sealed class ColorTargetBar : Component
 {
@@ -52,7 +52,8 @@ public sealed class ColorTargetBar : Component
     public void Refresh()
     {
         var session = SessionAssistant.main;
-        if (!active || session is null)
+        var level = LevelProfile.main;
+        if (!active || session is null || level is null)
         {
             return;
         }
@@ -68,12 +69,22 @@ public sealed class ColorTargetBar : Component
             var count = i < session.countOfEachTargetCount.Length ? session.countOfEachTargetCount[i] : -1;
             if (counters[i] is { } label)
             {
-                label.text = count.ToString(CultureInfo.InvariantCulture);
+                label.text = LocalizationAssistant.Number(count);
             }
 
-            items[i].gameObject.SetActive(count >= 0);
+            items[i].gameObject.SetActive(count >= 0 && Asks(level, session, i));
             checks[i]?.SetActive(count == 0);
         }
+    }
+
+    /// <summary>
+    /// Whether the level's file gives color <paramref name="id"/> a count. A color it does not ask
+    /// for counts 0, not -1, and shown by its count alone it would stand ticked as done.
+    /// </summary>
+    private static bool Asks(LevelProfile level, SessionAssistant session, int id)
+    {
+        var at = session.GetRestoreColorMask(id);
+        return at >= 0 && at < level.countOfEachTargetCount.Length && level.countOfEachTargetCount[at] > 0;
     }
 
     /// <summary>The counter text and the check mark under every item (the items are set after the bar is made).</summary>

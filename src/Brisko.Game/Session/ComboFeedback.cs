@@ -7,7 +7,8 @@ namespace Brisko;
 /// Counts the groups a move resolves, one step per round of the match search (the move's own
 /// line, then each cascade it sets off), and answers the cascade as it grows: a chime a note
 /// higher each step, and a callout over the board ("Sweet!", "Great!", ...) that gets bigger with
-/// it. Quiet during the final burn, whose bombs are no cascade of the player's.
+/// it. Quiet during the final burn, whose bombs are no cascade of the player's; with reduced motion
+/// the callout fades in place.
 /// </summary>
 public sealed class ComboFeedback : Component
 {
@@ -104,7 +105,7 @@ public sealed class ComboFeedback : Component
         }
 
         // Each step past the table's end chimes its top note again.
-        AudioAssistant.Shot(reached.audioClipName);
+        AudioAssistant.ShotFirstClip(reached.audioClipName);
         if (callout is null || reached.phrase == shownPhrase && age >= 0f && age < popTime + holdTime)
         {
             return;
@@ -136,7 +137,8 @@ public sealed class ComboFeedback : Component
         var k = Math.Clamp(age / popTime, 0f, 1f);
         var pop = k < 0.7f ? float.Lerp(0.4f, 1.15f, k / 0.7f) : float.Lerp(1.15f, 1f, (k - 0.7f) / 0.3f);
         var fade = Math.Clamp((age - popTime - holdTime) / fadeTime, 0f, 1f);
-        var scale = pop * size * (1f + (0.1f * fade));
+        // With reduced motion the callout only fades: no pop, no drift.
+        var scale = PlayerSettings.ReduceMotion(world) ? size : pop * size * (1f + (0.1f * fade));
         callout.rect.localScale = new Vector2(scale, scale);
         callout.alpha = 1f - fade;
     }

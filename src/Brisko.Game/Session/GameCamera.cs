@@ -61,6 +61,12 @@ public sealed class GameCamera : Component
     /// <summary>A short shake that ends with the camera back where it was fitted.</summary>
     public void ShakeCamera()
     {
+        // A player who asked for less motion gets none.
+        if (PlayerSettings.ReduceMotion(world))
+        {
+            return;
+        }
+
         cam.position = cameraOrigin;
         world.Tweens.ShakeCamera(0.1f, 0.2f, 10, 90f, fadeOut: true);
     }

@@ -6,9 +6,6 @@ namespace Brisko;
 /// <summary>The session's goals of a level: start values, the periodic goal check and the color mask lookup.</summary>
 internal sealed class GoalTracker(SessionAssistant session)
 {
-    // The duel's goal is not built yet: said once per session, not on every goal check.
-    private bool duelWarned;
-
     private static readonly FieldTarget[] GoalBits = Enum.GetValues<FieldTarget>().Where(static t => t != FieldTarget.None).ToArray();
 
     /// <summary>False while no goal has been checked yet (an empty goal map is never reached); otherwise every goal is reached.</summary>
@@ -37,6 +34,11 @@ internal sealed class GoalTracker(SessionAssistant session)
     public IEnumerator TargetSessions(FieldTarget sessionType)
     {
         SetTargetStart(sessionType);
+        if ((sessionType & FieldTarget.Duel) != 0)
+        {
+            session.StartRoutine(session.DuelModeAI());
+        }
+
         yield return null;
         while (true)
         {
@@ -114,7 +116,7 @@ internal sealed class GoalTracker(SessionAssistant session)
                     session.jamCountRemain = CountJamCapable() - CountJam(SessionAssistant.playerJam);
                     break;
                 case FieldTarget.Duel:
-                    WarnDuelNotBuilt();
+                    DuelTargetPanel.Recount();
                     break;
                 case FieldTarget.Boss:
                     session.bossCountRemain = level.targetBossCount;
@@ -198,9 +200,7 @@ internal sealed class GoalTracker(SessionAssistant session)
 
                 return session.stoneCountRemain <= 0;
             case FieldTarget.Duel:
-                // Without the duel nobody wins it.
-                WarnDuelNotBuilt();
-                return false;
+                return IsDuelWon();
             case FieldTarget.Boss:
                 return session.bossCountRemain <= 0;
             case FieldTarget.Bunny:
@@ -328,12 +328,26 @@ internal sealed class GoalTracker(SessionAssistant session)
         return n;
     }
 
-    private void WarnDuelNotBuilt()
+    /// <summary>
+    /// The duel is won when the opponent has no jam left, lost (the limit is out) when the player
+    /// has none. The board is recounted here too, so a hidden panel never leaves the goal stale.
+    /// Spent moves end a duel like any moves level: the offer of more moves, then the loss.
+    /// </summary>
+    private bool IsDuelWon()
     {
-        if (!duelWarned)
+        if (Slot.all.Count > 0)
         {
-            duelWarned = true;
-            session.world.Log.Warn("The duel goal is not built yet: a duel level starts without it and is never won by it.");
+            DuelTargetPanel.Recount();
         }
+
+        var a = DuelTargetPanel.jamAcount;
+        var b = DuelTargetPanel.jamBcount;
+        if (a == 0 && Slot.all.Count > 0)
+        {
+            session.outOfLimit = true;
+            return false;
+        }
+
+        return b == 0;
     }
 }

@@ -143,7 +143,15 @@ internal sealed class HintSearch(SessionAssistant session)
                 continue;
             }
 
-            yield return Utils.WaitFor(SessionAssistant.CanIWait, ProjectParameters.main.findhint_duration);
+            // The player's hint delay wins over the tuning's; "off" shows none.
+            var delay = PlayerSettings.HintDelay(session.world);
+            if (delay <= 0f)
+            {
+                yield return null;
+                continue;
+            }
+
+            yield return Utils.WaitFor(SessionAssistant.CanIWait, delay);
             // Not over a tutorial page: the pulse would put its chip back under the page's cover.
             if (session.iteraction && session.eventCount > lastHintEvent && !LevelFlow.IsTutorialShown())
             {

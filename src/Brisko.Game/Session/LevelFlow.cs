@@ -12,6 +12,9 @@ internal sealed class LevelFlow(SessionAssistant session)
 
     private bool pauseWanted;
 
+    /// <summary>The pause key was pressed: pauses the board, or resumes from the pause screen.</summary>
+    private bool keyPause;
+
     private readonly FinalBurn burn = new(session);
 
     /// <summary>The burn page's skip works once, from the moment the page shows.</summary>
@@ -209,15 +212,28 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isPlaying = false;
         ControlAssistant.main?.InitCursor();
         ShowPage(Pages.Loading);
-        yield return new WaitUntil(static () => !SessionPages.Animating);
+        yield return new WaitUntil(static () => !SessionPages.Animating && SyncAssistant.main is not { IsSyncDone: false });
         FieldAssistant.main?.RemoveField();
-        ShowPage(Pages.LevelList);
+        if (ServiceAssistant.main is { } services)
+        {
+            services.LevelMapPopup(EventPopup.NONE);
+        }
+        else
+        {
+            ShowPage(Pages.LevelList);
+        }
     }
 
     /// <summary>Goes on to the next level of the catalogue; after the last one (or a level from elsewhere), the map.</summary>
     public void PlayNextLevel()
     {
         if (SessionPages.Animating)
+        {
+            return;
+        }
+
+        // Past level 15 the rating request may come first; the next press goes on.
+        if (ServiceAssistant.main?.ShowRateIt() == true)
         {
             return;
         }
@@ -253,9 +269,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     }
 
     /// <summary>The share sheet is not wired on the desktop; nothing happens.</summary>
-    public void ShareNextLevel()
-    {
-    }
+    public void ShareNextLevel() => ServiceAssistant.main?.OnSharing(true, static () => { });
 
     /// <summary>Opens the settings over the board while the player may act there.</summary>
     public void ShowSettingPopup()
@@ -273,11 +287,14 @@ internal sealed class LevelFlow(SessionAssistant session)
     public void UpdatePause()
     {
         var input = session.world.Input;
+        keyPause |= input.GetKeyDown(Key.P);
         var page = CurrentPage();
         if (page == Pages.Pause)
         {
-            // A click anywhere but on the pause card's own buttons resumes.
-            if (input.pointerPressed && pausedFrom.Length > 0 && !SessionPages.Animating && session.world.UI.pressedElement is not UIButton)
+            // A click anywhere but on the pause card's own buttons resumes; so does the pause key again.
+            var key = keyPause;
+            keyPause = false;
+            if ((key || (input.pointerPressed && session.world.UI.pressedElement is not UIButton)) && pausedFrom.Length > 0 && !SessionPages.Animating)
             {
                 var back = pausedFrom;
                 pausedFrom = string.Empty;
@@ -288,7 +305,8 @@ internal sealed class LevelFlow(SessionAssistant session)
         }
 
         // Focus lost while a page opens is kept until the page change can be made.
-        pauseWanted |= input.focusLost;
+        pauseWanted |= input.focusLost | keyPause;
+        keyPause = false;
         if (!pauseWanted || SessionPages.Animating)
         {
             return;

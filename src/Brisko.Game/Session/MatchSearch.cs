@@ -133,11 +133,8 @@ internal sealed class MatchSearch(SessionAssistant session)
         matchSearch = session.StartRoutine(FindingSolutionsRoutine());
     }
 
-    /// <summary>
-    /// Whose turn it is in a duel. The duel is not built yet, so it is always the player's: the
-    /// neutral answer, listed under "Not built yet" in docs/house.md.
-    /// </summary>
-    private static bool IsPlayerTurn() => true;
+    /// <summary>Whose turn it is in a duel: the opponent's from the start of its turn until its move has settled.</summary>
+    private static bool IsPlayerTurn() => DuelTargetPanel.playerTurn;
 
     /// <summary>
     /// The match search: a short while after the last new movement stamp (so a burst of landings

@@ -47,6 +47,11 @@ public sealed partial class SessionAssistant
         s.swaping = false;
         s.isOnAntifreeze = false;
         s.flow.ForgetPause();
+
+        // A duel stopped in the opponent's turn would leave the next one starting on its turn.
+        s.duel.Reset();
+        DuelTargetPanel.jamAcount = 0;
+        DuelTargetPanel.jamBcount = 0;
     }
 
     /// <summary>Starts the routines of a session; they run side by side until the session ends or is abandoned.</summary>

@@ -153,7 +153,7 @@ public sealed class WinResults : Component
             if (shown.coins > 0 && reward is not null)
             {
                 reward.gameObject.SetActive(true);
-                AudioAssistant.Shot("Buy");
+                AudioAssistant.ShotFirstClip("Buy");
             }
         }
 
@@ -161,7 +161,7 @@ public sealed class WinResults : Component
         {
             // The coins pop up from small with a little overshoot.
             var k = Math.Clamp((clock - (lead + countLength)) / 0.3f, 0f, 1f);
-            var pop = k < 0.6f ? Lerp(0.3f, 1.15f, k / 0.6f) : Lerp(1.15f, 1f, (k - 0.6f) / 0.4f);
+            var pop = PlayerSettings.ReduceMotion(world) ? 1f : k < 0.6f ? Lerp(0.3f, 1.15f, k / 0.6f) : Lerp(1.15f, 1f, (k - 0.6f) / 0.4f);
             reward.localScale = new Vector2(pop, pop);
         }
 

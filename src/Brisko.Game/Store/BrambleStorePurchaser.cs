@@ -52,6 +52,7 @@ public sealed class BrambleStorePurchaser : Component
         {
             bought = true;
             UIAssistant.main?.ShowPreviousPage();
+            BoosterFlights.Send(bntPurchase?.transform ?? transform, goods);
         }
     }
 }

@@ -20,6 +20,9 @@ public sealed class StoreAssistant : Component
 
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
+    // A stored list with a key twice is damaged: one of the two transactions would vanish unseen.
+    private static readonly JsonSerializerOptions StrictJson = new() { IncludeFields = true, AllowDuplicateProperties = false };
+
     public SandboxPurchaseService? store_controller;
     public object? store_extension_provider;
     public List<ItemInfo> items = new();
@@ -39,6 +42,10 @@ public sealed class StoreAssistant : Component
     public bool realMoneyOn = true;
 
     private PurchaseJournal? journal;
+
+    // The receipts as loaded and granted since; the damaged text when the stored list could not be read.
+    private List<PurchaseReceipt> receipts = new();
+    private string damagedReceipts = string.Empty;
     private bool purchasing;
     private Dictionary<string, int> purchaseGoods = new(StringComparer.Ordinal);
     private PurchaseReceipt? confirmed;
@@ -129,23 +136,58 @@ public sealed class StoreAssistant : Component
     }
 
     /// <summary>Transactions granted so far, oldest first.</summary>
-    public List<PurchaseReceipt> Receipts()
+    public List<PurchaseReceipt> Receipts() => receipts.ToList();
+
+    /// <summary>
+    /// The stored receipts, by the profile's rule: a list that cannot be read is damaged, logged
+    /// and kept under the key + ".damaged"; the last good copy's list is used when it reads, and
+    /// the damaged file is moved aside by the next save. A transaction named in a damaged text
+    /// still counts as granted, so no purchase is granted twice.
+    /// </summary>
+    private List<PurchaseReceipt> LoadReceipts()
     {
-        var text = world.Services.Preferences.GetString(keyReceipts);
-        if (string.IsNullOrEmpty(text))
+        var prefs = world.Services.Preferences;
+        var damagedKey = keyReceipts + UserProfileUtils.damagedSuffix;
+        damagedReceipts = prefs.GetString(damagedKey) ?? string.Empty;
+        var text = prefs.GetString(keyReceipts);
+        if (text is null)
         {
             return new();
         }
 
+        if (ParseReceipts(text) is { } sound)
+        {
+            return sound;
+        }
+
+        // Kept with any damaged text of before: a transaction named in either was granted.
+        damagedReceipts = damagedReceipts.Length > 0 && damagedReceipts != text ? damagedReceipts + "\n" + text : text;
+        prefs.SetString(damagedKey, damagedReceipts);
+        prefs.KeepAsideAtNextSave();
+        var copy = prefs.GetBackupString(keyReceipts) is { } b ? ParseReceipts(b) : null;
+        prefs.SetString(keyReceipts, JsonSerializer.Serialize(copy ?? new List<PurchaseReceipt>(), Json));
+        world.Log.Warn($"Store: \"{keyReceipts}\" is damaged (not a list of receipts); {(copy is null ? "no last good copy has it, a new list is started" : $"the last good copy's {copy.Count} receipt(s) are used")}; a transaction it names counts as granted. Its text is kept as \"{damagedKey}\" and the damaged file aside.");
+        return copy ?? new();
+    }
+
+    private static List<PurchaseReceipt>? ParseReceipts(string text)
+    {
         try
         {
-            return JsonSerializer.Deserialize<List<PurchaseReceipt>>(text, Json) ?? new();
+            var list = JsonSerializer.Deserialize<List<PurchaseReceipt?>>(text, StrictJson);
+            return list is null || list.Any(static r => r is null || r.transaction is null) ? null : list.OfType<PurchaseReceipt>().ToList();
         }
-        catch (JsonException)
+#pragma warning disable CA1031 // whatever the read throws, the stored list is damaged
+        catch (Exception)
+#pragma warning restore CA1031
         {
-            return new();
+            return null;
         }
     }
+
+    /// <summary>Whether <paramref name="transaction"/> was granted: among the receipts, or named in a damaged list of them.</summary>
+    private bool Granted(string transaction)
+        => receipts.Any(r => r.transaction == transaction) || (damagedReceipts.Length > 0 && damagedReceipts.Contains(transaction, StringComparison.Ordinal));
 
     protected override void Awake()
     {
@@ -155,6 +197,7 @@ public sealed class StoreAssistant : Component
         iaps = catalog.iaps;
         coinPacks = catalog.coinPacks;
         realMoneyOn = world.Services.Preferences.GetString(keyRealMoney) != "False";
+        receipts = LoadReceipts();
         journal = new PurchaseJournal(world.Services.DataDirectory, world.Log);
     }
 
@@ -243,22 +286,43 @@ public sealed class StoreAssistant : Component
         }
     }
 
-    /// <summary>Goods in, receipt kept in the same save, then the journal entry dropped.</summary>
+    /// <summary>
+    /// Goods in and receipt kept in one save that is on disk before the journal entry goes, however
+    /// the preferences are written: a stop at any moment leaves the purchase granted once, or
+    /// journalled and not granted (granted at the next start). A save the disk refuses keeps the
+    /// entry, so the next start grants it if the goods did not reach the disk.
+    /// </summary>
     private void Grant(PurchaseReceipt receipt)
     {
         var goods = new Dictionary<string, int>(StringComparer.Ordinal);
         Goods.CopyInto(receipt.goods, goods);
 
-        var receipts = Receipts();
-        receipts.Add(receipt);
-        if (Apply(0, receipt.product, goods, () => world.Services.Preferences.SetString(keyReceipts, JsonSerializer.Serialize(receipts, Json))))
+        var granted = receipts.Append(receipt).ToList();
+        var durable = false;
+        if (Apply(0, receipt.product, goods, () =>
+            {
+                receipts = granted;
+                world.Services.Preferences.SetString(keyReceipts, JsonSerializer.Serialize(receipts, Json));
+            }))
         {
+            durable = world.Services.Preferences.Commit();
             ProfileAssistant.main?.achievementEvent(receipt.product, 1, false);
             TrackingAssistant.LogTransaction(receipt.product, receipt.sku);
         }
 
-        journal?.Remove(receipt.transaction);
+        if (durable)
+        {
+            BeforeJournalRemoval?.Invoke(receipt.transaction);
+            journal?.Remove(receipt.transaction);
+        }
+        else
+        {
+            world.Log.Warn($"Purchase {receipt.transaction} of {receipt.product}: its grant is not on disk yet; it stays in {PurchaseJournal.fileName} for the next start.");
+        }
     }
+
+    /// <summary>Test hook: runs when a grant is on disk, just before its journal entry is removed.</summary>
+    internal static Action<string>? BeforeJournalRemoval { get; set; }
 
     /// <summary>Purchases confirmed before the game last stopped but not granted: granted now, each once.</summary>
     private void Redeliver()
@@ -268,10 +332,9 @@ public sealed class StoreAssistant : Component
             return;
         }
 
-        var granted = Receipts().Select(static r => r.transaction).ToHashSet(StringComparer.Ordinal);
         foreach (var receipt in journal.Pending.ToList())
         {
-            if (granted.Contains(receipt.transaction))
+            if (Granted(receipt.transaction))
             {
                 journal.Remove(receipt.transaction);
                 continue;
@@ -295,14 +358,13 @@ public sealed class StoreAssistant : Component
         profile[ItemCounter.coinsId] -= seedsCount;
         foreach (var (id, count) in goods)
         {
-            profile[id] = (int)Math.Min(int.MaxValue, (long)profile[id] + count);
+            profile[id] = (int)Math.Clamp((long)profile[id] + count, 0, UserProfile.MaxCount(id));
         }
 
         beforeSave?.Invoke();
         ProfileAssistant.main!.SaveUserInventory();
         ItemCounter.RefreshAll();
         AudioAssistant.Shot("Buy");
-        world.Global<GoodsArrivals>().Raise(goods);
         foreach (var (id, count) in goods)
         {
             TrackingAssistant.LogEvent("c_item_get", TrackingAssistant.Page, TrackingAssistant.Level, id, count);

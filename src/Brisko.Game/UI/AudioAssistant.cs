@@ -8,7 +8,7 @@ namespace Brisko;
 /// tracks, the two player switches and the short window that keeps one effect from stacking
 /// when many pieces break in the same instant.
 /// </summary>
-public sealed class AudioAssistant : Component
+public sealed partial class AudioAssistant : Component
 {
     public const string keyMusicOn = "set_Music";
     public const string keySfxOn = "set_SFX";
@@ -57,8 +57,9 @@ public sealed class AudioAssistant : Component
         var output = world.Services.Audio;
         music = output.Music;
         sfx = output.Effects;
-        sfx.volume = SfxVolumeMax;
-        music.volume = MusicVolumeMax;
+        ReadLevels();
+        sfx.volume = SfxVolumeMax * sfxLevel;
+        music.volume = MusicVolumeMax * musicLevel;
         SetMusicOn(ReadSwitch(keyMusicOn));
         SetSfxOn(ReadSwitch(keySfxOn));
     }
@@ -74,7 +75,13 @@ public sealed class AudioAssistant : Component
     }
 
     /// <summary>Plays effect <paramref name="name"/> once; repeats within the window, unknown names and a switched-off effects channel play nothing.</summary>
-    public static void Shot(string name) => main?.PlayEffect(name);
+    public static void Shot(string name) => main?.PlayEffect(name, true);
+
+    /// <summary>
+    /// Plays a sound's first clip without drawing from the world's random source: a sound the
+    /// feedback adds to play leaves a seeded game as it was.
+    /// </summary>
+    public static void ShotFirstClip(string name) => main?.PlayEffect(name, false);
 
     public void PlayMusic() => PlayMusic(currentTrack);
 
@@ -168,7 +175,7 @@ public sealed class AudioAssistant : Component
         return null;
     }
 
-    private void PlayEffect(string name)
+    private void PlayEffect(string name, bool pick)
     {
         if (!isSfxOn)
         {
@@ -187,7 +194,7 @@ public sealed class AudioAssistant : Component
             return;
         }
 
-        var clip = sound.PickClip(world.Random);
+        var clip = pick ? sound.PickClip(world.Random) : sound.FirstClip;
         if (clip is null)
         {
             return;
@@ -214,7 +221,8 @@ public sealed class AudioAssistant : Component
 
     private IEnumerator CrossFade(string? clip)
     {
-        var max = MusicVolumeMax;
+        var max = MusicVolumeMax * musicLevel;
+        fading = true;
         var t = FadeSeconds;
         if (music.clip is not null)
         {
@@ -229,6 +237,7 @@ public sealed class AudioAssistant : Component
         music.clip = clip;
         if (clip is null)
         {
+            fading = false;
             music.Stop();
             yield break;
         }
@@ -246,7 +255,8 @@ public sealed class AudioAssistant : Component
             yield return null;
         }
 
-        music.volume = max;
+        fading = false;
+        music.volume = MusicVolumeMax * musicLevel;
     }
 
     private bool ReadSwitch(string key)
@@ -294,5 +304,7 @@ public sealed class AudioAssistant : Component
 
         /// <summary>One clip chosen uniformly at random, or null when there are none.</summary>
         public string? PickClip(Random random) => clips.Count == 0 ? null : clips[random.Next(clips.Count)];
+
+        public string? FirstClip => clips.Count == 0 ? null : clips[0];
     }
 }

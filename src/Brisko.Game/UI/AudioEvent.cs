@@ -2,8 +2,8 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>Plays a named effect when an animation event calls <see cref="SoundShot"/>.</summary>
-public sealed class AudioEvent : Component
+/// <summary>Plays a named effect when an animation event calls <see cref="SoundShot"/> (a "SoundShot" event of the clips on the same object).</summary>
+public sealed class AudioEvent : ClipEventListener
 {
     public string clip = string.Empty;
 
@@ -12,6 +12,14 @@ public sealed class AudioEvent : Component
         if (!string.IsNullOrEmpty(clip))
         {
             AudioAssistant.Shot(clip);
+        }
+    }
+
+    protected override void OnClipEvent(ClipEvent e)
+    {
+        if (e.name == nameof(SoundShot))
+        {
+            SoundShot();
         }
     }
 }

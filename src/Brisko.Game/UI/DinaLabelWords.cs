@@ -41,15 +41,22 @@ public sealed class DinaLabelWords
         w["TargetModeName"] = static () => LevelProfile.main is { } l ? GoalNames(l.target) : string.Empty;
         w["BoosterSelectedName"] = static () => BoosterButton.boosterSelectedId is { Length: > 0 } id ? LocalizationAssistant.Get("item_" + id + "_name") : string.Empty;
         w["BoosterSelectedPackDescription"] = Missing;
+        for (var k = 1; k <= StartBoosterBag.shownTaken; k++)
+        {
+            var slot = k - 1;
+            w["BoosterTakenName" + k.ToString(CultureInfo.InvariantCulture)] = () => TakenName(slot);
+        }
+
         w["LifesCount"] = static () => ProfileAssistant.profile is { } p ? Num(p.inventory.GetValueOrDefault(ItemCounter.lifeId)) : string.Empty;
         w["ColorCollections"] = static () => SessionAssistant.main is { } s ? string.Join(",", s.countOfEachTargetCount.Select(static c => Math.Max(0, c).ToString(CultureInfo.InvariantCulture))) : string.Empty;
         w["NextSpinTimer"] = static () => Until(static p => p.daily_raward);
         w["NextWeekBonusTimer"] = static () => Until(static p => p.week_reward);
         w["NextHourlyBonusTimer"] = static () => Until(static p => p.hourly_reward);
+        w["NextDailyBoxTimer"] = static () => Until(static p => p.daily_box);
         w["TournamentTimer"] = Missing;
         w["NewAchievemntCount"] = static () => Num(AchievementsAssistant.main?.GetCountCanClaim() ?? 0);
-        w["Version"] = static () => "Version : " + AppVersion;
-        w["MapRewardLevel"] = Missing;
+        w["Version"] = static () => DinaLabel.Format(LocalizationAssistant.Get("versionN"), AppVersion);
+        w["MapRewardLevel"] = static () => Num(BonusTab.currentReward.level);
         w["ExtraBigMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 500L);
         w["ExtraSmallMovesSeeds"] = static () => Num((SessionAssistant.main?.extraMoveCount ?? 1) * 200L);
         w["LimitScore"] = static () => ProfileAssistant.profile is { } p ? p.movesPoint.ToString(CultureInfo.InvariantCulture) + "/" + p.GetControlMoves().ToString(CultureInfo.InvariantCulture) : string.Empty;
@@ -62,7 +69,6 @@ public sealed class DinaLabelWords
     [
         "WaitingStatus", "BoosterSelectedPackDescription",
         "TournamentTimer",
-        "MapRewardLevel",
     ];
 
     public Dictionary<string, Func<string>> words { get; } = new(StringComparer.Ordinal);
@@ -110,6 +116,14 @@ public sealed class DinaLabelWords
     }
 
     private static string Missing() => string.Empty;
+
+    /// <summary>The text of a word, empty for a word no provider gives.</summary>
+    public static string Read(string word)
+        => Of(World.Required).words.TryGetValue(word, out var f) ? f() : string.Empty;
+
+    /// <summary>The name of the <paramref name="slot"/>-th start-up booster the level in play took along, or empty.</summary>
+    private static string TakenName(int slot)
+        => World.Required.Global<StartBoosterBag>().taken is var t && slot < t.Count ? LocalizationAssistant.Get("item_" + t[slot] + "_name") : string.Empty;
 
     /// <summary>The wait until a due time the profile keeps (the next spin, weekly or hourly bonus).</summary>
     private static string Until(Func<UserProfile, DateTime> due)

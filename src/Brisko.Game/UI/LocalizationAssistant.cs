@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brisko.Engine;
 
 namespace Brisko;
@@ -165,7 +164,8 @@ public sealed class LocalizationAssistant : Component
 
     /// <summary>
     /// The phrase table of one language file. A missing, empty or malformed file gives an empty
-    /// table and one log line naming the file; a member that is not a string is skipped and logged.
+    /// table and one log line naming the file; a member that is not a string, holds no valid text
+    /// (a lone surrogate) or repeats a key is skipped and logged, and the rest of the file stands.
     /// </summary>
     public static Dictionary<string, string> Load(World world, string languageName)
     {
@@ -179,11 +179,10 @@ public sealed class LocalizationAssistant : Component
             return table;
         }
 
-        JsonObject? obj;
+        JsonDocument doc;
         try
         {
-            obj = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }) as JsonObject;
-            _ = obj?.Count;
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
@@ -191,21 +190,51 @@ public sealed class LocalizationAssistant : Component
             return table;
         }
 
-        if (obj is null)
+        using (doc)
         {
-            world.Log.Warn($"{file}: expected one JSON object of phrases; {languageName} falls back to English");
-            return table;
-        }
-
-        foreach (var (key, node) in obj)
-        {
-            if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                table[key] = v.GetValue<string>();
+                world.Log.Warn($"{file}: expected one JSON object of phrases; {languageName} falls back to English");
+                return table;
             }
-            else
+
+            var index = 0;
+            foreach (var member in doc.RootElement.EnumerateObject())
             {
-                world.Log.Warn($"{file}: phrase \"{key}\" is not a text; skipped");
+                index++;
+
+                // A lone surrogate ("\ud800") is well-formed JSON but no text: only that phrase is lost.
+                string key;
+                try
+                {
+                    key = member.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    world.Log.Warn($"{file}: the key of phrase {index} holds an invalid character; skipped");
+                    continue;
+                }
+
+                if (table.ContainsKey(key))
+                {
+                    world.Log.Warn($"{file}: phrase \"{key}\" appears twice; the first is kept");
+                    continue;
+                }
+
+                if (member.Value.ValueKind != JsonValueKind.String)
+                {
+                    world.Log.Warn($"{file}: phrase \"{key}\" is not a text; skipped");
+                    continue;
+                }
+
+                try
+                {
+                    table[key] = member.Value.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    world.Log.Warn($"{file}: phrase \"{key}\" holds an invalid character; skipped");
+                }
             }
         }
 

@@ -4,8 +4,8 @@ namespace Brisko;
 
 /// <summary>
 /// A switch of the settings page, named for its setting ("Music", "SFX", "Battery",
-/// "Notification"): its button flips the setting at once, and the "disable" child shows while
-/// the setting is off.
+/// "Notification", and the desktop's "Fullscreen", "ReduceMotion", "ColorBlind", "LargeText"):
+/// its button flips the setting at once, and the "disable" child shows while the setting is off.
 /// </summary>
 public sealed class SettingsToggle : Component
 {
@@ -28,6 +28,21 @@ public sealed class SettingsToggle : Component
             case "Battery":
                 FrameAssistant.main?.SetBattery(!FrameAssistant.main.isBattery);
                 break;
+            case "Notification":
+                NotificationAssistant.main?.SetNotificationOn(!NotificationAssistant.main.IsNotification);
+                break;
+            case "Fullscreen":
+                PlayerSettings.main?.SetFullscreen(!PlayerSettings.main.fullscreen);
+                break;
+            case "ReduceMotion":
+                PlayerSettings.main?.SetReduceMotion(!PlayerSettings.main.reduceMotion);
+                break;
+            case "ColorBlind":
+                PlayerSettings.main?.SetColorBlind(!PlayerSettings.main.colorBlind);
+                break;
+            case "LargeText":
+                PlayerSettings.main?.SetLargeText(!PlayerSettings.main.largeText);
+                break;
         }
 
         Refresh();
@@ -41,6 +56,11 @@ public sealed class SettingsToggle : Component
             "Music" => AudioAssistant.main?.isMusicOn,
             "SFX" => AudioAssistant.main?.isSfxOn,
             "Battery" => FrameAssistant.main?.isBattery,
+            "Notification" => NotificationAssistant.main?.IsNotification,
+            "Fullscreen" => PlayerSettings.main?.fullscreen,
+            "ReduceMotion" => PlayerSettings.main?.reduceMotion,
+            "ColorBlind" => PlayerSettings.main?.colorBlind,
+            "LargeText" => PlayerSettings.main?.largeText,
             _ => null,
         };
         iconDisable?.SetActive(on == false);
@@ -60,6 +80,20 @@ public sealed class SettingsToggle : Component
             return;
         }
 
+        // F11 or Alt+Enter while the page is open: the fullscreen switch follows at once.
+        if (PlayerSettings.main is { } settings)
+        {
+            settings.changed += Refresh;
+        }
+
         Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (PlayerSettings.main is { } settings)
+        {
+            settings.changed -= Refresh;
+        }
     }
 }

@@ -17,6 +17,10 @@ public sealed class AtlasCache
     /// <summary>Bump when the file layout changes.</summary>
     private const int FormatVersion = 1;
 
+    /// <summary>Caps on the cache's files: a page holds at most 2048x2048 pixels, stored even uncompressed in about 17 MB.</summary>
+    private const int IndexBytes = 4 << 20;
+    private const int PageBytes = 32 << 20;
+
     private readonly string directory;
     private readonly ILog log;
     private readonly Guid artVersion;
@@ -49,7 +53,7 @@ public sealed class AtlasCache
     public AtlasImage LoadOrBuild(SpriteRegistry registry, out bool fromCache, int pageSize = 2048, int padding = 4)
     {
         var key = KeyFor(registry, pageSize, padding);
-        var cached = TryLoad(key, registry);
+        var cached = TryLoad(key, registry, pageSize, padding);
         fromCache = cached is not null;
         if (cached is not null)
         {
@@ -65,7 +69,7 @@ public sealed class AtlasCache
 
     private static string PageFile(string key, int page) => page == 0 ? $"atlas-{key}.png" : $"atlas-{key}-{page}.png";
 
-    private AtlasImage? TryLoad(string key, SpriteRegistry registry)
+    private AtlasImage? TryLoad(string key, SpriteRegistry registry, int pageSize, int padding)
     {
         var indexPath = IndexPath(key);
         if (!File.Exists(indexPath))
@@ -81,7 +85,7 @@ public sealed class AtlasCache
 
         try
         {
-            var index = JsonSerializer.Deserialize<Index>(File.ReadAllText(indexPath)) ?? throw new InvalidDataException("empty index");
+            var index = JsonSerializer.Deserialize<Index>(BoundedFile.ReadAllText(indexPath, IndexBytes)) ?? throw new InvalidDataException("empty index");
             if (index.pages is null || index.sprites is null || index.sprites.Any(x => x is null || string.IsNullOrEmpty(x.name)) || index.pages.Any(x => x is null))
             {
                 throw new InvalidDataException("the index is incomplete");
@@ -95,7 +99,7 @@ public sealed class AtlasCache
             var pages = new List<AtlasPage>();
             for (var i = 0; i < index.pages.Count; i++)
             {
-                var (w, h, rgba) = PngFile.Decode(File.ReadAllBytes(Path.Combine(directory, PageFile(key, i))));
+                var (w, h, rgba) = PngFile.Decode(BoundedFile.ReadAllBytes(Path.Combine(directory, PageFile(key, i)), PageBytes), (long)pageSize * pageSize);
                 if (w != index.pages[i].width || h != index.pages[i].height)
                 {
                     throw new InvalidDataException($"page {i} has the wrong size");
@@ -129,6 +133,23 @@ public sealed class AtlasCache
             if (entries.Count != registry.All.Count)
             {
                 throw new InvalidDataException("it holds sprites the game no longer has");
+            }
+
+            // The packing is fixed by the sprites' sizes: an index that puts a sprite anywhere
+            // else (or sizes a page otherwise) would show the wrong pixels for it.
+            var packed = AtlasPacker.Pack(registry.All.Select(static d => (d.fullWidth, d.fullHeight)).ToList(), pageSize, padding, out var pageSizes);
+            if (pageSizes.Count != pages.Count || pageSizes.Where((p, i) => Math.Max(p.width, 1) != pages[i].width || Math.Max(p.height, 1) != pages[i].height).Any())
+            {
+                throw new InvalidDataException("its pages are not the packing of these sprites");
+            }
+
+            for (var i = 0; i < registry.All.Count; i++)
+            {
+                var e = entries[registry.All[i].name];
+                if (packed[i] != new PackedRect(e.page, e.x, e.y, e.fullWidth, e.fullHeight))
+                {
+                    throw new InvalidDataException($"sprite \"{registry.All[i].name}\" is not where the packing puts it");
+                }
             }
 
             return new AtlasImage(pages, entries);

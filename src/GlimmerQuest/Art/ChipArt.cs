@@ -52,6 +52,7 @@ public static class ChipArt
         {
             var style = Styles[i];
             registry.Add("Chip" + i, size, size, margin, (c, box) => DrawChip(c, box, style));
+            registry.Add("Chip" + i + "Bold", size, size, margin, (c, box) => DrawBoldChip(c, box, style));
         }
     }
 
@@ -139,5 +140,21 @@ public static class ChipArt
         var table = Paints.Place(p => Sdf.HexagonPointy(p, 0.2f) - 0.02f, c, s);
         canvas.Fill(table, Paints.Vertical(Rgba.White.WithAlpha(0.32f), Rgba.White.WithAlpha(0.06f), c.Y - (0.25f * s), c.Y + (0.25f * s)), clip: inner);
         canvas.Fill(table.Subtract(table.Grow(-0.012f * s)), Paints.Solid(Rgba.White.WithAlpha(0.3f)), clip: inner);
+    }
+
+    /// <summary>
+    /// The colour-blind mark: the same chip with a heavy dark outline and its silhouette repeated
+    /// small in white at its heart, so the shape tells the colour even where the colour does not.
+    /// </summary>
+    private static void DrawBoldChip(Canvas canvas, ContentBox box, ChipStyle style)
+    {
+        var c = box.centre;
+        var s = box.unit;
+        var shape = Paints.Place(style.silhouette, c, s * 0.94f);
+        canvas.Fill(shape.Grow(0.045f * s), Paints.Solid(new Rgba(0.08f, 0.04f, 0.14f)));
+        DrawChip(canvas, new ContentBox(box.x + (0.03f * s), box.y + (0.03f * s), box.width - (0.06f * s), box.height - (0.06f * s)), style);
+        var emblem = Paints.Place(style.silhouette, c, s * 0.4f);
+        canvas.Fill(emblem.Grow(0.035f * s), Paints.Solid(new Rgba(0.08f, 0.04f, 0.14f, 0.9f)));
+        canvas.Fill(emblem, Paints.Solid(Rgba.White));
     }
 }

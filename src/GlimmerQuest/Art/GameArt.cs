@@ -15,12 +15,14 @@ public static class GameArt
         BoardPiecesArt.Register(registry, PixelsPerUnit);
         HudArt.Register(registry);
         IconArt.Register(registry);
+        BonusArt.Register(registry);
         MapArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);
         PolishArt.Register(registry, PixelsPerUnit);
         TutorialArt.Register(registry);
+        DuelArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.
         BombArt.Register(registry);

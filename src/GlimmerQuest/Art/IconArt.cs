@@ -27,6 +27,10 @@ public static class IconArt
         Glyph(registry, "IconRetry", Retry);
         Glyph(registry, "IconVideo", Video);
         Glyph(registry, "IconShop", Bag);
+        Glyph(registry, "IconFullscreen", Corners);
+        Glyph(registry, "IconCalm", CalmLines);
+        Glyph(registry, "IconEye", Eye);
+        Glyph(registry, "IconText", Letter);
         registry.Add("IconOff", Size, Size, m, DrawOff);
         registry.Add("IconLock", Size, Size, m, DrawLock);
         registry.Add("IconGift", Size, Size, m, DrawGift);
@@ -34,6 +38,39 @@ public static class IconArt
         registry.Add("IconUpdate", Size, Size, m, DrawUpdate);
         registry.Add("Spinner", Size, Size, 0, DrawSpinner);
     }
+
+    /// <summary>Four corner brackets: the window's edges pushed out to the screen's.</summary>
+    private static Shape Corners(Vector2 c, float s)
+    {
+        Shape shape = _ => float.MaxValue;
+        foreach (var (dx, dy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            var corner = c + (new Vector2(dx, dy) * 0.28f * s);
+            shape = shape.Union(ArtKit.Capsule(corner, corner - new Vector2(dx * 0.18f * s, 0f), 0.06f * s))
+                .Union(ArtKit.Capsule(corner, corner - new Vector2(0f, dy * 0.18f * s), 0.06f * s));
+        }
+
+        return shape;
+    }
+
+    /// <summary>Three still lines, longest in the middle: calm, no motion.</summary>
+    private static Shape CalmLines(Vector2 c, float s)
+        => ArtKit.Capsule(c + new Vector2(-0.2f, -0.2f) * s, c + new Vector2(0.2f, -0.2f) * s, 0.06f * s)
+            .Union(ArtKit.Capsule(c + new Vector2(-0.3f, 0f) * s, c + new Vector2(0.3f, 0f) * s, 0.06f * s))
+            .Union(ArtKit.Capsule(c + new Vector2(-0.2f, 0.2f) * s, c + new Vector2(0.2f, 0.2f) * s, 0.06f * s));
+
+    private static Shape Eye(Vector2 c, float s)
+    {
+        Shape outer = p => Sdf.Ellipse(p - c, new Vector2(0.36f, 0.22f) * s);
+        var ring = outer.Subtract(outer.Grow(-0.07f * s));
+        return ring.Union(ArtKit.Circle(c, 0.1f * s));
+    }
+
+    /// <summary>A capital A.</summary>
+    private static Shape Letter(Vector2 c, float s)
+        => ArtKit.Capsule(c + new Vector2(-0.24f, 0.3f) * s, c + new Vector2(0f, -0.3f) * s, 0.065f * s)
+            .Union(ArtKit.Capsule(c + new Vector2(0.24f, 0.3f) * s, c + new Vector2(0f, -0.3f) * s, 0.065f * s))
+            .Union(ArtKit.Capsule(c + new Vector2(-0.13f, 0.07f) * s, c + new Vector2(0.13f, 0.07f) * s, 0.055f * s));
 
     private static void Glyph(SpriteRegistry registry, string name, Func<Vector2, float, Shape> shape) =>
         registry.Add(name, Size, Size, Size / 8, (canvas, box) => ArtKit.Glyph(canvas, shape(box.centre, box.unit), box.unit));

@@ -46,7 +46,8 @@ public static class PngFile
         return png.ToArray();
     }
 
-    public static (int width, int height, byte[] rgba) Decode(byte[] file)
+    /// <param name="maxPixels">The most pixels taken, checked before any are unpacked.</param>
+    public static (int width, int height, byte[] rgba) Decode(byte[] file, long maxPixels = 1L << 26)
     {
         if (file.Length < Signature.Length || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
         {
@@ -89,7 +90,7 @@ public static class PngFile
 
                     width = BinaryPrimitives.ReadInt32BigEndian(body);
                     height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
-                    if (width <= 0 || height <= 0 || (long)width * height > 1L << 26)
+                    if (width <= 0 || height <= 0 || (long)width * height > maxPixels)
                     {
                         throw new InvalidDataException("The PNG size is out of range.");
                     }

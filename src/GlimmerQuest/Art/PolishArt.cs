@@ -15,6 +15,7 @@ public static class PolishArt
         registry.Add("Halo", 256, 256, 0, DrawHalo);
         registry.Add("Highlight", cell, cell, cell / 10, DrawHighlight);
         registry.Add("Selection", cell, cell, cell / 8, DrawSelection);
+        registry.Add("KeyCursor", cell, cell, cell / 8, DrawKeyCursor);
         PlateArt.Register(registry, cell);
     }
 
@@ -96,5 +97,22 @@ public static class PolishArt
         canvas.Fill(frame.Grow(0.03f * s), Paints.Solid(Rgba.White.WithAlpha(0.5f)), softness: 0.07f * s);
         canvas.Fill(frame.Grow(0.012f * s), Paints.Solid(new Rgba(0.55f, 0.55f, 0.6f, 0.9f)));
         canvas.Fill(frame, Paints.Vertical(Rgba.White, new Rgba(0.86f, 0.86f, 0.9f), box.top, box.bottom));
+    }
+
+    /// <summary>The keyboard's cell cursor: four gold corner brackets with a dark rim, unlike the white selection ring.</summary>
+    private static void DrawKeyCursor(Canvas canvas, ContentBox box)
+    {
+        var s = box.unit;
+        var c = box.centre;
+        var half = new Vector2(box.width, box.height) * 0.5f * 0.98f;
+        Shape outer = p => Sdf.RoundBox(p - c, half, 0.16f * s);
+        var frame = outer.Subtract(outer.Grow(-0.08f * s));
+
+        // Only the corners: a cross through the middle cuts each side's centre away.
+        var arm = half * 0.42f;
+        Shape middles = p => MathF.Min(MathF.Abs(p.X - c.X) - arm.X, MathF.Abs(p.Y - c.Y) - arm.Y);
+        var corners = frame.Subtract(middles);
+        canvas.Fill(corners.Grow(0.035f * s), Paints.Solid(new Rgba(0.23f, 0.11f, 0.37f, 0.9f)), softness: 0.02f * s);
+        canvas.Fill(corners, Paints.Vertical(Rgba.Hex("#FFE68A"), Rgba.Hex("#FFB830"), box.top, box.bottom));
     }
 }

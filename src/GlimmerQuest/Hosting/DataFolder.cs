@@ -42,8 +42,24 @@ public sealed class DataFolder : IDisposable
         try
         {
             Directory.CreateDirectory(path);
+
+            // Opening a pipe would wait for a writer before the window ever opens. The lock holds
+            // nothing, so a pipe or a device in its place is put aside for a plain file.
+            if (File.Exists(lockPath) && !FileKind.IsRegularFile(lockPath))
+            {
+                File.Delete(lockPath);
+                log.Warn($"{lockPath} was not a regular file (a device or a pipe); a new lock file is used.");
+            }
+
             folder.held = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             folder.Writable = true;
+
+            // Holding the lock, no other copy is saving: temporaries here are what a killed save left.
+            var stale = AtomicFile.RemoveStaleTemporariesIn(path) + AtomicFile.RemoveStaleTemporariesIn(System.IO.Path.Combine(path, "cache"));
+            if (stale > 0)
+            {
+                log.Info($"Data folder {path}: {stale} temporary file(s) left by a stopped save removed.");
+            }
         }
         catch (IOException e) when (IsHeld(e))
         {

@@ -13,6 +13,7 @@ public sealed class FileLog : ILog, IDisposable
     private readonly Lock gate = new();
     private readonly TextWriter? file;
     private readonly TextWriter console;
+    private bool failed;
 
     public FileLog(string? dataDir, TextWriter? console = null)
     {
@@ -27,6 +28,12 @@ public sealed class FileLog : ILog, IDisposable
             var dir = Path.Combine(dataDir, "logs");
             Directory.CreateDirectory(dir);
             FilePath = Path.Combine(dir, "glimmer.log");
+            // Opening a pipe for writing waits for a reader, and a device is no log: only a regular file is written.
+            if (File.Exists(FilePath) && !FileKind.IsRegularFile(FilePath))
+            {
+                throw new FileRefusedException($"{FilePath} is not a regular file (a device or a pipe)");
+            }
+
             if (File.Exists(FilePath) && new FileInfo(FilePath).Length > RollBytes)
             {
                 File.Move(FilePath, FilePath + ".1", overwrite: true);
@@ -65,9 +72,14 @@ public sealed class FileLog : ILog, IDisposable
             {
                 file?.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 // A full disk must not stop the game; stderr still has the line.
+                if (!failed)
+                {
+                    failed = true;
+                    console.WriteLine($"warn: the log file cannot be written ({e.Message}); the log goes on here only.");
+                }
             }
         }
     }
@@ -76,7 +88,14 @@ public sealed class FileLog : ILog, IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not reach a full disk; they went to stderr. The quit goes on.
+            }
         }
     }
 }

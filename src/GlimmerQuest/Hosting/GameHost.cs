@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brisko;
 using Brisko.Engine;
 using GlimmerQuest.Art;
+using GlimmerQuest.Notifications;
 using GlimmerQuest.Options;
 using GlimmerQuest.Rendering;
 
@@ -57,6 +58,12 @@ public sealed class GameHost
             return 1;
         }
 
+        // Back where the player left it, on the same monitor, unless a size was asked for.
+        if (options.Size is null)
+        {
+            platform.Restore(memory.Place);
+        }
+
         var clock = Stopwatch.StartNew();
         var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
@@ -75,10 +82,18 @@ public sealed class GameHost
             prefs.SetString(LocalizationAssistant.keyLanguage, language);
         }
 
+        // Like the settings' switch: fullscreen from now on, until the player turns it off.
+        if (options.Fullscreen)
+        {
+            prefs.SetString(PlayerSettings.keyFullscreen, "True");
+        }
+
+        var running = Stopwatch.StartNew();
         var services = new WorldServices
         {
             Log = log,
-            Date = new SystemDate(),
+            // Read once and then moved on by a stopwatch: a clock changed mid-run changes no due time.
+            Date = new SteadyDateSource(new SystemDate(), log, () => running.Elapsed),
             Preferences = prefs,
             Content = content,
             Audio = audio,
@@ -90,7 +105,8 @@ public sealed class GameHost
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
-        var world = GameStartup.Create(options, services, seed, fileLevel);
+        var world = GameStartup.Create(options, services, seed, fileLevel, Environment.GetEnvironmentVariable(GatewaySetting.keyVariable));
+        using var notifier = DesktopReminders.Attach(world, log, static () => RaylibPlatform.Focused);
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
@@ -101,14 +117,19 @@ public sealed class GameHost
             {
                 SoundStartup.Pump(audio, dt);
 
-                // Power saving asks for a lower frame rate; the window follows at once.
+                // Power saving asks for a lower frame rate, the settings for fullscreen; the window follows at once.
                 if (world.GetGlobal<AppRequests>() is { } asked)
                 {
                     platform.SetFrameRate(asked.targetFrameRate);
+                    platform.SetFullscreen(asked.fullscreen);
                 }
             },
             Finished = static () => SoundStartup.SoundTestFinished,
+            OpenLink = uri => OpenInBrowser(uri, log),
+            CopyText = static text => Raylib_cs.Raylib.SetClipboardText(text),
             WindowSettled = (_, _) => SaveWindow(memory, platform),
+            PlayerShotFolder = () => PicturesFolder(dataDir),
+            KeyScript = options.Keys,
         };
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
@@ -138,6 +159,7 @@ public sealed class GameHost
         // GPU resources go before the window that owns their context.
         fonts.Dispose();
         atlas.Dispose();
+        Rendering.FileImages.Dispose();
         SoundStartup.Close(audio);
         RaylibPlatform.Close();
         return exitCode;
@@ -146,7 +168,27 @@ public sealed class GameHost
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)
     {
         var (w, h) = platform.WindowedSize;
-        memory.Save(w, h);
+        memory.Save(w, h, RaylibPlatform.WindowedPlace);
+    }
+
+    /// <summary>The player's pictures folder, "Glimmer Quest" inside it; the data folder's "screenshots" when the system names none.</summary>
+    public static string PicturesFolder(string dataDir)
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        return string.IsNullOrEmpty(pictures) ? Path.Combine(dataDir, "screenshots") : Path.Combine(pictures, "Glimmer Quest");
+    }
+
+    // The browser of the desktop; a machine without one says so in the log and the game goes on.
+    private static void OpenInBrowser(Uri uri, ILog log)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Warn($"{uri.AbsoluteUri} could not be opened in a browser ({e.Message}).");
+        }
     }
 
     private static string SystemLanguage()

@@ -42,7 +42,7 @@ public static class GameStartup
     /// Builds the game world through the one composition root and starts the level the options
     /// name. <paramref name="fileLevel"/> is the level a --level-file already read, so it is not read again.
     /// </summary>
-    public static World Create(GameOptions options, WorldServices services, int seed, LevelProfile? fileLevel = null)
+    public static World Create(GameOptions options, WorldServices services, int seed, LevelProfile? fileLevel = null, string? gatewayKey = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
@@ -55,6 +55,12 @@ public static class GameStartup
                 ContentServerAddress.Set(world, ContentServerAddress.TryParse(server, out _));
             }
 
+            // The gateway's key from the environment; the data folder's settings file may name one instead.
+            if (!string.IsNullOrWhiteSpace(gatewayKey))
+            {
+                world.Global<GatewaySetting>().apiKey = gatewayKey.Trim();
+            }
+
             GameRoot.Build(world, GameSetup.Player with { Autoplay = options.Autoplay });
             if (level is null && options.Level is { } number)
             {
@@ -63,7 +69,12 @@ public static class GameStartup
                 LevelMap.main?.Select(number);
             }
 
-            if (level is not null)
+            if (options.Editor && options.LevelFile is { } edited && LevelLaunch.Resolve(edited) is { } file)
+            {
+                // The editor reads the whole file itself: an episode's other levels are saved with it.
+                new GameObject(world, "LevelEditor").AddComponent<LevelEditor>().Open(file, options.Level ?? level?.level ?? 1);
+            }
+            else if (level is not null)
             {
                 LevelSession.Start(world, level);
             }

@@ -27,6 +27,12 @@ public sealed class HostLoop
     /// <summary>A PNG of the last frame goes here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Opens an address the player pressed for in the system browser (the game has checked it).</summary>
+    public Action<Uri>? OpenLink { get; init; }
+
+    /// <summary>Puts a text on the system clipboard.</summary>
+    public Action<string>? CopyText { get; init; }
+
     /// <summary>The run ends a few frames after this page is current and nothing on it moves (a screenshot of that page).</summary>
     public string? UntilPage { get; init; }
 
@@ -41,6 +47,16 @@ public sealed class HostLoop
 
     /// <summary>Called once the window has kept a new size for half a second, so a crash does not forget it.</summary>
     public Action<int, int>? WindowSettled { get; init; }
+
+    /// <summary>Where the player's own screenshots (F12) go; none are taken without it.</summary>
+    public Func<string>? PlayerShotFolder { get; init; }
+
+    public const int KeyScriptStart = 60;
+
+    public const int KeyScriptStep = 20;
+
+    /// <summary>Keys tapped one every <see cref="KeyScriptStep"/> frames from <see cref="KeyScriptStart"/> (the <c>--keys</c> option).</summary>
+    public IReadOnlyList<Key> KeyScript { get; init; } = [];
 
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
@@ -64,6 +80,45 @@ public sealed class HostLoop
         return pageFrames >= 6;
     }
 
+    // What the game asked of the machine this frame: a shared picture of what was just drawn, the clipboard, links.
+    private void ServeRequests(World world)
+    {
+        if (world.GetGlobal<AppRequests>() is not { } asked)
+        {
+            return;
+        }
+
+        if (asked.shareScreenshot is { } picture)
+        {
+            asked.shareScreenshot = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+                if (!platform.SaveScreenshot(picture))
+                {
+                    log.Warn($"The shared picture {picture} is not written.");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warn($"The shared picture {picture} is not written ({e.Message}).");
+            }
+        }
+
+        if (asked.clipboard is { } text)
+        {
+            asked.clipboard = null;
+            CopyText?.Invoke(text);
+        }
+
+        while (asked.linksOpened < asked.links.Count)
+        {
+            var link = asked.links[asked.linksOpened];
+            asked.linksOpened++;
+            OpenLink?.Invoke(link);
+        }
+    }
+
     private static bool ResultsPlaying(World world)
         => world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false };
 
@@ -85,6 +140,14 @@ public sealed class HostLoop
             var size = platform.WindowSize;
             area = PlayArea.Fit(size.width, size.height);
             platform.PollInput(world.Input, area);
+            if (Frame >= KeyScriptStart && (Frame - KeyScriptStart) % KeyScriptStep == 0 && (Frame - KeyScriptStart) / KeyScriptStep < KeyScript.Count)
+            {
+                var key = KeyScript[(int)((Frame - KeyScriptStart) / KeyScriptStep)];
+                if (key != Key.None)
+                {
+                    world.Input.TapKey(key);
+                }
+            }
             SyncScreen(world, area);
             var dt = FixedTime ? FixedStep : Math.Clamp(platform.FrameTime, 0f, 0.1f);
             world.Step(dt);
@@ -95,6 +158,8 @@ public sealed class HostLoop
             last |= ReachedPage(world);
 
             platform.Draw(world, area);
+            ServeRequests(world);
+            PlayerShot(world);
             var failed = false;
             if (last && ScreenshotPath is { } shot)
             {
@@ -132,6 +197,46 @@ public sealed class HostLoop
 
                 return failed ? 1 : 0;
             }
+        }
+    }
+
+    /// <summary>F12: the frame just drawn goes to the player's pictures, and a toast says where (from the next frame, so it is not in the picture).</summary>
+    private void PlayerShot(World world)
+    {
+        if (world.GetGlobal<AppRequests>() is not { screenshot: true } asked)
+        {
+            return;
+        }
+
+        asked.screenshot = false;
+        if (PlayerShotFolder is null)
+        {
+            return;
+        }
+
+        string path;
+        var ok = false;
+        try
+        {
+            var folder = PlayerShotFolder();
+            Directory.CreateDirectory(folder);
+            path = Path.Combine(folder, $"GlimmerQuest {DateTime.Now:yyyy-MM-dd HH.mm.ss}.png");
+            for (var n = 2; File.Exists(path); n++)
+            {
+                path = Path.Combine(folder, $"GlimmerQuest {DateTime.Now:yyyy-MM-dd HH.mm.ss} ({n}).png");
+            }
+
+            ok = platform.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warn($"Cannot save a screenshot: {e.Message}");
+            path = string.Empty;
+        }
+
+        using (world.Enter())
+        {
+            Toast.Show(world, ok ? "screenshot_saved" : "screenshot_failed", ok ? path : string.Empty);
         }
     }
 

@@ -36,15 +36,58 @@ public sealed class RaylibPlatform : IHostPlatform
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the window has the keyboard focus (a reminder due in the background also goes to the desktop).</summary>
+    public static bool Focused => Raylib.IsWindowFocused();
+
     public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Where the window stands now, while it is a window (not fullscreen, not minimised); null otherwise.</summary>
+    public static WindowPlace? WindowedPlace
+    {
+        get
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized())
+            {
+                return null;
+            }
+
+            var p = Raylib.GetWindowPosition();
+            return new WindowPlace((int)p.X, (int)p.Y, Raylib.GetCurrentMonitor());
+        }
+    }
+
+    /// <summary>Puts the window back where it stood, when that monitor is still there and the title bar would be on it.</summary>
+    public void Restore(WindowPlace? place)
+    {
+        if (place is not { } p || p.monitor >= Raylib.GetMonitorCount())
+        {
+            return;
+        }
+
+        var origin = Raylib.GetMonitorPosition(p.monitor);
+        var w = Raylib.GetMonitorWidth(p.monitor);
+        var h = Raylib.GetMonitorHeight(p.monitor);
+        if (p.x + 80 < origin.X || p.x > origin.X + w - 80 || p.y < origin.Y || p.y > origin.Y + h - 80)
+        {
+            log.Info("The window's last place is off its monitor now; it opens centred.");
+            return;
+        }
+
+        Raylib.SetWindowPosition(p.x, p.y);
+    }
 
     /// <summary>Opens the window; false (with a log line) when there is no display to open it on.</summary>
     public bool Open((int width, int height) size, bool fullscreen)
     {
         windowedSize = size;
+        RaylibTrace.Install(log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // A display that fails in here ends the program with its message (see RaylibTrace).
+        RaylibTrace.Opening(true);
         Raylib.InitWindow(size.width, size.height, "Glimmer Quest");
+        RaylibTrace.Opening(false);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window (is there a display?).");
@@ -69,15 +112,11 @@ public sealed class RaylibPlatform : IHostPlatform
 
     public void PollInput(InputState input, PlayArea area)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullscreen();
-        }
-
         var mouse = Raylib.GetMousePosition() - new Vector2(area.x, area.y);
         input.SetPointer(mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.wheel = Raylib.GetMouseWheelMove();
-        input.SetFocus(Raylib.IsWindowFocused());
+        // A minimised window counts as one that lost the focus: the board pauses.
+        input.SetFocus(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
         KeyMap.Feed(input);
     }
 
@@ -170,6 +209,18 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>True while the window covers its monitor (borderless).</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Goes fullscreen or back to the window; only a change reaches raylib.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on != IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
     }
 
     private void ToggleFullscreen()

@@ -5,8 +5,9 @@ using GlimmerQuest.Options;
 namespace GlimmerQuest.Hosting;
 
 /// <summary>
-/// The windowed size of the last run, kept in the data folder; a size already saved is not
-/// written again, and a damaged file is kept aside like damaged preferences.
+/// The windowed size of the last run, and where it stood (its top left corner and monitor), kept
+/// in the data folder; a place already saved is not written again, and a damaged file is kept
+/// aside like damaged preferences.
 /// </summary>
 public sealed class WindowMemory
 {
@@ -14,6 +15,7 @@ public sealed class WindowMemory
     private readonly ILog log;
     private readonly bool canSave;
     private (int width, int height)? saved;
+    private WindowPlace? savedPlace;
     private bool warned;
 
     public WindowMemory(string dataDir, ILog log, bool canSave = true)
@@ -24,6 +26,9 @@ public sealed class WindowMemory
     }
 
     public string FilePath => path;
+
+    /// <summary>Where the window stood last time, once <see cref="Load"/> found it; null when unknown.</summary>
+    public WindowPlace? Place { get; private set; }
 
     /// <summary>Where a damaged file was moved, when one was found at load.</summary>
     public string? SetAsidePath { get; private set; }
@@ -42,6 +47,12 @@ public sealed class WindowMemory
             if (read is not null && Valid(read.width) && Valid(read.height))
             {
                 saved = (read.width, read.height);
+                if (read.monitor is >= 0 and < 64 && read.x is { } x && read.y is { } y && Math.Abs(x) < 100_000 && Math.Abs(y) < 100_000)
+                {
+                    Place = new WindowPlace(x, y, read.monitor.Value);
+                    savedPlace = Place;
+                }
+
                 return saved;
             }
 
@@ -65,17 +76,19 @@ public sealed class WindowMemory
         }
     }
 
-    public void Save(int width, int height)
+    public void Save(int width, int height, WindowPlace? place = null)
     {
-        if (!canSave || !Valid(width) || !Valid(height) || saved == (width, height))
+        if (!canSave || !Valid(width) || !Valid(height) || (saved == (width, height) && (place is null || place == savedPlace)))
         {
             return;
         }
 
+        place ??= savedPlace;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new Saved { width = width, height = height }));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(new Saved { width = width, height = height, x = place?.x, y = place?.y, monitor = place?.monitor }));
             saved = (width, height);
+            savedPlace = place;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -95,5 +108,14 @@ public sealed class WindowMemory
         public int width { get; set; }
 
         public int height { get; set; }
+
+        public int? x { get; set; }
+
+        public int? y { get; set; }
+
+        public int? monitor { get; set; }
     }
 }
+
+/// <summary>A window's top left corner in desktop pixels and the monitor it was on.</summary>
+public readonly record struct WindowPlace(int x, int y, int monitor);

@@ -18,9 +18,13 @@ public static class CommandLine
           --frames N           quit after N frames (stepped at a fixed 1/60 s)
           --screenshot PATH    write a PNG of the last frame before quitting
           --until-page NAME    quit once page NAME (YouWin, LevelList...) has opened
+          --keys LIST          tap these keys, one every 20 frames from frame 60
+                               (Tab,Enter,Space,Left,...,wait), e.g. for screenshots
           --level-file PATH    open a level or episode file
           --level N            the level to open (1 and up)
           --autoplay           the game plays itself
+          --editor             edit the level of --level-file (and --level) on the board:
+                               paint cells, play it by hand or by the bot, save it
           --language NAME      play in this language and keep it (English, German, ko, ja...)
           --server URL         fetch new episodes from this content server (https; http only
                                for this machine); without it (or server.json) the game is offline
@@ -172,6 +176,31 @@ public static class CommandLine
                     }
 
                     break;
+                case "--keys":
+                    if (Value() is { } keys)
+                    {
+                        var list = new List<Brisko.Engine.Key>();
+                        foreach (var name in keys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                        {
+                            if (name.Equals("wait", StringComparison.OrdinalIgnoreCase))
+                            {
+                                list.Add(Brisko.Engine.Key.None);
+                            }
+                            else if (Enum.TryParse<Brisko.Engine.Key>(name, true, out var key) && key != Brisko.Engine.Key.None && !int.TryParse(name, out _))
+                            {
+                                list.Add(key);
+                            }
+                            else
+                            {
+                                error = $"--keys wants key names such as Tab, Enter, Space, Left, P, D1 or wait, between commas; got \"{name}\".";
+                                break;
+                            }
+                        }
+
+                        o = o with { Keys = list };
+                    }
+
+                    break;
                 case "--screenshot":
                     if (Value() is { } shot)
                     {
@@ -228,6 +257,13 @@ public static class CommandLine
                     }
 
                     break;
+                case "--editor":
+                    if (Flag())
+                    {
+                        o = o with { Editor = true };
+                    }
+
+                    break;
                 case "--sound-test":
                     if (Flag())
                     {
@@ -244,6 +280,11 @@ public static class CommandLine
             {
                 return new ParseOutcome(null, error);
             }
+        }
+
+        if (o.Editor && o.LevelFile is null)
+        {
+            return new ParseOutcome(null, "--editor edits a level file: give it with --level-file PATH (and --level N for an episode).");
         }
 
         return new ParseOutcome(o, null);

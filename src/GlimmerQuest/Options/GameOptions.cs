@@ -19,11 +19,17 @@ public sealed record GameOptions
     /// <summary>End the run once this page is the current one and has finished opening.</summary>
     public string? UntilPage { get; init; }
 
+    /// <summary>Keys tapped one every <c>HostLoop.KeyScriptStep</c> frames from frame <c>HostLoop.KeyScriptStart</c>; <c>None</c> waits a turn.</summary>
+    public IReadOnlyList<Brisko.Engine.Key> Keys { get; init; } = [];
+
     public string? LevelFile { get; init; }
 
     public int? Level { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Open the level of <see cref="LevelFile"/> in the level editor instead of playing it.</summary>
+    public bool Editor { get; init; }
 
     /// <summary>English name of the language to play in; it is kept as the player's choice.</summary>
     public string? Language { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brisko.Engine;
 using Raylib_cs;
 
 namespace GlimmerQuest.Rendering;
@@ -43,7 +44,7 @@ public sealed class FontChain
 
     public bool Has(int codepoint) => faceOf.ContainsKey(codepoint);
 
-    /// <summary>The code points listed in a font's ".chars" file beside it (hex, one a line), or null.</summary>
+    /// <summary>The code points listed in a font's ".chars" file beside it (hex, one a line), or null when there is none or it cannot be read.</summary>
     public static int[]? ReadCharList(string fontPath)
     {
         var list = fontPath + ".chars";
@@ -52,10 +53,21 @@ public sealed class FontChain
             return null;
         }
 
-        return File.ReadAllLines(list)
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(list, BoundedFile.contentFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        // A line that is not a code point is passed over; the rest of the list stands.
+        return text.Split('\n')
             .Select(static l => l.Trim())
-            .Where(static l => l.Length > 0)
-            .Select(static l => int.Parse(l, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
+            .Select(static l => int.TryParse(l, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var c) && c is >= 0 and <= 0x10FFFF ? c : -1)
+            .Where(static c => c >= 0)
             .ToArray();
     }
 }

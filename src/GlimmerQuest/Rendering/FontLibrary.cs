@@ -25,7 +25,12 @@ public sealed class FontLibrary : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         var faces = new List<(Font, IReadOnlyCollection<int>, FontMetrics)>();
         var bold = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
-        if (File.Exists(bold))
+        if (Unreadable(bold) is { } boldProblem)
+        {
+            log.Warn($"Font {bold} is not used ({boldProblem}); text uses the built-in font.");
+            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
+        }
+        else if (File.Exists(bold))
         {
             var codepoints = LatinCodepoints(bold);
             faces.Add((LoadFace(bold, codepoints), codepoints, FontMetrics.Read(bold)));
@@ -39,6 +44,12 @@ public sealed class FontLibrary : IDisposable
         foreach (var file in FallbackFiles)
         {
             var path = Path.Combine(fontFolder, file);
+            if (Unreadable(path) is { } problem)
+            {
+                log.Warn($"Font {path} is not used ({problem}); those letters show as boxes.");
+                continue;
+            }
+
             var codepoints = FontChain.ReadCharList(path);
             if (!File.Exists(path) || codepoints is null)
             {
@@ -56,6 +67,25 @@ public sealed class FontLibrary : IDisposable
     public FontChain Default { get; }
 
     public FontChain Get(string? name) => name is not null && fonts.TryGetValue(name, out var f) ? f : Default;
+
+    /// <summary>
+    /// Why raylib must not be handed <paramref name="path"/>: it reads the file itself, and a pipe
+    /// would hold the start while a device never ends. Null for a regular file within the cap, or none.
+    /// </summary>
+    public static string? Unreadable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        if (!FileKind.IsRegularFile(path))
+        {
+            return "not a regular file (a device or a pipe)";
+        }
+
+        return new FileInfo(path).Length > BoundedFile.contentFileBytes ? $"larger than {BoundedFile.contentFileBytes >> 20} MB" : null;
+    }
 
     private Font LoadFace(string path, int[] codepoints)
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Brisko.Engine;
 
 namespace GlimmerQuest.Rendering;
 
@@ -16,7 +17,7 @@ public readonly record struct FontMetrics(float ascent, float height)
     {
         try
         {
-            var data = File.ReadAllBytes(path);
+            var data = BoundedFile.ReadAllBytes(path, BoundedFile.contentFileBytes);
             var tables = BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(4));
             int head = -1, hhea = -1;
             for (var i = 0; i < tables; i++)

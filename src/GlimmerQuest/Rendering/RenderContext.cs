@@ -36,6 +36,7 @@ public sealed class RenderContext
         World = world;
         Offset = offset;
         PixelsPerUnit = world.Camera.PixelsPerUnit;
+        Atlas.BoldMarks = world.GetGlobal<Brisko.AppRequests>()?.colorBlindMarks == true;
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
     }

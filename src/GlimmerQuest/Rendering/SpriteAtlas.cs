@@ -57,6 +57,11 @@ public sealed class SpriteAtlas : IDisposable
         return new SpriteAtlas(textures, sprites, pixelsPerUnit);
     }
 
+    /// <summary>Draw the bold variant ("Chip0Bold" for "Chip0") of every sprite that has one: the colour-blind marks.</summary>
+    public bool BoldMarks { get; set; }
+
+    private Dictionary<string, AtlasSprite>? bold;
+
     public bool TryGet(string? name, out AtlasSprite sprite)
     {
         if (string.IsNullOrEmpty(name))
@@ -65,8 +70,32 @@ public sealed class SpriteAtlas : IDisposable
             return false;
         }
 
+        if (BoldMarks && Bold().TryGetValue(name, out sprite))
+        {
+            return true;
+        }
+
         return sprites.TryGetValue(name, out sprite);
     }
+
+    private Dictionary<string, AtlasSprite> Bold()
+    {
+        if (bold is null)
+        {
+            bold = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
+            foreach (var (name, sprite) in sprites)
+            {
+                if (name.EndsWith(BoldSuffix, StringComparison.Ordinal) && name.Length > BoldSuffix.Length)
+                {
+                    bold[name[..^BoldSuffix.Length]] = sprite;
+                }
+            }
+        }
+
+        return bold;
+    }
+
+    public const string BoldSuffix = "Bold";
 
     public void Dispose()
     {

@@ -151,6 +151,11 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
+        if (FileImages.Draw(image.sprite, dest, image.preserveAspect, tint))
+        {
+            return;
+        }
+
         if (!context.Atlas.TryGet(image.sprite, out var sprite))
         {
             return;
@@ -184,6 +189,14 @@ public sealed class UiOverlay : IOverlayPass
             src = Crop(src, image.fillMethod, fill);
         }
 
+        if (image.rotation != 0f)
+        {
+            // Turned about the centre; raylib turns clockwise on a screen whose y points down.
+            var half = new Vector2(whole.Width / 2f, whole.Height / 2f);
+            Raylib.DrawTexturePro(sprite.texture, src, whole with { X = whole.X + half.X, Y = whole.Y + half.Y }, half, -image.rotation, tint);
+            return;
+        }
+
         Raylib.DrawTexturePro(sprite.texture, src, whole, Vector2.Zero, 0f, tint);
     }
 
@@ -210,7 +223,7 @@ public sealed class UiOverlay : IOverlayPass
 
         var font = context.Fonts.Get(label.font);
         var r = item.rect;
-        var px = label.fontSize * item.scale.Y;
+        var px = label.drawnSize * item.scale.Y;
         if (px < 1f)
         {
             return;
@@ -218,11 +231,14 @@ public sealed class UiOverlay : IOverlayPass
 
         var spacing = MathF.Max(label.lineSpacing, 0.1f);
         Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
-        if (label.shrinkToFit)
+
+        // Large text grows every label, but one that did not shrink before never gets smaller than designed.
+        var floor = label.shrinkToFit ? 4f : label.fontSize * item.scale.Y;
+        if (label.shrinkToFit || px > floor)
         {
-            for (var tries = 0; tries < 12 && px > 4f && !Fits(font, text, px, r, spacing); tries++)
+            for (var tries = 0; tries < 12 && px > floor && !Fits(font, text, px, r, spacing); tries++)
             {
-                px *= 0.9f;
+                px = MathF.Max(px * 0.9f, floor);
                 Layout(font, text, px, label.wrap ? r.width : float.PositiveInfinity);
             }
         }

@@ -21,9 +21,16 @@ internal sealed class LevelPlay
     private readonly bool skipBurn;
     private readonly long budgetFrames;
     private readonly World world;
+    private readonly int seed;
+    private readonly SearchSettings? search;
+    private readonly string? recordJson;
 
-    public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think, bool skipBurn = false)
+    /// <summary>With <paramref name="search"/> (and the level's record, for its simulations) the look-ahead bot chooses the moves.</summary>
+    public LevelPlay(LevelProfile level, int seed, MovePolicy policy, double epsilon, double minutes, double think, bool skipBurn = false, SearchSettings? search = null, string? recordJson = null)
     {
+        this.seed = seed;
+        this.search = search;
+        this.recordJson = recordJson;
         this.skipBurn = skipBurn;
         this.level = level;
         this.policy = policy;
@@ -35,6 +42,8 @@ internal sealed class LevelPlay
     }
 
     public World World => world;
+
+    private SearchChooser? chooser;
 
     public RunResult Run()
     {
@@ -56,10 +65,14 @@ internal sealed class LevelPlay
                 session.onMix += mix => result.mixes[mix.function ?? "?"] = result.mixes.GetValueOrDefault(mix.function ?? "?") + 1;
                 ui = UIAssistant.main!;
                 var bot = new GameObject(world, "AutoPlay").AddComponent<AutoPlay>();
-                bot.policy = policy;
-                bot.epsilon = epsilon;
-                bot.think = think;
-                bot.skipBurn = skipBurn;
+                var style = new PlayStyle(policy, epsilon, think, skipBurn);
+                style.Apply(bot);
+                if (search is not null && recordJson is not null)
+                {
+                    chooser = new SearchChooser(recordJson, seed, style, search);
+                    bot.chooser = chooser.Choose;
+                }
+
                 LevelSession.Start(world, level);
             }
         }
@@ -170,6 +183,9 @@ internal sealed class LevelPlay
 
             result.stars = result.won ? Stars(result.finalScore) : 0;
             result.shuffles = session.shuffleCount;
+            result.searchSims = chooser?.simulations ?? 0;
+            result.searchDrifts = chooser?.driftCount ?? 0;
+            result.duelTurns = session.duelTurns;
             result.watchdogRemovals = session.watchdogRemovals;
             result.exceptions += world.Errors.Count;
             if (!result.finished && result.exceptions == 0)

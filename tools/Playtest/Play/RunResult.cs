@@ -35,6 +35,14 @@ internal sealed class RunResult
 
     public int shuffles;
 
+    /// <summary>Look-ahead simulations run for this play, and those whose replay missed the real board.</summary>
+    public int searchSims;
+
+    public int searchDrifts;
+
+    /// <summary>Turns the duel's opponent took (0 on other levels).</summary>
+    public int duelTurns;
+
     public int watchdogRemovals;
 
     public int violations;

@@ -1,0 +1,17 @@
+namespace Brisko;
+
+/// <summary>The map's wheel button: opens the wheel, or the prize it stopped on when that was left unclaimed.</summary>
+public sealed class SpinButton : MapBonusButton
+{
+    protected override string? Source => PendingPrize.sourceSpin;
+
+    protected override DateTime Due(UserProfile p) => p.daily_raward;
+
+    protected override void Open()
+    {
+        if (!ReopenPending(Pages.Reward))
+        {
+            UIAssistant.main?.StackPage(Pages.DailySpin, true);
+        }
+    }
+}

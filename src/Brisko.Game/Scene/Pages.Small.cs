@@ -1,0 +1,123 @@
+using System.Numerics;
+using Brisko.Engine;
+
+namespace Brisko;
+
+public static partial class Pages
+{
+    /// <summary>
+    /// The small helpers of the pages: the spinners turn, the title's clouds drift, the map's Play
+    /// button gleams, a hard level's goal card says so, the pause card tells a desktop player the
+    /// keys, and the board page keeps its (empty, on the desktop) safe area.
+    /// </summary>
+    private static void PlaceSmallParts(Builder b)
+    {
+        foreach (var name in new[] { LoadingSimple, Loading })
+        {
+            if (b.panels[name].gameObject.FindChild("Spinner") is { } spinner)
+            {
+                spinner.AddComponent<ProgressBar>();
+            }
+        }
+
+        if (b.panels[TitleUI].gameObject is { } title)
+        {
+            var i = 0;
+            foreach (var cloud in new[] { "Cloud1", "Cloud2", "Cloud3" })
+            {
+                if (title.FindChild(cloud) is { } picture)
+                {
+                    Drift(picture, i++);
+                }
+            }
+        }
+
+        if (b.panels[LevelList].gameObject.FindChild("PlayButton") is { } play)
+        {
+            play.AddComponent<ShinyEffect>().shine = Gleam(play.transform);
+        }
+
+        foreach (var name in new[] { GoalMoves, GoalTime })
+        {
+            if (b.panels[name].gameObject.FindChild("Card") is { } card)
+            {
+                HardBadge(card.transform);
+            }
+        }
+
+        if (b.panels[Pause].gameObject.FindChild("Content") is { } pause)
+        {
+            var keys = UiKit.Text(pause.transform, "KeysHelp", "keys_help", 34f);
+            keys.rect.Place(Top, new Vector2(0f, 430f), new Vector2(680f, 120f));
+            keys.color = UiKit.InkSoft;
+            keys.shrinkToFit = true;
+            keys.gameObject.AddComponent<IsPlatformMask>().platform = DevicePlatform.Desktop;
+        }
+
+        b.panels[Field].gameObject.AddComponent<IPhoneX>();
+        TourButton(b);
+    }
+
+    /// <summary>The first level the tournament button shows from.</summary>
+    public const int TourOpensAt = 5;
+
+    /// <summary>The map's tournament button, under the coins, from level <see cref="TourOpensAt"/> on.</summary>
+    private static void TourButton(Builder b)
+    {
+        var map = b.panels[LevelList].transform;
+        var tour = UiKit.RoundButton(map, "TourButton", UiKitButtonStyle.Gold, "IconTime", 110f);
+        tour.rect.Place(Vector2.Zero, new Vector2(36f, 250f), tour.rect.sizeDelta);
+        tour.gameObject.AddComponent<StartTourButton>();
+        tour.gameObject.AddComponent<ShinyEffect>().shine = Gleam(tour.transform);
+        tour.gameObject.AddComponent<UIDisableLevel>().level = TourOpensAt;
+        var caption = UiKit.Title(tour.transform, "Caption", "tournament", 30f);
+        caption.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(200f, 44f));
+        caption.shrinkToFit = true;
+    }
+
+    private static UIImage Gleam(Transform button)
+    {
+        var face = button.Find("Face") ?? button;
+        var gleam = UiKit.Image(face, "Shine", Color.white, 90f);
+        gleam.rect.Stretch(6f, 6f, 6f, 6f);
+        gleam.raycastTarget = false;
+        gleam.alpha = 0f;
+        return gleam;
+    }
+
+    /// <summary>Puts a cloud in a holder where it was placed, so its drift circles about that spot.</summary>
+    private static void Drift(GameObject picture, int index)
+    {
+        var rect = picture.GetComponent<UIRect>()!;
+        var holder = UiKit.Node(picture.transform.parent!, picture.name + "Drift");
+        var h = holder.Rect();
+        h.anchorMin = rect.anchorMin;
+        h.anchorMax = rect.anchorMax;
+        h.pivot = rect.pivot;
+        h.anchoredPosition = rect.anchoredPosition;
+        h.sizeDelta = rect.sizeDelta;
+        picture.transform.SetParent(holder.transform, false);
+        rect.Fill();
+        var cloud = picture.AddComponent<Cloud>();
+        cloud.radius = 10f + (index * 4f);
+        cloud.force = 18f + (index * 7f);
+        cloud.angle = index * 120f;
+    }
+
+    /// <summary>"Hard level!" over the goal card's corner, shown only for a level of hard difficulty.</summary>
+    private static void HardBadge(Transform card)
+    {
+        var mask = UiKit.Node(card, "HardBadge");
+        mask.Rect().Place(Vector2.Zero, new Vector2(-10f, -20f), new Vector2(260f, 76f));
+        mask.AddComponent<HardMask>().visibleMask = Difficults.Hard;
+        var pill = UiKit.Image(mask.transform, "Pill", UiKit.Red, 38f);
+        pill.rect.Fill();
+        pill.raycastTarget = false;
+        pill.transform.localRotation = 8f;
+        var label = UiKit.Title(pill.transform, "Label", "hard_level", 40f);
+        label.outlineColor = UiKit.RedEdge;
+        label.shrinkToFit = true;
+        label.rect.Stretch(16f, 4f, 16f, 8f);
+        pill.gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Net;
+
+namespace Brisko;
+
+/// <summary>
+/// The program's one HTTP client: it pools connections and is safe to share between threads.
+/// Redirects are not followed, so an https address never ends up on plain http. Every caller
+/// sets its own time-out through a cancellation token.
+/// </summary>
+public static class WebClient
+{
+    public static HttpClient Client { get; } = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        AutomaticDecompression = DecompressionMethods.None,
+        ConnectTimeout = TimeSpan.FromSeconds(10),
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        UseCookies = false,
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>
+    /// Reads a response body, refusing one larger than <paramref name="maxBytes"/> (declared or
+    /// actual) or cut short. Null with the reason when refused.
+    /// </summary>
+    public static async Task<(byte[]? body, string problem)> ReadCapped(HttpResponseMessage response, int maxBytes, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(response);
+        if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
+        {
+            return (null, $"the server offers {declared} bytes, more than the {maxBytes} taken");
+        }
+
+        var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            // One byte past the cap is read, so a body larger than it says is seen and refused.
+            var buffer = new byte[Math.Min(maxBytes + 1L, 64 << 10)];
+            var total = 0;
+            while (true)
+            {
+                if (total == buffer.Length)
+                {
+                    if (buffer.Length > maxBytes)
+                    {
+                        return (null, $"the body is larger than the {maxBytes} bytes taken");
+                    }
+
+                    Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1L, buffer.Length * 2L));
+                }
+
+                var n = await stream.ReadAsync(buffer.AsMemory(total, buffer.Length - total), cancel).ConfigureAwait(false);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                total += n;
+            }
+
+            if (response.Content.Headers.ContentLength is long length && length != total)
+            {
+                return (null, $"the body was cut short ({total} of {length} bytes)");
+            }
+
+            Array.Resize(ref buffer, total);
+            return (buffer, string.Empty);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using Brisko.Engine;
+
+namespace Brisko;
+
+/// <summary>A gleam over a button: it brightens and fades over two seconds, rests two, and again, while shown.</summary>
+public sealed class ShinyEffect : Component
+{
+    public const float duration = 2f;
+
+    /// <summary>The shine: a white picture over the button, clear at rest.</summary>
+    public UIImage? shine;
+
+    public float strength = 0.35f;
+
+    protected override void OnEnable() => StartRoutine(Shine());
+
+    protected override void OnDisable()
+    {
+        if (shine is not null)
+        {
+            shine.alpha = 0f;
+        }
+    }
+
+    private IEnumerator Shine()
+    {
+        while (true)
+        {
+            for (var t = 0f; t < duration; t += world.Clock.unscaledDeltaTime)
+            {
+                if (shine is not null)
+                {
+                    shine.alpha = strength * MathF.Sin(MathF.PI * t / duration);
+                }
+
+                yield return null;
+            }
+
+            if (shine is not null)
+            {
+                shine.alpha = 0f;
+            }
+
+            yield return new WaitForSecondsRealtime(duration);
+        }
+    }
+}
