@@ -70,14 +70,9 @@ public static partial class FieldPage
         area.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(1040f, 1320f));
         area.AddComponent<FieldArea>();
 
-        // The cascade's callout, over the middle of the board.
-        var callout = UiKit.Title(area.transform, "Callout", string.Empty, 120f);
-        callout.rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1000f, 170f));
-        callout.rect.pivot = new Vector2(0.5f, 0.5f);
-        callout.color = UiKit.Gold;
-        callout.raycastTarget = false;
-        callout.gameObject.SetActive(false);
-        area.AddComponent<ComboFeedback>().callout = callout;
+
+        // Answers a cascade with a callout over the board and a rising chime.
+        area.AddComponent<ComboFeedback>();
     }
 
     /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>

@@ -24,8 +24,14 @@ public sealed class ComboFeedback : Component
         new(7, "Cascade5", "cascade_sensational"),
     ];
 
-    /// <summary>The callout over the board and its rectangle (both hidden between cascades).</summary>
-    public UILabel? callout;
+    /// <summary>
+    /// The callout over the board: a text in the world, not the interface, so its motion costs a
+    /// frame no interface layout. Made on the first cascade, hidden between them.
+    /// </summary>
+    public TextRenderer? callout;
+
+    /// <summary>Height of the callout's letters, in board units (a cell is about one).</summary>
+    public const float calloutSize = 0.95f;
 
     /// <summary>Seconds the callout pops in, stays and fades.</summary>
     public const float popTime = 0.22f;
@@ -106,22 +112,31 @@ public sealed class ComboFeedback : Component
 
         // Each step past the table's end chimes its top note again.
         AudioAssistant.ShotFirstClip(reached.audioClipName);
-        if (callout is null || reached.phrase == shownPhrase && age >= 0f && age < popTime + holdTime)
+        if (reached.phrase == shownPhrase && age >= 0f && age < popTime + holdTime)
         {
             return;
         }
 
+        var text = Callout();
         shownPhrase = reached.phrase;
-        DinaLabel.Show(callout, reached.phrase);
+        text.text = LocalizationAssistant.Text(reached.phrase);
         size = 1f + (0.12f * rank);
         age = 0f;
-        callout.gameObject.SetActive(true);
+
+        // Over the middle of the board's part of the screen.
+        if (FieldArea.main is { } area)
+        {
+            var at = world.Camera.ScreenToWorld(area.GetScreenRect().center);
+            text.transform.position = new Vector3(at.X, at.Y + 0.5f, 0f);
+        }
+
+        text.gameObject.SetActive(true);
         Animate();
     }
 
     private void Animate()
     {
-        if (callout is null || age < 0f)
+        if (callout is null || callout.IsDestroyed || age < 0f)
         {
             return;
         }
@@ -139,14 +154,43 @@ public sealed class ComboFeedback : Component
         var fade = Math.Clamp((age - popTime - holdTime) / fadeTime, 0f, 1f);
         // With reduced motion the callout only fades: no pop, no drift.
         var scale = PlayerSettings.ReduceMotion(world) ? size : pop * size * (1f + (0.1f * fade));
-        callout.rect.localScale = new Vector2(scale, scale);
+        callout.transform.localScale = new Vector3(scale, scale, 1f);
         callout.alpha = 1f - fade;
+    }
+
+    protected override void OnDisable() => Hide();
+
+    protected override void OnDestroy()
+    {
+        if (callout is not null && !callout.IsDestroyed)
+        {
+            world.Destroy(callout.gameObject);
+        }
+    }
+
+    private TextRenderer Callout()
+    {
+        if (callout is null || callout.IsDestroyed)
+        {
+            var obj = new GameObject(world, "CascadeCallout");
+            callout = obj.AddComponent<TextRenderer>();
+            callout.fontSize = calloutSize;
+            callout.outline = 0.1f;
+            callout.color = UiKit.Gold;
+            callout.sortingLayer = "Effect";
+            callout.sortingOrder = 80;
+        }
+
+        return callout;
     }
 
     private void Hide()
     {
         age = -1f;
         shownPhrase = string.Empty;
-        callout?.gameObject.SetActive(false);
+        if (callout is not null && !callout.IsDestroyed)
+        {
+            callout.gameObject.SetActive(false);
+        }
     }
 }
