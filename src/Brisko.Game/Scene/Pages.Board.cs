@@ -181,6 +181,19 @@ public static partial class Pages
 
             // Escape on the card takes the player back to the map, as everywhere else.
             b.backs[YouWin] = map;
+            // Confetti for three stars, in the chips' colours, falling over the card from its top.
+            var paper = UiKit.Node(t, "Confetti");
+            paper.Rect().Place(Top, Vector2.Zero, new Vector2(10f, 10f));
+            for (var k = 0; k < 28; k++)
+            {
+                var piece = UiKit.Image(paper.transform, "Piece" + (k + 1), EffectTemplates.chipColors[k % EffectTemplates.chipColors.Count], 4f);
+                piece.rect.Place(Middle, Vector2.Zero, new Vector2(k % 3 == 0 ? 22f : 16f, k % 2 == 0 ? 30f : 20f));
+                piece.rect.pivot = Middle;
+                piece.raycastTarget = false;
+                piece.gameObject.SetActive(false);
+                results.confetti.Add(piece);
+            }
+
             results.scoreLabel = t.gameObject.FindChild("ScoreLabel")?.GetComponent<UILabel>();
         }, out _, false);
 

@@ -29,6 +29,17 @@ public sealed class WinResults : Component
     public UILabel? bestLabel;
     public UIImage? newBest;
 
+    /// <summary>Paper pieces that fall over the card when all three stars have landed.</summary>
+    public readonly List<UIImage> confetti = new();
+
+    /// <summary>Seconds the confetti falls.</summary>
+    public const float confettiTime = 1.6f;
+
+    private float confettiAge = -1f;
+
+    /// <summary>The confetti is falling (three stars, motion not reduced).</summary>
+    public bool confettiFalling => confettiAge >= 0f;
+
     /// <summary>The coins the win brought (hidden when none), with their amount.</summary>
     public UIRect? reward;
     public UILabel? rewardLabel;
@@ -78,6 +89,12 @@ public sealed class WinResults : Component
 
         newBest?.gameObject.SetActive(false);
         reward?.gameObject.SetActive(false);
+        confettiAge = -1f;
+        foreach (var piece in confetti)
+        {
+            piece.gameObject.SetActive(false);
+        }
+
         if (rewardLabel is not null)
         {
             rewardLabel.text = "+" + LocalizationAssistant.Number(shown.coins);
@@ -93,6 +110,7 @@ public sealed class WinResults : Component
 
     protected override void Update()
     {
+        Confetti();
         if (finished)
         {
             return;
@@ -119,6 +137,12 @@ public sealed class WinResults : Component
             if (!hurry || landed == earned)
             {
                 AudioAssistant.Shot("StarGet" + landed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            // The third star brings the confetti down.
+            if (landed == 3 && confetti.Count > 0 && !PlayerSettings.ReduceMotion(world))
+            {
+                confettiAge = 0f;
             }
         }
 
@@ -277,6 +301,51 @@ public sealed class WinResults : Component
 
         counted = value;
         scoreLabel.text = LocalizationAssistant.Number(value);
+    }
+
+    /// <summary>
+    /// Each piece falls from above the card with its own speed, sway and flutter, worked out from its
+    /// index (no draw from the seeded random source), and fades over the last third.
+    /// </summary>
+    private void Confetti()
+    {
+        if (confettiAge < 0f)
+        {
+            return;
+        }
+
+        confettiAge += world.Clock.unscaledDeltaTime;
+        var done = confettiAge >= confettiTime;
+        var k = confettiAge / confettiTime;
+        for (var i = 0; i < confetti.Count; i++)
+        {
+            var piece = confetti[i];
+            if (done)
+            {
+                piece.gameObject.SetActive(false);
+                continue;
+            }
+
+            if (!piece.gameObject.activeSelf)
+            {
+                piece.gameObject.SetActive(true);
+            }
+
+            var h = (i * 0.6180339f) % 1f;
+            var x = (h - 0.5f) * 820f + (MathF.Sin((confettiAge * (3f + (4f * h))) + i) * 30f);
+            var r = (i * 0.7548777f) % 1f;
+            var y = -60f - (360f * r) + ((900f + (400f * ((i * 0.5698403f) % 1f))) * k);
+            piece.rect.anchoredPosition = new Vector2(x, y);
+            // A flutter: the piece turns edge-on and back as it falls.
+            var turn = MathF.Abs(MathF.Cos((confettiAge * (6f + (6f * h))) + i));
+            piece.rect.localScale = new Vector2(0.2f + (0.8f * turn), 1f);
+            piece.alpha = k < 0.66f ? 1f : 1f - ((k - 0.66f) / 0.34f);
+        }
+
+        if (done)
+        {
+            confettiAge = -1f;
+        }
     }
 
     private static float EaseOut(float p) => Easing.Evaluate(Ease.OutCubic, p);
