@@ -40,13 +40,36 @@ public sealed class BoosterFlightTests
         Assert.Equal(bought, g.Profile["spoon"]);
     }
 
+    [Fact]
+    public void ForAPlayerWhoAskedForLessMotionTheBoughtBoosterFliesInHalfTheTime()
+    {
+        int Flight(bool calm)
+        {
+            var g = Playing(calm);
+            g.Press(g.Button(Pages.Boosters, "spoon"));
+            g.Settle();
+            Buy(g);
+            Assert.True(g.Run.Until(() => g.Run.World.FindFirst<BoosterBubble>() is not null, 60 * 2) >= 0, "no booster flew");
+            var bubble = g.Run.Do(() => g.Run.World.FindFirst<BoosterBubble>()!);
+            var frames = g.Run.Until(() => bubble.IsDestroyed, 60 * 4);
+            Assert.True(frames >= 0, "the bubble never landed");
+            Assert.True(g.Profile["spoon"] > 0, "the calm flight lost the booster");
+            return frames;
+        }
+
+        var full = Flight(false);
+        var calm = Flight(true);
+        Assert.InRange(calm, full * 0.4, full * 0.6);
+    }
+
     private static void Buy(MapGame g)
         => g.Click(g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().First(p => p.goodId == "spoon").bntPurchase!));
 
-    private static MapGame Playing()
+    private static MapGame Playing(bool reduceMotion = false)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", "16");
+        prefs.SetString(PlayerSettings.keyReduceMotion, reduceMotion.ToString());
         var records = Enumerable.Range(1, 16).Select(n => LevelCatalogContent.Record(n).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 90000, \"star2\": 95000, \"star3\": 99000", StringComparison.Ordinal));
         var g = new MapGame(16, prefs, new()
         {

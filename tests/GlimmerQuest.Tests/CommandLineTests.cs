@@ -18,6 +18,7 @@ public class CommandLineTests
         { new[] { "--screenshot", "out/Shot.PNG" }, new GameOptions { ScreenshotPath = "out/Shot.PNG" } },
         { new[] { "--level-file", "ep_1.ep", "--level", "3" }, new GameOptions { LevelFile = "ep_1.ep", Level = 3 } },
         { new[] { "--autoplay", "--sound-test" }, new GameOptions { Autoplay = true, SoundTest = true } },
+        { new[] { "--stats", "--frames", "600" }, new GameOptions { Stats = true, Frames = 600 } },
         { new[] { "--help" }, new GameOptions { Help = true } },
         { new[] { "-h" }, new GameOptions { Help = true } },
         { new[] { "--seed", "1", "--seed", "2" }, new GameOptions { Seed = 2 } },
@@ -55,6 +56,7 @@ public class CommandLineTests
     [InlineData("--level wants", "--level", "-1")]
     [InlineData("--screenshot writes a PNG", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--stats takes no value", "--stats=1")]
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("must be reached over https", "--server", "http://cdn.example.com/")]
     [InlineData("not an http or https address", "--server", "ftp://127.0.0.1/")]

@@ -224,6 +224,107 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(0, ShakenFrames());
     }
 
+    /// <summary>
+    /// Ten minutes of the bot's play from the title (the same seed, the same moves): for each
+    /// ladybird, its speed in board units a second over the frames it flew.
+    /// </summary>
+    private List<float> LadybirdSpeeds()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 7, Autoplay = true }, folder, 540, 960, 60 * 60 * 10);
+        var flights = new Dictionary<Ladybird, (Vector3 at, float path, int frames)>();
+        game.Platform.Script = (w, p) =>
+        {
+            using (w.Enter())
+            {
+                foreach (var l in w.FindAll<Ladybird>())
+                {
+                    if (l.chip.current_clip != Chip.ani_wing)
+                    {
+                        continue;
+                    }
+
+                    var at = l.transform.position;
+                    if (!flights.TryGetValue(l, out var f))
+                    {
+                        flights[l] = (at, 0f, 0);
+                    }
+                    else if (at != f.at)
+                    {
+                        flights[l] = (at, f.path + Vector3.Distance(at, f.at), f.frames + 1);
+                    }
+                }
+            }
+        };
+        Assert.Equal(0, game.Run());
+        Assert.Empty(game.World.Errors);
+        return flights.Values.Where(f => f.frames > 0).Select(f => f.path / f.frames * 60f).ToList();
+    }
+
+    [Fact]
+    public void ReduceMotionSpeedsUpTheLadybirdsFlightsInTheSameReplayedSession()
+    {
+        var full = LadybirdSpeeds();
+        Assert.NotEmpty(full);
+
+        folder = Path.Combine(dir, "calm");
+        Directory.CreateDirectory(folder);
+        Switch("ReduceMotion");
+        var calm = LadybirdSpeeds();
+        Assert.NotEmpty(calm);
+        Assert.True(calm.Min() > full.Max() * 1.25f, $"calm ladybirds flew {string.Join(", ", calm)} units/s against {string.Join(", ", full)}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReduceMotionHoldsTheHintedChipStillASizeUpInsteadOfPulsing(bool calm)
+    {
+        if (calm)
+        {
+            Switch("ReduceMotion");
+        }
+
+        // A second of the first hint, its chip's picture sampled on every frame.
+        var sizes = new List<float>();
+        PlayLevelOne(
+            (g, page) =>
+            {
+                var hinted = Slot.all.Values.Select(s => s.chip).FirstOrDefault(c => c is not null && c.current_clip is Chip.ani_hint or ChipClips.hintStill);
+                if (hinted is not null)
+                {
+                    sizes.Add(hinted.gameObject.FindChild(Templates.chipBody)!.transform.localScale.X);
+                }
+
+                return sizes.Count >= 60 || g.Loop.Frame > 60 * 60;
+            },
+            moveAfterTutorial: false);
+        Assert.True(sizes.Count >= 60, "no hint was shown");
+        sizes.RemoveRange(0, 2);
+        Assert.True(sizes.Max() > 1.1f, "the hinted chip is not marked out: " + sizes.Max());
+        if (calm)
+        {
+            Assert.True(sizes.Max() - sizes.Min() < 0.001f, $"the hint still moves: {sizes.Min()} to {sizes.Max()}");
+        }
+        else
+        {
+            Assert.True(sizes.Max() - sizes.Min() > 0.05f, "the hint does not pulse");
+        }
+    }
+
+    [Fact]
+    public void ReduceMotionStillsTheTitlesCloudsAndTheMapsGleamAfterARestart()
+    {
+        Switch("ReduceMotion");
+        var (cloudY, gleam) = AmbientMotion.Watch(folder);
+        Assert.Equal(120, cloudY.Count);
+
+        // From its first frame on (it takes its spot on the circle at its start), the cloud rests.
+        var resting = cloudY.Skip(2).ToList();
+        Assert.Equal(resting.Min(), resting.Max());
+        Assert.Equal(60 * 5, gleam.Count);
+        Assert.Equal(0f, gleam.Max());
+    }
+
     /// <summary>Seconds from the first quiet board after the lesson until a chip plays its hint, within 15 s; null for none.</summary>
     private float? FirstHint()
     {

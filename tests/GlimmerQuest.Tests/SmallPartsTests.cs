@@ -121,34 +121,7 @@ public sealed class SmallPartsTests : IDisposable
     [Fact]
     public void OnTheTitleTheCloudsDriftAndOnTheMapThePlayButtonGleamsThenRests()
     {
-        var game = new HeadlessGame(new GameOptions { Seed = 4 }, dir, 540, 960, 60 * 20);
-        var player = new ScriptedPlayer();
-        player.Attach(game.Platform);
-        var cloudY = new List<float>();
-        var gleam = new List<float>();
-        player.Plan = (w, page, p) =>
-        {
-            var ui = UIAssistant.main!;
-            if (page == Pages.TitleUI && cloudY.Count < 120)
-            {
-                cloudY.Add(ui.GetPanel(Pages.TitleUI)!.gameObject.FindChild("Cloud1")!.transform.localPosition.Y);
-            }
-            else if (page == Pages.TitleUI)
-            {
-                p.Click(Pages.TitleUI, "PlayButton");
-            }
-            else if (page == Pages.LevelList && gleam.Count < 60 * 5)
-            {
-                gleam.Add(ui.GetPanel(Pages.LevelList)!.gameObject.FindChild("PlayButton")!.GetComponent<ShinyEffect>()!.shine!.alpha);
-            }
-            else if (page == Pages.LevelList)
-            {
-                game.Platform.CloseRequested = true;
-            }
-
-            return true;
-        };
-        game.Run();
+        var (cloudY, gleam) = AmbientMotion.Watch(dir);
         Assert.True(cloudY.Max() - cloudY.Min() > 0.5f, "the clouds stood still");
         Assert.True(gleam.Max() > 0.2f, "the Play button never gleamed");
         Assert.True(gleam.Count(a => a == 0f) > 60, "the gleam never rested");
@@ -225,5 +198,93 @@ public sealed class SmallPartsTests : IDisposable
         run.Do(() => obj.SetActive(true));
         Assert.Equal("25", label.text);
         Assert.Equal(25, timer.TimerCount);
+    }
+
+    [Fact]
+    public void TheOutOfMovesOfferCountsItsSecondsDownFromTwentyFiveToZero()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 5, Level = 15, Autoplay = true }, dir, 540, 960, 60 * 60 * 3);
+        long? shown = null;
+        var seen = new Dictionary<int, string>();
+        game.Platform.Script = (w, p) =>
+        {
+            using (w.Enter())
+            {
+                if (UIAssistant.main!.CurrentPage != Pages.NoMoreMoves)
+                {
+                    p.CloseRequested |= shown is not null;
+                    return;
+                }
+
+                // The bot played up to here; now the player reads the offer and waits.
+                if (shown is null)
+                {
+                    shown = game.Loop.Frame;
+                    w.FindFirst<AutoPlay>()!.enabled = false;
+                }
+
+                var label = UIAssistant.main.GetPanel(Pages.NoMoreMoves)!.gameObject.FindChild("TimerLabel")!.GetComponent<UILabel>()!;
+                var second = (int)((game.Loop.Frame - shown.Value) / 60);
+                seen.TryAdd(second, label.text);
+                p.CloseRequested |= second > 28;
+            }
+        };
+        Assert.Equal(0, game.Run());
+        Assert.Empty(game.World.Errors);
+        Assert.True(shown is not null, "the bot never ran out of moves");
+        Assert.True(seen.Count > 28, $"the offer went after {seen.Count} s");
+        Assert.Equal("25", seen[0]);
+        Assert.Equal("15", seen[10]);
+        Assert.Equal("1", seen[24]);
+        Assert.Equal("0", seen[25]);
+        Assert.Equal("0", seen[28]);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(540, 960, false)]
+    [InlineData(700, 700, false)]
+    public void AWideWindowsLeftPanelNamesTheLevelAndATallOneHidesItUntilTheWindowTurnsWide(int width, int height, bool wide)
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 4, Level = 2 }, dir, width, height, 60 * 20);
+        bool? shownAtStart = null;
+        bool? shownTurned = null;
+        string? text = null;
+        game.Platform.Script = (w, p) =>
+        {
+            using (w.Enter())
+            {
+                if (UIAssistant.main!.CurrentPage != Pages.Field || !SessionAssistant.CanIWait())
+                {
+                    return;
+                }
+
+                var label = UIAssistant.main.GetPanel(Pages.Field)!.gameObject.FindChild("SideCaption")!.transform.GetChild(0).gameObject;
+                if (shownAtStart is null)
+                {
+                    shownAtStart = label.activeInHierarchy;
+
+                    // The player turns the window the other way.
+                    p.WindowSize = (height, width);
+                }
+                else if (game.Loop.Frame % 30 == 0)
+                {
+                    shownTurned = label.activeInHierarchy;
+                    p.CloseRequested = true;
+                }
+
+                if (label.activeInHierarchy)
+                {
+                    text = label.GetComponent<UILabel>()!.text;
+                }
+            }
+        };
+        Assert.Equal(0, game.Run());
+        Assert.Empty(game.World.Errors);
+        Assert.Equal(wide, shownAtStart);
+        Assert.Equal(width < height, shownTurned);
+
+        // A square window is tall either way round: the caption never showed.
+        Assert.Equal(width != height ? game.Read(() => LocalizationAssistant.Get("levelN")).Replace("{0}", "2", StringComparison.Ordinal) : null, text);
     }
 }

@@ -106,6 +106,23 @@ public sealed class StartOptionsTests : IDisposable
     }
 
     [Fact]
+    public void StatsReportTheFirstFrameAndThenEveryFewSecondsOfFrames()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 1 }, dir);
+        var lines = new List<string>();
+        var frames = FrameStats.FramesPerReport + 11;
+        game.Loop = new HostLoop(game.Platform, game.Log) { FrameLimit = frames, FixedTime = true, Stats = new FrameStats(lines.Add, static () => (7, 2)) };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("stats: first frame drawn ", lines[0]);
+        Assert.Matches(@"^stats: 300 frames, frame p50 [0-9.]+ ms, p99 [0-9.]+ ms, draw calls 7\.0 \(2\.0 blend changes\), allocated [0-9]+ bytes a frame, RSS [0-9]+ MB, managed heap [0-9]+ MB$", lines[1]);
+        // The frames left when the run ends are reported too.
+        Assert.StartsWith($"stats: {frames - 1 - FrameStats.FramesPerReport} frames, ", lines[2]);
+    }
+
+    [Fact]
     public void ANewWindowSizeIsHandedOnOnceItHasSettled()
     {
         var game = new HeadlessGame(new GameOptions { Seed = 1 }, dir);

@@ -55,17 +55,77 @@ internal static class Program
             }
         }
 
-        var settledBytes = SettledFrame();
-        var stormP99 = Storm();
-        var (one, _) = Play(1, plays);
-        var (all, _) = Play(jobs, plays);
-        Searches();
+        var reference = Reference();
+        var settled = SettledFrame();
+        var storm = Storm();
+        var one = Play(1, plays);
+        var all = Play(jobs, plays);
+        var hint = Searches();
         ProfileSaves();
+        Row("reference ratio (steady real play 9x9 frame / reference core frame)", string.Create(Inv, $"{one.frameMicros / reference:0.0} (first play round {one.firstFrameMicros / reference:0.0})"));
         PrintRows();
 
         Console.WriteLine();
-        Console.WriteLine(string.Create(Inv, $"bench: {one:0}× real time on 1 core, {all:0}× on {jobs} cores, update p99 {stormP99:0.000} ms on the 12x12 storm, settled frame {settledBytes} bytes"));
+        Console.WriteLine(string.Create(Inv, $"bench: {one.speed:0}× real time on 1 core, {all.speed:0}× on {jobs} cores, update p99 {storm:0.000} ms on the 12x12 storm, settled frame {settled.bytes} bytes, frame {one.frameMicros:0.0} µs, reference ratio {one.frameMicros / reference:0.0}, move {one.moveKiB:0.0} KiB, hint {hint:0.0} µs"));
         return 0;
+    }
+
+    /// <summary>
+    /// Runs a timed round again and again until its figure stops falling: optimised code arrives by
+    /// wall-clock time, so a first round mostly measures the compiler. Steady is the best round after the first
+    /// once <paramref name="calm"/> rounds in a row did not beat it by more than 3 %.
+    /// </summary>
+    private static (T first, T steady, int rounds) Warm<T>(Func<T> round, Func<T, double> cost, int calm = 3, int maxRounds = 30)
+    {
+        // The first round is never the steady one: it carries the compiler and every first-time path.
+        var first = round();
+        var best = round();
+        var quiet = 0;
+        var rounds = 2;
+        while (quiet < calm && rounds < maxRounds)
+        {
+            var r = round();
+            rounds++;
+            if (cost(r) < cost(best) * 0.97)
+            {
+                quiet = 0;
+            }
+            else
+            {
+                quiet++;
+            }
+
+            if (cost(r) < cost(best))
+            {
+                best = r;
+            }
+        }
+
+        return (first, best, rounds);
+    }
+
+    /// <summary>The plain 9 x 9 core stepped at 60 Hz: its steady cost per frame in µs.</summary>
+    private static double Reference()
+    {
+        var core = new ReferenceCore(12345);
+        const int framesPerRound = 200_000;
+        double Round()
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            for (var i = 0; i < framesPerRound; i++)
+            {
+                core.Step(BenchScene.step);
+            }
+
+            return Ms(Stopwatch.GetTimestamp() - t0) * 1000 / framesPerRound;
+        }
+
+        var (first, steady, rounds) = Warm(Round, static x => x, calm: 5);
+        var b0 = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        Row("reference core 9x9 at 60 Hz, frame", string.Create(Inv, $"{steady:0.000} µs steady, {first:0.000} µs first ({rounds} rounds of {framesPerRound} frames; {core}; {bytes} bytes a round)"));
+        return steady;
     }
 
     /// <summary>Runs one workload long under the allocation listener and prints the types that make garbage.</summary>
@@ -84,7 +144,7 @@ internal static class Program
             "storm" => static () =>
             {
                 using var listener = new AllocationTypes();
-                Storm();
+                StormRound(60);
                 Print(listener);
             },
             "play" => static () =>
@@ -135,8 +195,7 @@ internal static class Program
             case "storm":
                 for (var i = 0; i < 8; i++)
                 {
-                    Rows.Clear();
-                    Storm();
+                    StormRound(60);
                 }
 
                 return 0;
@@ -167,57 +226,65 @@ internal static class Program
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>A settled 9 x 9 board left alone: cost and garbage of its frames. Returns the most bytes one frame made.</summary>
-    private static long SettledFrame()
+    /// <summary>
+    /// A settled 9 x 9 board left alone (only the idle hint comes and goes): cost and garbage of its frames, each round on the same board
+    /// until the time per frame stops falling. Returns the most bytes one settled frame made.
+    /// </summary>
+    private static (long bytes, double micros) SettledFrame()
     {
         var scene = new BenchScene(BenchLevels.Endless(9), 11);
 
         // Past the one idle hint and the first shuffle test, which come once per board event.
         scene.StepUntil(static () => false, 60 * 8);
         var times = new List<double>(4000);
-        long maxBytes = 0;
-        long totalBytes = 0;
-        var frames = 0;
-        var allocating = 0;
-        for (var i = 0; i < 3600; i++)
+        (double p50, double p99, long maxBytes, double meanBytes, int allocating, int frames) Round()
         {
-            bool settled;
-            using (scene.world.Enter())
+            times.Clear();
+            long maxBytes = 0;
+            long totalBytes = 0;
+            var allocating = 0;
+            for (var i = 0; i < 3600; i++)
             {
-                settled = SessionAssistant.CanIWait();
+                // Every frame of the board left alone counts, the idle hint's search and show included.
+                var b0 = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                scene.world.Step(BenchScene.step);
+                var t1 = Stopwatch.GetTimestamp();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+                times.Add(Ms(t1 - t0) * 1000);
+                totalBytes += bytes;
+                maxBytes = Math.Max(maxBytes, bytes);
+                allocating += bytes > 0 ? 1 : 0;
             }
 
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            var t0 = Stopwatch.GetTimestamp();
-            scene.world.Step(BenchScene.step);
-            var t1 = Stopwatch.GetTimestamp();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (!settled)
-            {
-                continue;
-            }
-
-            frames++;
-            times.Add(Ms(t1 - t0));
-            totalBytes += bytes;
-            maxBytes = Math.Max(maxBytes, bytes);
-            allocating += bytes > 0 ? 1 : 0;
+            var n = times.Count;
+            return (Samples.Percentile(times, 0.5), Samples.Percentile(times, 0.99), maxBytes, n == 0 ? 0 : (double)totalBytes / n, allocating, n);
         }
 
-        Row("settled 9x9 frame, update p50 / p99", string.Create(Inv, $"{Samples.Percentile(times, 0.5):0.000} / {Samples.Percentile(times, 0.99):0.000} ms ({frames} frames)"));
-        Row("settled 9x9 frame, bytes allocated", string.Create(Inv, $"{maxBytes} max, {(frames == 0 ? 0 : (double)totalBytes / frames):0.#} mean; {allocating} of {frames} frames allocate"));
-        return maxBytes;
+        var (first, steady, rounds) = Warm(Round, static r => r.p50);
+        Row("settled 9x9 frame, update p50 / p99", string.Create(Inv, $"{steady.p50:0.00} / {steady.p99:0.00} µs steady, {first.p50:0.00} / {first.p99:0.00} µs first ({steady.frames} frames of a board left alone a round, {rounds} rounds)"));
+        Row("settled 9x9 frame, bytes allocated", string.Create(Inv, $"{steady.maxBytes} max, {steady.meanBytes:0.#} mean; {steady.allocating} of {steady.frames} frames allocate (first round: {first.maxBytes} max)"));
+        return (steady.maxBytes, steady.p50);
     }
 
     /// <summary>Specials made on the storm board at every pulse.</summary>
     private static readonly string[] StormSpecials = ["HLineBomb", "VLineBomb", "SimpleBomb", "CrossBomb", "ColorBomb", "Ladybird", "UltraColorBomb"];
 
     /// <summary>
-    /// A 12 x 12 board kept churning: every quarter second specials are made and a quarter of the
-    /// idle chips (half the specials) are destroyed, so blasts, gravity, refills, cascades and the
-    /// match search never rest. Returns the update p99 in ms.
+    /// A 12 x 12 board kept churning: every second a special is made and a quarter of the idle chips
+    /// (half the specials) are destroyed, so blasts, gravity, refills and the match search never rest;
+    /// the pulse leaves the board time to land between pulses, so cascades are found and resolved as
+    /// in play. Each round plays the same storm again until its cost stops falling. Returns the update p99 in ms.
     /// </summary>
     private static double Storm()
+    {
+        var (first, steady, rounds) = Warm(static () => StormRound(60), static r => r.mean, calm: 2, maxRounds: 10);
+        Row("12x12 storm frame, update p50 / p99 / max", string.Create(Inv, $"{steady.p50:0.000} / {steady.p99:0.000} / {steady.max:0.000} ms steady, {first.p50:0.000} / {first.p99:0.000} / {first.max:0.000} ms first ({steady.frames} frames, {steady.busyFrames} with chips busy, {rounds} rounds)"));
+        Row("12x12 storm, work done", steady.work);
+        return steady.p99;
+    }
+
+    private static (double p50, double p99, double max, double mean, int frames, int busyFrames, string work) StormRound(int pulse)
     {
         var scene = new BenchScene(BenchLevels.Endless(12), 12);
         var random = new Random(5);
@@ -227,15 +294,17 @@ internal static class Program
         var bombs = 0;
         var busyFrames = 0;
         long bytes = 0;
-        var events0 = 0;
+        int events0;
+        int matches0;
         using (scene.world.Enter())
         {
             events0 = scene.session.eventCount;
+            matches0 = scene.session.matchCount;
         }
 
         for (var i = 0; i < 3600; i++)
         {
-            if (i % 15 == 0)
+            if (i % pulse == 0)
             {
                 using (scene.world.Enter())
                 {
@@ -250,10 +319,8 @@ internal static class Program
                         }
                     }
 
-                    foreach (var special in StormSpecials)
-                    {
-                        FieldAssistant.main?.AddPowerup(special);
-                    }
+                    // One kind of special a pulse, in turn, so blasts do not hold the refills back for good.
+                    FieldAssistant.main?.AddPowerup(StormSpecials[i / pulse % StormSpecials.Length]);
 
                     scene.session.EventCounter();
                     foreach (var c in pick)
@@ -280,70 +347,87 @@ internal static class Program
         int events;
         using (scene.world.Enter())
         {
-            matches = scene.session.matchCount;
+            matches = scene.session.matchCount - matches0;
             events = scene.session.eventCount - events0;
         }
 
-        var p99 = Samples.Percentile(times, 0.99);
-        Row("12x12 storm frame, update p50 / p99 / max", string.Create(Inv, $"{Samples.Percentile(times, 0.5):0.000} / {p99:0.000} / {times.Max():0.000} ms ({times.Count} frames, {busyFrames} with chips busy)"));
-        Row("12x12 storm, work done", string.Create(Inv, $"{destroyed} chips knocked out ({bombs} of them specials), {matches} match searches with a match, {events} board events, {bytes / times.Count / 1024.0:0.0} KiB allocated per frame"));
-        return p99;
+        var work = string.Create(Inv, $"{destroyed} chips knocked out ({bombs} of them specials), {matches} match searches with a match, {events} board events, {bytes / times.Count / 1024.0:0.0} KiB allocated per frame");
+        return (Samples.Percentile(times, 0.5), Samples.Percentile(times, 0.99), times.Max(), times.Average(), times.Count, busyFrames, work);
     }
 
-    /// <summary>Real play of the 9 x 9 level by the playtest bot, <paramref name="playsEach"/> plays per job. Returns speed.</summary>
-    private static (double speed, double moves) Play(int jobs, int playsEach)
+    /// <summary>
+    /// Real play of the 9 x 9 level by the playtest bot, <paramref name="playsEach"/> plays per job, the
+    /// same plays each round. On one core the rounds repeat until the time per frame stops falling;
+    /// the first round is reported beside the steady one. Bytes per move leave out the level's set-up
+    /// (everything up to the first settled board).
+    /// </summary>
+    private static (double speed, double frameMicros, double firstFrameMicros, double moveKiB) Play(int jobs, int playsEach)
     {
-        // Untimed plays first, as many as are timed: tiered compilation reaches its optimised code
-        // only after a while, and a single warm-up play left the timed ones at about half speed.
-        if (jobs == 1)
+        var total = jobs * playsEach;
+        PlayRound Round()
         {
-            for (var i = 0; i < playsEach; i++)
+            var results = new RunResult[total];
+            var wall = Stopwatch.StartNew();
+            Parallel.For(0, total, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
             {
-                new LevelPlay(BenchLevels.Play(), 1 + i, MovePolicy.Greedy, 0, 20, 0).Run();
-            }
+                results[i] = new LevelPlay(BenchLevels.Play(), PlaySeeds.For(3, 7, i), MovePolicy.Greedy, 0, 20, 0).Run();
+            });
+            wall.Stop();
+            return new PlayRound(results, wall.Elapsed.TotalSeconds, jobs);
         }
 
-        var total = jobs * playsEach;
-        var results = new RunResult[total];
-        var bytes = new long[total];
-        var wall = Stopwatch.StartNew();
-        Parallel.For(0, total, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
-        {
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            results[i] = new LevelPlay(BenchLevels.Play(), PlaySeeds.For(3, 7, i), MovePolicy.Greedy, 0, 20, 0).Run();
-            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b0;
-        });
-        wall.Stop();
-        var sim = results.Sum(static r => r.simulatedSeconds);
-        var moves = results.Sum(static r => r.moves);
-        var frames = results.Sum(static r => r.frames);
-        var errors = results.Sum(static r => r.errors + r.violations + r.watchdogRemovals);
-        foreach (var note in results.SelectMany(static r => r.notes).Take(5))
+        var (first, steady, rounds) = jobs == 1 ? Warm(Round, static r => r.frameMicros, calm: 2, maxRounds: 12) : (Round(), Round(), 2);
+        foreach (var note in steady.results.SelectMany(static r => r.notes).Take(5))
         {
             Console.Error.WriteLine("bench: " + note);
         }
 
-        var seconds = wall.Elapsed.TotalSeconds;
-        var speed = sim / seconds;
         var label = jobs == 1 ? "1 core" : $"{jobs} cores";
-        Row($"real play 9x9, {label}", string.Create(Inv, $"{speed:0}× real time, {moves / seconds:0} moves/s, {seconds * 1000 * jobs / frames * 1000:0.0} µs per frame per core ({total} plays, {sim:0} s simulated in {seconds:0.00} s, {errors} problems)"));
+        Row($"real play 9x9, {label}", string.Create(Inv, $"{steady.speed:0}× real time, {steady.frameMicros:0.0} µs per frame per core steady; first round {first.speed:0}×, {first.frameMicros:0.0} µs ({total} plays a round, {steady.moves} moves, {steady.simulated:0} s simulated in {steady.seconds:0.00} s, {rounds} rounds, {steady.problems} problems)"));
         if (jobs == 1)
         {
-            Row("real play 9x9, bytes allocated per move", string.Create(Inv, $"{(double)bytes.Sum() / Math.Max(moves, 1) / 1024:0.0} KiB (world set-up included)"));
+            Row("real play 9x9, bytes allocated per move", string.Create(Inv, $"{steady.moveKiB:0.0} KiB from the first settled board on; level set-up {steady.setupKiB / 1024:0.00} MiB a play"));
         }
 
-        return (speed, moves / seconds);
+        return (steady.speed, steady.frameMicros, first.frameMicros, steady.moveKiB);
     }
 
-    /// <summary>The match search and the hint search over a full, settled 12 x 12 board.</summary>
-    private static void Searches()
+    /// <summary>One round of timed plays.</summary>
+    private sealed class PlayRound(RunResult[] results, double seconds, int jobs)
     {
-        var scene = new BenchScene(BenchLevels.Endless(12), 13);
-        using var scope = scene.world.Enter();
-        var session = scene.session;
-        var solutions = new List<Solution>();
-        Measure("FindSolutions, full 12x12", () => session.FindSolutions(solutions));
-        Measure("FindHints, full 12x12", () => session.FindHints());
+        public readonly RunResult[] results = results;
+        public readonly double seconds = seconds;
+        public readonly double simulated = results.Sum(static r => r.simulatedSeconds);
+        public readonly int moves = results.Sum(static r => r.moves);
+        public readonly long frames = results.Sum(static r => r.frames);
+        public readonly int problems = results.Sum(static r => r.errors + r.violations + r.watchdogRemovals);
+
+        public double speed => simulated / seconds;
+
+        public double frameMicros => seconds * 1e6 * jobs / Math.Max(frames, 1);
+
+        public double moveKiB => (double)results.Sum(static r => r.playBytes) / Math.Max(moves, 1) / 1024;
+
+        public double setupKiB => (double)results.Sum(static r => r.setupBytes) / Math.Max(results.Length, 1) / 1024;
+    }
+
+    /// <summary>The match search and the hint search over full, settled boards. Returns the 9 x 9 hint search's µs.</summary>
+    private static double Searches()
+    {
+        var hint = 0.0;
+        foreach (var size in new[] { 9, 12 })
+        {
+            var scene = new BenchScene(BenchLevels.Endless(size), 13);
+            using var scope = scene.world.Enter();
+            var session = scene.session;
+            var solutions = new List<Solution>();
+            Measure($"CanIWait, settled {size}x{size}", () => SessionAssistant.CanIWait());
+            Measure($"FindSolutions, full {size}x{size}", () => session.FindSolutions(solutions));
+            var h = Measure($"FindHints, full {size}x{size} ({session.FindHints().Count} moves)", () => session.FindHints());
+            hint = size == 9 ? h : hint;
+        }
+
+        return hint;
     }
 
     private static void PrintRows()
@@ -400,23 +484,27 @@ internal static class Program
         }
     }
 
-    private static void Measure(string name, Action action)
+    /// <summary>Times a call until its p50 stops falling; returns the steady p50 in µs.</summary>
+    private static double Measure(string name, Action action)
     {
-        for (var i = 0; i < 200; i++)
-        {
-            action();
-        }
-
         var times = new List<double>(2000);
-        var b0 = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2000; i++)
+        (double p50, double p99, double bytes) Round()
         {
-            var t0 = Stopwatch.GetTimestamp();
-            action();
-            times.Add(Ms(Stopwatch.GetTimestamp() - t0) * 1000);
+            times.Clear();
+            var b0 = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 2000; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                action();
+                times.Add(Ms(Stopwatch.GetTimestamp() - t0) * 1000);
+            }
+
+            var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / 2000.0;
+            return (Samples.Percentile(times, 0.5), Samples.Percentile(times, 0.99), bytes);
         }
 
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - b0) / 2000.0;
-        Row(name, string.Create(Inv, $"{Samples.Percentile(times, 0.5):0.0} µs p50, {Samples.Percentile(times, 0.99):0.0} µs p99, {bytes:0} bytes per call"));
+        var (first, steady, rounds) = Warm(Round, static r => r.p50);
+        Row(name, string.Create(Inv, $"{steady.p50:0.0} µs p50, {steady.p99:0.0} µs p99 steady ({first.p50:0.0} µs p50 first, {rounds} rounds), {steady.bytes:0} bytes per call"));
+        return steady.p50;
     }
 }

@@ -14,7 +14,8 @@ public static class BoardInvariants
         ArgumentNullException.ThrowIfNull(world);
         using var scope = world.Enter();
         var problems = new List<string>();
-        var owner = new Dictionary<Chip, Slot>();
+        var owner = Chip.OwnerScratch(world);
+        owner.Clear();
         foreach (var (coord, slot) in Slot.all)
         {
             if (!slot)
@@ -65,7 +66,8 @@ public static class BoardInvariants
             }
         }
 
-        foreach (var chip in world.FindAll<Chip>(includeInactive: true))
+        // The world's own register of chips, not a walk of the whole scene.
+        foreach (var chip in Chip.Live(world))
         {
             if (chip.slot is null)
             {
@@ -87,6 +89,7 @@ public static class BoardInvariants
             }
         }
 
+        owner.Clear();
         return problems;
     }
 

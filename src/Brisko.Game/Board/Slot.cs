@@ -101,6 +101,17 @@ public sealed partial class Slot : Component
         }
     }
 
+    /// <summary>
+    /// Points this slot and the chip at each other and nothing more: the chip's object stays where
+    /// it hangs. For a move tried and taken back in the same breath (the hint search), where moving
+    /// the object under the slot and back would only cost time.
+    /// </summary>
+    internal void TryHold(Chip c)
+    {
+        assigned = c;
+        c.slot = this;
+    }
+
     public static Slot? GetSlot(int2? coord)
     {
         if (coord is null)

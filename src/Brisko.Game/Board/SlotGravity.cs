@@ -305,6 +305,12 @@ public sealed partial class SlotGravity : Component
             return null;
         }
 
+        // A full board's usual case, found without the corner walks: both diagonals are taken.
+        if (DiagonalTaken(-1) && DiagonalTaken(1))
+        {
+            return null;
+        }
+
         // Chips slide towards the middle of the board first.
         var width = FieldAssistant.main?.field?.width ?? 0;
         return s.x <= width * 0.5f
@@ -322,7 +328,7 @@ public sealed partial class SlotGravity : Component
 
         var g = gravityDirection;
         var d = s[RotateSide(g, diagonalTurn)];
-        if (d is null || HasBlock(d))
+        if (d is null || HasBlock(d) || d.chip is not null)
         {
             return null;
         }
@@ -336,7 +342,14 @@ public sealed partial class SlotGravity : Component
             return null;
         }
 
-        return d.chip is not null || d.slotGravity is not { straightLit: false } || d.GetChipShadow() ? null : d;
+        return d.slotGravity is not { straightLit: false } || d.GetChipShadow() ? null : d;
+    }
+
+    // True when nothing can slide into that diagonal: no cell, a blocker, or a chip already there.
+    private bool DiagonalTaken(int diagonalTurn)
+    {
+        var d = slot![RotateSide(gravityDirection, diagonalTurn)];
+        return d is null || HasBlock(d) || d.chip is not null;
     }
 
     private static void LightChain(Slot s, Side g, int diagonalTurn, int sideTurn, List<Slot> walked)

@@ -90,14 +90,17 @@ public sealed class BoosterBubble : Component
 
     private IEnumerator Fly()
     {
+        // Less motion: half the flight and half the stay in the middle.
+        var calm = PlayerSettings.ReduceMotion(world) ? 0.5f : 1f;
+        var flight = flightTime * calm;
         PlaceAt(UIEffects.ScreenPoint(transform));
         transform.localScale = Vector3.One;
 
         // To the middle of the board, growing to twice the size.
         var middle = LayerPoint(world.Camera.WorldToScreen(Vector3.Zero));
         var grow = world.Tweens.Sequence()
-            .Join(transform.TweenLocalPosition(middle, flightTime).SetEase(Ease.Linear))
-            .Join(transform.TweenScale(2f, flightTime).SetEase(Ease.Linear))
+            .Join(transform.TweenLocalPosition(middle, flight).SetEase(Ease.Linear))
+            .Join(transform.TweenScale(2f, flight).SetEase(Ease.Linear))
             .SetEase(Ease.InOutQuart)
             .SetUnscaledTime()
             .SetLink(gameObject);
@@ -105,13 +108,13 @@ public sealed class BoosterBubble : Component
 
         hale?.SetActive(true);
         AudioAssistant.Shot("Stamp");
-        yield return new WaitForSecondsRealtime(showTime);
+        yield return new WaitForSecondsRealtime(showTime * calm);
         hale?.SetActive(false);
 
         var goal = target is not null && !target.gameObject.IsDestroyed ? target : UIEffects.targetBooster;
         if (goal is not null)
         {
-            var away = transform.TweenLocalPosition(LayerPoint(UIEffects.ScreenPoint(goal)), flightTime)
+            var away = transform.TweenLocalPosition(LayerPoint(UIEffects.ScreenPoint(goal)), flight)
                 .SetEase(Ease.InCubic)
                 .SetUnscaledTime()
                 .SetLink(gameObject);
@@ -123,7 +126,7 @@ public sealed class BoosterBubble : Component
         else
         {
             // Nowhere to land: it fades where it was stamped.
-            var away = transform.TweenScale(0f, flightTime).SetEase(Ease.InCubic).SetUnscaledTime().SetLink(gameObject);
+            var away = transform.TweenScale(0f, flight).SetEase(Ease.InCubic).SetUnscaledTime().SetLink(gameObject);
             yield return away.WaitForCompletion();
         }
 

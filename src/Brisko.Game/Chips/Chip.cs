@@ -376,6 +376,7 @@ public class Chip : Component
         }
 
         ChipPlayback.PrepareWatches(world);
+        Lists(world).live.Add(this);
         StartRoutine(ChipPhysics());
     }
 
@@ -385,9 +386,16 @@ public class Chip : Component
     {
         busy = false;
         gravity = true;
+        Lists(world).live.Remove(this);
     }
 
     private IEnumerator ChipPhysics() => motion.ChipPhysics();
+
+    /// <summary>Every chip of the world not yet destroyed, active or not.</summary>
+    internal static HashSet<Chip> Live(World world) => Lists(world).live;
+
+    /// <summary>The board check's scratch map, kept with the world's chip lists so a check allocates no map.</summary>
+    internal static Dictionary<Chip, Slot> OwnerScratch(World world) => Lists(world).owner;
 
     private static ChipLists Lists(World world) => world.Global<ChipLists>();
 

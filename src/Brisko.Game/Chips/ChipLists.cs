@@ -7,6 +7,12 @@ internal sealed class ChipLists
 
     public readonly List<Chip> gravityBlockers = new();
 
+    /// <summary>Every chip not yet destroyed, active or not: the board check walks these instead of the scene.</summary>
+    public readonly HashSet<Chip> live = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Scratch of the board check: which slot each chip was seen in.</summary>
+    public readonly Dictionary<Chip, Slot> owner = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Sugar drops whose live flag is set.</summary>
     public int sugarLive;
 }

@@ -97,7 +97,8 @@ internal sealed class ChipPlayback
 
     private IEnumerator FlashingUntil(int eventCount)
     {
-        Play(Chip.ani_hint, true);
+        // Less motion: the chip stands a size up instead of pulsing, so the hint still reads.
+        Play(PlayerSettings.ReduceMotion(chip.world) ? ChipClips.hintStill : Chip.ani_hint, true);
         SetSortingLayer(Chip.chipsLayer, 20);
         while (SessionAssistant.main is { } s && s.eventCount == eventCount)
         {

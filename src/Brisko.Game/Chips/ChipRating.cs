@@ -11,7 +11,30 @@ internal static class ChipRating
     /// </summary>
     public static int RatePotential(Chip chip)
     {
-        var dangered = chip.GetDangeredChips(new List<Chip>());
+        // The searches rate thousands of chips: the walk's list is the world's, used again each time.
+        var scratch = chip.world.Global<RatingScratch>();
+        if (scratch.busy)
+        {
+            return Rate(chip, new List<Chip>());
+        }
+
+        scratch.busy = true;
+        try
+        {
+            scratch.stack.Clear();
+            DangerWalk.Forget(scratch.stack);
+            return Rate(chip, scratch.stack);
+        }
+        finally
+        {
+            scratch.stack.Clear();
+            scratch.busy = false;
+        }
+    }
+
+    private static int Rate(Chip chip, List<Chip> stack)
+    {
+        var dangered = chip.GetDangeredChips(stack);
         var own = chip.logic?.GetPotencial() ?? 0;
         var potencial = 1;
         foreach (var c in dangered)
@@ -87,6 +110,13 @@ internal static class ChipRating
         }
 
         return potencial;
+    }
+
+    /// <summary>The list a rating walks with, kept per world.</summary>
+    private sealed class RatingScratch
+    {
+        public readonly List<Chip> stack = new();
+        public bool busy;
     }
 
     private static int LayerBonus(List<Chip> dangered, FieldTarget kind)

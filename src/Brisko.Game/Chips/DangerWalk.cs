@@ -56,6 +56,18 @@ internal sealed class DangerWalk
         return walk is not null && ReferenceEquals(walk.list, stack) && walk.seen.Count == stack.Count && walk.reachedOnBoard >= walk.onBoard;
     }
 
+    /// <summary>
+    /// A list used again for a new walk: the walk forgets it, so the next look counts the board
+    /// afresh, exactly as for a new list.
+    /// </summary>
+    public static void Forget(List<Chip> stack)
+    {
+        if (World.Current?.GetGlobal<DangerWalk>() is { } walk && ReferenceEquals(walk.list, stack))
+        {
+            walk.list = null;
+        }
+    }
+
     /// <summary>Whether the walk has reached <paramref name="chip"/>.</summary>
     public static bool Reached(List<Chip> stack, Chip chip)
     {

@@ -30,11 +30,19 @@ internal static class GoalFlight
         return icon.position;
     }
 
-    /// <summary>Moves the piece to the icon over 0.5 to 1 s, eased in and out, and sets it exactly on the icon.</summary>
+    /// <summary>Seconds of a flight to a goal icon: 0.5 to 1, or half that for a player who asked for less motion.</summary>
+    public static float Duration(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var duration = 0.5f + (world.Random.NextSingle() * 0.5f);
+        return PlayerSettings.ReduceMotion(world) ? duration * 0.5f : duration;
+    }
+
+    /// <summary>Moves the piece to the icon over <see cref="Duration"/>, eased in and out, and sets it exactly on the icon.</summary>
     public static IEnumerator Fly(Chip chip, Transform icon)
     {
         var world = chip.world;
-        var duration = 0.5f + (world.Random.NextSingle() * 0.5f);
+        var duration = Duration(world);
         var z = chip.transform.position.Z;
         var tween = chip.transform.TweenPosition(WorldPoint(icon, z), duration).SetEase(Ease.InOutQuad);
         yield return tween.WaitForCompletion();

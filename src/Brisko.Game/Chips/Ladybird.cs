@@ -227,6 +227,12 @@ public sealed partial class Ladybird : IBomb, IChipLogic, IMixRoutines
             bend = -bend;
         }
 
+        // Less motion: a straight flight in half the time.
+        if (PlayerSettings.ReduceMotion(world))
+        {
+            return (speed * 2f, Vector3.Zero);
+        }
+
         return (speed, bend);
     }
 

@@ -63,7 +63,7 @@ public sealed class Lollipop : Component
         var icon = TargetMission.GetTargetItem("Lollipop");
         if (icon is not null)
         {
-            var duration = 0.5f + (world.Random.NextSingle() * 0.5f);
+            var duration = GoalFlight.Duration(world);
             var z = transform.position.Z;
             var tween = transform.TweenPosition(GoalFlight.WorldPoint(icon, z), duration).SetEase(Ease.InOutQuad);
             yield return tween.WaitForCompletion();

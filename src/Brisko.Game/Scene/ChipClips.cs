@@ -12,10 +12,13 @@ public static class ChipClips
     public const string flash = "fx_flash";
     public const string scorePop = "fx_score_pop";
 
+    /// <summary>The hint for a player who asked for less motion: the chip held a size up, not pulsing.</summary>
+    public const string hintStill = "hint_still";
+
     /// <summary>The clip names every chip visual provides.</summary>
     public static readonly IReadOnlyList<string> ChipClipNames = Array.AsReadOnly(new[]
     {
-        Chip.ani_basic, Chip.ani_basic2, Chip.ani_hint, Chip.ani_death, Chip.ani_collect, Chip.ani_wing, Chip.ani_hit, Chip.ani_awake,
+        Chip.ani_basic, Chip.ani_basic2, Chip.ani_hint, Chip.ani_death, Chip.ani_collect, Chip.ani_wing, Chip.ani_hit, Chip.ani_awake, hintStill,
     });
 
     private static readonly Lazy<bool> Registered = new(RegisterOnce);
@@ -43,6 +46,10 @@ public static class ChipClips
 
         Clip.Create(LibraryName(Chip.ani_hint), 0.9f, loop: true)
             .Track(body, ClipProperty.Scale, K(0f, 1f), K(0.45f, 1.13f), K(0.9f, 1f))
+            .Register();
+
+        Clip.Create(LibraryName(hintStill), 0.9f, loop: true)
+            .Track(body, ClipProperty.Scale, K(0f, 1.13f), K(0.9f, 1.13f))
             .Register();
 
         // Pop: up to 1.2, then down to nothing.

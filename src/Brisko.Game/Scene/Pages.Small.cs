@@ -56,6 +56,49 @@ public static partial class Pages
 
         b.panels[Field].gameObject.AddComponent<IPhoneX>();
         TourButton(b);
+        OfferCountdown(b);
+        SideLevelLabel(b);
+    }
+
+    /// <summary>The out-of-moves offer counts its seconds down from 25 in a clock badge in its corner.</summary>
+    private static void OfferCountdown(Builder b)
+    {
+        if (b.panels[NoMoreMoves].gameObject.FindChild("Offer")?.transform.parent is not { } card)
+        {
+            return;
+        }
+
+        var badge = UiKit.Image(card, "Countdown", UiKit.Gold, 60f);
+        badge.rect.Place(Vector2.Zero, new Vector2(-96f, -150f), new Vector2(120f, 120f));
+        badge.raycastTarget = false;
+        var clock = UiKit.Icon(badge.transform, "Clock", "IconTime", Middle, Vector2.Zero, 108f);
+        clock.alpha = 0.35f;
+        var count = UiKit.Title(badge.transform, "TimerLabel", CountDownTimer.start.ToString(System.Globalization.CultureInfo.InvariantCulture), 58f);
+        count.rect.Fill();
+        var timer = count.gameObject.AddComponent<CountDownTimer>();
+        timer.txtTimer = count;
+    }
+
+    /// <summary>
+    /// A wide window's left panel names the level over the moves; a tall one has no room for it in
+    /// its top band, so the caption shows only while the window is wider than tall.
+    /// </summary>
+    private static void SideLevelLabel(Builder b)
+    {
+        if (b.panels[Field].transform.Find("Column") is not { } column)
+        {
+            return;
+        }
+
+        var side = UiKit.Node(column, "SideCaption");
+        side.Rect().Place(Middle, Vector2.Zero, new Vector2(ScreenLayout.sideWidth, 110f));
+        side.AddComponent<ScreenOrientationMask>().screenOrientation = ScreenOrientationMask.Orientation.Landscape;
+        var label = UiKit.Title(side.transform, "LevelLabel", string.Empty, 64f);
+        label.rect.Fill();
+        label.shrinkToFit = true;
+        var level = DinaLabel.ShowValue(label, "{level}");
+        level.masks.Add(new DinaLabelMask("level", "CurrentLevelText"));
+        level.UpdateLabel();
     }
 
     /// <summary>The first level the tournament button shows from.</summary>

@@ -141,7 +141,8 @@ public sealed class ScreenLayout : Component
         Fill(fieldColumn!.Find("TopBand"));
         Place(Deep(fieldColumn, "FieldArea"), middle, Vector2.Zero, new Vector2(boardSide, boardSide));
 
-        // Moves (or time), goals and score, one under the other, centred on the left.
+        // Moves (or time), goals and score, one under the other, centred on the left, the level's name over them.
+        Place(Deep(fieldColumn, "SideCaption"), middle, new Vector2(left, -500f), new Vector2(sideWidth, 110f));
         Place(Deep(fieldColumn, "MovesBadge"), middle, new Vector2(left, -295f), new Vector2(sideWidth, 200f));
         Place(Deep(fieldColumn, "TimeBadge"), middle, new Vector2(left, -295f), new Vector2(sideWidth, 200f));
         Place(Deep(fieldColumn, "GoalsBox"), middle, new Vector2(left, -15f), new Vector2(sideWidth, 300f));

@@ -19,7 +19,8 @@ internal sealed class HintSearch(SessionAssistant session)
     /// </summary>
     public List<Move> FindHints()
     {
-        var hints = new List<Move>();
+        // Sized as the last search came out, so the list is not grown move by move.
+        var hints = new List<Move>(lastHintCount);
         if (Slot.folder is not { activeInHierarchy: true } || LevelProfile.main is null)
         {
             return hints;
@@ -42,27 +43,39 @@ internal sealed class HintSearch(SessionAssistant session)
                     continue;
                 }
 
-                var move = new Move(s.coord, n.coord);
-                session.AnalizSwap(move);
-                var atS = session.MatchAnaliz(s);
-                var atN = session.MatchAnaliz(n);
-                session.AnalizSwap(move);
-                move.potencial = (atS?.potential ?? 0) + (atN?.potential ?? 0);
-                move.solution = atS is null ? atN : atN is null ? atS : atS.potential > atN.potential ? atS : atN;
+                // Tried and taken back at once: the slots and chips point at each other, the objects
+                // stay put. The swap is rated first; only the better group of one that scores is built.
+                n.TryHold(a);
+                s.TryHold(b);
+                var hasS = session.MatchPotential(s, out var potS);
+                var hasN = session.MatchPotential(n, out var potN);
+                var potencial = potS + potN;
                 if (session.ContainsThisMix(a.chipType, b.chipType))
                 {
-                    move.potencial += 100;
+                    potencial += 100;
                 }
 
-                if (move.potencial > 0)
+                Solution? solution = null;
+                if (potencial > 0 && (hasS || hasN))
                 {
-                    hints.Add(move);
+                    var atS = hasS && (!hasN || potS > potN);
+                    solution = session.MatchGroup(atS ? s : n, atS ? potS : potN);
+                }
+
+                n.TryHold(b);
+                s.TryHold(a);
+                if (potencial > 0)
+                {
+                    hints.Add(new Move(s.coord, n.coord) { potencial = potencial, solution = solution });
                 }
             }
         }
 
+        lastHintCount = hints.Count;
         return hints;
     }
+
+    private int lastHintCount;
 
     /// <summary>
     /// Shows a random possible move by flashing the chips it would destroy; with

@@ -166,22 +166,60 @@ internal sealed class MatchSearch(SessionAssistant session)
         }
     }
 
+    /// <summary>
+    /// The worth of the group through the chip in <paramref name="slot"/>, as <see cref="MatchAnaliz"/>
+    /// would rate it, without building the group: false when that chip makes no line of three.
+    /// </summary>
+    public bool MatchPotential(Slot slot, out int potential)
+    {
+        if (!GridHolds(slot))
+        {
+            BuildGrid();
+        }
+
+        return Analyse(slot, build: false, out potential, out _);
+    }
+
+    /// <summary>
+    /// The group <see cref="MatchPotential"/> just rated at <paramref name="slot"/>, built without rating
+    /// its chips again; the board must not have changed since.
+    /// </summary>
+    public Solution? MatchGroup(Slot slot, int potential)
+    {
+        var chip = slot.chip;
+        if (chip is null || chip.IsUniversalColor() || !GridHolds(slot))
+        {
+            // A chip of every color picks its color by the ratings: that takes the full analysis.
+            return MatchAnaliz(slot);
+        }
+
+        return chip.IsMatcheble() && AnalyseAs(slot, chip, build: true, out _, out var solution, potential) ? solution : null;
+    }
+
     private Solution? Analyse(Slot slot)
     {
+        Analyse(slot, build: true, out _, out var solution);
+        return solution;
+    }
+
+    private bool Analyse(Slot slot, bool build, out int potential, out Solution? solution)
+    {
+        potential = 0;
+        solution = null;
         var chip = slot.chip;
         if (chip is null || !chip.IsMatcheble())
         {
-            return null;
+            return false;
         }
 
         if (!chip.IsUniversalColor())
         {
-            return AnalyseAs(slot, chip);
+            return AnalyseAs(slot, chip, build, out potential, out solution);
         }
 
         // A chip of every color tries each one; the worthiest wins, the lower color on a tie.
         // Its colour changes from try to try, so potentials are not kept meanwhile.
-        Solution? best = null;
+        var found = false;
         var cached = cachePotentials;
         cachePotentials = false;
         try
@@ -189,10 +227,11 @@ internal sealed class MatchSearch(SessionAssistant session)
             for (var c = 0; c < Chip.chipTypes.Count; c++)
             {
                 chip.id = c;
-                var s = AnalyseAs(slot, chip);
-                if (s is not null && (best is null || s.potential > best.potential))
+                if (AnalyseAs(slot, chip, build, out var p, out var s) && (!found || p > potential))
                 {
-                    best = s;
+                    found = true;
+                    potential = p;
+                    solution = s;
                 }
             }
         }
@@ -202,11 +241,13 @@ internal sealed class MatchSearch(SessionAssistant session)
             cachePotentials = cached;
         }
 
-        return best;
+        return found;
     }
 
-    private Solution? AnalyseAs(Slot slot, Chip chip)
+    private bool AnalyseAs(Slot slot, Chip chip, bool build, out int potential, out Solution? solution, int? rated = null)
     {
+        potential = 0;
+        solution = null;
         var id = chip.id;
         var x = slot.x;
         var y = slot.y;
@@ -220,11 +261,50 @@ internal sealed class MatchSearch(SessionAssistant session)
         var v = walkTop.Count + walkBottom.Count >= 2;
         if (!h && !v)
         {
-            return null;
+            return false;
         }
 
         var count = 1 + (h ? walkRight.Count + walkLeft.Count : 0) + (v ? walkTop.Count + walkBottom.Count : 0);
-        var solution = new Solution(count) { count = count, id = id, x = x, y = y, h = h, v = v };
+        if (rated is { } known)
+        {
+            potential = known;
+            solution = Build(chip, count, x, y, h, v, known);
+            return true;
+        }
+
+        var onJam = 0;
+        Rate(chip, ref potential, ref onJam);
+        if (h)
+        {
+            Rate(walkRight, ref potential, ref onJam);
+            Rate(walkLeft, ref potential, ref onJam);
+        }
+
+        if (v)
+        {
+            Rate(walkTop, ref potential, ref onJam);
+            Rate(walkBottom, ref potential, ref onJam);
+        }
+
+        // A group touching jam is worth more for every chip it would spread the jam to.
+        if (onJam > 0 && LevelProfile.main is { } level && (level.target & FieldTarget.Jam) != 0)
+        {
+            potential += (count - onJam) * 10;
+        }
+
+        if (!build)
+        {
+            return true;
+        }
+
+        solution = Build(chip, count, x, y, h, v, potential);
+        return true;
+    }
+
+    // The group of the last walks: the analysed chip, then the right, left, top and bottom arms.
+    private Solution Build(Chip chip, int count, int x, int y, bool h, bool v, int potential)
+    {
+        var solution = new Solution(count) { count = count, id = chip.id, x = x, y = y, h = h, v = v, potential = potential };
         var chips = solution.chips;
         chips.Add(chip);
         if (h)
@@ -239,30 +319,33 @@ internal sealed class MatchSearch(SessionAssistant session)
             chips.AddRange(walkBottom);
         }
 
-        var potential = 0;
-        var onJam = 0;
         foreach (var c in chips)
         {
             if (!c.IsBombable())
             {
                 solution.b = true;
-            }
-
-            potential += PotentialOf(c);
-            if (c.slot is { jam: { IsDestroyed: false } })
-            {
-                onJam++;
+                break;
             }
         }
 
-        // A group touching jam is worth more for every chip it would spread the jam to.
-        if (onJam > 0 && LevelProfile.main is { } level && (level.target & FieldTarget.Jam) != 0)
-        {
-            potential += (count - onJam) * 10;
-        }
-
-        solution.potential = potential;
         return solution;
+    }
+
+    private void Rate(List<Chip> arm, ref int potential, ref int onJam)
+    {
+        foreach (var c in arm)
+        {
+            Rate(c, ref potential, ref onJam);
+        }
+    }
+
+    private void Rate(Chip c, ref int potential, ref int onJam)
+    {
+        potential += PotentialOf(c);
+        if (c.slot is { jam: { IsDestroyed: false } })
+        {
+            onJam++;
+        }
     }
 
     private int PotentialOf(Chip c)

@@ -12,6 +12,12 @@ public sealed partial class SessionAssistant
     /// <inheritdoc cref="MatchSearch.MatchAnaliz"/>
     public Solution? MatchAnaliz(Slot? slot) => matches.MatchAnaliz(slot);
 
+    /// <inheritdoc cref="MatchSearch.MatchPotential"/>
+    internal bool MatchPotential(Slot slot, out int potential) => matches.MatchPotential(slot, out potential);
+
+    /// <inheritdoc cref="MatchSearch.MatchGroup"/>
+    internal Solution? MatchGroup(Slot slot, int potential) => matches.MatchGroup(slot, potential);
+
     /// <inheritdoc cref="MatchSearch.FindSolutions()"/>
     public List<Solution> FindSolutions() => matches.FindSolutions();
 

@@ -30,5 +30,12 @@ public sealed class Cloud : Component
 
     protected override void Start() => OnPositionChanged(Vector3.Zero);
 
-    protected override void Update() => OnPositionChanged(new Vector3(0f, -world.Clock.smoothDeltaTime, 0f));
+    protected override void Update()
+    {
+        // Less motion: the cloud rests where it is.
+        if (!PlayerSettings.ReduceMotion(world))
+        {
+            OnPositionChanged(new Vector3(0f, -world.Clock.smoothDeltaTime, 0f));
+        }
+    }
 }

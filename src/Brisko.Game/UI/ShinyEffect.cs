@@ -3,7 +3,7 @@ using Brisko.Engine;
 
 namespace Brisko;
 
-/// <summary>A gleam over a button: it brightens and fades over two seconds, rests two, and again, while shown.</summary>
+/// <summary>A gleam over a button: it brightens and fades over two seconds, rests two, and again, while shown (never for a player who asked for less motion).</summary>
 public sealed class ShinyEffect : Component
 {
     public const float duration = 2f;
@@ -27,6 +27,17 @@ public sealed class ShinyEffect : Component
     {
         while (true)
         {
+            // Less motion: no gleam, looked at again each frame so the switch counts at once.
+            while (PlayerSettings.ReduceMotion(world))
+            {
+                if (shine is not null)
+                {
+                    shine.alpha = 0f;
+                }
+
+                yield return null;
+            }
+
             for (var t = 0f; t < duration; t += world.Clock.unscaledDeltaTime)
             {
                 if (shine is not null)

@@ -96,19 +96,31 @@ public sealed class AtlasCache
                 throw new InvalidDataException("the index belongs to other artwork");
             }
 
-            var pages = new List<AtlasPage>();
-            for (var i = 0; i < index.pages.Count; i++)
+            // The pages decode side by side; a bad one fails the whole load as before.
+            var decoded = new AtlasPage[index.pages.Count];
+            try
             {
-                var (w, h, rgba) = PngFile.Decode(BoundedFile.ReadAllBytes(Path.Combine(directory, PageFile(key, i)), PageBytes), (long)pageSize * pageSize);
-                if (w != index.pages[i].width || h != index.pages[i].height)
+                Parallel.For(0, decoded.Length, i =>
                 {
-                    throw new InvalidDataException($"page {i} has the wrong size");
-                }
+                    var (w, h, rgba) = PngFile.Decode(BoundedFile.ReadAllBytes(Path.Combine(directory, PageFile(key, i)), PageBytes), (long)pageSize * pageSize);
+                    if (w != index.pages[i].width || h != index.pages[i].height)
+                    {
+                        throw new InvalidDataException($"page {i} has the wrong size");
+                    }
 
-                var page = new AtlasPage(w, h);
-                rgba.CopyTo(page.pixels, 0);
-                pages.Add(page);
+                    var page = new AtlasPage(w, h);
+                    rgba.CopyTo(page.pixels, 0);
+                    decoded[i] = page;
+                });
             }
+            catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+            {
+                // The first page's own fault, for the message and the catch below.
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+                throw;
+            }
+
+            var pages = new List<AtlasPage>(decoded);
 
             var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
             foreach (var s in index.sprites)

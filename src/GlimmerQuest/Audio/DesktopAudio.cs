@@ -22,6 +22,9 @@ public static unsafe class DesktopAudio
     /// <summary>The mixer on the device, or null when the game plays silently.</summary>
     public static MixerAudio? Current => active;
 
+    /// <summary>Done once every clip of the warm-up is rendered (at once when there is no device).</summary>
+    public static Task WarmedUp { get; private set; } = Task.CompletedTask;
+
     /// <summary>Opens the device (once) and returns the output for <c>WorldServices.Audio</c>. Logs one line.</summary>
     public static IAudioOutput Open(ILog log, SoundBank? bank = null)
     {
@@ -47,7 +50,7 @@ public static unsafe class DesktopAudio
             active = mixer;
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
-            bank.WarmUp(WarmUpOrder());
+            WarmedUp = bank.WarmUp(WarmUpOrder());
             log.Info($"Audio: sound device open, {bank.Rate} Hz mono, synthesized clips.");
             return mixer;
         }

@@ -48,13 +48,16 @@ public sealed class SoundBank
         return clips.GetOrAdd(clip, name => new Lazy<Task<SynthClip?>>(() => Task.Run(() => Render(name)), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
-    /// <summary>Starts rendering the given clips in the background, in the given order, so first plays do not wait.</summary>
-    public void WarmUp(IEnumerable<string> names)
+    /// <summary>Starts rendering the given clips in the background, in the given order, so first plays do not wait; the task ends when all are ready.</summary>
+    public Task WarmUp(IEnumerable<string> names)
     {
+        var all = new List<Task>();
         foreach (var n in names)
         {
-            _ = GetAsync(n);
+            all.Add(GetAsync(n));
         }
+
+        return Task.WhenAll(all);
     }
 
     private SynthClip? Render(string name)

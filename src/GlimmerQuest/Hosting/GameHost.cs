@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using GlimmerQuest.Audio;
+using System.Runtime;
 using Brisko;
 using Brisko.Engine;
 using GlimmerQuest.Art;
@@ -49,8 +51,18 @@ public sealed class GameHost
         }
 
         using var folder = DataFolder.Open(dataDir, log);
+
+        // The atlas is read (or painted) on the CPU alone: it comes in the background while the
+        // window opens and the fonts are rasterised, and only its upload waits for the window.
+        var clock = Stopwatch.StartNew();
+        var atlasLoad = Task.Run(() =>
+        {
+            var image = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var fromCache);
+            return (image, fromCache);
+        });
         var memory = new WindowMemory(dataDir, log, folder.CanSave);
-        var size = options.Size ?? memory.Load() ?? (DefaultWidth, DefaultHeight);
+        var asked = options.Size ?? memory.Load();
+        var size = asked ?? (DefaultWidth, DefaultHeight);
         var platform = new RaylibPlatform(log);
         if (!platform.Open(size, options.Fullscreen))
         {
@@ -64,15 +76,20 @@ public sealed class GameHost
             platform.Restore(memory.Place);
         }
 
-        var clock = Stopwatch.StartNew();
-        var atlasImage = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var cached);
+        // The first start on a high-density screen: the default size at the screen's scale.
+        if (asked is null)
+        {
+            platform.FitToScale();
+        }
+
+        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        var (atlasImage, cached) = atlasLoad.GetAwaiter().GetResult();
         var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
-        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")} in {clock.ElapsedMilliseconds} ms.");
+        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")}, ready {clock.ElapsedMilliseconds} ms after it began.");
 
         // Sound opens after the atlas: its warm-up renders every clip on the thread pool, which
         // the atlas painting needs to itself on a first start.
         var audio = SoundStartup.Open(log, options.SoundTest);
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
 
         // Saves come at every page change; the disk's flush must not stall those frames.
@@ -107,15 +124,26 @@ public sealed class GameHost
         log.Info($"World seed {seed}.");
         var world = GameStartup.Create(options, services, seed, fileLevel, Environment.GetEnvironmentVariable(GatewaySetting.keyVariable));
         using var notifier = DesktopReminders.Attach(world, log, static () => RaylibPlatform.Focused);
+        var soundGarbage = true;
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
+            Stats = options.Stats ? new FrameStats(Console.WriteLine, static () => (BatchCounter.Calls, BatchCounter.BlendChanges)) : null,
             ScreenshotPath = options.ScreenshotPath,
             UntilPage = options.UntilPage,
             FixedTime = options.Frames is not null || options.Seed is not null,
             AfterStep = dt =>
             {
                 SoundStartup.Pump(audio, dt);
+
+                // The sound warm-up's scratch buffers go the same way, once it has rendered every clip.
+                if (soundGarbage && DesktopAudio.WarmedUp.IsCompleted)
+                {
+                    soundGarbage = false;
+                    var took = Stopwatch.StartNew();
+                    CompactStartupGarbage();
+                    log.Info($"Start-up garbage handed back in {took.ElapsedMilliseconds} ms; {GC.GetTotalMemory(false) / 1048576} MB of managed data live.");
+                }
 
                 // Power saving asks for a lower frame rate, the settings for fullscreen; the window follows at once.
                 if (world.GetGlobal<AppRequests>() is { } asked)
@@ -131,6 +159,10 @@ public sealed class GameHost
             PlayerShotFolder = () => PicturesFolder(dataDir),
             KeyScript = options.Keys,
         };
+        // What start-up built and threw away (the atlas pages' decode, the world's pages, the
+        // templates) is dead now: one compacting collection before the first frame hands it back to
+        // the system, instead of the heap carrying it for the rest of the run.
+        CompactStartupGarbage();
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
         {
@@ -163,6 +195,12 @@ public sealed class GameHost
         SoundStartup.Close(audio);
         RaylibPlatform.Close();
         return exitCode;
+    }
+
+    private static void CompactStartupGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)

@@ -48,6 +48,9 @@ public sealed class HostLoop
     /// <summary>Called once the window has kept a new size for half a second, so a crash does not forget it.</summary>
     public Action<int, int>? WindowSettled { get; init; }
 
+    /// <summary>Frame figures to print (<c>--stats</c>); null measures nothing.</summary>
+    public FrameStats? Stats { get; init; }
+
     /// <summary>Where the player's own screenshots (F12) go; none are taken without it.</summary>
     public Func<string>? PlayerShotFolder { get; init; }
 
@@ -137,6 +140,7 @@ public sealed class HostLoop
             var limit = FrameLimit;
             var last = platform.CloseRequested || (limit is not null && Frame + 1 >= limit.Value) || Finished?.Invoke() == true;
 
+            Stats?.BeginFrame();
             var size = platform.WindowSize;
             area = PlayArea.Fit(size.width, size.height);
             platform.PollInput(world.Input, area);
@@ -166,6 +170,7 @@ public sealed class HostLoop
                 failed = !platform.SaveScreenshot(shot);
             }
 
+            Stats?.EndFrame();
             platform.Present();
             Frame++;
             if (size != lastSize)
@@ -187,6 +192,8 @@ public sealed class HostLoop
 
             if (last)
             {
+                Stats?.Report();
+
                 // Quitting: the queued analytics go to disk before the window closes.
                 TrackingAssistant.Quit(world);
                 if (allocatedAtHalf >= 0)

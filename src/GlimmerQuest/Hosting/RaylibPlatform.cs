@@ -107,6 +107,35 @@ public sealed class RaylibPlatform : IHostPlatform
         return true;
     }
 
+    /// <summary>
+    /// On a screen with a content scale above 1 (set to 150 % or 200 %), grows a window opened at
+    /// the game's own default size by that scale and centres it. The game draws at the window's
+    /// pixels, so the art and the text come out at the screen's full density, never stretched.
+    /// </summary>
+    public void FitToScale()
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        if (IsFullscreen)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var area = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var now = WindowSize;
+        var size = WindowScale.Scaled(now, scale, area);
+        if (size == now)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(size.width, size.height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((area.Item1 - size.width) / 2), (int)origin.Y + ((area.Item2 - size.height) / 2));
+        windowedSize = size;
+        log.Info($"Display scale {scale:0.##}: the window opens at {size.width}x{size.height} pixels and draws at that full size.");
+    }
+
     /// <summary>Draws with this renderer from now on; until then frames are only cleared.</summary>
     public void Attach(WorldRenderer worldRenderer) => renderer = worldRenderer;
 
@@ -123,6 +152,7 @@ public sealed class RaylibPlatform : IHostPlatform
     public void Draw(World world, PlayArea area)
     {
         Raylib.BeginDrawing();
+        BatchCounter.BeginFrame();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (renderer is null)
         {
@@ -130,9 +160,11 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         DrawBackdrop(renderer.Context.Atlas, area);
+        BatchCounter.Flush();
         Raylib.BeginScissorMode(area.x, area.y, area.width, area.height);
         renderer.Draw(world, new Vector2(area.x, area.y));
         Raylib.EndScissorMode();
+        BatchCounter.Flush();
     }
 
     public bool SaveScreenshot(string path)
@@ -153,9 +185,7 @@ public sealed class RaylibPlatform : IHostPlatform
 
         // Flush the batch so the picture holds everything drawn this frame.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        var ok = ExportFramebuffer(path);
         if (ok)
         {
             log.Info($"Screenshot written: {path}");
@@ -165,6 +195,26 @@ public sealed class RaylibPlatform : IHostPlatform
             log.Error($"Could not write the screenshot {path}.");
         }
 
+        return ok;
+    }
+
+    /// <summary>
+    /// Writes the frame as drawn, at the framebuffer's own size. raylib's screen capture multiplies
+    /// the window by the screen's content scale, which on a 200 % screen read four times the
+    /// picture's area: the picture in one corner and black beyond it.
+    /// </summary>
+    private static unsafe bool ExportFramebuffer(string path)
+    {
+        var image = new Image
+        {
+            Width = Raylib.GetRenderWidth(),
+            Height = Raylib.GetRenderHeight(),
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        image.Data = Rlgl.ReadScreenPixels(image.Width, image.Height);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
         return ok;
     }
 
@@ -193,6 +243,8 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        BatchCounter.Blend();
+        BatchCounter.Texture(bg.texture.Id);
         Raylib.DrawTexturePro(bg.texture, bg.source, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (area.width < w)
         {
@@ -202,6 +254,7 @@ public sealed class RaylibPlatform : IHostPlatform
             var none = new Raylib_cs.Color(0, 0, 0, 0);
             var right = area.x + area.width;
             var band = Math.Max(area.width / 12, 8);
+            BatchCounter.Shapes();
             Raylib.DrawRectangle(0, 0, area.x, h, dim);
             Raylib.DrawRectangle(right, 0, w - right, h, dim);
             Raylib.DrawRectangleGradientH(area.x - band, 0, band, h, none, shadow);
@@ -209,6 +262,7 @@ public sealed class RaylibPlatform : IHostPlatform
         }
 
         Raylib.EndBlendMode();
+        BatchCounter.Blend();
     }
 
     /// <summary>True while the window covers its monitor (borderless).</summary>

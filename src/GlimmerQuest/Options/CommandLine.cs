@@ -29,6 +29,8 @@ public static class CommandLine
           --server URL         fetch new episodes from this content server (https; http only
                                for this machine); without it (or server.json) the game is offline
           --sound-test         play through every sound and music track
+          --stats              print frame time p50/p99, draw calls, bytes allocated
+                               a frame and memory every 300 frames
           --help               print this text
         """;
 
@@ -268,6 +270,13 @@ public static class CommandLine
                     if (Flag())
                     {
                         o = o with { SoundTest = true };
+                    }
+
+                    break;
+                case "--stats":
+                    if (Flag())
+                    {
+                        o = o with { Stats = true };
                     }
 
                     break;

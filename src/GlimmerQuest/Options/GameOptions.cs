@@ -39,5 +39,8 @@ public sealed record GameOptions
 
     public bool SoundTest { get; init; }
 
+    /// <summary>Print frame time, draw calls, allocation and memory figures while running.</summary>
+    public bool Stats { get; init; }
+
     public bool Help { get; init; }
 }

@@ -32,6 +32,7 @@ public static class FileImages
                 dest = new Rectangle(dest.X + ((dest.Width - w) / 2f), dest.Y + ((dest.Height - h) / 2f), w, h);
             }
 
+            BatchCounter.Texture(texture.Id);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, tint);
         }
 

@@ -38,6 +38,9 @@ public sealed class FontChain
 
     public Font Primary => faces[0].font;
 
+    /// <summary>Every face's texture holds colour times alpha, so the chain draws in the atlas's blend mode and takes premultiplied tints.</summary>
+    public bool Premultiplied { get; init; }
+
     public IReadOnlyList<FontFace> Faces => faces;
 
     public FontFace For(int codepoint) => faceOf.TryGetValue(codepoint, out var i) ? faces[i] : faces[0];

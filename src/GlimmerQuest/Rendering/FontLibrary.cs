@@ -19,6 +19,7 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<string, FontChain> fonts = new(StringComparer.Ordinal);
     private readonly List<Font> owned = new();
+    private int premultipliedFaces;
 
     public FontLibrary(string fontFolder, ILog log)
     {
@@ -60,7 +61,7 @@ public sealed class FontLibrary : IDisposable
             faces.Add((LoadFace(path, codepoints), codepoints, FontMetrics.Read(path)));
         }
 
-        Default = new FontChain(faces);
+        Default = new FontChain(faces) { Premultiplied = premultipliedFaces == faces.Count };
         fonts["Title"] = Default;
     }
 
@@ -90,10 +91,65 @@ public sealed class FontLibrary : IDisposable
     private Font LoadFace(string path, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        premultipliedFaces += Premultiply(font.Texture) ? 1 : 0;
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         owned.Add(font);
         return font;
+    }
+
+    /// <summary>
+    /// Turns the glyph texture into colour-times-alpha, as the sprite atlas is: text then draws in
+    /// the same blend mode as everything else, and a frame's labels stop breaking the batch at every
+    /// switch between sprites and text. False (texture untouched) for a pixel format it does not know.
+    /// </summary>
+    private static unsafe bool Premultiply(Texture2D texture)
+    {
+        if (texture.Id == 0)
+        {
+            return false;
+        }
+
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var pixels = (byte*)image.Data;
+            if (pixels is null)
+            {
+                return false;
+            }
+
+            var count = image.Width * image.Height;
+            switch (image.Format)
+            {
+                case PixelFormat.UncompressedGrayAlpha:
+                    for (var i = 0; i < count; i++)
+                    {
+                        pixels[(2 * i) + 0] = (byte)((pixels[(2 * i) + 0] * pixels[(2 * i) + 1] + 127) / 255);
+                    }
+
+                    break;
+                case PixelFormat.UncompressedR8G8B8A8:
+                    for (var i = 0; i < count; i++)
+                    {
+                        var a = pixels[(4 * i) + 3];
+                        pixels[(4 * i) + 0] = (byte)((pixels[(4 * i) + 0] * a + 127) / 255);
+                        pixels[(4 * i) + 1] = (byte)((pixels[(4 * i) + 1] * a + 127) / 255);
+                        pixels[(4 * i) + 2] = (byte)((pixels[(4 * i) + 2] * a + 127) / 255);
+                    }
+
+                    break;
+                default:
+                    return false;
+            }
+
+            Raylib.UpdateTexture(texture, image.Data);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>What the Latin face draws: its own character list when there is one, else the ranges the interface uses.</summary>

@@ -37,6 +37,7 @@ public sealed class LineDrawer : IRendererDrawer
         }
 
         context.UseBlend(BlendMode.AlphaPremultiply);
+        BatchCounter.Shapes();
         fixed (Vector2* ptr = points)
         {
             Raylib.DrawSplineLinear(ptr, n, width * 2.6f, RenderContext.Premultiplied(line.color, line.alpha * 0.3f));

@@ -31,6 +31,7 @@ public static class NineSlice
                 }
 
                 var s = new Rectangle(sxs[i], sys[j], sxs[i + 1] - sxs[i], sys[j + 1] - sys[j]);
+                BatchCounter.Texture(sprite.texture.Id);
                 Raylib.DrawTexturePro(sprite.texture, s, d, Vector2.Zero, 0f, tint);
             }
         }

@@ -37,6 +37,7 @@ public sealed class ParticleDrawer : IRendererDrawer
                 continue;
             }
 
+            BatchCounter.Texture(sprite.texture.Id);
             Raylib.DrawTexturePro(sprite.texture, src, new Rectangle(at.X, at.Y, size, size), new Vector2(size / 2f, size / 2f), -p.rotation, tint);
         }
     }

@@ -39,6 +39,7 @@ public sealed class RenderContext
         Atlas.BoldMarks = world.GetGlobal<Brisko.AppRequests>()?.colorBlindMarks == true;
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
+        BatchCounter.Blend();
     }
 
     internal static void End() => Raylib.EndBlendMode();
@@ -59,6 +60,7 @@ public sealed class RenderContext
 
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
+        BatchCounter.Blend();
         blend = mode;
     }
 
@@ -68,6 +70,12 @@ public sealed class RenderContext
         var a = Math.Clamp(c.a * alpha, 0f, 1f);
         return new RayColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
     }
+
+    /// <summary>The blend mode text of this chain draws in: the atlas's when its glyphs are premultiplied.</summary>
+    public static BlendMode TextBlend(FontChain font) => font.Premultiplied ? BlendMode.AlphaPremultiply : BlendMode.Alpha;
+
+    /// <summary>A tint for text of this chain.</summary>
+    public static RayColor TextTint(FontChain font, EngineColor c, float alpha) => font.Premultiplied ? Premultiplied(c, alpha) : Straight(c, alpha);
 
     /// <summary>A tint for straight-alpha drawing.</summary>
     public static RayColor Straight(EngineColor c, float alpha) =>

@@ -59,6 +59,7 @@ public sealed class SpriteDrawer : IRendererDrawer
             src.Height = -src.Height;
         }
 
+        BatchCounter.Texture(sprite.texture.Id);
         Raylib.DrawTexturePro(sprite.texture, src, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2f, dh / 2f), rotation, tint);
     }
 

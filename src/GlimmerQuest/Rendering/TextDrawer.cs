@@ -30,16 +30,16 @@ public sealed class TextDrawer : IRendererDrawer
         var lineHeight = px * 1.05f;
         var centre = context.ToWindow(t.position);
 
-        context.UseBlend(BlendMode.Alpha);
+        context.UseBlend(RenderContext.TextBlend(font));
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(-t.rotation, 0f, 0f, 1f);
 
         var top = -(CountLines(text) * lineHeight) / 2f;
         var thickness = r.outline * px;
-        var fill = RenderContext.Straight(r.color, r.alpha);
-        var outline = RenderContext.Straight(r.outlineColor, r.alpha);
-        var shadow = RenderContext.Straight(r.outlineColor, r.alpha * 0.45f);
+        var fill = RenderContext.TextTint(font, r.color, r.alpha);
+        var outline = RenderContext.TextTint(font, r.outlineColor, r.alpha);
+        var shadow = RenderContext.TextTint(font, r.outlineColor, r.alpha * 0.45f);
 
         // Shadows first, then every outline, then the fills, so neighbouring lines never cover each other.
         for (var pass = 0; pass < 3; pass++)

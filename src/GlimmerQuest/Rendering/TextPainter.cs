@@ -37,6 +37,7 @@ public static class TextPainter
             var size = px * face.scale;
             if (cp != ' ' && cp != '\t')
             {
+                BatchCounter.Texture(face.font.Texture.Id);
                 Raylib.DrawTextCodepoint(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
             }
 
@@ -72,7 +73,10 @@ public static class TextPainter
             return;
         }
 
-        var faint = shadow with { A = (byte)(shadow.A / 3) };
+        // A third of the shadow: all four channels when the tint is premultiplied, else only alpha.
+        var faint = font.Premultiplied
+            ? new Raylib_cs.Color((byte)(shadow.R / 3), (byte)(shadow.G / 3), (byte)(shadow.B / 3), (byte)(shadow.A / 3))
+            : shadow with { A = (byte)(shadow.A / 3) };
         Draw(font, text, px, at + new Vector2(-blur, 0f), faint);
         Draw(font, text, px, at + new Vector2(blur, 0f), faint);
         Draw(font, text, px, at + new Vector2(0f, blur), faint);

@@ -42,6 +42,7 @@ public sealed class UiOverlay : IOverlayPass
             if (clipping)
             {
                 clipping = false;
+                BatchCounter.Flush();
                 Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
             }
 
@@ -51,6 +52,7 @@ public sealed class UiOverlay : IOverlayPass
         if (clipping)
         {
             // Back to the play area's own scissor.
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         }
     }
@@ -69,11 +71,13 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
-        context.UseBlend(BlendMode.Alpha);
+        // Opaque colours: the same in either blend mode, so the list keeps the text's.
+        context.UseBlend(RenderContext.TextBlend(context.Fonts.Default));
         var first = open.GetOptionRect(0);
         var last = open.GetOptionRect(count - 1);
         var top = MathF.Min(first.y, last.y);
         var whole = new Rectangle(first.x + context.Offset.X - 4f, top + context.Offset.Y - 4f, first.width + 8f, (count * first.height) + 8f);
+        BatchCounter.Shapes();
         Raylib.DrawRectangleRounded(whole, 0.12f, 8, ListRim);
         var font = context.Fonts.Default;
         for (var i = 0; i < count; i++)
@@ -81,6 +85,7 @@ public sealed class UiOverlay : IOverlayPass
             var r = open.GetOptionRect(i);
             var cell = new Rectangle(r.x + context.Offset.X, r.y + context.Offset.Y, r.width, r.height);
             var face = i == open.hoveredOption ? ListHover : ListFace;
+            BatchCounter.Shapes();
             Raylib.DrawRectangleRounded(new Rectangle(cell.X + 2f, cell.Y + 2f, cell.Width - 4f, cell.Height - 4f), 0.3f, 8, face);
             var text = open.options[i];
             var px = MathF.Min(r.height * 0.5f, 64f);
@@ -108,10 +113,12 @@ public sealed class UiOverlay : IOverlayPass
         if (clipping)
         {
             var c = item.clipRect;
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)(c.x + area.X), (int)(c.y + area.Y), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
         }
         else
         {
+            BatchCounter.Flush();
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
         }
     }
@@ -141,10 +148,12 @@ public sealed class UiOverlay : IOverlayPass
             var roundness = radius <= 0f ? 0f : Math.Clamp(2f * radius / MathF.Min(dest.Width, dest.Height), 0f, 1f);
             if (roundness > 0f)
             {
+                BatchCounter.Shapes();
                 Raylib.DrawRectangleRounded(dest, roundness, 12, tint);
             }
             else
             {
+                BatchCounter.Shapes();
                 Raylib.DrawRectangleRec(dest, tint);
             }
 
@@ -189,6 +198,7 @@ public sealed class UiOverlay : IOverlayPass
             src = Crop(src, image.fillMethod, fill);
         }
 
+        BatchCounter.Texture(sprite.texture.Id);
         if (image.rotation != 0f)
         {
             // Turned about the centre; raylib turns clockwise on a screen whose y points down.
@@ -253,12 +263,12 @@ public sealed class UiOverlay : IOverlayPass
         };
         y += context.Offset.Y;
 
-        context.UseBlend(BlendMode.Alpha);
+        context.UseBlend(RenderContext.TextBlend(font));
         var outline = label.outlineWidth * item.scale.Y;
         var shadowOffset = label.shadowOffset * item.scale;
-        var fill = RenderContext.Straight(label.color * item.tint, alpha);
-        var outlineColour = RenderContext.Straight(label.outlineColor, alpha);
-        var shadow = RenderContext.Straight(label.shadowColor, alpha);
+        var fill = RenderContext.TextTint(font, label.color * item.tint, alpha);
+        var outlineColour = RenderContext.TextTint(font, label.outlineColor, alpha);
+        var shadow = RenderContext.TextTint(font, label.shadowColor, alpha);
         for (var pass = 0; pass < 3; pass++)
         {
             var ly = y;

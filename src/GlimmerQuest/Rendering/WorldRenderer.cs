@@ -94,6 +94,7 @@ public sealed class WorldRenderer
         var y0 = Math.Max(a.Y, offset.Y);
         var x1 = Math.Min(b.X, offset.X + size.X);
         var y1 = Math.Min(b.Y, offset.Y + size.Y);
+        BatchCounter.Flush();
         Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
         return true;
     }
@@ -101,6 +102,7 @@ public sealed class WorldRenderer
     private static void PlayAreaScissor(World world, Vector2 offset)
     {
         var size = world.Camera.screenSize;
+        BatchCounter.Flush();
         Raylib_cs.Raylib.BeginScissorMode((int)offset.X, (int)offset.Y, (int)size.X, (int)size.Y);
     }
 }

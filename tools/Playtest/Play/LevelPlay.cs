@@ -48,6 +48,8 @@ internal sealed class LevelPlay
     public RunResult Run()
     {
         var result = new RunResult();
+        var bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long settledBytes = -1;
         SessionAssistant session;
         UIAssistant ui;
         try
@@ -145,6 +147,12 @@ internal sealed class LevelPlay
             }
 
             var settled = SessionAssistant.CanIWait();
+            if (settled && settledBytes < 0)
+            {
+                // Everything before the first settled board is the level's set-up, not its moves.
+                settledBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             if (settled && !wasSettled)
             {
                 foreach (var problem in BoardInvariants.Check(world))
@@ -169,6 +177,9 @@ internal sealed class LevelPlay
             }
         }
 
+        var bytesEnd = GC.GetAllocatedBytesForCurrentThread();
+        result.setupBytes = (settledBytes < 0 ? bytesEnd : settledBytes) - bytes0;
+        result.playBytes = settledBytes < 0 ? 0 : bytesEnd - settledBytes;
         using (world.Enter())
         {
             result.frames = frame;

@@ -54,6 +54,12 @@ internal sealed class RunResult
 
     public double simulatedSeconds;
 
+    /// <summary>Bytes the playing thread allocated from the level start until the board first settled.</summary>
+    public long setupBytes;
+
+    /// <summary>Bytes the playing thread allocated after the board first settled, to the end of the play.</summary>
+    public long playBytes;
+
     /// <summary>Special chips the matches made, by powerup name.</summary>
     public readonly Dictionary<string, int> specials = new(StringComparer.Ordinal);
 
