@@ -70,6 +70,18 @@ public sealed class ResultsPageTests : IDisposable
         Assert.Empty(game.World.Errors);
     }
 
+    [Fact]
+    public void TheBotGoesOnByTheMapPastTheStartUpBoosterTipBeforeLevelFour()
+    {
+        var game = new HeadlessGame(new GameOptions { Autoplay = true, Seed = 4 }, dir);
+
+        game.Run(page => LevelProfile.main?.level == 4 && page == Pages.Field);
+
+        Assert.True(game.Platform.CloseRequested, "the bot never got to level 4: " + string.Join(" > ", game.Pages));
+        Assert.Contains(Pages.Tutorial_Outer, game.Pages);
+        Assert.Empty(game.World.Errors);
+    }
+
     private static bool WinCardSettled(string page)
         => page != Pages.YouWin || UIAssistant.main!.GetPanel(page)!.gameObject.GetComponentInChildren<WinResults>() is { finished: true };
 }
