@@ -12,7 +12,8 @@ internal sealed class BonusGame
     /// <summary>A Monday evening: the wheel spun now is due again at 08:00 the next day.</summary>
     public static readonly DateTime Start = new(2026, 3, 2, 20, 0, 0, DateTimeKind.Local);
 
-    public BonusGame(MemoryPreferenceStore? prefs = null, int levels = 6, DateTime? now = null, InstantRewards? video = null, int? level = null)
+    /// <param name="weeklyOffer">Starts with the weekly day ready: the map offers the calendar, and the player closes it to reach the map.</param>
+    public BonusGame(MemoryPreferenceStore? prefs = null, int levels = 6, DateTime? now = null, InstantRewards? video = null, int? level = null, bool weeklyOffer = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         if (level is int l)
@@ -25,7 +26,7 @@ internal sealed class BonusGame
             Prefs.SetString(AdsAssistantS.keyTargetAge, "18");
         }
 
-        Game = new MapGame(levels, Prefs, null, now ?? Start);
+        Game = new MapGame(levels, Prefs, null, now ?? Start, weeklyOffer);
         if (video is not null)
         {
             Game.Run.Do(() => new GameObject(Game.Run.World, "AdsAssistantS").AddComponent<AdsAssistantS>().service = video);
@@ -33,6 +34,12 @@ internal sealed class BonusGame
 
         Game.Run.Do(() => TrackingAssistant.Ensure(Game.Run.World).Initialize(Sink));
         Game.Click(Game.Button(Pages.TitleUI, "PlayButton"));
+        if (weeklyOffer)
+        {
+            Assert.True(Run.Until(() => Page == Pages.WeekReward && CPanel.uiAnimation == 0, 60 * 3) >= 0, "the map offered no weekly calendar: " + Page);
+            Press(Pages.WeekReward, "CloseButton");
+        }
+
         Assert.Equal(Pages.LevelList, Page);
     }
 

@@ -210,7 +210,7 @@ public sealed class BonusTests
     [Fact]
     public void TheWeeklyCalendarGrantsEachDaysBundleOnceADayAndWrapsAfterTheSeventh()
     {
-        var g = new BonusGame();
+        var g = new BonusGame(weeklyOffer: true);
         var week = ProjectParameters.WithBuiltInRewards().weekRewards;
         Assert.True(g.Ready("DailyButton"));
         for (var day = 0; day < 7; day++)
@@ -290,7 +290,7 @@ public sealed class BonusTests
     [Fact]
     public void AClockSetBackNeverGrantsTwiceAndNeverLocksAPrizeForMoreThanItsWaitAndADay()
     {
-        var g = new BonusGame();
+        var g = new BonusGame(weeklyOffer: true);
         g.SpinAndStop();
         g.WaitForPrize();
         g.Claim();

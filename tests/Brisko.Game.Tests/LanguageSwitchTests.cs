@@ -8,7 +8,9 @@ public sealed class LanguageSwitchTests
 {
     private static WorldRunner Game(IPreferenceStore prefs, string system = "en", bool autoplay = false)
     {
-        var run = WorldRunner.Create(9, new WorldServices { Content = FolderContent.BesideProgram(), Preferences = prefs, SystemLanguage = system, Log = new MemoryLog() });
+        var services = new WorldServices { Content = FolderContent.BesideProgram(), Preferences = prefs, SystemLanguage = system, Log = new MemoryLog() };
+        WeeklyCalendar.ClaimedToday(prefs, services.Date.Now);
+        var run = WorldRunner.Create(9, services);
         run.World.Input.screenSize = new Vector2(540, 960);
         run.Do(() => GameRoot.Build(run.World, autoplay ? GameSetup.Player with { Autoplay = true } : GameSetup.Player));
         run.Until(() => CPanel.uiAnimation == 0, 240);

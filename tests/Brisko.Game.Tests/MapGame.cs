@@ -6,7 +6,8 @@ namespace Brisko.Tests;
 /// <summary>The whole game from its title over a small catalogue, driven as a player does.</summary>
 internal sealed class MapGame
 {
-    public MapGame(int levels, IPreferenceStore? prefs = null, Dictionary<string, string>? content = null, DateTime? now = null)
+    /// <param name="weeklyOffer">Starts as a new player whose weekly day is ready, so the map offers the calendar; else today's day is claimed.</param>
+    public MapGame(int levels, IPreferenceStore? prefs = null, Dictionary<string, string>? content = null, DateTime? now = null, bool weeklyOffer = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         var records = Enumerable.Range(1, levels).Select(n => LevelCatalogContent.Record(n)).ToArray();
@@ -29,6 +30,11 @@ internal sealed class MapGame
         {
             services.Date = new FixedDateSource(at);
         }
+        if (!weeklyOffer)
+        {
+            WeeklyCalendar.ClaimedToday(Prefs, services.Date.Now);
+        }
+
         Run = WorldRunner.Create(4, services);
         Run.World.Input.screenSize = new Vector2(540, 960);
         Run.Do(() =>

@@ -85,6 +85,47 @@ public sealed class ServicePopupTests
         Assert.False(g.Run.Do(() => note.activeSelf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewPlayerIsOfferedTheWeeklyCalendarOnceARunOnReachingTheMapAndNotAgainAfterALevel(bool claim)
+    {
+        var g = new MapGame(3, weeklyOffer: true);
+        var coins = g.Profile["coins"];
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+
+        // Over the map, as soon as it has opened.
+        Assert.True(g.Run.Until(() => g.Page == Pages.WeekReward && CPanel.uiAnimation == 0, 60 * 3) >= 0, "no weekly offer: " + g.Page);
+        Assert.True(g.Run.Do(() => ServiceAssistant.main!.daily_reward_showed));
+        if (claim)
+        {
+            g.Press(g.Button(Pages.WeekReward, "ClaimButton"));
+            g.Settle();
+            var bundle = g.Run.Do(() => ProjectParameters.main.weekRewards[0].bundle);
+            Assert.Equal(coins + bundle.Where(static p => p.id == "coins").Sum(static p => p.count), g.Profile["coins"]);
+            Assert.Equal(1, g.Profile.week_reward_count);
+        }
+
+        g.Press(g.Button(Pages.WeekReward, "CloseButton"));
+        g.Settle();
+        Assert.Equal(Pages.LevelList, g.Page);
+
+        // A level and back: the map does not offer it again in this run, claimed or not.
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.Win(3100);
+        g.Click(g.Button(Pages.YouWin, "MapButton"));
+        Assert.True(g.Run.Until(() => g.Page == Pages.LevelList && CPanel.uiAnimation == 0, 60 * 5) >= 0, "not back on the map: " + g.Page);
+        var seen = new List<string>();
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            g.Run.Frames(1);
+            seen.Add(g.Page);
+        }
+
+        Assert.All(seen, page => Assert.Equal(Pages.LevelList, page));
+        Assert.Equal(claim ? 1 : 0, g.Profile.week_reward_count);
+    }
+
     private static GameObject? FindDeep(GameObject root, string name)
     {
         for (var i = 0; i < root.transform.childCount; i++)

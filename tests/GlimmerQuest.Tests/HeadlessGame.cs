@@ -12,7 +12,8 @@ namespace GlimmerQuest.Tests;
 internal sealed class HeadlessGame
 {
     /// <param name="content">The content folder; the one beside the program when null.</param>
-    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10, IContentSource? content = null)
+    /// <param name="weeklyOffer">A new player's weekly day is ready and the map offers it; else the player starts with today's day claimed.</param>
+    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10, IContentSource? content = null, bool weeklyOffer = false)
     {
         Log = new MemoryLog();
         var services = new WorldServices
@@ -24,6 +25,11 @@ internal sealed class HeadlessGame
             DataDirectory = dataDir,
             NetworkAvailable = static () => true,
         };
+        if (!weeklyOffer)
+        {
+            Brisko.Tests.WeeklyCalendar.ClaimedToday(services.Preferences, services.Date.Now);
+        }
+
         World = GameStartup.Create(options, services, options.Seed ?? 1);
         Platform = new HeadlessPlatform(width, height);
         Platform.Attach(World);

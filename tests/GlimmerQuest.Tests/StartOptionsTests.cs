@@ -69,6 +69,21 @@ public sealed class StartOptionsTests : IDisposable
     }
 
     [Fact]
+    public void ForANewPlayerTheBotClaimsTheWeeklyDayOfferedOnTheMapAndIsNotOfferedItAgainAfterALevel()
+    {
+        var game = new HeadlessGame(new GameOptions { Autoplay = true, Seed = 4 }, dir, weeklyOffer: true);
+
+        game.Run(page => LevelProfile.main?.level == 2 && page == Pages.Field);
+
+        Assert.True(game.Platform.CloseRequested, "the bot never got to level 2: " + string.Join(" > ", game.Pages));
+        Assert.Equal([Pages.TitleUI, Pages.LevelList, Pages.WeekReward, Pages.LevelList, Pages.Loading], game.Pages.Take(5));
+        Assert.Single(game.Pages, Pages.WeekReward);
+        Assert.Contains(Pages.YouWin, game.Pages);
+        Assert.Equal(1, game.Read(static () => ProfileAssistant.profile!.week_reward_count));
+        Assert.Empty(game.World.Errors);
+    }
+
+    [Fact]
     public void ALevelFromAFileLeadsToTheMapAndEscapeThereQuitsTheProgram()
     {
         var file = Path.Combine(AppContext.BaseDirectory, "content", "levels", "sample.json");

@@ -6,7 +6,7 @@ namespace Brisko.Playtest;
 internal sealed class PlaytestOptions
 {
     public const string Usage =
-        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random|search] [--sims N] [--candidates K] [--depth D] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars] [--ai-difficult A,B,..]\n" +
+        "usage: Playtest PATH... [--runs N] [--seed S] [--world-seed W] [--policy greedy|random|search] [--sims N] [--candidates K] [--depth D] [--epsilon E] [--jobs J] [--csv PATH] [--minutes M] [--think S] [--skip-burn] [--suggest-stars] [--ai-difficult A,B,..] [--check-bands FILE [--band-margin M]]\n" +
         "  PATH     an episode or level file, or a folder of them (every file inside)\n" +
         "  --runs   plays per level (default 10)\n" +
         "  --seed   base seed; each play's seed comes from it, the level and the run index (default 1)\n" +
@@ -20,7 +20,8 @@ internal sealed class PlaytestOptions
         "  --think  settled seconds the bot waits before each move (default 0)\n" +
         "  --skip-burn the bot presses the final burn's skip (the moves left are paid at once) instead of watching it\n" +
         "  --ai-difficult play every duel level once at each of these opponent strengths (0..1) instead of its own\n" +
-        "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each";
+        "  --suggest-stars also print per level star thresholds from the winning scores (every win earns one star, the best fifth three) and the share of wins reaching each\n" +
+        "  --check-bands fail (exit 1) when a level's win rate lies outside its band in FILE (lines \"LEVEL LO HI\", percent) by more than --band-margin points (default 30), or a win earned no star";
 
     public List<string> paths { get; } = new();
 
@@ -51,6 +52,12 @@ internal sealed class PlaytestOptions
     public double think { get; private set; }
 
     public bool suggestStars { get; private set; }
+
+    /// <summary>The band table the win rates are checked against, if any.</summary>
+    public string? bandsFile { get; private set; }
+
+    /// <summary>How far outside its band a level may fall before the check fails it, in points.</summary>
+    public double bandMargin { get; private set; } = 30;
 
     /// <summary>Opponent strengths every duel level is played at; empty: each at its own.</summary>
     public List<float> aiDifficulties { get; } = new();
@@ -159,6 +166,17 @@ internal sealed class PlaytestOptions
                     break;
                 case "--suggest-stars":
                     o.suggestStars = true;
+                    break;
+                case "--check-bands":
+                    o.bandsFile = Value();
+                    break;
+                case "--band-margin":
+                    o.bandMargin = Number(a, Value());
+                    if (o.bandMargin is < 0 or > 100)
+                    {
+                        throw new ArgumentException("--band-margin must lie between 0 and 100");
+                    }
+
                     break;
                 default:
                     throw new ArgumentException($"unknown option {a}");

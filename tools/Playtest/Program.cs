@@ -25,6 +25,17 @@ internal static class Program
             return 2;
         }
 
+        Dictionary<int, (double lo, double hi)>? bands = null;
+        try
+        {
+            bands = options.bandsFile is { } bandsFile ? BandCheck.Read(bandsFile) : null;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("playtest: " + e.Message);
+            return 2;
+        }
+
         var problems = new List<string>();
         var levels = LevelSource.Load(options.paths, problems);
         foreach (var p in problems)
@@ -151,7 +162,8 @@ internal static class Program
             Console.WriteLine(SearchReport.Lines(reports, search));
         }
 
-        return errors > 0 || violations > 0 || watchdog > 0 ? 1 : 0;
+        var outOfBand = bands is null ? 0 : BandCheck.Check(reports, bands, options.bandMargin, Console.Out);
+        return errors > 0 || violations > 0 || watchdog > 0 || outOfBand > 0 ? 1 : 0;
     }
 
     private static int SeedOf(PlaytestOptions options, int level, int run)

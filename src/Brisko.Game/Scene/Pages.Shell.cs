@@ -58,6 +58,16 @@ public static partial class Pages
             });
             outOfGame = away;
             VersionLine(t, 965f);
+
+            // The studio's pages and who is playing, on a card of their own.
+            var about = UiKit.RoundButton(t, "AboutButton", UiKitButtonStyle.Secondary, "IconInfo", 110f).At(new Vector2(0f, 1f), new Vector2(30f, -16f));
+            about.onClick.AddListener(() =>
+            {
+                if (!SessionPages.Animating)
+                {
+                    b.ui.StackPage(About, true);
+                }
+            });
             var done = UiKit.Button(t, "DoneButton", UiKitButtonStyle.Primary, "ok", new Vector2(420f, 130f)).At(Bottom, new Vector2(0f, -6f));
             Back(b, done, string.Empty);
         }, out _);

@@ -33,6 +33,8 @@ public static partial class Pages
 
         b.Page(Pause, keep, 0f, [Dim, Pause], board);
         b.Page(Settings, keep, 0f, [Dim, Settings], under);
+        b.Page(About, keep, 0f, [Dim, About], under);
+        b.Page(FbLoginRequest, keep, 0f, [Dim, FbLoginRequest], under);
         b.Page(StoreBooster, keep, 0f, [Dim, StoreBooster], under);
         b.Page(StoreCoin, keep, 0f, [Dim, StoreCoin], under);
 

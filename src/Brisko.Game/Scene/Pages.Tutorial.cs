@@ -33,12 +33,12 @@ public static partial class Pages
         (TutorialType.MATCH_4LINE,
         [
             new("tutorial_match_4line_1", Shown(TutorialType.MATCH_4LINE, C(1, 0), C(2, 0), C(4, 0)), hand: true, wait: true),
-            new("tutorial_match_4line_2", [], pick: static s => s.chip?.chipType == "SimpleBomb", count: 3),
+            new("tutorial_match_4line_2", [], pick: static s => s.chip is { } c && c.GetComponent<CrossBomb>() is not null, count: 3),
         ]),
         (TutorialType.MATCH_CROSS,
         [
             new("tutorial_match_cross_1", Shown(TutorialType.MATCH_CROSS, C(1, 0), C(2, 0), C(3, 1), C(3, 2)), hand: true, wait: true),
-            new("tutorial_match_cross_2", [], pick: static s => s.chip is { } c && c.GetComponent<CrossBomb>() is not null, count: 2),
+            new("tutorial_match_cross_2", [], pick: static s => s.chip?.GetComponent<SimpleBomb>() is not null, count: 2),
         ]),
         (TutorialType.MISSION_BLOCK, [new("tutorial_mission_block", [], pick: static s => s.block is Block)]),
         (TutorialType.MISSION_BISCUIT, [new("tutorial_mission_biscuit", [], pick: static s => s.biscuit is Biscuit)]),

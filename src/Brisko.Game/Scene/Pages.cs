@@ -90,7 +90,7 @@ public static partial class Pages
         YouWin, YouLose, NoMoreMoves, NoMatchMore, NeedMoreClear, BurnLastMoves, Pause, Settings, Reward,
         RewardBox, WeekReward, StoreBooster, StoreCoin, BoosterSelect, BoosterUse, RateIt, Update, Terms,
         HouseAd,
-        Achievements, DailySpin,
+        Achievements, DailySpin, About, FbLoginRequest,
     ];
 
     /// <summary>
@@ -124,6 +124,7 @@ public static partial class Pages
         BuildBoardPopups(b);
         BuildShellPopups(b);
         BuildOffers(b);
+        BuildAbout(b);
         BuildBonuses(b);
         BuildStores(b);
         BuildAchievements(b);

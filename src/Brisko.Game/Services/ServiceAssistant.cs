@@ -233,11 +233,29 @@ public sealed class ServiceAssistant : Component
             yield return new WaitUntil(static () => CPanel.uiAnimation == 0 && SyncAssistant.main is not { IsSyncDone: false });
         }
 
-        UIAssistant.main?.ShowPage(Pages.LevelList);
+        var ui = UIAssistant.main;
+        ui?.ShowPage(Pages.LevelList);
         FieldAssistant.main?.RemoveField();
+        if (CPanel.uiAnimation > 0)
+        {
+            yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        }
+
         if (evt == EventPopup.EVENT_STARTUP)
         {
             TrackingAssistant.main?.LogMainScene();
+        }
+
+        // The weekly calendar is offered once a run, and only when today's day is ready.
+        if (ui is not null && !daily_reward_showed && ProfileAssistant.profile is { } p && BonusClock.IsDue(p.week_reward, Now))
+        {
+            daily_reward_showed = true;
+            ui.StackPage(Pages.WeekReward, false);
+        }
+
+        if (ui is not null && ui.IsExistStackPage())
+        {
+            ui.ShowPreviousPage();
         }
     }
 

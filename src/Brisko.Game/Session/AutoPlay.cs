@@ -166,7 +166,6 @@ public sealed class AutoPlay : Component
             return;
         }
 
-
         if (navigate && NavigationButton(page) is { } name)
         {
             // The win card plays out first; then half a second on the page, as a person would take.
@@ -220,6 +219,24 @@ public sealed class AutoPlay : Component
         if (page == Pages.RateIt && pageFrames <= 30)
         {
             return;
+        }
+
+        // The weekly calendar offered on the map: today's day is claimed, then the page is closed.
+        if (page == Pages.WeekReward)
+        {
+            if (pageFrames <= 30)
+            {
+                return;
+            }
+
+            var claim = ui.GetPanel(page)?.gameObject.FindChild("ClaimButton")?.GetComponent<UIButton>();
+            if (claim is not null && claim.gameObject.activeInHierarchy && claim.IsInteractable())
+            {
+                // Watch the day's stamp before closing.
+                pageFrames = 0;
+                claim.Click();
+                return;
+            }
         }
 
         if (!SelfMoving.Contains(page) && pageFrames > 6)

@@ -31,6 +31,7 @@ public static class IconArt
         Glyph(registry, "IconCalm", CalmLines);
         Glyph(registry, "IconEye", Eye);
         Glyph(registry, "IconText", Letter);
+        Glyph(registry, "IconInfo", static (c, s) => ArtKit.Circle(c + new Vector2(0f, -0.24f) * s, 0.085f * s).Union(ArtKit.Capsule(c + new Vector2(0f, -0.04f) * s, c + new Vector2(0f, 0.28f) * s, 0.075f * s)));
         registry.Add("IconOff", Size, Size, m, DrawOff);
         registry.Add("IconLock", Size, Size, m, DrawLock);
         registry.Add("IconGift", Size, Size, m, DrawGift);
