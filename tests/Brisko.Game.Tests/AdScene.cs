@@ -28,9 +28,10 @@ internal sealed class AdScene
 
     /// <summary>
     /// A world at <paramref name="currentLevel"/>; <paramref name="answered"/> is whether the age
-    /// question was answered before; <paramref name="service"/> replaces the house ads.
+    /// question was answered before; <paramref name="service"/> replaces the house ads;
+    /// <paramref name="runsBefore"/> is how often the game ran before.
     /// </summary>
-    public static AdScene Create(bool adsOn = true, bool answered = true, IAdService? service = null, int currentLevel = 3, Action<ProjectParameters>? tune = null)
+    public static AdScene Create(bool adsOn = true, bool answered = true, IAdService? service = null, int currentLevel = 3, Action<ProjectParameters>? tune = null, int runsBefore = 1)
     {
         var audio = new RecordingAudio();
         var prefs = new MemoryPreferenceStore();
@@ -42,6 +43,12 @@ internal sealed class AdScene
         if (!adsOn)
         {
             prefs.SetString(AdsAssistantS.keyAdsOn, "False");
+        }
+
+        // Runs of the game before this one (the first run holds interstitials back when tuned so).
+        if (runsBefore > 0)
+        {
+            prefs.SetString(AdsAssistantS.keyRuns, runsBefore.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         var run = WorldRunner.Create(7, new WorldServices { Audio = audio, Preferences = prefs });

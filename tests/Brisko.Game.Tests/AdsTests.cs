@@ -115,6 +115,24 @@ public sealed class AdsTests
         });
     }
 
+    [Fact]
+    public void The_banner_strip_opens_the_weekly_bonus_and_in_a_wide_window_stays_off_the_side_plate()
+    {
+        var scene = AdScene.Create();
+        scene.Run.World.Input.screenSize = new System.Numerics.Vector2(1280, 720);
+        scene.Run.Frames(10);
+        var (strip, plate) = scene.Run.Do(() =>
+        {
+            var map = UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject;
+            return (map.FindChild(Pages.AdBanner)!.GetComponent<UIRect>()!.GetScreenRect(), map.FindChild("SidePlate")!.GetComponent<UIRect>()!.GetScreenRect());
+        });
+        Assert.True(strip.width > 0f && strip.xMax <= plate.xMin + 1f, $"the strip {strip} runs under the side plate {plate}");
+
+        scene.Run.Do(() => UIAssistant.main!.GetPanel(Pages.LevelList)!.gameObject.FindChild(Pages.AdBanner)!.GetComponent<UIButton>()!.Click());
+        scene.Run.Frames(30);
+        Assert.Equal(Pages.WeekReward, scene.Page);
+    }
+
     [Theory]
     [InlineData(1, 2, new[] { false, false, false, false })]
     [InlineData(2, 2, new[] { false, true, false, true })]
@@ -171,6 +189,72 @@ public sealed class AdsTests
         Assert.Equal([2f, 4f, 8f, 16f, 32f, 64f, 64f], gaps.Take(7));
     }
 
+    [Theory]
+    [InlineData(0, false, new[] { false, false, false })]
+    [InlineData(0, true, new[] { true, true, true })]
+    [InlineData(1, false, new[] { true, true, true })]
+    public void The_first_run_of_the_game_shows_no_interstitial_when_tuned_so(int runsBefore, bool inFirstRun, bool[] expected)
+    {
+        var scene = AdScene.Create(runsBefore: runsBefore, tune: t =>
+        {
+            t.count_interstitial = 1;
+            t.interstitial_in_first_session = inFirstRun;
+        });
+
+        Assert.Equal(expected, expected.Select(_ => StartLevel(scene, lose: false)));
+        Assert.Equal((runsBefore + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Prefs.GetString(AdsAssistantS.keyRuns));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true, false, false, true })]
+    [InlineData(true, new[] { true, true, true, true })]
+    public void After_a_lost_level_no_interstitial_shows_until_the_next_win_when_tuned_so(bool afterLoss, bool[] expected)
+    {
+        var scene = AdScene.Create(tune: t =>
+        {
+            t.count_interstitial = 1;
+            t.interstitial_after_loss = afterLoss;
+        });
+
+        // Lost, lost again, won, and the next start.
+        var shown = new[] { StartLevel(scene, lose: true), StartLevel(scene, lose: true), StartLevel(scene, lose: false), StartLevel(scene, lose: false) };
+        Assert.Equal(expected, shown);
+    }
+
+    /// <summary>Starts a level (watching its ad, if one shows), then loses or wins it; whether an ad showed.</summary>
+    private static bool StartLevel(AdScene scene, bool lose)
+    {
+        var level = BoardSetup.Rectangle(6, 6, 5, level: 3);
+        level.target = FieldTarget.Score;
+        level.firstStarScore = 100;
+        level.secondStarScore = 200;
+        level.thirdStarScore = 300;
+        scene.Run.Do(() => LevelSession.Start(scene.Run.World, level));
+        Assert.True(scene.Run.Until(() => UIAssistant.main!.CurrentPage is Pages.HouseAd or Pages.GoalMoves, 600) >= 0, "the level never started");
+        var ad = scene.Page == Pages.HouseAd;
+        if (ad)
+        {
+            scene.WatchToTheEnd();
+        }
+
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Field && !SessionPages.Animating && SessionAssistant.CanIWait(), 600) >= 0, "the board never came");
+        scene.Run.Do(() =>
+        {
+            SessionAssistant.main!.score = lose ? 0 : 1_000_000;
+            SessionAssistant.main.movesCount = 0;
+        });
+        if (lose)
+        {
+            // No thanks to the extra moves.
+            Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.NoMoreMoves && !SessionPages.Animating, 60 * 15) >= 0, "no offer of moves");
+            scene.Run.Do(() => UIAssistant.main!.GetPage(Pages.NoMoreMoves)!.backButton!.Click());
+        }
+
+        var end = lose ? Pages.YouLose : Pages.YouWin;
+        Assert.True(scene.Run.Until(() => SessionPages.Current == end && !SessionPages.Animating, 60 * 30) >= 0, "the level did not end as " + end + ": " + scene.Run.Do(() => SessionPages.Current));
+        return ad;
+    }
+
     [Fact]
     public void The_first_video_asks_the_players_age_and_keeps_the_answer()
     {
@@ -201,6 +285,18 @@ public sealed class AdsTests
         scene.Run.Frames(30);
         Assert.Equal("18", scene.Prefs.GetString(AdsAssistantS.keyTargetAge));
         Assert.True(scene.Run.Do(() => scene.Ads.RewardedVideoAvailability), "the answer starts the first loads");
+    }
+
+    [Fact]
+    public void A_level_that_teaches_starts_on_its_lesson_with_no_ad_and_no_age_question_over_it()
+    {
+        var scene = AdScene.Create(answered: false, currentLevel: 3, tune: t => t.count_interstitial = 1);
+        var level = BoardSetup.Rectangle(6, 6, 5, level: 3);
+        level.tutorial = TutorialType.MISSION_BLOCK;
+        scene.Run.Do(() => LevelSession.Start(scene.Run.World, level));
+        Assert.True(scene.Run.Until(() => SessionPages.Current == Pages.Tutorial && !SessionPages.Animating, 600) >= 0, "the lesson never came: " + scene.Run.Do(() => SessionPages.Current));
+        Assert.False(scene.Run.Do(() => UIAssistant.main!.transform.Find(Pages.AdConsentWindow)!.gameObject.activeSelf), "the age question opened over the lesson");
+        Assert.Empty(scene.Sink.Options("i_ad_interstitial"));
     }
 
     /// <summary>A network that initializes and then never loads anything, or fails every load.</summary>

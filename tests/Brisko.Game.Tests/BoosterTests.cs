@@ -14,6 +14,8 @@ public sealed class BoosterTests
     public void TheCrossTurnsTheTappedChipIntoACrossBombThatGoesOffForOneCrossAndNoMove()
     {
         var g = Playing(16);
+        var faces = FaceColors(g);
+        Assert.All(faces, static f => Assert.Equal(f.Item2 == "Face" ? UiKit.Blue : Color.white, f.Item3));
         Press(g, g.Button(Pages.Boosters, "cross"));
         Assert.Equal(Pages.BoosterSelect, g.Page);
         Assert.Equal("Cross bomb", g.Run.Do(() => g.Label(Pages.BoosterSelect, "BoosterName")));
@@ -37,7 +39,16 @@ public sealed class BoosterTests
         Assert.Equal(1, g.Run.Do(() => AchievementsAssistant.main!.GetCurrentCount(nameof(AchievementType.use_booster))));
         Assert.Equal("1", g.Run.Do(() => g.Label(Pages.Boosters, "Count")));
         AssertNoBoosterLeft(g);
+
+        // The row looks as it did before the use: blue faces under white pictures.
+        Assert.Equal(faces, FaceColors(g));
     }
+
+    /// <summary>The colour of every booster's face and icon in the row, as drawn.</summary>
+    private static List<(string, string, Color)> FaceColors(MapGame g) => g.Run.Do(() =>
+        g.Panel(Pages.Boosters).GetComponentsInChildren<BoosterButton>(true)
+            .SelectMany(static b => new[] { "Face", "Icon" }.Select(n => (b.boosterItemId, n, b.gameObject.FindChild(n)!.GetComponent<UIImage>()!.color)))
+            .ToList());
 
     [Fact]
     public void ABoosterBelowItsLevelIsLockedAndOneWithNoneInTheBagOpensTheStore()
@@ -60,6 +71,21 @@ public sealed class BoosterTests
         Press(later, later.Button(Pages.Boosters, "spoon"));
         Assert.Equal(Pages.StoreBooster, later.Page);
         Assert.Equal("spoon", later.Run.Do(() => StoreAssistant.main!.boosterSelectedId));
+
+        // Its two packs are the list's first rows, in view without scrolling.
+        later.Settle();
+        var (shown, inView, rows) = later.Run.Do(() =>
+        {
+            var list = later.Panel(Pages.StoreBooster).GetComponentInChildren<UIScrollList>()!;
+            var view = list.GetComponent<UIRect>()!.GetScreenRect();
+            var packs = list.gameObject.GetComponentsInChildren<BrambleStorePurchaser>().Where(static p => p.gameObject.activeInHierarchy).ToList();
+            return (packs.Select(static p => p.goodId).ToList(),
+                packs.All(p => view.Contains(p.GetComponent<UIRect>()!.GetScreenRect().center)),
+                list.maxOffset);
+        });
+        Assert.Equal(["spoon", "spoon"], shown);
+        Assert.True(inView, "the spoon packs were out of the store's view");
+        Assert.Equal(0f, rows);
         AssertNoBoosterLeft(later);
     }
 
@@ -124,6 +150,9 @@ public sealed class BoosterTests
         Press(g, g.Button(Pages.Boosters, "shaker"));
         Assert.Equal(Pages.BoosterUse, g.Page);
         Assert.Equal(1, g.Profile["shaker"]);
+
+        // The card is titled after the booster pressed, as its button is drawn.
+        Assert.Equal("Shaker", g.Run.Do(() => g.Panel(Pages.BoosterUse).FindChild("Ribbon")!.FindChild("Title")!.GetComponent<UILabel>()!.text));
 
         Press(g, g.Button(Pages.BoosterUse, "UseButton"));
         Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the shake never ended: " + g.Page);
@@ -256,6 +285,7 @@ public sealed class BoosterTests
             ["ep/ep_0001"] = LevelCatalogContent.Episode([.. records]),
             [ProfileAssistant.firstInventoryFile] = bag,
             [AchievementsAssistant.stepsFile] = FolderContent.BesideProgram().ReadText(AchievementsAssistant.stepsFile)!,
+            [StoreCatalog.file] = FolderContent.BesideProgram().ReadText(StoreCatalog.file)!,
         });
         if (rewards is not null)
         {

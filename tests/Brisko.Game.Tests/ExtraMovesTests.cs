@@ -71,6 +71,9 @@ public sealed class ExtraMovesTests
 
         OutOfMoves(g);
         Assert.True(g.Run.Do(() => g.Panel(Pages.NoMoreMoves).FindChild("VideoMovesButton")!.activeInHierarchy), "no video offer");
+
+        // The video button says what it gives, beside coin offers of five and two.
+        Assert.Equal("+3 Free", g.Run.Do(() => g.Label(Pages.NoMoreMoves, "VideoMovesLabel")));
         g.Click(g.Button(Pages.NoMoreMoves, "VideoMovesButton"));
         g.Run.Until(() => g.Page == Pages.Field && CPanel.uiAnimation == 0, 60 * 5);
         Assert.Equal(3, g.Run.Do(() => SessionAssistant.main!.movesCount));

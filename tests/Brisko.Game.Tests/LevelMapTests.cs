@@ -132,11 +132,21 @@ public sealed class LevelMapTests
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(0.5f);
 
+        var home = g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition);
         g.Press(g.Level(3).button!);
+
+        // It answers: the candy shakes and a note says which level opens it.
+        var note = g.Run.Do(() => g.Level(3).gameObject.FindChild("LockedNote")!);
+        Assert.True(g.Run.Do(() => note.activeInHierarchy), "no note over the closed level");
+        Assert.Equal("Win level 2 to open", g.Run.Do(() => note.FindChild("Label")!.GetComponent<UILabel>()!.text));
+        Assert.NotEqual(home, g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition));
         g.Run.Seconds(1f);
+        Assert.Equal(home, g.Run.Do(() => g.Level(3).button!.rect.anchoredPosition));
         Assert.Equal(Pages.LevelList, g.Page);
         Assert.Null(g.Playing);
         Assert.Equal(2, g.Map.selected);
+        g.Run.Seconds(1f);
+        Assert.False(g.Run.Do(() => note.activeInHierarchy), "the note stayed");
 
         g.Press(g.Level(1).button!);
         Assert.Same(g.Catalog.Get(1), g.Playing);
@@ -226,6 +236,62 @@ public sealed class LevelMapTests
         Assert.Equal(3, g.Profile.current_level);
         Assert.Equal([3, 1, 0], new[] { 1, 2, 3 }.Select(g.Stars));
         Assert.Equal(3001, g.Profile.GetScore(1));
+    }
+
+    [Fact]
+    public void AWinPaysCoinsForTheStarsItAddsToTheLevelsBestAndTheCardShowsThem()
+    {
+        var g = new MapGame(2);
+        g.Run.Do(() => ProjectParameters.main.win_coins_per_star = 10);
+        g.PlayFromTitle();
+        g.Win(2500);
+        Assert.Equal(520, g.Profile["coins"]);
+        Assert.Equal((true, "+20"), g.Run.Do(() => (g.Panel(Pages.YouWin).FindChild("Reward")!.activeInHierarchy, g.Label(Pages.YouWin, "RewardLabel"))));
+
+        // Played again for three stars: only the third pays.
+        g.Click(g.Button(Pages.YouWin, "RetryButton"));
+        g.Win(3100);
+        Assert.Equal(530, g.Profile["coins"]);
+        Assert.Equal("+10", g.Run.Do(() => g.Label(Pages.YouWin, "RewardLabel")));
+
+        // Nothing more to earn: no reward on the card.
+        g.Click(g.Button(Pages.YouWin, "RetryButton"));
+        g.Win(3100);
+        Assert.Equal(530, g.Profile["coins"]);
+        Assert.False(g.Run.Do(() => g.Panel(Pages.YouWin).FindChild("Reward")!.activeInHierarchy));
+
+        // As shipped, a star is worth ten coins.
+        Assert.Equal(10, ShippedParameter("win_coins_per_star"));
+    }
+
+    private static int ShippedParameter(string name)
+        => System.Text.Json.Nodes.JsonNode.Parse(FolderContent.BesideProgram().ReadText(ProjectParameters.parametersFile)!)![name]!.GetValue<int>();
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void OnTheFirstLevelThePromotionCardUnderItIsWholeInViewWithTheLevel(int width, int height)
+    {
+        var g = new MapGame(3);
+        g.Run.World.Input.screenSize = new Vector2(width, height);
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(0.5f);
+
+        var (view, card, level) = g.Run.Do(() =>
+        {
+            var list = g.Panel(Pages.LevelList).GetComponentInChildren<StageList>()!;
+            return (list.GetComponent<UIRect>()!.GetScreenRect(), list.promotion!.GetComponent<UIRect>()!.GetScreenRect(), g.Level(1).button!.rect.GetScreenRect());
+        });
+        Assert.True(card.yMin >= view.yMin && card.yMax <= view.yMax, $"the card {card} is cut by the view {view}");
+        Assert.True(level.yMin >= view.yMin && level.yMax <= view.yMax, $"level 1 {level} left the view {view}");
+
+        // Its button sits under its text, not over it.
+        var (text, go) = g.Run.Do(() =>
+        {
+            var ad = g.Panel(Pages.LevelList).GetComponentInChildren<StageList>()!.promotion!.gameObject;
+            return (ad.FindChild("Text")!.GetComponent<UIRect>()!.GetScreenRect(), ad.FindChild("GoButton")!.GetComponent<UIRect>()!.GetScreenRect());
+        });
+        Assert.True(text.yMax <= go.yMin || text.xMax <= go.xMin, $"the button {go} covers the text {text}");
     }
 
     [Fact]
@@ -432,6 +498,10 @@ public sealed class LevelMapTests
         g.Click(g.Button(Pages.YouWin, "NextButton"));
         g.Lose();
         Assert.Equal(4, g.Profile["life"]);
+
+        // The card says what the loss cost.
+        Assert.True(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("LifeLost")!.activeInHierarchy));
+        Assert.Equal("A life was lost. Lives left: 4", g.Run.Do(() => g.Label(Pages.YouLose, "LifeLost")));
         g.Click(g.Button(Pages.YouLose, "MapButton"));
         Assert.Equal("4", g.Lives);
         Assert.Equal("30:00", g.LivesTimer);
@@ -452,6 +522,7 @@ public sealed class LevelMapTests
         Assert.False(g.Run.Do(() => ProjectParameters.main.lives_spent));
         g.PlayFromTitle();
         g.Lose();
+        Assert.False(g.Run.Do(() => g.Panel(Pages.YouLose).FindChild("LifeLost")!.activeInHierarchy), "a loss that cost nothing spoke of a life");
         g.Click(g.Button(Pages.YouLose, "RetryButton"));
         g.Lose();
         g.Click(g.Button(Pages.YouLose, "MapButton"));

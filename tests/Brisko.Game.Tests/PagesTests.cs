@@ -193,7 +193,6 @@ public sealed class PagesTests
     }
 
     [Theory]
-    [InlineData(Pages.YouWin)]
     [InlineData(Pages.GoalMoves)]
     [InlineData(Pages.Loading)]
     [InlineData(Pages.TargetIsReached)]

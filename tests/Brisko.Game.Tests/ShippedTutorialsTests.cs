@@ -145,6 +145,45 @@ public sealed class ShippedTutorialsTests
         Assert.True(checkedPages > 0, $"level {number}: no page of {type} was checked");
     }
 
+    [Fact]
+    public void AGoalIsTaughtOnOrBeforeTheFirstLevelThatSetsIt()
+    {
+        var levels = Catalogue().levels;
+        var lessons = new Dictionary<FieldTarget, TutorialType>
+        {
+            [FieldTarget.Block] = TutorialType.MISSION_BLOCK,
+            [FieldTarget.Biscuit] = TutorialType.MISSION_BISCUIT,
+            [FieldTarget.Bag] = TutorialType.MISSION_BAG,
+            [FieldTarget.Glass] = TutorialType.MISSION_GLASS,
+            [FieldTarget.Stone] = TutorialType.MISSION_STONE,
+        };
+        foreach (var (goal, lesson) in lessons)
+        {
+            var first = levels.First(l => (l.target & goal) != 0);
+            var taught = levels.First(l => l.tutorial == lesson);
+            Assert.True(taught.level <= first.level, $"{goal} is a goal from level {first.level} but taught on level {taught.level}");
+        }
+    }
+
+    [Theory]
+    [InlineData("3", "{}", Pages.Tutorial)]
+    [InlineData("4", """{"1":3,"2":2,"3":2}""", Pages.Field)]
+    public void ALessonShowsUntilItsLevelIsWonAndNotOnAReplay(string current, string stars, string board)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(UserProfileUtils.keyCurrentLevel, current);
+        prefs.SetString("pf_stars", stars);
+        prefs.SetString(StartBoosterTips.keyPrefix + TutorialPageOuterType.SUBOOSTER_MOVE, "True");
+        var g = new Brisko.Tests.MapGame(3, prefs, new() { ["ep/ep_0001"] = FolderContent.BesideProgram().ReadText("ep/ep_0001")! });
+        g.Click(g.Button(Pages.TitleUI, "PlayButton"));
+        g.Run.Seconds(0.5f);
+        g.Press(g.Level(3).button!);
+        Assert.True(g.Run.Until(() => g.Page is Pages.Tutorial or Pages.Field && SessionAssistant.CanIWait(), 60 * 15) >= 0, "the level never reached its board: " + g.Page);
+
+        Assert.Equal(board, g.Page);
+        Assert.Equal(board == Pages.Tutorial, g.Run.Do(() => TutorialPage.current?.transform.parent?.gameObject.name) == nameof(TutorialType.MISSION_BLOCK));
+    }
+
     private static LevelCatalog Catalogue()
     {
         var world = new World(0, new WorldServices { Content = FolderContent.BesideProgram() });

@@ -57,6 +57,29 @@ public sealed class StartBoosterTests
         Assert.Contains("move", Shown(g));
     }
 
+    [Fact]
+    public void AfterStartingOverTheMovesBoosterIsLockedAgainOnTheMap()
+    {
+        var g = OnTheMap(4, """{"coins": 500, "move": 2}""");
+        Press(g, "move");
+        Assert.Equal(["move"], g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+        Assert.False(g.Run.Do(() => Toggle(g, "move").FindChild("Lock")!.activeInHierarchy));
+
+        g.Click(g.Button(Pages.LevelList, "SettingsButton"));
+        g.Click(g.Button(Pages.Settings, "ResetButton"));
+        g.Run.Frames(30);
+        g.Run.Do(() => UIAssistant.main!.gameObject.FindChild("ResetWindow")!.FindChild("YesButton")!.GetComponent<UIButton>()!.Click());
+        g.Run.Frames(30);
+        g.Run.Do(() => UIAssistant.main!.ShowPreviousPage());
+        g.Settle();
+
+        Assert.Equal(Pages.LevelList, g.Page);
+        Assert.Equal(1, g.Profile.current_level);
+        Assert.True(g.Run.Do(() => Toggle(g, "move").FindChild("Lock")!.activeInHierarchy), "the moves booster still looked open at level 1");
+        Assert.False(g.Run.Do(() => Toggle(g, "move").GetComponent<UIButton>()!.interactable));
+        Assert.Empty(g.Run.Do(() => SUBoosterButton.bag.ToArray()));
+    }
+
     private static string[] Shown(MapGame g)
         => g.Run.Do(() => g.Panel(Pages.StoreBooster).GetComponentsInChildren<BrambleStorePurchaser>().Select(p => p.goodId).Distinct().ToArray());
 
@@ -105,6 +128,33 @@ public sealed class StartBoosterTests
         // The next run of the game remembers it was shown.
         var second = Open();
         Assert.Equal(Pages.LevelList, second.Page);
+    }
+
+    [Fact]
+    public void NextFromTheLevelBeforeATipGoesByTheMapWhereTheTipOpensOverTheStrip()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("pf_current_level", "3");
+        var records = Enumerable.Range(1, 5).Select(n => LevelCatalogContent.Record(n)).ToArray();
+        records[3] = "{\"tutorial_outer\": \"SUBOOSTER_MOVE\", " + records[3][1..];
+        var g = new MapGame(5, prefs, new() { ["ep/ep_0001"] = LevelCatalogContent.Episode(records) });
+        g.PlayFromTitle();
+        g.Win(1200);
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        g.Run.Frames(10);
+        g.Settle();
+
+        Assert.Equal(Pages.Tutorial_Outer, g.Page);
+        Assert.Equal(0, g.Run.Do(() => Slot.all.Count));
+        g.Click(g.Button(Pages.Tutorial_Outer, "OkButton"));
+        Assert.Equal(Pages.LevelList, g.Page);
+        Assert.Equal(4, g.Map.selected);
+
+        // Level 4 won, Next goes straight on to level 5: no tip is waiting there.
+        g.Click(g.Button(Pages.LevelList, "PlayButton"));
+        g.Win(1200);
+        g.Click(g.Button(Pages.YouWin, "NextButton"));
+        Assert.Same(g.Catalog.Get(5), g.Playing);
     }
 
     internal static MapGame OnTheMap(int level, string inventory)

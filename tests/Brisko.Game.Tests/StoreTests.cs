@@ -158,6 +158,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void What_a_confirmed_pack_brings_flies_from_its_button_coins_to_the_wallet_and_boosters_to_their_buttons()
+    {
+        var g = Start(coins: 0);
+        g.Open(Pages.StoreCoin);
+        g.Press(Pages.StoreCoin, "Packs", "PackContent", "starterpack", "BuyButton");
+        g.Run.Do(() => g.Ui.GetPanel(Pages.SandboxPurchase)!.gameObject.FindChild("Column")!.FindChild("Card")!.FindChild("Content")!.FindChild("ConfirmButton")!.GetComponent<UIButton>()!.Click());
+        Assert.True(g.Run.Until(() => g.Run.World.FindFirst<CoinBubble>() is not null, 60 * 3) >= 0, "no coins flew");
+        Assert.InRange(g.Run.Do(() => g.Run.World.FindAll<CoinBubble>().Count), 3, CoinBubble.maxCreation);
+        Assert.True(g.Run.Until(() => g.Run.World.FindFirst<BoosterBubble>() is not null, 60 * 3) >= 0, "no booster flew");
+
+        // Everything lands and leaves nothing behind; the bag had it all from the start.
+        Assert.True(g.Run.Until(() => g.Run.World.FindFirst<CoinBubble>(true) is null && g.Run.World.FindFirst<BoosterBubble>(true) is null, 60 * 8) >= 0, "a bubble stayed on screen");
+        Assert.Equal(1000, g.Profile[ItemCounter.coinsId]);
+    }
+
+    [Fact]
     public void A_sandbox_coin_pack_cancelled_grants_nothing()
     {
         var g = Start(coins: 0);

@@ -239,15 +239,15 @@ public sealed class EpisodeDownloadTests : IDisposable
                 c.Response.StatusCode = StatusCodes.Status404NotFound;
                 return Task.CompletedTask;
             };
-            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), """{ "ep_0001": 2 }""");
+            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), """{ "ep_0001": 3 }""");
             var game = Start(dir, server.Address, currentLevel: 1);
 
             Assert.True(RunUntil(game, static () => StageLoaded(1)));
 
-            Assert.Equal(["/games/glimmerquest/episode/ep_0001_v02.ep"], asked);
+            Assert.Equal(["/games/glimmerquest/episode/ep_0001_v03.ep"], asked);
             game.Read(static () =>
             {
-                Assert.Equal((1, false), (LevelCatalog.main!.Edition(1)!.version, LevelCatalog.main.Edition(1)!.stored));
+                Assert.Equal((2, false), (LevelCatalog.main!.Edition(1)!.version, LevelCatalog.main.Edition(1)!.stored));
                 Assert.Equal(Enumerable.Range(1, 30), Level.all.Keys);
                 return 0;
             });

@@ -167,14 +167,18 @@ public sealed class StudioLoopTests : IDisposable
             var game = Start(dir, address, key, timeOut: 1);
             var daily = game.Read(static () => string.Join(",", ProjectParameters.main.dailyRewards));
 
+            // The shipped values, read before the gateway answers (the shipped tuning paces interstitials its own way).
+            var interstitials = game.Read(static () => ProjectParameters.main.count_interstitial);
+            var shippedEpisode = System.Text.Json.Nodes.JsonNode.Parse(Brisko.Engine.FolderContent.BesideProgram().ReadText("ep/ep_version")!)!["ep_0001"]!.GetValue<int>();
+
             Assert.True(StepUntil(game, static () => SyncAssistant.main!.IsVersionCheckDone && CPanel.uiAnimation == 0), string.Join("\n", game.Log.Lines));
             game.Read(() =>
             {
                 Assert.Equal(0, SyncAssistant.main!.TermsVersion);
-                Assert.Equal(defaults.count_interstitial, ProjectParameters.main.count_interstitial);
+                Assert.Equal(interstitials, ProjectParameters.main.count_interstitial);
                 Assert.Equal(defaults.on_move_video, ProjectParameters.main.on_move_video);
                 Assert.Equal(daily, string.Join(",", ProjectParameters.main.dailyRewards));
-                Assert.Equal(1, FieldAssistant.main!.episodever["ep_0001"]);
+                Assert.Equal(shippedEpisode, FieldAssistant.main!.episodever["ep_0001"]);
                 return 0;
             });
             Assert.Equal(Pages.TitleUI, Page(game));

@@ -86,6 +86,50 @@ public sealed class TutorialTests : IDisposable
         Assert.Empty(game.World.Errors);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheLessonCardLeavesTheMovesGoalsAndScoreItSpeaksOfInView(int width, int height)
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 3 }, dir, width, height, 60 * 60);
+        var player = new ScriptedPlayer();
+        player.Attach(game.Platform);
+        var covered = new List<string>();
+        var looked = false;
+        player.Plan = (w, page, p) =>
+        {
+            switch (page)
+            {
+                case Pages.TitleUI or Pages.LevelList:
+                    p.Click(page, "PlayButton");
+                    break;
+                case Pages.Tutorial when TutorialPage.current is { area: { } card } && SessionAssistant.CanIWait():
+                    var seen = card.GetComponent<UIRect>()!.GetScreenRect();
+                    var field = UIAssistant.main!.GetPanel(Pages.Field)!.gameObject;
+                    foreach (var name in new[] { "MovesBadge", "GoalsBox", "ScoreBox" })
+                    {
+                        var r = field.FindChild(name)!.GetComponent<UIRect>()!.GetScreenRect();
+                        if (r.xMin < seen.xMax && seen.xMin < r.xMax && r.yMin < seen.yMax && seen.yMin < r.yMax)
+                        {
+                            covered.Add(name);
+                        }
+                    }
+
+                    looked = true;
+                    game.Platform.CloseRequested = true;
+                    break;
+            }
+
+            return true;
+        };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.True(looked, "no lesson came: " + string.Join(" > ", player.PagesSeen));
+        Assert.Empty(covered);
+    }
+
     [Fact]
     public void SkipEndsTheTutorialAtOnceAndARestartedLevelDoesNotShowItAgain()
     {

@@ -9,7 +9,7 @@ namespace Brisko;
 /// failed loads after 2, 4, ... 64 seconds; callers of <see cref="ShowRewardVideo"/> wait for the
 /// routine and reward only when <see cref="rewardStatus"/> is <see cref="RewardStatus.REWARED"/>.
 /// </summary>
-public sealed class AdsAssistantS : Component
+public sealed partial class AdsAssistantS : Component
 {
     /// <summary>The age the player declared; absent until the player has answered.</summary>
     public const string keyTargetAge = "keyTagetAge";
@@ -130,6 +130,11 @@ public sealed class AdsAssistantS : Component
     {
         var level = ProfileAssistant.profile?.current_level ?? LevelProfile.main?.level ?? 1;
         if (level < ProjectParameters.main.block_interstitial_level)
+        {
+            return;
+        }
+
+        if (!showNow && PacingHolds())
         {
             return;
         }
@@ -327,6 +332,7 @@ public sealed class AdsAssistantS : Component
 
     protected override void Start()
     {
+        CountRun();
         _targetAge = BriskoPrefs.GetInt(keyTargetAge, 18);
         service ??= gameObject.GetComponent<HouseAds>() ?? gameObject.AddComponent<HouseAds>();
         service.Initialize(this);

@@ -38,6 +38,11 @@ public sealed class BoosterButton : Component
     /// <summary>Pictures that grey out while the button is locked.</summary>
     public List<UIImage> faces = [];
 
+    /// <summary>Each face's own colour, read when the button is first shown; a lock tints it, unlocking gives it back.</summary>
+    private readonly List<Color> faceColors = [];
+
+    private static readonly Color lockTint = new(0.55f, 0.55f, 0.6f, 0.75f);
+
     /// <summary>The booster each booster lesson teaches; on the lesson's level its first use is free.</summary>
     public static readonly IReadOnlyDictionary<TutorialType, string> lessons = new Dictionary<TutorialType, string>
     {
@@ -161,12 +166,22 @@ public sealed class BoosterButton : Component
         ShowLock(isLocked, limit_level, active, inactive, txtLimitLevel, bnt);
         active?.SetActive(!isLocked && !shownFree);
 
-        foreach (var face in faces)
+        for (var i = 0; i < faces.Count; i++)
         {
-            if (face is not null && face)
+            var face = faces[i];
+            if (face is null || !face)
             {
-                face.color = isLocked ? new Color(0.55f, 0.55f, 0.6f, 0.75f) : Color.white;
+                continue;
             }
+
+            // Faces added after the first show take their colour as they stand.
+            if (faceColors.Count <= i)
+            {
+                faceColors.Add(face.color);
+            }
+
+            var own = faceColors[i];
+            face.color = isLocked ? new Color(own.r * lockTint.r, own.g * lockTint.g, own.b * lockTint.b, own.a * lockTint.a) : own;
         }
     }
 

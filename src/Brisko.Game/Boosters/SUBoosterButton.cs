@@ -23,6 +23,8 @@ public sealed class SUBoosterButton : Component
     /// <summary>First <c>current_level</c> on which the booster can be equipped.</summary>
     public int limit_level = 1;
 
+    private int shownLevel = -1;
+
     public GameObject? active;
 
     public GameObject? inactive;
@@ -135,7 +137,24 @@ public sealed class SUBoosterButton : Component
             }
         }
 
+        ShowState();
+    }
+
+    // The map stays up under the settings: starting over there moves the player back to level 1
+    // with no page change, and the strip must lock again then.
+    protected override void Update()
+    {
+        if ((ProfileAssistant.profile?.current_level ?? 1) != shownLevel)
+        {
+            ShowState();
+        }
+    }
+
+    /// <summary>The lock for the player's level, and the bag without what is locked or used up.</summary>
+    private void ShowState()
+    {
         var current = ProfileAssistant.profile?.current_level ?? 1;
+        shownLevel = current;
         var locked = current < limit_level;
         BoosterButton.ShowLock(locked, limit_level, active, inactive, txtLimitLevel, button);
 

@@ -13,12 +13,17 @@ public sealed class StartBoosterTips : Component
 
     private Routine? waiting;
 
+    /// <summary>The level names a tip the player has not seen yet: it waits for them on the map.</summary>
+    public static bool Waiting(LevelProfile? level)
+        => level?.tutorial_outer is { } type && type != TutorialPageOuterType.NONE && !BriskoPrefs.GetBool(keyPrefix + type);
+
     protected override void OnEnable()
     {
         var current = ProfileAssistant.profile?.current_level ?? 0;
-        var type = LevelCatalog.main?.Get(current)?.tutorial_outer ?? TutorialPageOuterType.NONE;
-        if (type != TutorialPageOuterType.NONE && !BriskoPrefs.GetBool(keyPrefix + type))
+        var level = LevelCatalog.main?.Get(current);
+        if (Waiting(level))
         {
+            var type = level!.tutorial_outer;
             waiting = StartRoutine(OpenWhenSettled(type));
         }
     }

@@ -199,6 +199,7 @@ public sealed class ProfileAssistant : Component
         }
 
         // Every level keeps its best score, time levels included.
+        var starsBefore = p.GetStars(n);
         var before = p.GetScore(n);
         if (before < score)
         {
@@ -215,13 +216,21 @@ public sealed class ProfileAssistant : Component
             p.stars[n] = stars;
         }
 
+        // Coins for the stars this win adds to the level's best: a replay earns only what it improves.
+        var coins = (int)Math.Min(int.MaxValue, (long)Math.Max(0, p.GetStars(n) - starsBefore) * ProjectParameters.main.win_coins_per_star);
+
+        if (coins > 0)
+        {
+            p[ItemCounter.coinsId] = (int)Math.Min(int.MaxValue, (long)p[ItemCounter.coinsId] + coins);
+        }
+
         if (level!.limitation == Limitation.Moves)
         {
             p.AddMovesPoint(session.remainMoves);
         }
 
         main?.SaveUserInventory();
-        return new WinSummary(score, stars, Math.Max(before, score), before > 0 && score > before);
+        return new WinSummary(score, stars, Math.Max(before, score), before > 0 && score > before, coins);
     }
 
     private IEnumerator ProfileStartRoutine()

@@ -71,6 +71,10 @@ public static partial class FieldPage
         var area = UiKit.Node(column, "FieldArea");
         area.Rect().Place(new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(1040f, 1320f));
         area.AddComponent<FieldArea>();
+
+
+        // Answers a cascade with a callout over the board and a rising chime.
+        area.AddComponent<ComboFeedback>();
     }
 
     /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>
@@ -274,6 +278,7 @@ public static partial class FieldPage
         extra.smallPriceLabel = Deep(panel.transform, "SmallPriceLabel")?.gameObject.GetComponent<UILabel>();
         extra.bigMovesLabel = Deep(panel.transform, "BigMovesLabel")?.gameObject.GetComponent<UILabel>();
         extra.smallMovesLabel = Deep(panel.transform, "SmallMovesLabel")?.gameObject.GetComponent<UILabel>();
+        extra.videoMovesLabel = Deep(panel.transform, "VideoMovesLabel")?.gameObject.GetComponent<UILabel>();
         Rebind(Button(ui, Pages.NoMoreMoves, "BuyMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.baseSeed));
         Rebind(Button(ui, Pages.NoMoreMoves, "BuySmallMovesButton"), () => SessionAssistant.main?.AddExtraMoves(extra.smallSeed));
         Rebind(video, static () => SessionAssistant.main?.AddExtraVideoMoves());

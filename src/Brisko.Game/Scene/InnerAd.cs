@@ -14,10 +14,13 @@ public sealed class InnerAd : Component
 
     public UIButton? button;
 
+    /// <summary>The card's height on the map: room for three lines of text over the button.</summary>
+    public const float height = 340f;
+
     public static InnerAd Make(Transform layer)
     {
         var g = UiKit.Node(layer, "InnerAd");
-        g.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 300f));
+        g.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, height));
         var ad = g.AddComponent<InnerAd>();
         var shadow = UiKit.Image(g.transform, "Shadow", UiKit.Shadow, 48f);
         shadow.rect.Stretch(0f, 12f, 0f, -12f);
@@ -29,17 +32,18 @@ public sealed class InnerAd : Component
         glow.alpha = 0.8f;
         UiKit.Icon(body.transform, "Icon", feature.icon, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 190f);
         var title = UiKit.Heading(body.transform, "Title", feature.title, 52f, UiKit.Ink);
-        title.rect.Stretch(250f, 22f, 40f, 190f);
+        title.rect.Stretch(250f, 22f, 150f, height - 110f);
         title.alignment = TextAlign.Left;
-        var text = UiKit.Label(body.transform, "Text", feature.text, 34f, UiKit.InkSoft);
-        text.rect.Stretch(250f, 92f, 40f, 90f);
+        // The text ends above the button's row, so the button never covers it.
+        var text = UiKit.Label(body.transform, "Text", feature.text, 32f, UiKit.InkSoft);
+        text.rect.Stretch(250f, 92f, 40f, 118f);
         text.alignment = TextAlign.Left;
         var tag = UiKit.Image(body.transform, "Tag", UiKit.Ribbon, 20f);
         tag.rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(110f, 54f));
         tag.raycastTarget = false;
         UiKit.Title(tag.transform, "Label", "house_ad_tag", 36f).rect.Stretch(6f, 2f, 6f, 4f);
-        ad.button = UiKit.Button(body.transform, "GoButton", UiKitButtonStyle.Primary, "inner_ad_go", new Vector2(300f, 96f));
-        ad.button.rect.Place(new Vector2(1f, 1f), new Vector2(-30f, -26f), ad.button.rect.sizeDelta);
+        ad.button = UiKit.Button(body.transform, "GoButton", UiKitButtonStyle.Primary, "inner_ad_go", new Vector2(300f, 90f));
+        ad.button.rect.Place(new Vector2(1f, 1f), new Vector2(-30f, -20f), ad.button.rect.sizeDelta);
         ad.button.gameObject.AddComponent<ButtonSound>();
         ad.button.onClick.AddListener(ad.Connect);
         CrossAdCard.Add(g, body.gameObject);
@@ -58,5 +62,5 @@ public sealed class InnerAd : Component
         UIAssistant.main?.StackPage(Pages.WeekReward, true);
     }
 
-    public void Place(Vector2 at, float width) => gameObject.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(at.X, -at.Y), new Vector2(width, 300f));
+    public void Place(Vector2 at, float width) => gameObject.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(at.X, -at.Y), new Vector2(width, height));
 }

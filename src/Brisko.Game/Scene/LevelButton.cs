@@ -30,6 +30,9 @@ public sealed class LevelButton : Component
     public UIImage? glow;
     public readonly UIImage?[] stars = new UIImage?[3];
 
+    /// <summary>Answers a press while the level is closed.</summary>
+    public LockedNodeNudge? nudge;
+
     public bool locked { get; private set; }
 
     public bool current { get; private set; }
@@ -47,7 +50,12 @@ public sealed class LevelButton : Component
         if (button is not null)
         {
             button.interactable = !locked;
+
+            // Off while closed, so the press falls through to the nudge on the node.
+            button.enabled = !locked || nudge is null;
         }
+
+        nudge?.SetLocked(locked);
 
         var (face, edge) = locked ? (Closed, ClosedEdge)
             : current ? (UiKit.Green, UiKit.GreenEdge)

@@ -54,6 +54,19 @@ public static partial class Pages
         stripText.alignment = TextAlign.Left;
         strip.gameObject.SetActive(false);
 
+        // The strip says what the weekly bonus gives; a click opens it, as the map's promotion card does.
+        var open = strip.gameObject.AddComponent<UIButton>();
+        open.pressedScale = 0.98f;
+        open.onClick.AddListener(() =>
+        {
+            if (!SessionPages.Animating && b.ui.CurrentPage == LevelList)
+            {
+                TrackingAssistant.LogEvent("c_cross_ad", "banner");
+                b.ui.StackPage(WeekReward, true);
+            }
+        });
+        strip.gameObject.AddComponent<ButtonSound>();
+
         var manager = b.ui.GetComponent<WindowManager>()!;
         var consent = Confirm(b, manager, AdConsentWindow, "ads_age_title", "ads_age_message", () => AdsAssistantS.main?.SetHasUserConsent(AdsAssistantS.adultAge), "ads_age_adult", "ads_age_child", UiKitButtonStyle.Primary);
         consent.FindChild("NoButton")!.GetComponent<UIButton>()!.onClick.AddListener(() => AdsAssistantS.main?.SetHasUserConsent(AdsAssistantS.childAge));

@@ -156,6 +156,21 @@ public static partial class Pages
             badge.gameObject.SetActive(false);
             results.newBest = badge;
 
+            // The coins the win brought: a sticker on the score's other corner, once the count is done.
+            var reward = UiKit.Image(t, "Reward", UiKit.GoldEdge, 34f);
+            reward.rect.Place(Top, new Vector2(-215f, 398f), new Vector2(250f, 80f));
+            reward.rect.pivot = Middle;
+            reward.raycastTarget = false;
+            var plate = UiKit.Image(reward.transform, "Face", UiKit.Gold, 30f);
+            plate.rect.Stretch(0f, 0f, 0f, 6f);
+            plate.raycastTarget = false;
+            UiKit.Icon(plate.transform, "RewardIcon", "IconCoin", new Vector2(0f, 0.5f), new Vector2(8f, 0f), 66f);
+            var amount = UiKit.Title(plate.transform, "RewardLabel", "+0", 54f);
+            amount.rect.Stretch(74f, 2f, 8f, 2f);
+            reward.gameObject.SetActive(false);
+            results.reward = reward.rect;
+            results.rewardLabel = amount;
+
             var next = UiKit.Button(t, "NextButton", UiKitButtonStyle.Primary, "next", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, next, LevelList);
             var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Secondary, "retry", new Vector2(330f, 120f), "IconRetry").At(Bottom, new Vector2(-175f, -6f));
@@ -163,6 +178,22 @@ public static partial class Pages
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(330f, 120f)).At(Bottom, new Vector2(175f, -6f));
             Go(b, map, LevelList);
             UiKit.Button(t, "ShareButton", UiKitButtonStyle.Secondary, "share", new Vector2(240f, 96f)).At(new Vector2(1f, 0f), new Vector2(-10f, 0f));
+
+            // Escape on the card takes the player back to the map, as everywhere else.
+            b.backs[YouWin] = map;
+            // Confetti for three stars, in the chips' colours, falling over the card from its top.
+            var paper = UiKit.Node(t, "Confetti");
+            paper.Rect().Place(Top, Vector2.Zero, new Vector2(10f, 10f));
+            for (var k = 0; k < 28; k++)
+            {
+                var piece = UiKit.Image(paper.transform, "Piece" + (k + 1), EffectTemplates.chipColors[k % EffectTemplates.chipColors.Count], 4f);
+                piece.rect.Place(Middle, Vector2.Zero, new Vector2(k % 3 == 0 ? 22f : 16f, k % 2 == 0 ? 30f : 20f));
+                piece.rect.pivot = Middle;
+                piece.raycastTarget = false;
+                piece.gameObject.SetActive(false);
+                results.confetti.Add(piece);
+            }
+
             results.scoreLabel = t.gameObject.FindChild("ScoreLabel")?.GetComponent<UILabel>();
         }, out _, false);
 
@@ -175,10 +206,16 @@ public static partial class Pages
             var goals = UiKit.Well(t, "GoalsContent");
             goals.rect.Place(Top, new Vector2(0f, 224f), new Vector2(640f, 170f));
             ScoreWell(t, 414f);
+
+            // What the loss cost, where levels stake lives.
+            var life = UiKit.Heading(t, "LifeLost", "life_lost_left", 40f, UiKit.RedEdge);
+            life.rect.Place(Top, new Vector2(0f, 578f), new Vector2(700f, 56f));
+            t.gameObject.AddComponent<LifeLostNote>().label = life;
             var retry = UiKit.Button(t, "RetryButton", UiKitButtonStyle.Primary, "retry", new Vector2(560f, 150f)).At(Bottom, new Vector2(0f, -150f));
             Go(b, retry, LevelList);
             var map = UiKit.Button(t, "MapButton", UiKitButtonStyle.Secondary, "map", new Vector2(360f, 120f)).At(Bottom, new Vector2(0f, -6f));
             Go(b, map, LevelList);
+            b.backs[YouLose] = map;
         }, out _, false);
 
         b.Popup(NoMoreMoves, "out_of_moves", new Vector2(860f, 900f), YouLose, t =>
@@ -196,7 +233,8 @@ public static partial class Pages
             coins.Rect().Fill();
             MovesOffer(coins.transform, "BuyMovesButton", "PriceLabel", "BigMovesLabel", -185f);
             MovesOffer(coins.transform, "BuySmallMovesButton", "SmallPriceLabel", "SmallMovesLabel", 185f);
-            UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            var video = UiKit.Button(t, "VideoMovesButton", UiKitButtonStyle.Secondary, "free", new Vector2(400f, 120f), "IconVideo").At(Bottom, new Vector2(0f, -6f));
+            video.transform.Find("Face/Label")!.gameObject.name = "VideoMovesLabel";
 
             // On a time level: a time item from the bag, with how many are left on its corner.
             var time = UiKit.Button(t, "TimeButton", UiKitButtonStyle.Primary, "use", new Vector2(520f, 150f), "IconTime").At(Bottom, new Vector2(0f, -150f));
@@ -224,7 +262,7 @@ public static partial class Pages
             b.backs[BoosterSelect] = cancel;
         });
 
-        b.Popup(BoosterUse, "shuffle", new Vector2(820f, 700f), Field, t =>
+        b.Popup(BoosterUse, "item_shaker_name", new Vector2(820f, 700f), Field, t =>
         {
             UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
             UiKit.Text(t, "BoosterDesc", "shuffle_confirm", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));

@@ -17,7 +17,7 @@ public static partial class Pages
         b.Popup(StoreBooster, "boosters", new Vector2(900f, 1200f), string.Empty, t =>
         {
             var content = PackList(t, packs.Count, 0f);
-            content.AddComponent<StoreBoosterTab>();
+            content.AddComponent<StoreBoosterTab>().rowHeight = PackRow;
             for (var i = 0; i < packs.Count; i++)
             {
                 var pack = packs[i];

@@ -238,6 +238,16 @@ public sealed class ScreenLayout : Component
         var right = (size.X * 0.5f) - 330f;
         Fill(mapColumn);
         Managed(mapColumn.Find("MapArea"))?.Stretch(0f, 330f, 640f, 0f);
+
+        // The banner strip runs along the foot of the map only, clear of the side plate.
+        if (Managed(mapColumn.parent?.Find(Pages.AdBanner)) is { } banner)
+        {
+            banner.anchorMin = new Vector2(0f, 1f);
+            banner.anchorMax = new Vector2(1f, 1f);
+            banner.pivot = new Vector2(0.5f, 1f);
+            banner.anchoredPosition = new Vector2(-325f, 0f);
+            banner.sizeDelta = new Vector2(-650f, banner.sizeDelta.Y);
+        }
         Place(mapColumn.Find("MapClouds"), new Vector2(0.5f, 0f), new Vector2(-320f, 262f), new Vector2(size.X - 640f, 136f));
         Place(mapColumn.Find("SidePlate"), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(640f, size.Y - 20f));
         Place(mapColumn.Find("StageRibbon"), new Vector2(0.5f, 0f), new Vector2(-320f, 210f), new Vector2(520f, 104f));

@@ -264,8 +264,44 @@ public sealed class StageList : Component
 
         var view = list.rect.GetSize().Y;
         list.StopGlide();
-        list.scrollOffset = contentHeight - heights[level] - (view * 0.5f);
+        list.scrollOffset = KeepPromotionWhole(contentHeight - heights[level] - (view * 0.5f), heights[level], view);
         Cull();
+    }
+
+    /// <summary>
+    /// The promotion card is never left cut by the view's edge (behind the ground under the map, or
+    /// the banner over its foot): the view moves on until the card is whole, as long as the level
+    /// stays in it.
+    /// </summary>
+    private float KeepPromotionWhole(float offset, float levelAt, float view)
+    {
+        if (ad is null)
+        {
+            return offset;
+        }
+
+        // Kept clear at the foot: the banner strip in a wide window, the hill of the ground in a tall one.
+        var margin = ScreenLayout.main is { wide: true } ? 140f : 90f;
+
+        // Room kept over the level for its pin and the clouds along the top.
+        const float levelRoom = 170f;
+        var cardBottom = adBottom + ((adHeight - InnerAd.height) * 0.5f);
+        var cardTop = cardBottom + InnerAd.height;
+        var viewBottom = contentHeight - offset - view;
+        var viewTop = viewBottom + view;
+        if (cardBottom < viewBottom + margin && cardTop > viewBottom)
+        {
+            // Cut at the foot: lower the view, keeping the level under its top.
+            var shift = MathF.Min((viewBottom + margin) - cardBottom, (viewTop - levelRoom) - levelAt);
+            offset += MathF.Max(0f, shift);
+        }
+        else if (cardTop > viewTop && cardBottom < viewTop)
+        {
+            var shift = MathF.Min(cardTop - viewTop, levelAt - (viewBottom + levelRoom));
+            offset -= MathF.Max(0f, shift);
+        }
+
+        return offset;
     }
 
     /// <summary>The level nearest the middle of the view; 0 on an empty map.</summary>
@@ -625,6 +661,28 @@ public sealed class StageList : Component
             star.rect.pivot = new Vector2(0.5f, 0.5f);
             item.stars[i] = star;
         }
+
+        // A press on a closed level: a shake and a note of the level that opens it.
+        var closed = root.AddComponent<UIButton>();
+        closed.pressedScale = 1f;
+        var nudge = root.AddComponent<LockedNodeNudge>();
+        nudge.press = closed;
+        nudge.candy = button.rect;
+        nudge.opensAfter = number - 1;
+        closed.onClick.AddListener(nudge.Nudge);
+        var note = UiKit.Node(root.transform, "LockedNote");
+        note.AddComponent<UICanvasGroup>();
+        note.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -(buttonSize * 0.5f) - 66f), new Vector2(600f, 96f));
+        note.Rect().pivot = new Vector2(0.5f, 0.5f);
+        var plate = UiKit.Image(note.transform, "Plate", UiKit.Ink.WithAlpha(0.88f), 40f);
+        plate.rect.Fill();
+        plate.raycastTarget = false;
+        var words = UiKit.Heading(note.transform, "Label", string.Empty, 46f, Color.white);
+        words.rect.Stretch(14f, 4f, 14f, 4f);
+        nudge.note = note;
+        nudge.noteLabel = words;
+        note.SetActive(false);
+        item.nudge = nudge;
 
         item.SetSelected(false);
         return item;

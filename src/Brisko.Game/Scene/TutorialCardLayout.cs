@@ -5,7 +5,8 @@ namespace Brisko;
 
 /// <summary>
 /// Places the tutorial's speech cards for the window's shape: a wide card under the board on a
-/// portrait screen (where the booster row is), a tall one in the panel left of the board on a wide one.
+/// portrait screen (where the booster row is), a tall one in a panel beside the board on a wide one:
+/// the right one, over the boosters, unless the lesson is about a booster.
 /// </summary>
 public sealed class TutorialCardLayout : Component
 {
@@ -38,14 +39,17 @@ public sealed class TutorialCardLayout : Component
         {
             if (page.area is { } card)
             {
+                // A booster's lesson talks about the booster row: its card keeps clear of it.
+                var aboutBooster = Enum.TryParse<TutorialType>(page.transform.parent?.gameObject.name, out var type) && BoosterButton.lessons.ContainsKey(type);
                 if (wide)
                 {
-                    Wide(card.transform, layout!.boardSide);
+                    // Beside the board: over the boosters' column, so the moves, goals and score it
+                    // speaks of stay in view; a booster's lesson on the left instead.
+                    Wide(card.transform, layout!.boardSide, aboutBooster ? -1f : 1f);
                 }
                 else
                 {
-                    // A booster's lesson talks about the row under the board: its card stands at the top instead.
-                    var aboutBooster = Enum.TryParse<TutorialType>(page.transform.parent?.gameObject.name, out var type) && BoosterButton.lessons.ContainsKey(type);
+                    // Under the board on a portrait screen; a booster's lesson stands at the top.
                     Portrait(card.transform, aboutBooster);
                 }
             }
@@ -64,13 +68,14 @@ public sealed class TutorialCardLayout : Component
         Put(card, "NextButton", new Vector2(1f, 1f), new Vector2(-40f, -32f), new Vector2(300f, 110f));
     }
 
-    private static void Wide(Transform card, float boardSide)
+    /// <summary>The tall card in the panel left (<paramref name="side"/> −1) or right (+1) of the board.</summary>
+    private static void Wide(Transform card, float boardSide, float side)
     {
         var width = ScreenLayout.sideWidth + 20f;
-        var left = -((boardSide * 0.5f) + ScreenLayout.gap + (ScreenLayout.sideWidth * 0.5f));
+        var x = side * ((boardSide * 0.5f) + ScreenLayout.gap + (ScreenLayout.sideWidth * 0.5f));
         var top = new Vector2(0.5f, 0f);
         var bottom = new Vector2(0.5f, 1f);
-        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(left, 40f), new Vector2(width, wideHeight));
+        UIRect.Of(card.gameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(x, 40f), new Vector2(width, wideHeight));
         Put(card, "Mascot", top, new Vector2(0f, -130f), new Vector2(260f, 260f));
         Put(card, "NameTag", top, new Vector2(0f, 118f), new Vector2(150f, 52f));
         Put(card, "Message", top, new Vector2(0f, 190f), new Vector2(width - 60f, 330f));

@@ -252,6 +252,7 @@ public sealed class AutoPlay : Component
     {
         Pages.TitleUI => "PlayButton",
         Pages.LevelList => "PlayButton",
+        Pages.Tutorial_Outer => "OkButton",
         Pages.YouWin => "NextButton",
         Pages.YouLose => "RetryButton",
         Pages.Terms => "AgreeButton",

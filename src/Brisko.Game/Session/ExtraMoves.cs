@@ -20,6 +20,9 @@ public sealed class ExtraMoves : Component
     public UILabel? smallPriceLabel;
     public UILabel? bigMovesLabel;
     public UILabel? smallMovesLabel;
+
+    /// <summary>The video button's words: the moves it gives, which are not the coin offers'.</summary>
+    public UILabel? videoMovesLabel;
     public GameObject? extra_time;
     public UILabel? timeCountLabel;
     public UILabel? titleLabel;
@@ -125,6 +128,11 @@ public sealed class ExtraMoves : Component
         if (bigMovesLabel is not null)
         {
             bigMovesLabel.text = "+" + LocalizationAssistant.Number(baseSeed / 100);
+        }
+
+        if (videoMovesLabel is not null)
+        {
+            DinaLabel.Show(videoMovesLabel, "free_moves", ExtraMovesOffer.videoMoves);
         }
 
         if (smallMovesLabel is not null)

@@ -9,6 +9,9 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
     /// <summary>Seconds one time item adds.</summary>
     public const float secondsPerItem = 15f;
 
+    /// <summary>Moves one rewarded video adds.</summary>
+    public const int videoMoves = 3;
+
     private bool Ready => session.isPlaying && !SessionPages.Animating;
 
     /// <summary>Buys baseSeed / 100 moves for baseSeed coins times the session's multiplier (1 all session long).</summary>
@@ -51,7 +54,7 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
         if (ads.rewardStatus == RewardStatus.REWARED && !session.extraVideoDone)
         {
             session.extraVideoDone = true;
-            session.movesCount += 3;
+            session.movesCount += videoMoves;
 
             // The overlay may still be closing: a page change asked for now is refused, and the
             // offer would stay on screen over a board that has its moves.
@@ -61,7 +64,7 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
             }
 
             session.Continue();
-            TrackingAssistant.LogEvent("c_ad_reward", page, TrackingAssistant.Level, "moves", 3);
+            TrackingAssistant.LogEvent("c_ad_reward", page, TrackingAssistant.Level, "moves", videoMoves);
         }
     }
 

@@ -126,6 +126,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         PlaySound("YouWinFire");
         session.isPlaying = false;
         LastWin = ProfileAssistant.RecordSessionWin();
+        AdsAssistantS.main?.NoteLevelEnd(true);
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
         if (SessionPages.Animating)
         {
@@ -145,6 +146,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isPlaying = false;
         AchievementsAssistant.main?.RegisterEvent(AchievementType.game_win, 1, false);
         LastWin = ProfileAssistant.RecordSessionWin();
+        AdsAssistantS.main?.NoteLevelEnd(true);
         if (SessionPages.Animating)
         {
             yield return new WaitWhile(static () => SessionPages.Animating);
@@ -160,6 +162,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         PlaySound("YouLose");
         PlaySound("YouLoseVoice");
         session.isPlaying = false;
+        AdsAssistantS.main?.NoteLevelEnd(false);
         ShowPage(Pages.YouLose);
         TrackingAssistant.LogScene("i_scene_lose_", 0);
     }
@@ -247,7 +250,7 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
-        if (next is not null)
+        if (next is not null && !StartBoosterTips.Waiting(next))
         {
             Lives.Gate(() =>
             {
@@ -258,6 +261,8 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
+        // After the last level, or before one whose start-up booster tip the player has not seen:
+        // the map, where the tip opens over the strip it speaks of.
         session.StopAllRoutines();
         FieldAssistant.main?.RemoveField();
         ShowPage(Pages.LevelList);

@@ -41,8 +41,9 @@ public static class LevelSession
         SessionPages.Show(Pages.Loading);
         yield return WaitForPages();
 
-        // A paced interstitial; the board is built once it is closed.
-        if (AdsAssistantS.main is { } ads)
+        // A paced interstitial; the board is built once it is closed. A level that teaches starts
+        // with no ad (and no age question, the first ad's turn) in front of its lesson.
+        if (AdsAssistantS.main is { } ads && !LessonDue(level))
         {
             ads.ShowInterstitial(Placement.Level_Start, false);
             while (ads.isAdShowing)
@@ -68,13 +69,28 @@ public static class LevelSession
     public static string BoardPage(LevelProfile level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        if (level.tutorial == TutorialType.NONE || TutorialPageTab.main is not { } tab || !tab.Has(level.tutorial))
+        if (!LessonDue(level) || TutorialPageTab.main is not { } tab || !tab.Has(level.tutorial))
         {
             return Pages.Field;
         }
 
         TutorialPageTab.currentTutorial = level.tutorial;
         return Pages.Tutorial;
+    }
+
+    /// <summary>
+    /// The level teaches something the player has not passed yet: a lesson shows (and its booster
+    /// is free) until the level is won, not again on a replay. A level opened from a file always teaches.
+    /// </summary>
+    public static bool LessonDue(LevelProfile level)
+    {
+        if (level.tutorial == TutorialType.NONE)
+        {
+            return false;
+        }
+
+        var number = LevelCatalog.main?.NumberOf(level) ?? 0;
+        return number <= 0 || ProfileAssistant.profile is not { } profile || profile.GetStars(number) <= 0;
     }
 
     private static IEnumerator WaitForPages()

@@ -29,7 +29,7 @@ public sealed partial class SessionAssistant
         s.isPlaying = false;
         s.movesCount = limit;
         s.useBooster = BOOSTER_USE.NOTUSED;
-        s.freeBooster = level is not null && BoosterButton.lessons.TryGetValue(level.tutorial, out var lesson) ? lesson : string.Empty;
+        s.freeBooster = level is not null && LevelSession.LessonDue(level) && BoosterButton.lessons.TryGetValue(level.tutorial, out var lesson) ? lesson : string.Empty;
         s.remainMoves = 0;
         var tournament = ProjectParameters.main.tournament_timeleft;
         s.timeLeft = tournament != 0 ? tournament : limit;

@@ -6,7 +6,8 @@ namespace Brisko;
 /// <summary>
 /// The results of a won level as they play out: the score counts up from 0, each earned star
 /// lands as the count passes its threshold (a pop, a glow, sparks and its own chime), then the
-/// best score, and a "new best" sticker when this run beat it. Unearned stars stay dim.
+/// best score, a "new best" sticker when this run beat it and the coins the win brought.
+/// Unearned stars stay dim.
 /// </summary>
 public sealed class WinResults : Component
 {
@@ -27,6 +28,21 @@ public sealed class WinResults : Component
     public UILabel? scoreLabel;
     public UILabel? bestLabel;
     public UIImage? newBest;
+
+    /// <summary>Paper pieces that fall over the card when all three stars have landed.</summary>
+    public readonly List<UIImage> confetti = new();
+
+    /// <summary>Seconds the confetti falls.</summary>
+    public const float confettiTime = 1.6f;
+
+    private float confettiAge = -1f;
+
+    /// <summary>The confetti is falling (three stars, motion not reduced).</summary>
+    public bool confettiFalling => confettiAge >= 0f;
+
+    /// <summary>The coins the win brought (hidden when none), with their amount.</summary>
+    public UIRect? reward;
+    public UILabel? rewardLabel;
 
     private WinSummary shown = new(0, 0, 0, false);
     private readonly float[] landAt = new float[3];
@@ -72,6 +88,18 @@ public sealed class WinResults : Component
         }
 
         newBest?.gameObject.SetActive(false);
+        reward?.gameObject.SetActive(false);
+        confettiAge = -1f;
+        foreach (var piece in confetti)
+        {
+            piece.gameObject.SetActive(false);
+        }
+
+        if (rewardLabel is not null)
+        {
+            rewardLabel.text = "+" + LocalizationAssistant.Number(shown.coins);
+        }
+
         if (bestLabel is not null)
         {
             bestLabel.gameObject.SetActive(false);
@@ -82,6 +110,7 @@ public sealed class WinResults : Component
 
     protected override void Update()
     {
+        Confetti();
         if (finished)
         {
             return;
@@ -108,6 +137,12 @@ public sealed class WinResults : Component
             if (!hurry || landed == earned)
             {
                 AudioAssistant.Shot("StarGet" + landed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            // The third star brings the confetti down.
+            if (landed == 3 && confetti.Count > 0 && !PlayerSettings.ReduceMotion(world))
+            {
+                confettiAge = 0f;
             }
         }
 
@@ -138,6 +173,20 @@ public sealed class WinResults : Component
                 newBest.gameObject.SetActive(true);
                 AudioAssistant.Shot("Stamp");
             }
+
+            if (shown.coins > 0 && reward is not null)
+            {
+                reward.gameObject.SetActive(true);
+                AudioAssistant.ShotFirstClip("Buy");
+            }
+        }
+
+        if (reward is not null && reward.gameObject.activeSelf)
+        {
+            // The coins pop up from small with a little overshoot.
+            var k = Math.Clamp((clock - (lead + countLength)) / 0.3f, 0f, 1f);
+            var pop = PlayerSettings.ReduceMotion(world) ? 1f : k < 0.6f ? Lerp(0.3f, 1.15f, k / 0.6f) : Lerp(1.15f, 1f, (k - 0.6f) / 0.4f);
+            reward.localScale = new Vector2(pop, pop);
         }
 
         var stampAge = clock - (lead + countLength);
@@ -252,6 +301,51 @@ public sealed class WinResults : Component
 
         counted = value;
         scoreLabel.text = LocalizationAssistant.Number(value);
+    }
+
+    /// <summary>
+    /// Each piece falls from above the card with its own speed, sway and flutter, worked out from its
+    /// index (no draw from the seeded random source), and fades over the last third.
+    /// </summary>
+    private void Confetti()
+    {
+        if (confettiAge < 0f)
+        {
+            return;
+        }
+
+        confettiAge += world.Clock.unscaledDeltaTime;
+        var done = confettiAge >= confettiTime;
+        var k = confettiAge / confettiTime;
+        for (var i = 0; i < confetti.Count; i++)
+        {
+            var piece = confetti[i];
+            if (done)
+            {
+                piece.gameObject.SetActive(false);
+                continue;
+            }
+
+            if (!piece.gameObject.activeSelf)
+            {
+                piece.gameObject.SetActive(true);
+            }
+
+            var h = (i * 0.6180339f) % 1f;
+            var x = (h - 0.5f) * 820f + (MathF.Sin((confettiAge * (3f + (4f * h))) + i) * 30f);
+            var r = (i * 0.7548777f) % 1f;
+            var y = -60f - (360f * r) + ((900f + (400f * ((i * 0.5698403f) % 1f))) * k);
+            piece.rect.anchoredPosition = new Vector2(x, y);
+            // A flutter: the piece turns edge-on and back as it falls.
+            var turn = MathF.Abs(MathF.Cos((confettiAge * (6f + (6f * h))) + i));
+            piece.rect.localScale = new Vector2(0.2f + (0.8f * turn), 1f);
+            piece.alpha = k < 0.66f ? 1f : 1f - ((k - 0.66f) / 0.34f);
+        }
+
+        if (done)
+        {
+            confettiAge = -1f;
+        }
     }
 
     private static float EaseOut(float p) => Easing.Evaluate(Ease.OutCubic, p);

@@ -30,7 +30,25 @@ public sealed class BrambleStorePurchaserIAP : Component
         bound = true;
         Goods.CopyInto(goods, dicGoods);
 
-        purchaseButton?.onClick.AddListener(() => StoreAssistant.main?.OnPurchaseIAP(productId, dicGoods, showPrePage, static _ => { }));
+        purchaseButton?.onClick.AddListener(() => StoreAssistant.main?.OnPurchaseIAP(productId, dicGoods, showPrePage, Delivered));
+    }
+
+    /// <summary>What the pack brought flies from its button: the coins to the wallet, each booster to its own button.</summary>
+    private void Delivered(bool bought)
+    {
+        if (!bought)
+        {
+            return;
+        }
+
+        var from = purchaseButton?.transform ?? transform;
+        var coins = dicGoods.GetValueOrDefault(ItemCounter.coinsId);
+        if (coins > 0)
+        {
+            CoinBubble.Bubbling(from, Math.Clamp(coins / 100, 3, CoinBubble.maxCreation), coinTarget);
+        }
+
+        BoosterFlights.Send(from, goods);
     }
 
     public void Refresh()

@@ -62,6 +62,13 @@ public static class AudioCatalogue
         ("Stamp", 2),
         ("Buy", 1),
         ("UIButton", 2),
+
+        // One chime a step of a cascade, each a note higher.
+        ("Cascade1", 1),
+        ("Cascade2", 1),
+        ("Cascade3", 1),
+        ("Cascade4", 1),
+        ("Cascade5", 1),
     };
 
     // Tracks are named after the pages that play them; "Field" is also a level's default soundtrack.

@@ -80,6 +80,15 @@ public sealed class ProjectParameters
     /// </summary>
     public bool lives_spent;
 
+    /// <summary>Interstitials may show in the first run of the game (off: the first run plays without one).</summary>
+    public bool interstitial_in_first_session = true;
+
+    /// <summary>An interstitial may show at the start after a lost level (off: not until the next win).</summary>
+    public bool interstitial_after_loss = true;
+
+    /// <summary>Coins for each star a win earns beyond the level's best so far (0: none).</summary>
+    public int win_coins_per_star;
+
     private const float MaxScale = 10f;
 
     private static readonly Setting[] Settings =
@@ -134,6 +143,9 @@ public sealed class ProjectParameters
         new IntSetting(nameof(life_refill_price), 0, 100_000),
         new FloatSetting(nameof(house_ad_seconds), 0f, 60f),
         new BoolSetting(nameof(lives_spent)),
+        new BoolSetting(nameof(interstitial_in_first_session)),
+        new BoolSetting(nameof(interstitial_after_loss)),
+        new IntSetting(nameof(win_coins_per_star), 0, 10_000),
     };
 
     private static readonly Dictionary<string, Setting> ByName = Settings.ToDictionary(s => s.Name, StringComparer.Ordinal);

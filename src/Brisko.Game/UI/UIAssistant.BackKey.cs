@@ -7,7 +7,8 @@ public sealed partial class UIAssistant
     /// <summary>
     /// The back key (Escape on the desktop): closes the top window, else goes back through the
     /// history, else asks to quit on the map and the title page, else presses the page's own
-    /// back button; on the board it opens the settings. Flow pages (loading, goals, results) ignore it.
+    /// back button (the map button of the results); on the board it opens the settings. Flow pages
+    /// (loading, goals) ignore it.
     /// </summary>
     public void OnBackKey()
     {

@@ -58,6 +58,11 @@ internal static class EffectLibrary
         ["Stamp"] = Stamp,
         ["Buy"] = Buy,
         ["UIButton"] = UIButton,
+        ["Cascade1"] = v => Cascade(0),
+        ["Cascade2"] = v => Cascade(1),
+        ["Cascade3"] = v => Cascade(2),
+        ["Cascade4"] = v => Cascade(3),
+        ["Cascade5"] = v => Cascade(4),
     };
 
     // C major pentatonic, for glissandos that cannot sound wrong.
@@ -599,6 +604,17 @@ internal static class EffectLibrary
         p.Add(new Tone { Wave = Waveform.Noise, Env = Envelope.Hit(0.25, 0.002), Filter = FilterMode.HighPass, Cutoff = 7000, Gain = 0.1, Seed = Seed(275, star) }, 0.02);
         Ambience.Reverb(p, 0.18, 0.75, 0.35, 0.7);
         return Finish(p, 0.75, 0.15);
+    }
+
+    /// <summary>A step of a cascade: a short bell a pentatonic step higher each time, with a sparkle an octave up.</summary>
+    private static Pcm Cascade(int step)
+    {
+        var p = new Pcm(0.7);
+        var midi = 72 + (12 * (step / Pentatonic.Length)) + Pentatonic[step % Pentatonic.Length];
+        Voices.Bell(p, 0, Voices.MidiToHz(midi), 0.5, 0.25);
+        Voices.Bell(p, 0.015, Voices.MidiToHz(midi + 12), 0.22, 0.15);
+        p.Add(new Tone { Wave = Waveform.Noise, Env = Envelope.Hit(0.08, 0.001), Filter = FilterMode.HighPass, Cutoff = 8000, Gain = 0.06, Seed = Seed(301, step) });
+        return Finish(p, 0.6, 0.12);
     }
 
     /// <summary>A gentle falling tune on a flute, settling on a soft chord.</summary>
