@@ -186,7 +186,10 @@ public sealed class BoardFeelTests : IDisposable
     }
 
     /// <summary>The program started on the folder once: the title's settings, "Reduce motion" switched on.</summary>
-    private void ReduceMotion()
+    private void ReduceMotion() => ReduceMotionIn(dir);
+
+    /// <summary>The program started on a data folder once: the title's settings, "Reduce motion" switched on.</summary>
+    internal static void ReduceMotionIn(string dir)
     {
         var game = new HeadlessGame(new GameOptions { Seed = 3 }, dir, 540, 960, 60 * 30);
         var player = new ScriptedPlayer();

@@ -62,6 +62,7 @@ public sealed class StageList : Component
     private InnerAd? ad;
     private UIImage? pin;
     private Vector2 pinRest;
+    private readonly MarkerHop hop = new();
 
     /// <summary>The most levels the map shows; the version map announces no episode past them.</summary>
     public const int maxLevels = 1000;
@@ -172,6 +173,16 @@ public sealed class StageList : Component
     /// <summary>Where level <paramref name="level"/> sits: across from the middle, and its height above the map's bottom.</summary>
     public Vector2 Spot(int level) => new(PathX(level - 1f), level >= 1 && level < heights.Length ? heights[level] : 0f);
 
+    /// <summary>Where the pin rests over level <paramref name="level"/>'s node, in the map's units.</summary>
+    public Vector2 PinRestOf(int level)
+    {
+        var at = Spot(level);
+        return new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
+    }
+
+    /// <summary>The pin is hopping from the node it stood on to the player's new one.</summary>
+    public bool pinHopping => hop.hopping;
+
     /// <summary>Places every row for the player at <paramref name="currentLevel"/>: the promotion row follows them.</summary>
     public void Layout(int currentLevel)
     {
@@ -230,7 +241,8 @@ public sealed class StageList : Component
             b.gameObject.Rect().anchoredPosition = new Vector2(at.X, -at.Y);
             if (b.current && pin is not null)
             {
-                pinRest = new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
+                pinRest = PinRestOf(b.level);
+                hop.Arrive(b.level);
                 pin.rect.anchoredPosition = pinRest;
                 pin.gameObject.SetActive(true);
             }
@@ -378,7 +390,7 @@ public sealed class StageList : Component
         if (pin is not null && pin.gameObject.activeSelf)
         {
             var b = (float)(world.Clock.unscaledTimeAsDouble % bobPeriod) / bobPeriod;
-            pin.rect.anchoredPosition = pinRest - new Vector2(0f, bobHeight * MathF.Abs(MathF.Sin(b * MathF.PI)));
+            pin.rect.anchoredPosition = hop.Place(pinRest, world.Clock.unscaledDeltaTime, PlayerSettings.ReduceMotion(world), PinRestOf) - (hop.hopping ? Vector2.Zero : new Vector2(0f, bobHeight * MathF.Abs(MathF.Sin(b * MathF.PI))));
         }
     }
 
