@@ -262,6 +262,8 @@ public sealed class LevelMap : Component
             {
                 DinaLabel.Show(stageLabel, MapTheme.Of(episode).nameKey);
             }
+
+            EpisodeCard.main?.Show(episode);
         };
 
         ItemCounter.Bind(Find(column, "CoinsLabel"), ItemCounter.coinsId);

@@ -238,6 +238,7 @@ public static partial class Pages
         stars.Rect().Place(Top, new Vector2(0f, 150f), new Vector2(360f, 110f));
         UiKit.Icon(stars.transform, "Icon", "IconStar", new Vector2(0f, 0.5f), new Vector2(0f, 0f), 110f);
         UiKit.Heading(stars.transform, "StarsLabel", "0", 72f, UiKit.Ink).rect.Stretch(120f, 6f, 0f, 10f);
+        EpisodeCard.Make(plate.transform);
     }
 
     /// <summary>The red count of steps ready to claim on the achievements button; hidden at none.</summary>

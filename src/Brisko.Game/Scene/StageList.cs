@@ -521,7 +521,7 @@ public sealed class StageList : Component
     private void Scenery(Transform parent, int level)
     {
         var theme = MapTheme.Of(((level - 1) / levelsPerEpisode) + 1);
-        var pick = theme.scenery[(int)(Hash(level, 3) * theme.scenery.Length) % theme.scenery.Length];
+        var pick = MapLandmarks.Pick(level, theme.scenery[(int)(Hash(level, 3) * theme.scenery.Length) % theme.scenery.Length]);
         scenery.Add((level, 1f, 0.5f + (Hash(level, 5) * 0.5f), Picture(parent, pick, pick, Color.white)));
         if (level % 2 == 0)
         {
@@ -547,7 +547,7 @@ public sealed class StageList : Component
             var t = level - 1 + 0.5f;
             var px = PathX(t);
             var away = px > 0f ? -1f : 1f;
-            var size = 150f + (Hash(level, side > 0 ? 13 : 17) * 70f);
+            var size = MapLandmarks.Size(image.sprite, 150f + (Hash(level, side > 0 ? 13 : 17) * 70f));
             float x;
             if (side >= 2f)
             {

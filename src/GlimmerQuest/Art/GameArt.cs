@@ -17,6 +17,7 @@ public static class GameArt
         IconArt.Register(registry);
         BonusArt.Register(registry);
         MapArt.Register(registry);
+        LandmarkArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);
