@@ -72,4 +72,27 @@ public sealed class MapPlaceTests : IDisposable
             Assert.Contains(seen, s => s.pin.Y < MathF.Min(start.Y, end.Y) - StageList.bobHeight - 20f);
         }
     }
+
+    [Fact]
+    public void TheWideMapsSidePlateNamesTheEpisodeInViewWithItsLandmarkAndStars()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 3, Autoplay = true }, dir, 1280, 720, 60 * 60);
+        game.Run(page => page == Pages.LevelList && EpisodeCard.main is { isActiveAndEnabled: true, stars.text: "0/45" });
+
+        Assert.Empty(game.World.Errors);
+        using var scope = game.World.Enter();
+        var card = EpisodeCard.main;
+        Assert.NotNull(card);
+        Assert.True(card.isActiveAndEnabled, "the card is not on the side plate");
+        Assert.Equal(1, card.episode);
+        Assert.Equal("Candy Meadow", card.title!.text);
+        Assert.Equal("MapCottage", card.landmark!.sprite);
+        Assert.Equal("0/45", card.stars!.text);
+
+        // The meadow's cottage stands by levels 3, 8 and 13; the dunes' pyramid by 18.
+        var stages = LevelMap.main!.stages!;
+        var pieces = stages.gameObject.GetComponentsInChildren<UIImage>(true).Select(static i => i.sprite).ToList();
+        Assert.Equal(3, pieces.Count(static s => s == "MapCottage"));
+        Assert.Contains("MapPyramid", pieces);
+    }
 }
