@@ -25,9 +25,10 @@ public sealed class CoinBubble : Component
 
     /// <summary>
     /// Plays "GoldCoins" and sends min(count, 10) coins from a start (an interface rectangle or a
-    /// world object) to a target, or to the wallet without one.
+    /// world object) to a target, or to the wallet without one. <paramref name="firstClip"/> plays
+    /// the sound without drawing from the seeded random source.
     /// </summary>
-    public static IReadOnlyList<CoinBubble> Bubbling(Transform start, int count, Transform? target = null)
+    public static IReadOnlyList<CoinBubble> Bubbling(Transform start, int count, Transform? target = null, bool firstClip = false)
     {
         ArgumentNullException.ThrowIfNull(start);
         var world = start.gameObject.world;
@@ -40,7 +41,15 @@ public sealed class CoinBubble : Component
 
         using var scope = world.Enter();
         UIEffects.Ensure(world);
-        AudioAssistant.Shot("GoldCoins");
+        if (firstClip)
+        {
+            AudioAssistant.ShotFirstClip("GoldCoins");
+        }
+        else
+        {
+            AudioAssistant.Shot("GoldCoins");
+        }
+
         var from = UIEffects.ScreenPoint(start);
         for (var i = 0; i < n; i++)
         {

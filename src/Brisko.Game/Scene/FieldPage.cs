@@ -75,6 +75,7 @@ public static partial class FieldPage
 
         // Answers a cascade with a callout over the board and a rising chime.
         area.AddComponent<ComboFeedback>();
+        area.AddComponent<BoardPulse>();
     }
 
     /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>

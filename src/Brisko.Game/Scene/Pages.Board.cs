@@ -110,6 +110,7 @@ public static partial class Pages
         {
             UiKit.Title(t, "LevelLabel", "levelN", 64f).rect.Place(Top, new Vector2(0f, 20f), new Vector2(700f, 80f));
             var results = t.gameObject.AddComponent<WinResults>();
+            t.gameObject.AddComponent<WinStamp>();
             var stars = UiKit.Node(t, "Stars");
             stars.Rect().Place(Top, new Vector2(0f, 120f), new Vector2(700f, 230f));
             for (var i = 0; i < 3; i++)
