@@ -10,8 +10,6 @@ namespace Brisko;
 /// </summary>
 public sealed class EpisodeTransfer
 {
-    private static HttpClient Client => WebClient.Client;
-
     private readonly Task<(string? text, string problem)> task;
 
     private EpisodeTransfer(Task<(string? text, string problem)> task) => this.task = task;
@@ -35,29 +33,7 @@ public sealed class EpisodeTransfer
 
     private static async Task<(string? text, string problem)> Fetch(Uri url, int maxBytes, TimeSpan timeout)
     {
-        using var cancel = new CancellationTokenSource(timeout);
-        try
-        {
-            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                return (null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            }
-
-            var (body, problem) = await WebClient.ReadCapped(response, maxBytes, cancel.Token).ConfigureAwait(false);
-            return body is null ? (null, problem) : (Encoding.UTF8.GetString(body), string.Empty);
-        }
-        catch (OperationCanceledException)
-        {
-            return (null, $"no answer within {timeout.TotalSeconds:0.#} s");
-        }
-        catch (HttpRequestException e)
-        {
-            return (null, "the server cannot be reached (" + LevelFile.Quote(e.Message, 120) + ")");
-        }
-        catch (IOException e)
-        {
-            return (null, "the transfer broke off (" + LevelFile.Quote(e.Message, 120) + ")");
-        }
+        var (body, problem) = await WebClient.GetCapped(url, maxBytes, timeout).ConfigureAwait(false);
+        return body is null ? (null, problem) : (Encoding.UTF8.GetString(body), string.Empty);
     }
 }

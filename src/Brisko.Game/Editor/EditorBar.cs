@@ -28,13 +28,7 @@ public sealed class EditorBar : Component
         }
 
         // A portrait column of the reference width, drawn over the pages.
-        var g = UiKit.Node(ui.transform, "EditorBar");
-        var r = g.Rect();
-        r.anchorMin = new Vector2(0.5f, 0f);
-        r.anchorMax = new Vector2(0.5f, 1f);
-        r.pivot = new Vector2(0.5f, 0.5f);
-        r.sizeDelta = new Vector2(1080f, 0f);
-        r.anchoredPosition = Vector2.Zero;
+        var g = Pages.Column(ui.transform, "EditorBar").gameObject;
         var bar = g.AddComponent<EditorBar>();
         bar.editor = editor;
 

@@ -237,9 +237,10 @@ public static partial class Pages
     /// A centred portrait column as wide as the reference, full height: a landscape window keeps
     /// the portrait layout in the middle, except where <see cref="ScreenLayout"/> rearranges a page.
     /// </summary>
-    private static Transform Column(Transform panel)
+    /// <summary>A portrait column of the reference width, centred and as tall as its parent.</summary>
+    internal static Transform Column(Transform panel, string name = "Column")
     {
-        var g = UiKit.Node(panel, "Column");
+        var g = UiKit.Node(panel, name);
         var r = g.Rect();
         r.anchorMin = new Vector2(0.5f, 0f);
         r.anchorMax = new Vector2(0.5f, 1f);

@@ -22,6 +22,38 @@ public static class WebClient
     };
 
     /// <summary>
+    /// One GET under a time-out whose body is read through <see cref="ReadCapped"/>: null with
+    /// the reason for an error status, a time-out, a server out of reach or a transfer cut off.
+    /// </summary>
+    public static async Task<(byte[]? body, string problem)> GetCapped(Uri url, int maxBytes, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return (null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            }
+
+            return await ReadCapped(response, maxBytes, cancel.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return (null, $"no answer within {timeout.TotalSeconds:0.#} s");
+        }
+        catch (HttpRequestException e)
+        {
+            return (null, "the server cannot be reached (" + LevelFile.Quote(e.Message, 120) + ")");
+        }
+        catch (IOException e)
+        {
+            return (null, "the transfer broke off (" + LevelFile.Quote(e.Message, 120) + ")");
+        }
+    }
+
+    /// <summary>
     /// Reads a response body, refusing one larger than <paramref name="maxBytes"/> (declared or
     /// actual) or cut short. Null with the reason when refused.
     /// </summary>

@@ -118,34 +118,12 @@ public sealed class WebImage
 
     private static async Task<(byte[]? image, string problem)> Fetch(Uri url, TimeSpan timeout)
     {
-        using var cancel = new CancellationTokenSource(timeout);
-        try
+        var (body, problem) = await WebClient.GetCapped(url, maxBytes, timeout).ConfigureAwait(false);
+        if (body is null)
         {
-            using var response = await WebClient.Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                return (null, $"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            }
+            return (null, problem);
+        }
 
-            var (body, problem) = await WebClient.ReadCapped(response, maxBytes, cancel.Token).ConfigureAwait(false);
-            if (body is null)
-            {
-                return (null, problem);
-            }
-
-            return Check(body, out var why) is null ? (null, "the image is refused: " + why) : (body, string.Empty);
-        }
-        catch (OperationCanceledException)
-        {
-            return (null, $"no answer within {timeout.TotalSeconds:0.#} s");
-        }
-        catch (HttpRequestException e)
-        {
-            return (null, "the server cannot be reached (" + LevelFile.Quote(e.Message, 120) + ")");
-        }
-        catch (IOException e)
-        {
-            return (null, "the transfer broke off (" + LevelFile.Quote(e.Message, 120) + ")");
-        }
+        return Check(body, out var why) is null ? (null, "the image is refused: " + why) : (body, string.Empty);
     }
 }

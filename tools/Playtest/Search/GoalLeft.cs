@@ -15,29 +15,30 @@ internal static class GoalLeft
 
         if ((t & FieldTarget.Color) != 0)
         {
-            foreach (var n in s.countOfEachTargetCount)
+            for (var id = 0; id < s.countOfEachTargetCount.Length; id++)
             {
-                left += Math.Max(0, n);
+                left += Math.Max(0, TargetMission.Left(s, level, FieldTarget.Color, id) ?? 0);
             }
         }
 
-        left += Count(t, FieldTarget.Block, s.blockCountTotal);
-        left += Count(t, FieldTarget.Chocolate, s.chocolateCountTotal);
-        left += Count(t, FieldTarget.Candle, s.cakeCountTotal);
-        left += Count(t, FieldTarget.Bag, s.bagCountTotal);
-        left += Count(t, FieldTarget.Weed, s.weedCountTotal);
-        left += Count(t, FieldTarget.Lollipop, s.lollipopCountTotal);
-        left += Count(t, FieldTarget.Biscuit, s.biscuitCountTotal);
-        left += Count(t, FieldTarget.Glass, s.glassCountTotal);
-        left += Count(t, FieldTarget.Jam, s.jamCountRemain);
-        left += Count(t, FieldTarget.Stone, s.stoneCountRemain);
-        left += Count(t, FieldTarget.Bunny, s.bunnyCountRemain);
-        left += Count(t, FieldTarget.Boss, s.bossCountRemain);
+        foreach (var goal in Counted)
+        {
+            if ((t & goal) != 0)
+            {
+                // A sugar drop is worth several items: it has to travel the whole column.
+                var weight = goal == FieldTarget.SugarDrop ? 5 : 1;
+                left += Math.Max(0, TargetMission.Left(s, level, goal, -1) ?? 0) * weight;
+            }
+        }
 
-        // A sugar drop is worth several items: it has to travel the whole column.
-        left += Count(t, FieldTarget.SugarDrop, level.targetSugarDropsCount - s.targetSugarDropsCount) * 5;
         return left;
     }
 
-    private static double Count(FieldTarget target, FieldTarget goal, int n) => (target & goal) != 0 ? Math.Max(0, n) : 0;
+    // The goals counted down one item at a time, as the goal box shows them.
+    private static readonly FieldTarget[] Counted =
+    [
+        FieldTarget.Block, FieldTarget.Chocolate, FieldTarget.Candle, FieldTarget.Bag, FieldTarget.Weed,
+        FieldTarget.Lollipop, FieldTarget.Biscuit, FieldTarget.Glass, FieldTarget.Jam, FieldTarget.Stone,
+        FieldTarget.Bunny, FieldTarget.Boss, FieldTarget.SugarDrop,
+    ];
 }
