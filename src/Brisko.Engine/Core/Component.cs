@@ -26,6 +26,12 @@ public abstract class Component : EngineObject
     internal bool awakened;
     internal bool enabledCalled;
 
+    /// <summary>The world's list of updaters of this component's order, once it has joined (null for a component without an Update).</summary>
+    internal List<Component>? updaters;
+
+    /// <summary>In <see cref="updaters"/> now.</summary>
+    internal bool listed;
+
     /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>
     internal bool destroying;
 
@@ -109,11 +115,14 @@ public abstract class Component : EngineObject
                 world.StartsChanged(this);
             }
 
+            world.UpdaterEnabled(this);
+
             world.Guard(this, static c => c.OnEnable());
         }
         else if (!should && enabledCalled)
         {
             enabledCalled = false;
+            world.UpdaterDisabled(this);
             world.Guard(this, static c => c.OnDisable());
             world.StopRoutinesOf(this);
         }
