@@ -82,8 +82,19 @@ public sealed class UISystem
         pressOption = -1;
     }
 
+    /// <summary>
+    /// Goes up each time something the interface layout is made from changes (a rectangle, a
+    /// transform of an interface object, activity, a canvas, a scroll offset), but not with the
+    /// screen size: a rectangle's place on screen is the same while both are.
+    /// </summary>
+    public long layoutVersion { get; private set; }
+
     /// <summary>Something the interface layout is made from changed: the hit list is rebuilt before its next use.</summary>
-    internal void Touch() => hitsStale = true;
+    internal void Touch()
+    {
+        hitsStale = true;
+        layoutVersion++;
+    }
 
     private void RefreshHits()
     {
