@@ -12,6 +12,7 @@ public sealed class Routine
         UnscaledTime,
         Until,
         While,
+        Custom,
         Routine,
     }
 
@@ -34,6 +35,7 @@ public sealed class Routine
     /// <summary>Frame of the last yield; a routine never resumes in the frame it yielded in.</summary>
     internal long yieldFrame;
     internal Func<bool>? condition;
+    internal IRoutineWait? custom;
 
     /// <summary>The routine this one waits for.</summary>
     internal Routine? waitingOn;

@@ -116,6 +116,7 @@ public sealed class RoutineRunner
         r.ownerComponent = null;
         r.ownerObject = null;
         r.condition = null;
+        r.custom = null;
         r.waitingOn = null;
         r.ownsWaited = false;
         r.waiter = null;
@@ -227,6 +228,9 @@ public sealed class RoutineRunner
                 case Routine.WaitKind.While:
                     ready = !Check(r, false);
                     break;
+                case Routine.WaitKind.Custom:
+                    ready = !KeepWaiting(r);
+                    break;
                 default:
                     // The awaited routine wakes its waiters when it ends.
                     ready = false;
@@ -272,6 +276,20 @@ public sealed class RoutineRunner
             world.ReportError(e, r.ownerComponent);
             Finish(r, stopped: true);
             return fallback;
+        }
+    }
+
+    private bool KeepWaiting(Routine r)
+    {
+        try
+        {
+            return r.custom!.KeepWaiting();
+        }
+        catch (Exception e)
+        {
+            world.ReportError(e, r.ownerComponent);
+            Finish(r, stopped: true);
+            return true;
         }
     }
 
@@ -343,6 +361,7 @@ public sealed class RoutineRunner
     {
         r.yieldFrame = world.Clock.frameCount;
         r.condition = null;
+        r.custom = null;
         switch (instruction)
         {
             case null:
@@ -363,6 +382,10 @@ public sealed class RoutineRunner
             case WaitWhile w:
                 r.wait = Routine.WaitKind.While;
                 r.condition = w.condition;
+                return true;
+            case IRoutineWait w:
+                r.wait = Routine.WaitKind.Custom;
+                r.custom = w;
                 return true;
             case Routine other:
                 if (other.isDone || other == r)
@@ -414,6 +437,7 @@ public sealed class RoutineRunner
         r.isDone = true;
         r.wasStopped = stopped;
         r.condition = null;
+        r.custom = null;
         anyDone = true;
         if (r.ownerComponent is { } c)
         {
