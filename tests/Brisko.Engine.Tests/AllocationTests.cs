@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Tweening;
 
 namespace Brisko.Engine.Tests;
 

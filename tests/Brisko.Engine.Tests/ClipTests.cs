@@ -1,4 +1,9 @@
 using System.Numerics;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
 
 namespace Brisko.Engine.Tests;
 

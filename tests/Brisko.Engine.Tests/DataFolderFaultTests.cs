@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace Brisko.Engine.Tests;
 

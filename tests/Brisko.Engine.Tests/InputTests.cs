@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Testing;
 
 namespace Brisko.Engine.Tests;
 

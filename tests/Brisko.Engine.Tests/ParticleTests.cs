@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
 
 namespace Brisko.Engine.Tests;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Testing;
 
 namespace Brisko.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using Brisko.Engine.Rendering;
+
 namespace Brisko.Engine.Tests;
 
 public sealed class SortingLayerOrderTests

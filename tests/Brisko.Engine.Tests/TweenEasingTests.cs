@@ -1,3 +1,5 @@
+using Brisko.Engine.Tweening;
+
 namespace Brisko.Engine.Tests;
 
 public class TweenEasingTests

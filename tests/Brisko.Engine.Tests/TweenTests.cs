@@ -1,4 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
+using Brisko.Engine.Tweening;
 
 namespace Brisko.Engine.Tests;
 

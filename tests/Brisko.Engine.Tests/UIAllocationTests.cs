@@ -1,4 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Physics;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
 
 namespace Brisko.Engine.Tests;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
 namespace Brisko.Engine.Tests;
 

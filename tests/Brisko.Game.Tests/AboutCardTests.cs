@@ -1,7 +1,9 @@
-using Brisko.Engine;
-using Brisko.Game.Tests;
+using Brisko.Engine.Core;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The "About" card a player opens from the settings: the guest state and the studio's links.</summary>
 public sealed class AboutCardTests

@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Achievements as a player meets them: counted by play, claimed on their page for coins, kept in the profile.</summary>
 public sealed class AchievementsTests
@@ -113,7 +118,7 @@ public sealed class AchievementsTests
         Assert.Equal(100, a.GetTargetCount("game_win"));
 
         g.Run.Do(() => a.RegisterEvent("game_win", 40, false));
-        g.Run.Do(() => row.GetComponent<Achievements>()!.Refresh());
+        g.Run.Do(() => row.GetComponent<Achievements.Achievements>()!.Refresh());
         g.Press(claim);
         g.Run.Seconds(1.2f);
 

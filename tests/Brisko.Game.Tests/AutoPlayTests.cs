@@ -1,4 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

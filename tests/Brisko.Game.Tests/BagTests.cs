@@ -1,3 +1,5 @@
+using Brisko.Game.Board;
+
 namespace Brisko.Game.Tests;
 
 public class BagTests

@@ -1,3 +1,5 @@
+using Brisko.Game.Session;
+
 namespace Brisko.Game.Tests;
 
 /// <summary>Every row of the shipped combination table, reached by a player's swap on a started level.</summary>

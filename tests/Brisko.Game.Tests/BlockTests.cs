@@ -1,3 +1,5 @@
+using Brisko.Game.Chips;
+
 namespace Brisko.Game.Tests;
 
 public class BlockTests
@@ -35,7 +37,7 @@ public class BlockTests
         Assert.Equal(2, board.Scene.Do(() => block.level));
 
         // The same event: an unforced hit is ignored, a bomb's forced one is not.
-        board.Scene.Do(() => board.Scene.FieldAssistant.BlockCrush(new Brisko.Shared.int2(1, 0), true, false));
+        board.Scene.Do(() => board.Scene.FieldAssistant.BlockCrush(new Brisko.Game.Board.int2(1, 0), true, false));
         board.Run.Frames(2);
         Assert.Equal(2, board.Scene.Do(() => block.level));
         board.ForcedHit(1, 1);
@@ -65,7 +67,7 @@ public class BlockTests
         board.ForcedHit(0, 2);
         board.Run.Frames(2);
         Assert.False(board.Scene.Do(() => board.SlotAt(0, 0).GetShadow()));
-        Assert.True(board.Run.Until(() => board.ChipAt(0, 0) is { } c && Brisko.SlotGravity.IsAtCentre(c, c.slot!), 300) >= 0, "no chip fell into the freed column");
+        Assert.True(board.Run.Until(() => board.ChipAt(0, 0) is { } c && Brisko.Game.Board.SlotGravity.IsAtCentre(c, c.slot!), 300) >= 0, "no chip fell into the freed column");
         Assert.Empty(board.Scene.Invariants());
     }
 }

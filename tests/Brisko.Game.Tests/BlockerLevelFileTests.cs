@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests;
 

@@ -1,4 +1,5 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

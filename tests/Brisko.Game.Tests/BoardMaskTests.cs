@@ -1,5 +1,8 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Tests;
 

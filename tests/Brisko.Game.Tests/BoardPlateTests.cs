@@ -1,6 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
 
 namespace Brisko.Game.Tests;
 

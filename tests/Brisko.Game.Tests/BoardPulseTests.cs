@@ -1,3 +1,6 @@
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+
 namespace Brisko.Game.Tests;
 
 /// <summary>The board's pop on a big mix, through the player's swap on a started level.</summary>

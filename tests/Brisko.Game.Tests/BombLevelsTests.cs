@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 

@@ -1,7 +1,15 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// The free prizes as a player meets them on the map, with a clock the test moves: each is ready,

@@ -1,6 +1,13 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Boosters bought during a level fly to their button; the bag holds them from the purchase on.</summary>
 public sealed class BoosterFlightTests

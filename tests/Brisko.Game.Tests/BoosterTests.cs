@@ -1,9 +1,19 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Game.Tests;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The booster row under the board, used as a player does: a press, then taps on the board.</summary>
 public sealed class BoosterTests

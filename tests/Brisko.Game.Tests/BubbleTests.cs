@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Chips;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The stars over the burn's skip button, lit as the burn carries the score past each threshold.</summary>
 public sealed class BurnStarsTests

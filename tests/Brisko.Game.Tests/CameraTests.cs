@@ -1,5 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Tests;
 

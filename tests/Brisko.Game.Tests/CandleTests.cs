@@ -1,3 +1,6 @@
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+
 namespace Brisko.Game.Tests;
 
 public class CandleTests

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 

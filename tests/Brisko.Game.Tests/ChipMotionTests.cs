@@ -1,5 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Testing;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Tests;
 

@@ -1,6 +1,12 @@
-using Brisko.Engine;
+using Brisko.Engine.Input;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The pause card of a colour level tells what is left of each colour the level asks for.</summary>
 public sealed class ColorGoalBarTests

@@ -1,7 +1,11 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The dangered-chips walk over a board of chained bombs: every chip once, whatever the chain.</summary>
 public sealed class DangerWalkTests

@@ -1,4 +1,8 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 
@@ -108,8 +112,8 @@ public sealed class DuelTests
         var scene = SwapScene.Start(Stuck, autoShuffle: false, tune: level =>
         {
             level.target = FieldTarget.Duel;
-            level.slots.Single(s => s.position == new Brisko.Shared.int2(0, 0)).jam = SessionAssistant.playerJam;
-            level.slots.Single(s => s.position == new Brisko.Shared.int2(4, 3)).jam = SessionAssistant.opponentJam;
+            level.slots.Single(s => s.position == new Brisko.Game.Board.int2(0, 0)).jam = SessionAssistant.playerJam;
+            level.slots.Single(s => s.position == new Brisko.Game.Board.int2(4, 3)).jam = SessionAssistant.opponentJam;
         });
         Assert.Empty(scene.Run.Do(() => SessionAssistant.main!.FindHints()));
 
@@ -147,16 +151,16 @@ public sealed class DuelTests
     [InlineData(4, 3, false)] // away from both: dropped
     public void AMixOfTwoBombsIsKeptOnlyBesideTheOpponentsJamAndLandsOnIt(int jamX, int jamY, bool kept)
     {
-        var jam = new Brisko.Shared.int2(jamX, jamY);
+        var jam = new Brisko.Game.Board.int2(jamX, jamY);
         var scene = SwapScene.Start(Stuck, autoShuffle: false, tune: level =>
         {
             level.target = FieldTarget.Duel;
-            var first = level.slots.Single(s => s.position == new Brisko.Shared.int2(0, 0));
+            var first = level.slots.Single(s => s.position == new Brisko.Game.Board.int2(0, 0));
             (first.chip, first.color_id) = ("HLineBomb", 1);
-            var second = level.slots.Single(s => s.position == new Brisko.Shared.int2(1, 0));
+            var second = level.slots.Single(s => s.position == new Brisko.Game.Board.int2(1, 0));
             (second.chip, second.color_id) = ("HLineBomb", 2);
             level.slots.Single(s => s.position == jam).jam = SessionAssistant.opponentJam;
-            level.slots.Single(s => s.position == new Brisko.Shared.int2(2, 3)).jam = SessionAssistant.playerJam;
+            level.slots.Single(s => s.position == new Brisko.Game.Board.int2(2, 3)).jam = SessionAssistant.playerJam;
         });
 
         scene.Run.Do(() =>
@@ -222,18 +226,18 @@ public sealed class DuelTests
         }
 
         var xy = cell.Split(',').Select(int.Parse).ToArray();
-        level.slots.Single(s => s.position == new Brisko.Shared.int2(xy[0], xy[1])).jam = jam;
+        level.slots.Single(s => s.position == new Brisko.Game.Board.int2(xy[0], xy[1])).jam = jam;
     }
 
     [Fact]
     public void TheOpponentsHandTurnsTowardTheChipItSwapsWith()
     {
-        var from = new Brisko.Shared.int2(3, 3);
-        Assert.Equal(180f, TedsHand.AngleOf(from, new Brisko.Shared.int2(3, 4)));
-        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Shared.int2(3, 2)));
-        Assert.Equal(90f, TedsHand.AngleOf(from, new Brisko.Shared.int2(4, 3)));
-        Assert.Equal(-90f, TedsHand.AngleOf(from, new Brisko.Shared.int2(2, 3)));
-        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Shared.int2(5, 5)));
+        var from = new Brisko.Game.Board.int2(3, 3);
+        Assert.Equal(180f, TedsHand.AngleOf(from, new Brisko.Game.Board.int2(3, 4)));
+        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Game.Board.int2(3, 2)));
+        Assert.Equal(90f, TedsHand.AngleOf(from, new Brisko.Game.Board.int2(4, 3)));
+        Assert.Equal(-90f, TedsHand.AngleOf(from, new Brisko.Game.Board.int2(2, 3)));
+        Assert.Equal(0f, TedsHand.AngleOf(from, new Brisko.Game.Board.int2(5, 5)));
     }
 
     /// <summary>Ratings 10, 2000, 5000, 12000 ranked weakest first: which index each strength and draw takes.</summary>

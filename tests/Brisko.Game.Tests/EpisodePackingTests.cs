@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Brisko.Compress;
+using Brisko.Game.Episodes;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The packed form of an episode, and the version map: what comes over the network is taken only whole.</summary>
 public sealed class EpisodePackingTests

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Compress;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Stages loaded from the episodes the game has: shipped, stored, announced; the level cache and the loading panel.</summary>
 public sealed class EpisodeStageTests : IDisposable

@@ -1,7 +1,13 @@
-using Brisko.Engine;
-using Brisko.Game.Tests;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Ads;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 public sealed class ExtraMovesTests
 {

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 public sealed class FieldBombsTests
 {

@@ -1,4 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

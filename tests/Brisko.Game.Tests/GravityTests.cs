@@ -1,4 +1,5 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 

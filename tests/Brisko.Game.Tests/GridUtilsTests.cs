@@ -1,6 +1,8 @@
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Tests;
 

@@ -1,5 +1,8 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Tests;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests;
 

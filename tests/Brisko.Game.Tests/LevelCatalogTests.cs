@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The catalogue of shipped levels: play order, broken files left out, and their numbers.</summary>
 public sealed class LevelCatalogTests

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The one reader of level and episode files: what it accepts, what it refuses and how it says so.</summary>
 public sealed class LevelFileTests

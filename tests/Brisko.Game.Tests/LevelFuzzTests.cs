@@ -1,10 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Engine;
 using CsCheck;
 using Xunit.Abstractions;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// Generated and mutated level and episode texts through the one reader and, for the levels it

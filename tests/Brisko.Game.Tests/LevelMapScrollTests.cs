@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The map as a player moves it: the wheel, a drag, where it opens, its rows and its ends.</summary>
 public sealed class LevelMapScrollTests

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The whole game as a player meets it: title, map, a level, its results and the way on.</summary>
 public sealed class LevelMapTests
@@ -538,7 +546,7 @@ public sealed class LevelMapTests
         g.Run.Do(() => g.Date.Advance(TimeSpan.FromHours(5)));
         g.Run.Frames(2);
         Assert.Equal(0, g.Profile["life"]);
-        Assert.False(g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!.activeInHierarchy));
+        Assert.False(g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Game.Profile.Lives.windowName)!.activeInHierarchy));
     }
 
     [Fact]
@@ -554,7 +562,7 @@ public sealed class LevelMapTests
         });
 
         Assert.False(g.Run.Do(g.Map.Play));
-        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Lives.windowName)!);
+        var window = g.Run.Do(() => UIAssistant.main!.gameObject.FindChild(Brisko.Game.Profile.Lives.windowName)!);
         g.Run.Frames(30);
         Assert.True(g.Run.Do(() => window.activeInHierarchy));
         Assert.Null(g.Playing);

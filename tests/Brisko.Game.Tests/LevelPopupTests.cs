@@ -1,5 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 
@@ -28,7 +34,7 @@ public sealed class LevelPopupTests
     [Fact]
     public void The_goal_popup_gives_way_to_the_board_once_its_opening_has_played()
     {
-        var g = new Brisko.Tests.MapGame(2);
+        var g = new Brisko.Game.Tests.MapGame(2);
         g.PlayFromTitle();
         var shownAt = -1f;
         Assert.True(g.Run.Until(() => g.Page == Pages.GoalMoves, 60 * 10) >= 0, "no goal popup");

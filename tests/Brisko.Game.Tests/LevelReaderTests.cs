@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests;
 

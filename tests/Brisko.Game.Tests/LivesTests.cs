@@ -1,4 +1,6 @@
-namespace Brisko.Tests;
+using Brisko.Game.Profile;
+
+namespace Brisko.Game.Tests;
 
 /// <summary>The rule of lives: one back every interval up to the limit, a stake per level start.</summary>
 public sealed class LivesTests

@@ -1,8 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Choosing, loading, switching and remembering the language; what a broken phrase file does.</summary>
 public sealed class LocalizationTests

@@ -1,4 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 
@@ -137,8 +140,8 @@ public sealed class MixBombTests
         scene.Run.Do(() =>
         {
             var f = FieldAssistant.main!;
-            f.AddPowerup(new Brisko.Shared.int2(2, 2), "HLineBomb");
-            f.AddPowerup(new Brisko.Shared.int2(2, 1), "VLineBomb");
+            f.AddPowerup(new Brisko.Game.Board.int2(2, 2), "HLineBomb");
+            f.AddPowerup(new Brisko.Game.Board.int2(2, 1), "VLineBomb");
             SessionAssistant.main!.EventCounter();
         });
         var h = scene.Run.Do(() => Slot.GetSlot(2, 2)!.chip!);

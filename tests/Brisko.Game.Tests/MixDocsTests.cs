@@ -1,3 +1,5 @@
+using Brisko.Game.Session;
+
 namespace Brisko.Game.Tests;
 
 public sealed class MixDocsTests

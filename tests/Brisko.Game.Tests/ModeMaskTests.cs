@@ -1,7 +1,11 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The parts of a page kept to some goals: the duel's panel in the board's goal box.</summary>
 public sealed class ModeMaskTests

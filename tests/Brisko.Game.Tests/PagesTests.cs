@@ -1,8 +1,13 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The shipped interface: every page, its music and time scale, the back key and the pointer on real buttons.</summary>
 public sealed class PagesTests

@@ -1,7 +1,12 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Tuning;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// Lives under a device clock that is changed or far off, with the date source the program uses:

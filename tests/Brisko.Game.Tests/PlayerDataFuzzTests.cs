@@ -1,11 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Brisko.Engine;
 using CsCheck;
 using Xunit.Abstractions;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Store;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// Hostile data folders: the preference file, its last good copy and the purchase journal, each

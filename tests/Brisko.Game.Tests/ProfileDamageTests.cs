@@ -1,4 +1,6 @@
-namespace Brisko.Tests;
+using Brisko.Game.Profile;
+
+namespace Brisko.Game.Tests;
 
 /// <summary>Damaged stored texts: each is logged, kept aside, and costs only the damaged entry.</summary>
 public sealed class ProfileDamageTests

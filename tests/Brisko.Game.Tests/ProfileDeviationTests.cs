@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Where the profile's save keeps what the player has rather than what the design's letter would: through the game's own pages and saves.</summary>
 public sealed class ProfileDeviationTests

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Engine;
 using Brisko.SaveLoop;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Profile;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// A process that saves the profile over and over is killed at random moments; every time, the

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
+using Brisko.Game.Tuning;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The profile's stored texts: every key read and written back, the load repairs and the rules of the counters.</summary>
 public sealed class ProfileSaveTests

@@ -1,7 +1,10 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Profile;
+using Brisko.Game.Tuning;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 public class ProjectParametersRewardTests
 {

@@ -1,10 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Engine;
 using Brisko.SaveLoop;
 using Xunit.Abstractions;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Store;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// The store of a child process (tests/SaveLoop "buy") buys packs with the preferences written in

@@ -1,4 +1,5 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 
@@ -46,10 +47,10 @@ public sealed class RainbowBombTests
         {
             foreach (var x in new[] { 0, 2 })
             {
-                scene.FieldAssistant.GetNewStone(new Brisko.Shared.int2(x, 0), Slot.GetSlot(x, 0)!.transform.position, 1);
+                scene.FieldAssistant.GetNewStone(new Brisko.Game.Board.int2(x, 0), Slot.GetSlot(x, 0)!.transform.position, 1);
             }
 
-            var r = scene.FieldAssistant.GetNewBomb(new Brisko.Shared.int2(1, 0), "UltraColorBomb", Slot.GetSlot(1, 0)!.transform.position, 0)!;
+            var r = scene.FieldAssistant.GetNewBomb(new Brisko.Game.Board.int2(1, 0), "UltraColorBomb", Slot.GetSlot(1, 0)!.transform.position, 0)!;
             scene.Session.EventCounter();
             return r;
         });

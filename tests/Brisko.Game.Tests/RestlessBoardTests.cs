@@ -1,7 +1,12 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Boards whose chips would never come to rest: refused when read, or ended by the session.</summary>
 public sealed class RestlessBoardTests

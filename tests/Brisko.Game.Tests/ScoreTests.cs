@@ -1,4 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

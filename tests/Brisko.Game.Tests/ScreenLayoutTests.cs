@@ -1,6 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Tests;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

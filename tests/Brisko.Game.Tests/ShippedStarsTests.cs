@@ -1,4 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 
 namespace Brisko.Game.Tests;
 

@@ -1,5 +1,14 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 
@@ -174,7 +183,7 @@ public sealed class ShippedTutorialsTests
         prefs.SetString(UserProfileUtils.keyCurrentLevel, current);
         prefs.SetString("pf_stars", stars);
         prefs.SetString(StartBoosterTips.keyPrefix + TutorialPageOuterType.SUBOOSTER_MOVE, "True");
-        var g = new Brisko.Tests.MapGame(3, prefs, new() { ["ep/ep_0001"] = FolderContent.BesideProgram().ReadText("ep/ep_0001")! });
+        var g = new Brisko.Game.Tests.MapGame(3, prefs, new() { ["ep/ep_0001"] = FolderContent.BesideProgram().ReadText("ep/ep_0001")! });
         g.Click(g.Button(Pages.TitleUI, "PlayButton"));
         g.Run.Seconds(0.5f);
         g.Press(g.Level(3).button!);

@@ -1,3 +1,7 @@
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+
 namespace Brisko.Game.Tests;
 
 public sealed class ShuffleTests

@@ -1,4 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The retry of a level's results card plays that level again.</summary>
 public sealed class StarLevelButtonTests

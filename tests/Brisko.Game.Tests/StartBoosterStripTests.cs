@@ -1,6 +1,12 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>What the map's strip of start-up boosters shows: the lock by level, the way to the store, the price, and what the level then took.</summary>
 public sealed class StartBoosterStripTests

@@ -1,7 +1,15 @@
-using Brisko.Engine;
-using Brisko.Game.Tests;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The boosters taken along from the map to the next level.</summary>
 public sealed class StartBoosterTests

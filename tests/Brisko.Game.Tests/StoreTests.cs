@@ -1,5 +1,14 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 
@@ -289,7 +298,7 @@ public sealed class StoreTests : IDisposable
     {
         var log = new MemoryLog();
         const string text = """{"iaps":[{"id":"a","sku":"s.a","tier":0.99,"goods":{"coins":100}},{"id":"b","tier":"x"}],"coin_packs":[{"id":"cross","price":-1,"goods":{"cross":1}}]}""";
-        var run = WorldRunner.Create(1, new WorldServices { Content = new Brisko.Tests.ProjectParametersContent(new Dictionary<string, string> { [StoreCatalog.file] = text }), Log = log });
+        var run = WorldRunner.Create(1, new WorldServices { Content = new Brisko.Game.Tests.ProjectParametersContent(new Dictionary<string, string> { [StoreCatalog.file] = text }), Log = log });
         var catalog = run.Do(() => StoreCatalog.Load(run.World));
         Assert.Equal(["a"], catalog.iaps.Select(static i => i.id).ToArray());
         Assert.Empty(catalog.coinPacks);

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brisko.Shared;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests;
 

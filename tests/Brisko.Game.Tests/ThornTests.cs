@@ -1,5 +1,5 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 
@@ -52,11 +52,11 @@ public class ThornTests
         scene.Run.Do(() => scene.Session.swapEvent++);
         Assert.True(scene.Run.Until(() => !scene.Session.iteraction, 60) >= 0, "the thorn never started its jump");
         var target = scene.Run.Do(() => thorn.target!.coord);
-        var beside = scene.Run.Do(() => Brisko.Shared.Utils.allSides.Count(side => Slot.GetSlot(target + side) is { block: null, chip.chipType: "SimpleChip" }));
+        var beside = scene.Run.Do(() => Brisko.Game.Board.Utils.allSides.Count(side => Slot.GetSlot(target + side) is { block: null, chip.chipType: "SimpleChip" }));
         Assert.True(beside >= 2);
 
         // The column the thorn leaves slides down one cell while it is in the air; the other neighbours stay to be knocked off.
-        var staying = scene.Run.Do(() => Brisko.Shared.Utils.allSides.Select(side => Slot.GetSlot(target + side)).Where(s => s is { block: null, chip.chipType: "SimpleChip" } && s.coord.x != 0).Select(s => s!.chip!).ToList());
+        var staying = scene.Run.Do(() => Brisko.Game.Board.Utils.allSides.Select(side => Slot.GetSlot(target + side)).Where(s => s is { block: null, chip.chipType: "SimpleChip" } && s.coord.x != 0).Select(s => s!.chip!).ToList());
         Assert.NotEqual(new int2(0, 0), target);
         Assert.True(scene.Played("ThornMove") > 0);
 

@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The end of a time level: the out-of-time offer of a time item, and a win that counts like a moves level's.</summary>
 public sealed class TimeLevelEndTests

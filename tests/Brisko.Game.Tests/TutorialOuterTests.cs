@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The start-up booster tips over the map: the tip asked for, closed by the next click anywhere.</summary>
 public sealed class TutorialOuterTests

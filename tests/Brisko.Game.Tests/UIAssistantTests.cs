@@ -1,8 +1,12 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Page switching, history, panel clips and notifications on a small scene of plain panels.</summary>
 public sealed class UIAssistantTests

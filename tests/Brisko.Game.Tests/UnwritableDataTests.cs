@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The game with a data folder it cannot write, and a shipped episode that is broken.</summary>
 public sealed class UnwritableDataTests : IDisposable

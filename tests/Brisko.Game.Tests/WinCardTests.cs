@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The win card as it plays out: the count, the stars one by one with their chimes, the best score.</summary>
 public sealed class WinCardTests

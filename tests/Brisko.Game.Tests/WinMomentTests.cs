@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The win card's moment, played through the pages from the title.</summary>
 public sealed class WinMomentTests

@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The stamp of the win card and the board's pop on a big mix, played through the pages.</summary>
 public sealed class WinStampTests

@@ -1,7 +1,10 @@
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The window stack: one active window, the shared background, callbacks and animated closes.</summary>
 public sealed class WindowManagerTests

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using ICSharpCode.SharpZipLib.BZip2;
 
-namespace Brisko.Compress;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// The packed form of an episode: Base64 of a 4-byte little-endian length N and a BZip2 stream

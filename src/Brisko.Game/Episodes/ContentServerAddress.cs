@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// Where new episodes come from: the base address of the content server. It is a setting (the

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>The world's content server address, once looked up (see <see cref="ContentServerAddress.For"/>).</summary>
 public sealed class ContentServerSetting

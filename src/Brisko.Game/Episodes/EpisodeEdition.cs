@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.Episodes;
 
 /// <summary>One episode as the game holds it: where its text came from and its levels in play order.</summary>
 public sealed class EpisodeEdition

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// Episode keys ("ep_0007") and the file names made from them. Names are only ever built from

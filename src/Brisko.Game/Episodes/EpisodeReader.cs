@@ -1,8 +1,9 @@
 using System.Globalization;
-using Brisko.Compress;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// Reads an episode the way the game plays it: the stored copy in the data folder when there is

@@ -1,6 +1,7 @@
 using System.Text;
+using Brisko.Game.Services;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// One GET of a text from the content server, run off the main thread; the routine that asked

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// The version map, episode key -> version ("ep_version.json", the shipped "ep/ep_version", the

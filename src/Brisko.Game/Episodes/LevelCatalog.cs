@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Episodes;
 
 /// <summary>
 /// Every level the player can reach, in play order and numbered 1..N (the numbers the player's

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
-namespace Brisko;
+namespace Brisko.Game.Tuning;
 
 /// <summary>Strict readers for design-table JSON: a value of the wrong kind is refused, never coerced.</summary>
 internal static class ConfigJson

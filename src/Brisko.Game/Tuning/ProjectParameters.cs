@@ -1,8 +1,10 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Tuning;
 
 /// <summary>
 /// The game's tuning values. Each world holds one instance (<see cref="main"/>), built from the

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>The duel's goal on the goal popup and the lose card: the opponent's jam still on the board.</summary>
 public sealed class DuelGoalItem : Component

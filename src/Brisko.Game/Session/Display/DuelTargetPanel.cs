@@ -1,7 +1,11 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>
 /// The duel's display on the board screen: the two figures, the two jam counts and the bar of the

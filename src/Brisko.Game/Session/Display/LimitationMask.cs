@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>Shows its children only on levels with this limit (the moves badge, the clock).</summary>
 public sealed class LimitationMask : Component

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>
 /// Shows what it holds only on levels with one of these goals (the duel's panel on a duel level).

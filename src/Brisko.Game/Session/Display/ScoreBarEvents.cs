@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>The score bar's star notification, kept per world.</summary>
 internal sealed class ScoreBarEvents

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>A star notch on the score bar, placed at its star's share of the third-star score (kept clear of its neighbours).</summary>
 public sealed class ScoreBarNotch : Component

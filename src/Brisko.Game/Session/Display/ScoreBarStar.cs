@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>A star over the score bar: lit for the stars already earned, and lands with a bounce when earned.</summary>
 public sealed class ScoreBarStar : Component

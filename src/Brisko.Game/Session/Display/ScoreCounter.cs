@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>The score number; it counts up toward the score rather than jumping.</summary>
 public sealed class ScoreCounter : Component

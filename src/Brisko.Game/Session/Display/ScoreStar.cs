@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>
 /// A star that lights once a score reaches its threshold: the session's score, or with

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>Shows as many of its star objects as the profile remembers for a level (the map, the goal popups).</summary>
 public sealed class ScoreStarFromMemory : Component

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>Re-shows a group of goal displays so each refreshes itself for the current level.</summary>
 public sealed class TargetsEnableChilds : Component

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>The bar of the seconds left on a time level.</summary>
 public sealed class TimerBar : Component
