@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Routines;
 
 /// <summary>
 /// Yield an object of this kind to wait while <see cref="KeepWaiting"/> says so: like
