@@ -33,7 +33,7 @@ internal static class LayerBoards
     public static ChipScene RealLayers()
     {
         var scene = ChipScene.Create();
-        scene.Do(() => Templates.RegisterLayers(scene.World.Templates));
+        scene.Do(() => LayerTemplates.Register(scene.World.Templates));
         return scene;
     }
 

@@ -28,7 +28,7 @@ public sealed class EditorBar : Component
         }
 
         // A portrait column of the reference width, drawn over the pages.
-        var g = Pages.Column(ui.transform, "EditorBar").gameObject;
+        var g = PageParts.Column(ui.transform, "EditorBar").gameObject;
         var bar = g.AddComponent<EditorBar>();
         bar.editor = editor;
 

@@ -7,7 +7,7 @@ public static partial class Pages
     /// over the board that stop play (pause, settings, stores) stop the game's clock; the ones
     /// the level waits on keep it running.
     /// </summary>
-    private static void DefinePages(Builder b)
+    private static void DefinePages(PageBuilder b)
     {
         const string keep = UIAssistant.noSoundtrack;
         string[] board = [Field, Boosters];

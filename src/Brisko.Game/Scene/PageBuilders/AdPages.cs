@@ -1,12 +1,15 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.PageParts;
+using static Brisko.Pages;
 
 namespace Brisko;
 
-public static partial class Pages
+/// <summary>The house ad, the map's ad strip and the age question before the first ad.</summary>
+internal static class AdPages
 {
     /// <summary>The house-ad page, the map's ad strip and the age question asked before the first ad.</summary>
-    private static void BuildAds(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Panel(HouseAd, UiKit.ScreenShow, string.Empty, t =>
         {

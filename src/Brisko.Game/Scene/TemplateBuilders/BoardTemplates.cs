@@ -1,11 +1,13 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.Templates;
 
 namespace Brisko;
 
-public static partial class Templates
+/// <summary>The board's cells and marks: the empty slots, the warp, the sugar drop, the walls.</summary>
+internal static class BoardTemplates
 {
-    private static void RegisterBoard(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register("SlotEmpty0", w => Cell(w, "SlotEmpty0"));
         registry.Register("SlotEmpty1", w => Cell(w, "SlotEmpty1"));

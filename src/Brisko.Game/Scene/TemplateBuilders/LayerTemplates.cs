@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.Templates;
 
 namespace Brisko;
 
-public static partial class Templates
+/// <summary>The layers under the chips: biscuit, glass and jam, their clips and bursts.</summary>
+internal static class LayerTemplates
 {
     /// <summary>Sorting order of jam on the "Layer" layer: the lowest coat of a cell.</summary>
     public const int jamOrder = -20;
@@ -28,7 +30,7 @@ public static partial class Templates
     public static readonly IReadOnlyList<string> JamTypes = Array.AsReadOnly(new[] { SessionAssistant.playerJam, SessionAssistant.opponentJam });
 
     /// <summary>Registers the under-chip layers (biscuit, glass, every jam type) and the bursts they leave.</summary>
-    internal static void RegisterLayers(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = LayerClipsRegistered.Value;
         registry.Register("Biscuit", BiscuitObject);

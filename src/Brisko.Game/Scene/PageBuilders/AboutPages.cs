@@ -1,18 +1,18 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.PageParts;
+using static Brisko.Pages;
 
 namespace Brisko;
 
-public static partial class Pages
+/// <summary>The "About" card and the sign-in notice.</summary>
+internal static class AboutPages
 {
-    public const string About = "About";
-    public const string FbLoginRequest = "FbLoginRequest";
-
     /// <summary>
     /// The "About" card from the settings: who is playing (a guest here: there is no sign-in on the
     /// desktop), and the studio's pages. Each link opens in the browser only from its press.
     /// </summary>
-    private static void BuildAbout(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Popup(About, "about", new Vector2(860f, 1060f), string.Empty, t =>
         {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.Templates;
 
 namespace Brisko;
 
-public static partial class Templates
+/// <summary>The lesson's hand and the shade that dims the board.</summary>
+internal static class TutorialTemplates
 {
     /// <summary>The tutorial's hand and the cover that dims the board under the lifted cells.</summary>
-    private static void RegisterTutorial(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register(TutorialPage.handTemplate, static w =>
         {

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Brisko.Engine;
+using static Brisko.Templates;
 
 namespace Brisko;
 
-public static partial class Templates
+/// <summary>The boosters' logic objects, the start-up boosters and the booster effects with their clips.</summary>
+internal static class BoosterTemplates
 {
     private const string boosterClipPrefix = "booster_";
 
     private static readonly Lazy<bool> BoosterClipsRegistered = new(RegisterBoosterClips);
 
     /// <summary>The booster logic objects and their animations over the board.</summary>
-    private static void RegisterBoosters(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = BoosterClipsRegistered.Value;
         registry.Register("BoosterCross", w => BoosterLogic<BoosterCross>(w, "BoosterCross", "BoosterFxCross"));
