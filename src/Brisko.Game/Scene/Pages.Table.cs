@@ -1,4 +1,7 @@
-namespace Brisko;
+using Brisko.Game.UI;
+using Brisko.Game.Scene.PageBuilders;
+
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene.PageBuilders;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The interface as scene content: the names of the pages and panels, the table of who builds

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The house ad, the map's ad strip and the age question before the first ad.</summary>
 internal static class AdPages

@@ -1,9 +1,15 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The board screen: its top band and the booster row under it, and the popups of a booster.</summary>
 internal static class BoardPages
@@ -14,7 +20,7 @@ internal static class BoardPages
     /// </summary>
     internal static void Build(PageBuilder b)
     {
-        b.Panel(Pages.Field, UiKit.ScreenShow, string.Empty, t =>
+        b.Panel(Field, UiKit.ScreenShow, string.Empty, t =>
         {
             var c = Column(t);
             var band = UiKit.Node(c, "TopBand");
@@ -59,14 +65,14 @@ internal static class BoardPages
             var pause = UiKit.RoundButton(top, "PauseButton", UiKitButtonStyle.Secondary, "IconPause", 112f).At(new Vector2(1f, 0f), new Vector2(-22f, 16f));
             pause.onClick.AddListener(() =>
             {
-                if (b.ui.CurrentPage == Pages.Field)
+                if (b.ui.CurrentPage == Field)
                 {
                     b.ui.StackPage(Settings, true);
                 }
             });
         });
 
-        b.Panel(Boosters, UiKit.ScreenShow, string.Empty, t =>
+        b.Panel(Pages.Boosters, UiKit.ScreenShow, string.Empty, t =>
         {
             var c = Column(t);
             var row = UiKit.Node(c, "BoosterRow");
@@ -102,11 +108,11 @@ internal static class BoardPages
             desc.rect.Place(new Vector2(0f, 0f), new Vector2(200f, 104f), new Vector2(560f, 90f));
             desc.alignment = TextAlign.Left;
             var cancel = UiKit.RoundButton(hint.transform, "CancelButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0.5f), new Vector2(-30f, -4f));
-            Go(b, cancel, Pages.Field);
+            Go(b, cancel, Field);
             b.backs[BoosterSelect] = cancel;
         });
 
-        b.Popup(Pages.BoosterUse, "item_shaker_name", new Vector2(820f, 700f), Pages.Field, t =>
+        b.Popup(Pages.BoosterUse, "item_shaker_name", new Vector2(820f, 700f), Field, t =>
         {
             UiKit.Icon(t, "BoosterIcon", "Booster_shaker", Top, new Vector2(0f, 20f), 200f);
             UiKit.Text(t, "BoosterDesc", "shuffle_confirm", 42f).rect.Place(Top, new Vector2(0f, 240f), new Vector2(680f, 110f));

@@ -1,9 +1,15 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The free prizes: the reward, the gift box, the weekly calendar, the wheel, and their buttons on the map.</summary>
 internal static class BonusPages

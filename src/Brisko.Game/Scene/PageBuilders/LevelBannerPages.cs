@@ -1,9 +1,16 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>What a level shows over its board as it goes: the goal cards, the banners and the final burn.</summary>
 internal static class LevelBannerPages
@@ -11,8 +18,8 @@ internal static class LevelBannerPages
     /// <summary>The goal cards, the target-reached and shuffling banners, and the final burn.</summary>
     internal static void Build(PageBuilder b)
     {
-        b.Popup(GoalMoves, "levelN", new Vector2(820f, 740f), Pages.Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
-        b.Popup(GoalTime, "levelN", new Vector2(820f, 740f), Pages.Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalMoves, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "MovesLabel"), out _, false, UiKit.GoalShow);
+        b.Popup(GoalTime, "levelN", new Vector2(820f, 740f), Field, t => GoalCard(t, "reach_goals_in", "TimeLabel"), out _, false, UiKit.GoalShow);
 
         b.Panel(TargetIsReached, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "target_reached", "great_job"));
         b.Panel(NoMatchMore, UiKit.BannerShow, UiKit.PopupClose, t => Banner(Column(t), "no_more_matches", "shuffling"));

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Game.Services;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The "not yet" card, the rating request, the update and the terms.</summary>
 internal static class OfferPages

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>What the page builders build into: the world, the interface and its canvas, and the panels and back buttons made so far, by name.</summary>
 internal sealed class PageBuilder

@@ -1,9 +1,16 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Achievements;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The candy garden behind the title and the map.</summary>
 internal static class PageGarden

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The parts the page builders share: what a button does, placing, the portrait column, a bag count, a lock, a yes/no window.</summary>
 internal static class PageParts

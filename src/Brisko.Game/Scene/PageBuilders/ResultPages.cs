@@ -1,9 +1,15 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>How a level ends: the win card, the loss card and the out-of-moves offer.</summary>
 internal static class ResultPages

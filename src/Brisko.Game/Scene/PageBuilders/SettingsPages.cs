@@ -1,10 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The pause card and the settings card with its switches, sliders, hint delay and languages.</summary>
 internal static class SettingsPages
@@ -12,10 +19,10 @@ internal static class SettingsPages
     /// <summary>Pause and settings.</summary>
     internal static void Build(PageBuilder b)
     {
-        b.Popup(Pause, "paused", new Vector2(800f, 700f), Pages.Field, t =>
+        b.Popup(Pause, "paused", new Vector2(800f, 700f), Field, t =>
         {
             var resume = UiKit.Button(t, "ResumeButton", UiKitButtonStyle.Primary, "resume", new Vector2(540f, 160f), "IconPlay").At(Top, new Vector2(0f, 60f));
-            Back(b, resume, Pages.Field);
+            Back(b, resume, Field);
             var settings = UiKit.Button(t, "SettingsButton", UiKitButtonStyle.Secondary, "settings", new Vector2(540f, 140f), "IconSettings").At(Top, new Vector2(0f, 260f));
             settings.gameObject.AddComponent<SettingsButton>();
         }, out _);
@@ -81,7 +88,7 @@ internal static class SettingsPages
         {
             if (name == Settings && inGame)
             {
-                var level = b.ui.history.Contains(Pages.Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Pages.Field or Pause;
+                var level = b.ui.history.Contains(Field) || b.ui.history.Contains(Pause) || b.ui.previousPage is Field or Pause;
                 inGame!.SetActive(level);
                 outOfGame?.SetActive(!level);
             }

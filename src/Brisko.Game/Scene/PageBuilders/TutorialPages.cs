@@ -1,10 +1,14 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.PageParts;
-using static Brisko.Pages;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The lessons over the board and the start-up booster tips.</summary>
 internal static class TutorialPages

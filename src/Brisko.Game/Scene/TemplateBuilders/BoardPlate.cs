@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The translucent plate under a board's cells, laid piece by piece after the board's shape.</summary>
 internal static class BoardPlate

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
+using Brisko.Engine.Core;
+using Brisko.Engine.Physics;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The board's cells and marks: the empty slots, the warp, the sugar drop, the walls.</summary>
 internal static class BoardTemplates

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
-using Brisko.Shared;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The line, cross and area bombs, their sweeps and blasts, and the clips those play.</summary>
 internal static class BombTemplates

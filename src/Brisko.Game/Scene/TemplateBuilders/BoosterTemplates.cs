@@ -1,8 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Boosters;
+using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The boosters' logic objects, the start-up boosters and the booster effects with their clips.</summary>
 internal static class BoosterTemplates

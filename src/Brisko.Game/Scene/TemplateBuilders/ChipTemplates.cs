@@ -1,8 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The plain chips and bunnies in every color, the stone and the sugar.</summary>
 internal static class ChipTemplates

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The layers under the chips: biscuit, glass and jam, their clips and bursts.</summary>
 internal static class LayerTemplates

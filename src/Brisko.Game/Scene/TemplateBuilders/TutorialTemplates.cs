@@ -1,8 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Templates;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
 /// <summary>The lesson's hand and the shade that dims the board.</summary>
 internal static class TutorialTemplates
