@@ -31,8 +31,8 @@ public static partial class Pages
         b.Page(NoMoreMoves, keep, 1f, [Field, Dim, NoMoreMoves]);
         b.Page(YouWin, MusicWin, 1f, [Dim, YouWin]);
         b.Page(YouLose, MusicLose, 1f, [Dim, YouLose]);
-        b.Page(BoosterSelect, keep, 1f, [Field, BoosterSelect]);
-        b.Page(BoosterUse, keep, 1f, [Field, Dim, BoosterUse]);
+        b.Page(BoosterSelect, keep, 1f, [Field, BoosterSelect]).savesOnShow = false;
+        b.Page(BoosterUse, keep, 1f, [Field, Dim, BoosterUse]).savesOnShow = false;
 
         b.Page(Pause, keep, 0f, [Dim, Pause], board);
         b.Page(Settings, keep, 0f, [Dim, Settings], under);
