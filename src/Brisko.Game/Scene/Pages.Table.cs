@@ -1,5 +1,5 @@
-using Brisko.Game.UI;
 using Brisko.Game.Scene.PageBuilders;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Scene;
 

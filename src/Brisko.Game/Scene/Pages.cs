@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Boosters;

@@ -3,9 +3,8 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Boosters;
-using Brisko.Game.Profile;
-using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
+using Brisko.Game.Session.Display;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

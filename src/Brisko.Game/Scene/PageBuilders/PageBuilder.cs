@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.Boosters;
 using Brisko.Game.UI;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 

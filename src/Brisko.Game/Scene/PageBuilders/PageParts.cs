@@ -2,14 +2,11 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
-using Brisko.Game.Boosters;
 using Brisko.Game.Profile;
-using Brisko.Game.Services;
-using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
+using Brisko.Game.Session.Display;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
-using static Brisko.Game.Scene.Pages;
 
 namespace Brisko.Game.Scene.PageBuilders;
 

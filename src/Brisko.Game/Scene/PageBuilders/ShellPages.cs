@@ -1,12 +1,9 @@
 using System.Numerics;
-using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
-using Brisko.Game.Ads;
 using Brisko.Game.Bonuses;
 using Brisko.Game.Profile;
 using Brisko.Game.Services;
-using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
 using static Brisko.Game.Scene.PageBuilders.PageParts;

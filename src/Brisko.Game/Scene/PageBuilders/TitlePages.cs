@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Engine.UI;
 using Brisko.Game.Achievements;
 using Brisko.Game.Boosters;
 using Brisko.Game.Profile;

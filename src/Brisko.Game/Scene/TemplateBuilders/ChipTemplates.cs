@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Game.Chips;
