@@ -27,10 +27,13 @@ public abstract class Component : EngineObject
     internal bool awakened;
     internal bool enabledCalled;
 
-    /// <summary>The world's list of updaters of this component's order, once it has joined (null for a component without an Update).</summary>
-    internal List<Component>? updaters;
+    /// <summary>Has an Update and has joined the world's updaters, under <see cref="updaterOrder"/>.</summary>
+    internal bool updating;
 
-    /// <summary>In <see cref="updaters"/> now.</summary>
+    /// <summary>The update order read when it joined; its list is the world's list of that order.</summary>
+    internal int updaterOrder;
+
+    /// <summary>In its order's list of updaters now.</summary>
     internal bool listed;
 
     /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>

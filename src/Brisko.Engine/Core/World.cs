@@ -315,7 +315,9 @@ public sealed class World
             var c = joiningUpdatables[j];
             if (!c.IsDestroyed)
             {
-                c.updaters = BucketOf(c.UpdateOrder);
+                c.updaterOrder = c.UpdateOrder;
+                BucketOf(c.updaterOrder);
+                c.updating = true;
                 if (c.enabledCalled)
                 {
                     List(c);
@@ -329,7 +331,7 @@ public sealed class World
     /// <summary>An updater was enabled on an active object: it goes into its list, in the order of making.</summary>
     internal void UpdaterEnabled(Component c)
     {
-        if (c.updaters is not null && !c.listed)
+        if (c.updating && !c.listed)
         {
             List(c);
         }
@@ -346,7 +348,8 @@ public sealed class World
 
     private void List(Component c)
     {
-        var members = c.updaters!;
+        // The order's list was made when the component joined, so this finds it and adds none.
+        var members = BucketOf(c.updaterOrder);
         // Nearly always the newest: made last, it goes last.
         var at = members.Count;
         if (at > 0 && members[at - 1].madeAt > c.madeAt)
