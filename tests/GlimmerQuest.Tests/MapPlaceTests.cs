@@ -73,6 +73,78 @@ public sealed class MapPlaceTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStarsJustWonFlyFromTheTopOfTheViewIntoTheNodesWellsUnlessMotionIsReduced(bool calm)
+    {
+        if (calm)
+        {
+            BoardFeelTests.ReduceMotionIn(dir);
+        }
+
+        var game = new HeadlessGame(new GameOptions { Seed = 3, Autoplay = true }, dir, 540, 960, 60 * 60 * 3);
+        var escaped = false;
+        var frames = new List<(List<Vector2> flying, int headedFor, int lit)>();
+        StageList? stages = null;
+        LevelButton? node = null;
+        game.Run(page =>
+        {
+            if (!escaped && page == Pages.YouWin && World.Current!.FindFirst<WinResults>() is { finished: true })
+            {
+                escaped = true;
+                game.Platform.Tap(Key.Escape);
+            }
+            else if (escaped && page == Pages.LevelList && LevelMap.main?.stages is { starsHome: { } flight } s)
+            {
+                stages = s;
+                node = s.buttons[0];
+                var lit = node.stars.Count(static w => w!.color == Color.white);
+                frames.Add((flight.stars.Select(static f => f.rect.anchoredPosition).ToList(), flight.headedFor, lit));
+            }
+
+            return frames.Count > 0 && (page != Pages.LevelList || frames.Count >= 150);
+        });
+
+        Assert.Empty(game.World.Errors);
+        Assert.True(escaped, "level 1 was never won: " + string.Join(" > ", game.Pages));
+        Assert.NotNull(stages);
+        Assert.NotNull(node);
+        int earned;
+        using (game.World.Enter())
+        {
+            earned = ScoreStarFromMemory.HowManyStars(1);
+        }
+
+        Assert.InRange(earned, 1, 3);
+
+        // At the end the node shows every star it won, and nothing is left in the air.
+        Assert.Equal(earned, frames[^1].lit);
+        Assert.Empty(frames[^1].flying);
+        Assert.Equal(0, stages.starsHome!.flying);
+        if (calm)
+        {
+            Assert.All(frames, static f => Assert.Empty(f.flying));
+            Assert.All(frames, f => Assert.Equal(earned, f.lit));
+            return;
+        }
+
+        // The wells start empty and fill one by one as the stars land.
+        Assert.Equal(0, frames[0].lit);
+        var litCounts = frames.Select(static f => f.lit).Distinct().ToList();
+        Assert.Equal(Enumerable.Range(0, earned + 1), litCounts);
+
+        // Stars are seen in the air, headed for level 1, coming down from the top of the view to the node.
+        var inAir = frames.Where(static f => f.flying.Count > 0).ToList();
+        Assert.True(inAir.Count >= 20, $"stars were in the air for {inAir.Count} frames");
+        Assert.All(inAir, static f => Assert.Equal(1, f.headedFor));
+        var target = node.gameObject.Rect().anchoredPosition;
+        var first = inAir[0].flying[0];
+        var last = inAir[^1].flying[^1];
+        Assert.True(first.Y < target.Y - 300f, $"the first star set off at {first}, not from above the node at {target}");
+        Assert.True(Vector2.Distance(last, target) < Vector2.Distance(first, target) * 0.3f, $"the last star in the air was at {last}, far from the node at {target}");
+    }
+
     [Fact]
     public void TheWideMapsSidePlateNamesTheEpisodeInViewWithItsLandmarkAndStars()
     {

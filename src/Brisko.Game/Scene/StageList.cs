@@ -63,6 +63,7 @@ public sealed class StageList : Component
     private UIImage? pin;
     private Vector2 pinRest;
     private readonly MarkerHop hop = new();
+    private StarFlight? starFlight;
 
     /// <summary>The most levels the map shows; the version map announces no episode past them.</summary>
     public const int maxLevels = 1000;
@@ -180,6 +181,9 @@ public sealed class StageList : Component
         return new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
     }
 
+    /// <summary>Stars just won on their way from the top of the view to their node.</summary>
+    public StarFlight? starsHome => starFlight;
+
     /// <summary>The pin is hopping from the node it stood on to the player's new one.</summary>
     public bool pinHopping => hop.hopping;
 
@@ -248,6 +252,7 @@ public sealed class StageList : Component
             }
         }
 
+        starFlight?.Arrive(items, PlayerSettings.ReduceMotion(world));
         PlaceRoad(currentLevel);
         PlaceScenery(width);
         for (var e = 0; e < episodes.Count; e++)
@@ -365,6 +370,7 @@ public sealed class StageList : Component
         pin = UiKit.Icon(pins, "Pin", "MapPin", new Vector2(0.5f, 0.5f), Vector2.Zero, 96f);
         pin.rect.sizeDelta = new Vector2(96f, 120f);
         pin.gameObject.SetActive(false);
+        starFlight = new StarFlight(pins);
     }
 
     protected override void Update()
@@ -387,6 +393,7 @@ public sealed class StageList : Component
             Cull();
         }
 
+        starFlight?.Update(world.Clock.unscaledDeltaTime, PlayerSettings.ReduceMotion(world), contentHeight - list.scrollOffset);
         if (pin is not null && pin.gameObject.activeSelf)
         {
             var b = (float)(world.Clock.unscaledTimeAsDouble % bobPeriod) / bobPeriod;
