@@ -34,12 +34,9 @@ public sealed class StageList : Component
     public const float bobPeriod = 1.6f;
     public const float bobHeight = 18f;
 
-    /// <summary>Beads of road between two levels.</summary>
-    private const int beadsPerStep = 20;
-
     private readonly List<Stage> rows = new();
     private readonly List<LevelButton> items = new();
-    private readonly List<(int level, UIImage rim, UIImage fill)> beads = new();
+    private readonly List<MapRoad> road = new();
     private readonly List<(int level, float side, float reach, UIImage image)> scenery = new();
     private readonly List<EpisodeBack> episodes = new();
     private readonly List<UIImage> endRoad = new();
@@ -464,7 +461,7 @@ public sealed class StageList : Component
 
         rows.Clear();
         items.Clear();
-        beads.Clear();
+        road.Clear();
         scenery.Clear();
         episodes.Clear();
         endRoad.Clear();
@@ -490,40 +487,18 @@ public sealed class StageList : Component
         return stage;
     }
 
-    /// <summary>The road from the level before <paramref name="level"/> to it: a rim of beads under a lighter bed.</summary>
-    private void Road(Transform parent, int level)
-    {
-        var rims = new UIImage[beadsPerStep];
-        for (var i = 0; i < beadsPerStep; i++)
-        {
-            rims[i] = Picture(parent, "Rim", "MapBead", Color.white);
-        }
-
-        for (var i = 0; i < beadsPerStep; i++)
-        {
-            beads.Add((level, rims[i], Picture(parent, "Bed", "MapBead", Color.white)));
-        }
-    }
+    /// <summary>The road from the level before <paramref name="level"/> to it.</summary>
+    private void Road(Transform parent, int level) => road.Add(new MapRoad(parent, level));
 
     private void PlaceRoad(int currentLevel)
     {
-        var index = 0;
-        var previous = -1;
-        foreach (var (level, rim, fill) in beads)
+        foreach (var step in road)
         {
-            index = level == previous ? index + 1 : 0;
-            previous = level;
-            var t = level - 2 + ((index + 0.5f) / beadsPerStep);
-            var x = PathX(t);
-            var h = PathHeight(t);
-            var theme = MapTheme.Of(((level - 1) / levelsPerEpisode) + 1);
-            var walked = level <= currentLevel;
-            Put(rim, x, h, new Vector2(74f, 74f));
-            Put(fill, x, h, new Vector2(56f, 56f));
-            rim.color = walked ? theme.roadEdge : Color.Lerp(theme.roadEdge, theme.skyLow, 0.45f);
-            fill.color = walked ? theme.road : Color.Lerp(theme.road, theme.skyLow, 0.55f);
+            step.Place(PathAt, currentLevel);
         }
     }
+
+    private Vector2 PathAt(float t) => new(PathX(t), PathHeight(t));
 
     private void Scenery(Transform parent, int level)
     {

@@ -253,7 +253,7 @@ public sealed class AutoPlay : Component
         Pages.TitleUI => "PlayButton",
         Pages.LevelList => "PlayButton",
         Pages.Tutorial_Outer => "OkButton",
-        Pages.YouWin => "NextButton",
+        Pages.YouWin => "MapButton",
         Pages.YouLose => "RetryButton",
         Pages.Terms => "AgreeButton",
         _ => null,
