@@ -2,10 +2,12 @@ using System.Numerics;
 using GlimmerQuest.Options;
 using Brisko.Engine.Core;
 using Brisko.Engine.Input;
+using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
+using Brisko.Game.Session.Display;
 
 namespace GlimmerQuest.Tests;
 

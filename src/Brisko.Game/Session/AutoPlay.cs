@@ -257,7 +257,7 @@ public sealed class AutoPlay : Component
         Pages.TitleUI => "PlayButton",
         Pages.LevelList => "PlayButton",
         Pages.Tutorial_Outer => "OkButton",
-        Pages.YouWin => "MapButton",
+        Pages.YouWin => "NextButton",
         Pages.YouLose => "RetryButton",
         Pages.Terms => "AgreeButton",
         _ => null,
