@@ -8,6 +8,7 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Session.Display;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 
@@ -149,6 +150,31 @@ public sealed class MapPlaceTests : IDisposable
         var last = inAir[^1].flying[^1];
         Assert.True(first.Y < target.Y - 300f, $"the first star set off at {first}, not from above the node at {target}");
         Assert.True(Vector2.Distance(last, target) < Vector2.Distance(first, target) * 0.3f, $"the last star in the air was at {last}, far from the node at {target}");
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Japanese")]
+    public void EachOfTheEightEpisodesHasAThemeANameALandmarkAndABoardSkyOfItsOwn(string language)
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 3, Language = language }, dir, 540, 960, 60 * 20);
+        game.Run(static page => page == Pages.TitleUI);
+
+        using var scope = game.World.Enter();
+        var episodes = Enumerable.Range(1, 8).ToList();
+        var names = episodes.Select(static e => LocalizationAssistant.Get(MapTheme.Of(e).nameKey)).ToList();
+        Assert.All(names, static n => Assert.DoesNotContain("episode_name", n, StringComparison.Ordinal));
+        Assert.Equal(8, names.Distinct().Count());
+        Assert.Equal(8, episodes.Select(static e => MapLandmarks.Of(e)).Distinct().Count());
+        Assert.Equal(8, episodes.Select(static e => MapTheme.Of(e).skyLow).Distinct().Count());
+        Assert.Equal(8, BoardBackdrop.Themes.Count);
+        if (language == "English")
+        {
+            Assert.Equal(["Caramel Falls", "Rainbow Castle"], names[6..]);
+        }
+
+        // A ninth episode starts the round again.
+        Assert.Same(MapTheme.Of(1), MapTheme.Of(9));
     }
 
     [Fact]

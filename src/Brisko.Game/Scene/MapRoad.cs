@@ -92,8 +92,8 @@ public sealed class MapRoad
             var at = path(t);
             var d = path(t + 0.02f) - path(t - 0.02f);
             var side = Vector2.Normalize(new Vector2(-d.Y, d.X)) * (k % 2 == 0 ? 1f : -1f);
-            var spot = at + (side * ((edgeWidth * 0.5f) + 12f));
-            StageList.Put(studs[k], spot.X, spot.Y + 6f, new Vector2(30f, 30f));
+            var spot = at + (side * ((edgeWidth * 0.5f) + 16f));
+            StageList.Put(studs[k], spot.X, spot.Y + 6f, new Vector2(36f, 36f));
             studs[k].color = stud;
         }
     }

@@ -548,7 +548,7 @@ public sealed class StageList : Component
 
             if (side > 0f)
             {
-                x = px + (away * (170f + (reach * 120f)));
+                x = px + (away * (170f + (reach * 120f) + MapLandmarks.Room(image.sprite, size)));
 
                 // Clear of the two levels either side, not only of the road between them.
                 for (var tries = 0; tries < 4 && (Near(level, x, PathHeight(t)) || Near(level + 1, x, PathHeight(t))); tries++)

@@ -19,6 +19,7 @@ public static class GameArt
         MapArt.Register(registry);
         LandmarkArt.Register(registry);
         RoadArt.Register(registry);
+        FinaleArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);
