@@ -177,6 +177,42 @@ public sealed class MapPlaceTests : IDisposable
         Assert.Same(MapTheme.Of(1), MapTheme.Of(9));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheRoadIsOneJoinedRibbonPalerAheadOfThePlayer(int width, int height)
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 3, Autoplay = true }, dir, width, height, 60 * 60);
+        game.Run(static page => page == Pages.LevelList && LevelMap.main?.stages is { initialized: true });
+
+        Assert.Empty(game.World.Errors);
+        using var scope = game.World.Enter();
+        var stages = LevelMap.main!.stages!;
+        Assert.Equal(stages.buttons.Count - 1, stages.roads.Count);
+        foreach (var step in stages.roads.Take(14))
+        {
+            Assert.Equal(MapRoad.segments, step.edge.Count);
+            for (var i = 1; i < step.edge.Count; i++)
+            {
+                // Each capsule reaches into the next one: no gap along the ribbon.
+                var a = step.edge[i - 1].rect;
+                var b = step.edge[i].rect;
+                var apart = Vector2.Distance(a.anchoredPosition, b.anchoredPosition);
+                Assert.True(apart < ((a.sizeDelta.X + b.sizeDelta.X) * 0.5f) - MapRoad.edgeWidth * 0.5f, $"a gap in the road to level {step.to} after piece {i}");
+                Assert.True(step.bed[i].rect.sizeDelta.Y < b.sizeDelta.Y, "the bed is not inside its edge");
+            }
+
+            // The pieces turn with the winding path.
+            Assert.True(step.edge.Select(static e => e.rotation).Distinct().Count() > 3, $"the road to level {step.to} does not turn");
+        }
+
+        // A new player is at level 1: the road to level 2 is ahead of them, as pale as the rest.
+        var ahead = stages.roads[0].bed[0].color;
+        Assert.Equal(ahead, stages.roads[5].bed[0].color);
+        Assert.NotEqual(MapTheme.Of(1).road, ahead);
+        Assert.DoesNotContain(stages.gameObject.GetComponentsInChildren<UIImage>(true), static i => i.sprite == "MapBead" && i.gameObject.name is "Rim" or "Bed");
+    }
+
     [Fact]
     public void TheWideMapsSidePlateNamesTheEpisodeInViewWithItsLandmarkAndStars()
     {

@@ -54,8 +54,17 @@ public sealed class MapRoad
         }
     }
 
+    /// <summary>The level this step of road leads to.</summary>
+    public int to => level;
+
     /// <summary>The pictures of this step of road, for a look at what the map draws.</summary>
     public IEnumerable<UIImage> pieces => edges.Concat(beds).Concat(dashes).Concat(studs);
+
+    /// <summary>The edge's capsules, in order along the road.</summary>
+    public IReadOnlyList<UIImage> edge => edges;
+
+    /// <summary>The bed's capsules, in order along the road.</summary>
+    public IReadOnlyList<UIImage> bed => beds;
 
     /// <summary>
     /// Lays the step along <paramref name="path"/> (across, height at t levels past level 1) in

@@ -182,6 +182,9 @@ public sealed class StageList : Component
         return new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
     }
 
+    /// <summary>The road's steps, one from each level to the next.</summary>
+    public IReadOnlyList<MapRoad> roads => road;
+
     /// <summary>Stars just won on their way from the top of the view to their node.</summary>
     public StarFlight? starsHome => starFlight;
 
