@@ -41,10 +41,12 @@ public sealed class AtlasCacheTests : IDisposable
         canvas.Fill(p => (p - centre).Length() - (box.unit * 0.45f), Paints.Vertical(colour, colour.Darker(0.5f), box.top, box.bottom), softness: 1.5f);
     }
 
-    private (AtlasImage image, bool fromCache, MemoryLog log) Load(SpriteRegistry registry, Guid build)
+    private (AtlasImage image, bool fromCache, MemoryLog log) Load(SpriteRegistry registry, Guid build, bool saveInBackground = false)
     {
         var log = new MemoryLog();
-        var image = new AtlasCache(dir, log, build).LoadOrBuild(registry, out var fromCache, pageSize: 256, padding: 2);
+        var cache = new AtlasCache(dir, log, build);
+        var image = cache.LoadOrBuild(registry, out var fromCache, pageSize: 256, padding: 2, saveInBackground: saveInBackground);
+        Assert.True(cache.Saving.Wait(TimeSpan.FromSeconds(60)));
         return (image, fromCache, log);
     }
 
@@ -59,10 +61,12 @@ public sealed class AtlasCacheTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ASecondStartLoadsTheSamePicturesWithoutPaintingThem()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondStartLoadsTheSamePicturesWithoutPaintingThem(bool savedInBackground)
     {
-        var first = Load(Registry(), Build1);
+        var first = Load(Registry(), Build1, savedInBackground);
         Assert.False(first.fromCache);
         Assert.Equal(2, painted);
         Assert.NotEmpty(Directory.GetFiles(dir, "atlas-*.png"));

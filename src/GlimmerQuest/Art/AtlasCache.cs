@@ -49,8 +49,15 @@ public sealed class AtlasCache
         return Convert.ToHexStringLower(hash.AsSpan(0, 8));
     }
 
-    /// <summary>The cached atlas when it is there and sound, otherwise a freshly painted one (then saved).</summary>
-    public AtlasImage LoadOrBuild(SpriteRegistry registry, out bool fromCache, int pageSize = 2048, int padding = 4)
+    /// <summary>Done once a freshly painted atlas is on disk (at once when nothing was painted or it is saved in line).</summary>
+    public Task Saving { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// The cached atlas when it is there and sound, otherwise a freshly painted one (then saved).
+    /// With <paramref name="saveInBackground"/> the painted atlas is returned at once and written
+    /// while it is uploaded; <see cref="Saving"/> says when that is done.
+    /// </summary>
+    public AtlasImage LoadOrBuild(SpriteRegistry registry, out bool fromCache, int pageSize = 2048, int padding = 4, bool saveInBackground = false)
     {
         var key = KeyFor(registry, pageSize, padding);
         var cached = TryLoad(key, registry, pageSize, padding);
@@ -61,7 +68,15 @@ public sealed class AtlasCache
         }
 
         var image = AtlasImage.Build(registry, pageSize, padding);
-        Save(key, image);
+        if (saveInBackground)
+        {
+            Saving = Task.Run(() => Save(key, image));
+        }
+        else
+        {
+            Save(key, image);
+        }
+
         return image;
     }
 

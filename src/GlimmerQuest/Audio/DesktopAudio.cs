@@ -25,8 +25,12 @@ public static unsafe class DesktopAudio
     /// <summary>Done once every clip of the warm-up is rendered (at once when there is no device).</summary>
     public static Task WarmedUp { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Opens the device (once) and returns the output for <c>WorldServices.Audio</c>. Logs one line.</summary>
-    public static IAudioOutput Open(ILog log, SoundBank? bank = null)
+    /// <summary>
+    /// Opens the device (once) and returns the output for <c>WorldServices.Audio</c>. Logs one line.
+    /// The warm-up starts once <paramref name="warmUpAfter"/> has finished (at once without it);
+    /// a clip played before then renders on its own.
+    /// </summary>
+    public static IAudioOutput Open(ILog log, SoundBank? bank = null, Task? warmUpAfter = null)
     {
         if (active is not null)
         {
@@ -50,7 +54,9 @@ public static unsafe class DesktopAudio
             active = mixer;
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
-            WarmedUp = bank.WarmUp(WarmUpOrder());
+            WarmedUp = warmUpAfter is null
+                ? bank.WarmUp(WarmUpOrder())
+                : warmUpAfter.ContinueWith(_ => bank.WarmUp(WarmUpOrder()), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
             log.Info($"Audio: sound device open, {bank.Rate} Hz mono, synthesized clips.");
             return mixer;
         }

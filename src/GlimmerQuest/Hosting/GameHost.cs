@@ -56,46 +56,14 @@ public sealed class GameHost
         }
 
         using var folder = DataFolder.Open(dataDir, log);
+        var since = Process.GetCurrentProcess().StartTime;
 
-        // The atlas is read (or painted) on the CPU alone: it comes in the background while the
-        // window opens and the fonts are rasterised, and only its upload waits for the window.
-        var clock = Stopwatch.StartNew();
-        var atlasLoad = Task.Run(() =>
-        {
-            var image = new AtlasCache(Path.Combine(dataDir, "cache"), log).LoadOrBuild(GameArt.CreateRegistry(), out var fromCache);
-            return (image, fromCache);
-        });
-        var memory = new WindowMemory(dataDir, log, folder.CanSave);
-        var asked = options.Size ?? memory.Load();
-        var size = asked ?? (DefaultWidth, DefaultHeight);
-        var platform = new RaylibPlatform(log);
-        if (!platform.Open(size, options.Fullscreen))
-        {
-            Console.Error.WriteLine("GlimmerQuest: could not open a window (is there a display?).");
-            return 1;
-        }
-
-        // Back where the player left it, on the same monitor, unless a size was asked for.
-        if (options.Size is null)
-        {
-            platform.Restore(memory.Place);
-        }
-
-        // The first start on a high-density screen: the default size at the screen's scale.
-        if (asked is null)
-        {
-            platform.FitToScale();
-        }
-
-        var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
-        var (atlasImage, cached) = atlasLoad.GetAwaiter().GetResult();
-        var atlas = SpriteAtlas.Upload(atlasImage, GameArt.PixelsPerUnit);
-        log.Info($"Atlas: {atlas.Count} sprites on {atlasImage.Pages.Count} page(s) {(cached ? "from the cache" : "painted")}, ready {clock.ElapsedMilliseconds} ms after it began.");
-
-        // Sound opens after the atlas: its warm-up renders every clip on the thread pool, which
-        // the atlas painting needs to itself on a first start.
-        var audio = SoundStartup.Open(log, options.SoundTest);
-        platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
+        // Everything that needs no window is made while it opens: the atlas read (or painted)
+        // and the fonts' glyphs drawn on the thread pool, the game world built on a thread of its
+        // own. Only the uploads wait for the window. raylib draws the glyphs, so its lines go to
+        // the log before then.
+        RaylibPlatform.RouteLog(log);
+        var art = StartupArt.Begin(Path.Combine(dataDir, "cache"), Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
 
         // Saves come at every page change; the disk's flush must not stall those frames.
         var prefs = folder.OpenPreferences(log, writeInBackground: true);
@@ -110,6 +78,10 @@ public sealed class GameHost
             prefs.SetString(PlayerSettings.keyFullscreen, "True");
         }
 
+        // Sound opens now, for the world. Rendering every clip ahead waits for the first frame:
+        // until then the pool paints or reads the atlas, and the uploads need the cores.
+        var soundLater = new TaskCompletionSource();
+        var audio = SoundStartup.Open(log, options.SoundTest, soundLater.Task);
         var running = Stopwatch.StartNew();
         var services = new WorldServices
         {
@@ -127,9 +99,44 @@ public sealed class GameHost
         };
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"World seed {seed}.");
-        var world = GameStartup.Create(options, services, seed, fileLevel, Environment.GetEnvironmentVariable(GatewaySetting.keyVariable));
+        var gatewayKey = Environment.GetEnvironmentVariable(GatewaySetting.keyVariable);
+        var building = Task.Factory.StartNew(() => GameStartup.Create(options, services, seed, fileLevel, gatewayKey), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        var memory = new WindowMemory(dataDir, log, folder.CanSave);
+        var asked = options.Size ?? memory.Load();
+        var size = asked ?? (DefaultWidth, DefaultHeight);
+        var platform = new RaylibPlatform(log);
+        if (!platform.Open(size, options.Fullscreen))
+        {
+            Console.Error.WriteLine("GlimmerQuest: could not open a window (is there a display?).");
+
+            // The world may be writing the player's files as it starts; they are finished first.
+            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            return 1;
+        }
+
+        // Back where the player left it, on the same monitor, unless a size was asked for.
+        if (options.Size is null)
+        {
+            platform.Restore(memory.Place);
+        }
+
+        // The first start on a high-density screen: the default size at the screen's scale.
+        if (asked is null)
+        {
+            platform.FitToScale();
+        }
+
+        var windowAt = DateTime.Now;
+        var (fonts, atlas) = art.Upload();
+        var artAt = DateTime.Now;
+        platform.Attach(new WorldRenderer(new RenderContext(atlas, fonts)));
+        var world = building.GetAwaiter().GetResult();
+        log.Info($"Start: window open {Ms(windowAt)}, text and art on the card {Ms(artAt)}, world built {Ms(DateTime.Now)} after the process started.");
+        string Ms(DateTime at) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(at - since).TotalMilliseconds:0} ms");
         using var notifier = DesktopReminders.Attach(world, log, static () => RaylibPlatform.Focused);
         var soundGarbage = true;
+        var steps = 0;
         var loop = new HostLoop(platform, log)
         {
             FrameLimit = options.Frames,
@@ -142,6 +149,11 @@ public sealed class GameHost
             AfterStep = dt =>
             {
                 SoundStartup.Pump(audio, dt);
+                // The first frame is on the screen: the clips may have the cores now.
+                if (++steps == 2)
+                {
+                    soundLater.TrySetResult();
+                }
 
                 // The sound warm-up's scratch buffers go the same way, once it has rendered every clip.
                 if (soundGarbage && DesktopAudio.WarmedUp.IsCompleted)
@@ -194,6 +206,9 @@ public sealed class GameHost
 
         prefs.Save();
         (prefs as FilePreferenceStore)?.WaitForWrites();
+
+        // A first start's atlas is still being written when a short run ends.
+        art.Saved.GetAwaiter().GetResult();
 
         // GPU resources go before the window that owns their context.
         fonts.Dispose();

@@ -78,12 +78,18 @@ public sealed class RaylibPlatform : IHostPlatform
         Raylib.SetWindowPosition(p.x, p.y);
     }
 
+    /// <summary>raylib's warnings and errors go to the game's log from here on (fonts load before the window opens).</summary>
+    public static void RouteLog(ILog log)
+    {
+        RaylibTrace.Install(log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     /// <summary>Opens the window; false (with a log line) when there is no display to open it on.</summary>
     public bool Open((int width, int height) size, bool fullscreen)
     {
         windowedSize = size;
-        RaylibTrace.Install(log);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RouteLog(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 
         // A display that fails in here ends the program with its message (see RaylibTrace).

@@ -11,10 +11,13 @@ public static class SoundStartup
 {
     private static SoundTest? soundTest;
 
-    /// <summary>The synthesized output, or a silent one (one log line either way) when there is no device.</summary>
-    public static IAudioOutput Open(ILog log, bool runSoundTest = false)
+    /// <summary>
+    /// The synthesized output, or a silent one (one log line either way) when there is no device.
+    /// Rendering every clip ahead waits for <paramref name="warmUpAfter"/> when given.
+    /// </summary>
+    public static IAudioOutput Open(ILog log, bool runSoundTest = false, Task? warmUpAfter = null)
     {
-        var output = DesktopAudio.Open(log);
+        var output = DesktopAudio.Open(log, warmUpAfter: warmUpAfter);
         if (runSoundTest)
         {
             soundTest = new SoundTest(output, log);

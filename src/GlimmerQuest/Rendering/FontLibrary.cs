@@ -12,6 +12,9 @@ namespace GlimmerQuest.Rendering;
 public sealed class FontLibrary : IDisposable
 {
     public const int LoadSize = 96;
+
+    /// <summary>The space raylib's own TrueType load leaves around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
     private static readonly int[] Marks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x00D7];
 
     /// <summary>The script faces after the Latin one, in the order they are tried.</summary>
@@ -21,25 +24,49 @@ public sealed class FontLibrary : IDisposable
     private readonly List<Font> owned = new();
     private int premultipliedFaces;
 
+    /// <summary>Rasterises and uploads at once (needs an open window).</summary>
     public FontLibrary(string fontFolder, ILog log)
+        : this(Rasterise(fontFolder, log))
+    {
+    }
+
+    /// <summary>Uploads the glyph atlases <see cref="Rasterise"/> made. Needs an open window.</summary>
+    public FontLibrary(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        var faces = new List<(Font, IReadOnlyCollection<int>, FontMetrics)>();
+        foreach (var face in raster.Take())
+        {
+            faces.Add((Upload(face), face.codepoints, face.metrics));
+        }
+
+        Default = new FontChain(faces) { Premultiplied = premultipliedFaces == faces.Count };
+        fonts["Title"] = Default;
+    }
+
+    /// <summary>
+    /// Draws every face's glyphs and packs them into its atlas on the CPU, the faces side by side.
+    /// Any thread may run it: nothing here touches the graphics card, so start-up does it while the
+    /// window opens.
+    /// </summary>
+    public static FontRaster Rasterise(string fontFolder, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var faces = new List<(Font, IReadOnlyCollection<int>, FontMetrics)>();
+        var wanted = new List<(string path, int[] codepoints, FontMetrics metrics)?>();
         var bold = Path.Combine(fontFolder, "Quicksand-Bold.ttf");
         if (Unreadable(bold) is { } boldProblem)
         {
             log.Warn($"Font {bold} is not used ({boldProblem}); text uses the built-in font.");
-            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
+            wanted.Add(null);
         }
         else if (File.Exists(bold))
         {
-            var codepoints = LatinCodepoints(bold);
-            faces.Add((LoadFace(bold, codepoints), codepoints, FontMetrics.Read(bold)));
+            wanted.Add((bold, LatinCodepoints(bold), FontMetrics.Read(bold)));
         }
         else
         {
             log.Warn($"Font {bold} is missing; text uses the built-in font.");
-            faces.Add((Raylib.GetFontDefault(), Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
+            wanted.Add(null);
         }
 
         foreach (var file in FallbackFiles)
@@ -58,11 +85,86 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
 
-            faces.Add((LoadFace(path, codepoints), codepoints, FontMetrics.Read(path)));
+            wanted.Add((path, codepoints, FontMetrics.Read(path)));
         }
 
-        Default = new FontChain(faces) { Premultiplied = premultipliedFaces == faces.Count };
-        fonts["Title"] = Default;
+        var faces = new FontRaster.Face[wanted.Count];
+        Parallel.For(0, faces.Length, i => faces[i] = wanted[i] is { } w
+            ? RasteriseFace(w.path, w.codepoints, w.metrics)
+            : new FontRaster.Face(FontRaster.Kind.BuiltIn, default, default, Enumerable.Range(32, 95).ToArray(), FontMetrics.Unknown));
+        return new FontRaster(faces);
+    }
+
+    /// <summary>
+    /// raylib's own TrueType load, done in its two CPU steps: the glyph bitmaps, then their atlas
+    /// (the same size, padding and packing its one-call load uses), premultiplied here before
+    /// the upload rather than read back from the card after it. The loose glyph bitmaps go once
+    /// they are in the atlas: text draws from the texture alone.
+    /// </summary>
+    private static unsafe FontRaster.Face RasteriseFace(string path, int[] codepoints, FontMetrics metrics)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new FontRaster.Face(FontRaster.Kind.Unloadable, default, default, codepoints, metrics);
+        }
+
+        var font = new Font { BaseSize = LoadSize, GlyphCount = codepoints.Length > 0 ? codepoints.Length : 95 };
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+        {
+            font.Glyphs = Raylib.LoadFontData(file, data.Length, LoadSize, points, font.GlyphCount, FontType.Default);
+        }
+
+        if (font.Glyphs is null)
+        {
+            return new FontRaster.Face(FontRaster.Kind.Unloadable, default, default, codepoints, metrics);
+        }
+
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, LoadSize, GlyphPadding, 0);
+        font.Recs = recs;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+
+        var premultiplied = Premultiply(atlas);
+        return new FontRaster.Face(premultiplied ? FontRaster.Kind.Premultiplied : FontRaster.Kind.Straight, font, atlas, codepoints, metrics);
+    }
+
+    private Font Upload(FontRaster.Face face)
+    {
+        if (face.kind == FontRaster.Kind.BuiltIn)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Font font;
+        if (face.kind == FontRaster.Kind.Unloadable)
+        {
+            // As raylib's own load does with a file it cannot read: its built-in font in that face's place.
+            font = Raylib.GetFontDefault();
+            premultipliedFaces += Premultiply(font.Texture) ? 1 : 0;
+        }
+        else
+        {
+            font = face.font;
+            font.Texture = Raylib.LoadTextureFromImage(face.atlas);
+            Raylib.UnloadImage(face.atlas);
+            premultipliedFaces += face.kind == FontRaster.Kind.Premultiplied ? 1 : 0;
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        owned.Add(font);
+        return font;
     }
 
     public FontChain Default { get; }
@@ -99,10 +201,44 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>
-    /// Turns the glyph texture into colour-times-alpha, as the sprite atlas is: text then draws in
-    /// the same blend mode as everything else, and a frame's labels stop breaking the batch at every
-    /// switch between sprites and text. False (texture untouched) for a pixel format it does not know.
+    /// Turns a glyph atlas into colour-times-alpha, as the sprite atlas is: text then draws in the
+    /// same blend mode as everything else, and a frame's labels stop breaking the batch at every
+    /// switch between sprites and text. False (pixels untouched) for a pixel format it does not know.
     /// </summary>
+    private static unsafe bool Premultiply(Image image)
+    {
+        var pixels = (byte*)image.Data;
+        if (pixels is null)
+        {
+            return false;
+        }
+
+        var count = image.Width * image.Height;
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedGrayAlpha:
+                for (var i = 0; i < count; i++)
+                {
+                    pixels[(2 * i) + 0] = (byte)((pixels[(2 * i) + 0] * pixels[(2 * i) + 1] + 127) / 255);
+                }
+
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                for (var i = 0; i < count; i++)
+                {
+                    var a = pixels[(4 * i) + 3];
+                    pixels[(4 * i) + 0] = (byte)((pixels[(4 * i) + 0] * a + 127) / 255);
+                    pixels[(4 * i) + 1] = (byte)((pixels[(4 * i) + 1] * a + 127) / 255);
+                    pixels[(4 * i) + 2] = (byte)((pixels[(4 * i) + 2] * a + 127) / 255);
+                }
+
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The same for a texture already on the card (raylib's built-in font), read back and written again.</summary>
     private static unsafe bool Premultiply(Texture2D texture)
     {
         if (texture.Id == 0)
@@ -113,34 +249,9 @@ public sealed class FontLibrary : IDisposable
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
-            var pixels = (byte*)image.Data;
-            if (pixels is null)
+            if (!Premultiply(image))
             {
                 return false;
-            }
-
-            var count = image.Width * image.Height;
-            switch (image.Format)
-            {
-                case PixelFormat.UncompressedGrayAlpha:
-                    for (var i = 0; i < count; i++)
-                    {
-                        pixels[(2 * i) + 0] = (byte)((pixels[(2 * i) + 0] * pixels[(2 * i) + 1] + 127) / 255);
-                    }
-
-                    break;
-                case PixelFormat.UncompressedR8G8B8A8:
-                    for (var i = 0; i < count; i++)
-                    {
-                        var a = pixels[(4 * i) + 3];
-                        pixels[(4 * i) + 0] = (byte)((pixels[(4 * i) + 0] * a + 127) / 255);
-                        pixels[(4 * i) + 1] = (byte)((pixels[(4 * i) + 1] * a + 127) / 255);
-                        pixels[(4 * i) + 2] = (byte)((pixels[(4 * i) + 2] * a + 127) / 255);
-                    }
-
-                    break;
-                default:
-                    return false;
             }
 
             Raylib.UpdateTexture(texture, image.Data);

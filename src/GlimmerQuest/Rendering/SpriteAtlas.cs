@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using GlimmerQuest.Art;
 using Raylib_cs;
 
@@ -29,19 +28,22 @@ public sealed class SpriteAtlas : IDisposable
         for (var i = 0; i < textures.Length; i++)
         {
             var page = image.Pages[i];
-            var bytes = page.pixels.Length;
-            var mem = Raylib.MemAlloc((uint)bytes);
-            Marshal.Copy(page.pixels, 0, (IntPtr)mem, bytes);
-            var img = new Image
+            Texture2D tex;
+
+            // The card copies the pixels; they are handed over where they lie, not copied first.
+            fixed (byte* pixels = page.pixels)
             {
-                Data = mem,
-                Width = page.width,
-                Height = page.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var tex = Raylib.LoadTextureFromImage(img);
-            Raylib.UnloadImage(img);
+                var img = new Image
+                {
+                    Data = pixels,
+                    Width = page.width,
+                    Height = page.height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
