@@ -25,6 +25,7 @@ public static class GameArt
         TutorialArt.Register(registry);
         DuelArt.Register(registry);
         BossArt.Register(registry);
+        GravityArt.Register(registry);
         BackdropArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.
