@@ -9,13 +9,18 @@ public sealed class ShippedEpisodesTests
 {
     private static readonly string[] Blockers = ["Block", "Bag", "Candle", "Chocolate", "Weed", "Thorn", "KeyBox"];
 
-    /// <summary>The one level of the stage played against the clock.</summary>
-    private const int TimeLevel = 7;
+    /// <summary>The levels played against the clock: stage 1's rest level 7 and episode 6's rest level 78.</summary>
+    private static readonly int[] TimeLevels = [7, 78];
 
     public static TheoryData<int> Numbers()
     {
         var data = new TheoryData<int>();
         for (var n = 1; n <= 30; n++)
+        {
+            data.Add(n);
+        }
+
+        for (var n = 61; n <= 90; n++)
         {
             data.Add(n);
         }
@@ -27,7 +32,7 @@ public sealed class ShippedEpisodesTests
     public void TheVersionMapNamesEachEpisodeAtTheVersionItsFileCarries()
     {
         var map = Json("ep/ep_version");
-        Assert.Equal(["ep_0001", "ep_0002"], map.Select(p => p.Key).Order().ToArray());
+        Assert.Equal(["ep_0001", "ep_0002", "ep_0005", "ep_0006"], map.Select(p => p.Key).Order().ToArray());
         foreach (var (key, version) in map)
         {
             Assert.Equal((int)version!, (int)Json("ep/" + key)["version"]!);
@@ -37,6 +42,8 @@ public sealed class ShippedEpisodesTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
     public void EachEpisodeHoldsFifteenLevelsOfItsStretch(int episode)
     {
         var numbers = Records(episode).Select(r => FieldAssistant.JsonToLevelProfile(r).level).Order();
@@ -49,9 +56,9 @@ public sealed class ShippedEpisodesTests
     {
         var level = Level(number);
 
-        // A time level ends on the win path when its clock runs out, goals or not: the stage has
-        // one, the rest level 7, where the field bombs are met; every other level counts moves.
-        if (number == TimeLevel)
+        // A time level ends on the win path when its clock runs out, goals or not: only rest
+        // levels are timed (7, where the field bombs are met, and 78); every other level counts moves.
+        if (TimeLevels.Contains(number))
         {
             Assert.Equal(Limitation.Time, level.limitation);
             Assert.InRange(level.limit, 30, 120);
@@ -88,6 +95,7 @@ public sealed class ShippedEpisodesTests
         Check(FieldTarget.SugarDrop, () => level.targetSugarDropsCount > 0 && Count(s => s.tags.Contains("SugarDrop")) > 0);
         Check(FieldTarget.Lollipop, () => level.targetLollipopCount > 0 && Count(s => s.block_type == "KeyBox") > 0);
         Check(FieldTarget.Stone, () => level.targetStoneCount > 0 && (level.stonePortion > 0 || Count(s => s.chip == "Stone") == level.targetStoneCount));
+        Check(FieldTarget.Boss, () => level.targetBossCount > 0 && level.targetBossColorCount >= 1 && level.targetBossColorCount <= level.colorCount);
         Check(FieldTarget.Bunny, () => level.targetBunnyCount > 0 && (level.bunnyPortion > 0 || Count(s => s.chip == "BunnyChip") >= level.targetBunnyCount));
         foreach (var kind in new[] { FieldTarget.Block, FieldTarget.Bag, FieldTarget.Candle, FieldTarget.Chocolate, FieldTarget.Weed })
         {

@@ -37,7 +37,7 @@ public sealed class ShippedStarsTests
     /// The fewest points a win holds before any burn. A Score goal reaches its target (the first
     /// star). Otherwise the first move is a line, 100 points at least (these boards place only line
     /// and area bombs, and two of them swapped blast a row or more, 30 a cell); each colour chip to
-    /// collect is worth at least a bomb's 30; each hit the goal needs on a blocker, pane or stone
+    /// collect (a boss's too) is worth at least a bomb's 30; each hit the goal needs on a blocker, pane or stone
     /// scores 100 (a block's last hit, which takes it away, scores nothing). The time level is left
     /// out: its clock ends on the win path whatever was scored.
     /// </summary>
@@ -52,6 +52,11 @@ public sealed class ShippedStarsTests
         if (level.target.HasFlag(FieldTarget.Color))
         {
             points += 30 * level.countOfEachTargetCount.Sum();
+        }
+
+        if (level.target.HasFlag(FieldTarget.Boss))
+        {
+            points += 30 * level.targetBossCount;
         }
 
         foreach (var s in level.slots)
