@@ -28,14 +28,14 @@ public static partial class FieldPage
 
         // The colours that feed it, in a column at its side; each shows only on a boss colour.
         var colours = UiKit.Node(item, "BossColors");
-        colours.Rect().Place(new Vector2(1f, 0f), new Vector2(4f, 0f), new Vector2(28f, 96f));
+        colours.Rect().Place(new Vector2(1f, 0f), new Vector2(8f, -4f), new Vector2(34f, 102f));
         for (var id = 0; id < Chip.chipTypes.Count; id++)
         {
-            var chip = UiKit.Icon(colours.transform, "Boss" + id.ToString(CultureInfo.InvariantCulture), "Chip" + id.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), Vector2.Zero, 28f);
+            var chip = UiKit.Icon(colours.transform, "Boss" + id.ToString(CultureInfo.InvariantCulture), "Chip" + id.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), Vector2.Zero, 34f);
             chip.raycastTarget = false;
             var sub = chip.gameObject.AddComponent<TargetSubMission>();
             sub.id = id;
-            sub.step = 30f;
+            sub.step = 34f;
         }
     }
 }
