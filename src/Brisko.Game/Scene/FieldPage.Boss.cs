@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class FieldPage
 {
