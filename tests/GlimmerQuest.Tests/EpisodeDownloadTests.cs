@@ -26,6 +26,10 @@ public sealed class EpisodeDownloadTests : IDisposable
 
     private string Stored => Path.Combine(dir, "ep_0003.txt");
 
+    /// <summary>The levels the map counts once episode 3 is announced: 15 for it and for each episode the shipped version map names.</summary>
+    private static int Announced
+        => 15 * EpisodeVersionMap.TryParse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "ep", "ep_version")), out _)!.Keys.Append("ep_0003").Distinct().Count();
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
@@ -45,7 +49,7 @@ public sealed class EpisodeDownloadTests : IDisposable
             game.Read(() =>
             {
                 Assert.Equal(45, LevelCatalog.main!.Count);
-                Assert.Equal(45, FieldAssistant.main!.TotalLevels);
+                Assert.Equal(Announced, FieldAssistant.main!.TotalLevels);
                 Assert.Equal((2, true), (LevelCatalog.main.Edition(3)!.version, LevelCatalog.main.Edition(3)!.stored));
                 Assert.Equal(Enumerable.Range(31, 15), Level.all.Keys.Where(k => k > 30));
                 return 0;
@@ -158,7 +162,7 @@ public sealed class EpisodeDownloadTests : IDisposable
                 return 0;
             });
             static bool Resting() => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0 && !FieldAssistant.main!.isLoadingStage;
-            Assert.True(RunUntil(game, static () => Resting() && FieldAssistant.main!.TotalLevels == 45));
+            Assert.True(RunUntil(game, static () => Resting() && FieldAssistant.main!.TotalLevels == Announced));
 
             (int levels, bool soon, int awaited, string caption) Map() => game.Read(static () =>
             {
@@ -200,7 +204,7 @@ public sealed class EpisodeDownloadTests : IDisposable
             Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
             var game = Start(dir, server.Address, currentLevel: 30);
             Assert.True(RunUntil(game, static () => StageLoaded(30)));
-            Assert.Equal(45, game.Read(static () => FieldAssistant.main!.TotalLevels));
+            Assert.Equal(Announced, game.Read(static () => FieldAssistant.main!.TotalLevels));
             Assert.False(File.Exists(Stored));
 
             PlayFromMap(game, 30);
