@@ -89,7 +89,7 @@ public static partial class Pages
             var pages = UiKit.Node(t, "TutorialPages");
             pages.Rect().Fill();
             pages.AddComponent<TutorialPageTab>();
-            foreach (var (type, steps) in TutorialContent)
+            foreach (var (type, steps) in TutorialContent.Concat(SpecialTutorialContent))
             {
                 var holder = UiKit.Node(pages.transform, type.ToString());
                 holder.Rect().Fill();
