@@ -1,7 +1,12 @@
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Episodes;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,6 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {
