@@ -1,8 +1,8 @@
 using Brisko.Game.Board;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+internal static partial class TutorialPages
 {
     /// <summary>The specials a swap can mix: two of them side by side make the combined lesson's pair.</summary>
     private static readonly HashSet<string> MixableSpecials = new(StringComparer.Ordinal)
