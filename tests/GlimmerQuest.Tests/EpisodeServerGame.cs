@@ -1,12 +1,12 @@
 using Brisko.Engine.Platform;
-using Brisko.Game.Episodes;
-using GlimmerQuest.Hosting;
-using GlimmerQuest.Options;
 using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using GlimmerQuest.Hosting;
+using GlimmerQuest.Options;
 
 namespace GlimmerQuest.Tests;
 

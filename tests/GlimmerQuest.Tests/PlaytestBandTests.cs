@@ -3,8 +3,8 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Platform;
 using Brisko.Game.Board;
 using Brisko.Game.Episodes;
-using Brisko.Playtest;
 using Brisko.Game.Session;
+using Brisko.Playtest;
 using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
