@@ -20,6 +20,7 @@ internal static class BoardTemplates
         registry.Register("SugarDrop", w => Mark(w, "SugarDrop", "SugarDrop", new Vector2(cellSpan, cellSpan), 4));
         registry.Register("GravityArrow", w => Mark(w, "GravityArrow", "GravityArrow", new Vector2(0.9f, 0.5f), 6));
         registry.Register("Wall", w => Mark(w, "Wall", "Wall", new Vector2(0.16f, cellSpan + 0.16f), 10));
+        registry.Register("GravityMark", w => Mark(w, "GravityMark", "IconArrowDown", new Vector2(0.75f, 0.75f), 6));
     }
 
     /// <summary>A board cell: background, hit box for touches, the slot and its gravity.</summary>
