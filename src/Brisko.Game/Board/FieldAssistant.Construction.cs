@@ -252,12 +252,6 @@ public sealed partial class FieldAssistant
             cell.AddComponent<SlotGenerator>();
         }
 
-        if (settings.generator && settings.gravity is Side.Top or Side.Left or Side.Right)
-        {
-            // New chips that rise or run sideways: an arrow outside the inflow says which way.
-            Mark("GravityArrow", "GravityArrow", cell.transform, SideOffset(MirrorSide(settings.gravity)), 0.95f, SideToAngle(settings.gravity) + 90f);
-        }
-
         var teleport = cell.GetComponent<SlotTeleport>();
         if (settings.teleport != int2.Null)
         {

@@ -27,7 +27,6 @@ public static class GameArt
         TutorialArt.Register(registry);
         DuelArt.Register(registry);
         BossArt.Register(registry);
-        GravityArt.Register(registry);
         BackdropArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.
