@@ -5,7 +5,7 @@ using Brisko.Engine.Input;
 using Brisko.Engine.UI;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
-using Brisko.Game.Session;
+using Brisko.Game.Session.Display;
 
 namespace GlimmerQuest.Tests;
 

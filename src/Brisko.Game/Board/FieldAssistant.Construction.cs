@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using Brisko.Game.Boosters.Display;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Board;

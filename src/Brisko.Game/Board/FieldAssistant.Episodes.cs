@@ -5,7 +5,7 @@ using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Board;
 
@@ -262,7 +262,7 @@ public sealed partial class FieldAssistant
     private IEnumerator LoadStageRoutine(int level, Action missing)
     {
         yield return LoadEpisode(GetStage(level), true);
-        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        yield return new WaitUntil(static () => !PageDoor.Animating);
         if (Level.all.ContainsKey(level))
         {
             Lives.Gate(() => Level.LoadLevel(level, true));
@@ -277,7 +277,7 @@ public sealed partial class FieldAssistant
     {
         // One load at a time: a second one waits for the first and may then find its stage loaded.
         // The player who asked for it sees the panel while it waits.
-        var ui = UIAssistant.main;
+        var ui = PageDoor.main;
         var waited = showLoading && previous is { isDone: false };
         if (waited)
         {

@@ -6,7 +6,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -107,7 +107,7 @@ public sealed class AdBooster : Component
 
     private IEnumerator ClaimRoutine(SessionAssistant session, AdsAssistantS ads)
     {
-        var ui = UIAssistant.main;
+        var ui = PageDoor.main;
         ui?.SetPanelVisible(Pages.LoadingSimple, true);
         yield return ads.ShowRewardVideo(Placement.Extra_Booster);
         if (ads.rewardStatus == RewardStatus.REWARED && !session.extraBoosterDone && boosters.Count > 0)

@@ -6,7 +6,8 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -48,7 +49,7 @@ public abstract class IBoosterLogic : Component
     protected override void Awake()
     {
         cancel = _ => Cancel();
-        UIAssistant.onShowPage += cancel;
+        PageDoor.onShowPage += cancel;
     }
 
     protected override void OnEnable()
@@ -115,7 +116,7 @@ public abstract class IBoosterLogic : Component
     {
         if (cancel is not null)
         {
-            UIAssistant.onShowPage = (UIAssistant.onShowPage - cancel) ?? UIAssistantNotifications.NoPage;
+            PageDoor.onShowPage = (PageDoor.onShowPage - cancel) ?? UIAssistantNotifications.NoPage;
             cancel = null;
         }
     }

@@ -6,6 +6,7 @@ using Brisko.Game.Boosters;
 using Brisko.Game.Profile;
 using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Scene;
 

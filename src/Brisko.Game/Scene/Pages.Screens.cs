@@ -3,10 +3,11 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Achievements;
-using Brisko.Game.Boosters;
 using Brisko.Game.Profile;
 using Brisko.Game.Services;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Scene;
 

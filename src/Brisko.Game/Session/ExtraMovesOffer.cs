@@ -5,7 +5,7 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Store;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 
@@ -53,7 +53,7 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
     private IEnumerator VideoMoves(AdsAssistantS ads)
     {
         var page = SessionPages.Current.ToLowerInvariant();
-        var ui = UIAssistant.main;
+        var ui = PageDoor.main;
         ui?.SetPanelVisible(Pages.LoadingSimple, true);
         yield return ads.ShowRewardVideo(Placement.Extra_Moves);
         ui?.SetPanelVisible(Pages.LoadingSimple, false);

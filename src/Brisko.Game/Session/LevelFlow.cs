@@ -4,13 +4,14 @@ using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
 using Brisko.Game.Ads;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
+using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Session;
 

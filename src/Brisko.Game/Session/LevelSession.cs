@@ -6,7 +6,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Session;
 

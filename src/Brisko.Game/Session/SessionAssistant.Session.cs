@@ -1,8 +1,8 @@
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Services;
 using Brisko.Game.Session.Display;
 using Brisko.Game.Tuning;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Session;
 

@@ -4,7 +4,8 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Session;
 

@@ -4,7 +4,8 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Session;
 

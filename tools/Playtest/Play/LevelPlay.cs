@@ -7,6 +7,7 @@ using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
 using Brisko.Playtest.Search;
+using Brisko.Game.Bot;
 
 namespace Brisko.Playtest.Play;
 

@@ -4,6 +4,7 @@ using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 
