@@ -13,6 +13,8 @@ public sealed class LayerTests
 {
     private const string Ui = "Brisko.Game.UI";
 
+    private static readonly string[] Above = [Ui, "Brisko.Game.Tutorial", "Brisko.Game.Bot"];
+
     private static readonly Lazy<TypeReferenceMap> Game = new(() => TypeReferenceMap.Read(typeof(SessionAssistant).Assembly.Location));
 
     private static readonly string[] Rules = ["Brisko.Game.Board", "Brisko.Game.Chips", "Brisko.Game.Session", "Brisko.Game.Boosters"];
@@ -32,9 +34,10 @@ public sealed class LayerTests
     [Fact]
     public void TheRulesStandBelowTheInterface()
     {
-        // The direction the layers give: the interface may use the rules, a rule never uses the interface.
-        var up = Rules.SelectMany(r => Pairs(r, Ui)).ToList();
-        Assert.True(up.Count == 0, "rule code uses the interface:\n  " + string.Join("\n  ", up));
+        // The direction the layers give: the interface, the tutorial's pages and the bot (which plays through
+        // the pages as a player does) may use the rules; a rule never uses them.
+        var up = Rules.SelectMany(r => Above.SelectMany(a => Pairs(r, a))).ToList();
+        Assert.True(up.Count == 0, "rule code uses the rooms above it:\n  " + string.Join("\n  ", up));
     }
 
     [Fact]

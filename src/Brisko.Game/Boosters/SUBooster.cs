@@ -7,7 +7,6 @@ using Brisko.Game.Services;
 using Brisko.Game.Session;
 using Brisko.Game.Boosters.Display;
 using Brisko.Game.Feedback;
-using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Boosters;
 
@@ -52,7 +51,7 @@ public abstract class SUBooster : Component
 
     private IEnumerator BoosterRountine()
     {
-        yield return new WaitUntil(static () => TutorialPageTab.currentTutorial == TutorialType.NONE);
+        yield return new WaitUntil(static () => Lessons.chosen == TutorialType.NONE);
         yield return new WaitUntil(static () => !PageDoor.Animating);
         yield return Utils.WaitFor(SessionAssistant.CanIWait, settleWait);
         if (SessionAssistant.main is { } session)

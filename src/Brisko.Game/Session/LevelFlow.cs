@@ -8,10 +8,8 @@ using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
-using Brisko.Game.Tuning;
 using Brisko.Game.Boosters.Display;
 using Brisko.Game.Feedback;
-using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Session;
 
@@ -38,7 +36,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     public const float burnLimit = 60f;
 
     /// <summary>A tutorial holds the board: one of its pages is on screen.</summary>
-    public static bool IsTutorialShown() => TutorialPage.current is { isActiveAndEnabled: true };
+    public static bool IsTutorialShown() => Lessons.Shown;
 
     /// <summary>A pause cut off by a restart is forgotten with it.</summary>
     public void ForgetPause()
@@ -119,8 +117,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isBurstTime = false;
         if (bUserSkip)
         {
-            var perMoves = session.remainMoves * SessionAssistant.scoreC * 10;
-            session.score += (int)MathF.Round(ProjectParameters.main.score_remain_moves * perMoves, MidpointRounding.AwayFromZero);
+            session.score += SessionAssistant.SkippedBurnBonus(session.remainMoves);
         }
 
         FieldAssistant.main?.RemoveField();

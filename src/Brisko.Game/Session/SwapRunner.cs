@@ -5,7 +5,6 @@ using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Tuning;
 using Brisko.Game.Feedback;
-using Brisko.Game.Tutorial;
 
 namespace Brisko.Game.Session;
 
@@ -163,7 +162,7 @@ internal sealed class SwapRunner(SessionAssistant session)
         }
 
         // A tutorial page that shows a move takes that move only; the others are refused while it waits.
-        if (!TutorialPage.Allows(sa.coord, sb.coord))
+        if (!Lessons.Allows(sa.coord, sb.coord))
         {
             return false;
         }

@@ -16,7 +16,7 @@ namespace Brisko.Game.Tutorial;
 /// can slide a hand over the move it demonstrates, and ends on Next or Skip, or, when it waits
 /// for the player, once the player has made exactly that move and the board has settled.
 /// </summary>
-public sealed class TutorialPage : Component
+public sealed class TutorialPage : Component, ILessonPage
 {
     /// <summary>Name of the hand's template.</summary>
     public const string handTemplate = "TutorialHand";
@@ -79,19 +79,17 @@ public sealed class TutorialPage : Component
     /// A swap is allowed while a tutorial page shows only when the page waits for it: the two cells
     /// of the demonstrated move, in either direction. Any other swap is refused.
     /// </summary>
-    public static bool Allows(int2 a, int2 b)
-    {
-        if (World.Current?.GetGlobal<TutorialPage>() is not { } page || !page.isActiveAndEnabled)
-        {
-            return true;
-        }
+    public static bool Allows(int2 a, int2 b) => Lessons.Allows(a, b);
 
-        if (!page.waitsForMove)
+    /// <summary>While this page shows: only the demonstrated move, in either direction, once the page waits for it.</summary>
+    public bool AllowsSwap(int2 a, int2 b)
+    {
+        if (!waitsForMove)
         {
             return false;
         }
 
-        var p = page.slotpoint;
+        var p = slotpoint;
         return (p[0] == a && p[1] == b) || (p[0] == b && p[1] == a);
     }
 
@@ -173,6 +171,7 @@ public sealed class TutorialPage : Component
     protected override void OnEnable()
     {
         world.SetGlobal(this);
+        world.SetGlobal<ILessonPage>(this);
         watching = false;
         var points = new List<int2>();
         foreach (var p in slotpoint)
@@ -219,6 +218,11 @@ public sealed class TutorialPage : Component
         if (world.GetGlobal<TutorialPage>() == this)
         {
             world.SetGlobal<TutorialPage>(null);
+        }
+
+        if (world.GetGlobal<ILessonPage>() == this)
+        {
+            world.SetGlobal<ILessonPage>(null);
         }
     }
 

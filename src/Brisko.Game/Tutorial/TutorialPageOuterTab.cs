@@ -2,6 +2,7 @@ using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.UI;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tutorial;
 

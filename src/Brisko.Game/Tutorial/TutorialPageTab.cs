@@ -9,26 +9,31 @@ namespace Brisko.Game.Tutorial;
 /// it, holding that tutorial's pages in order. Opened, it shows the first page of the current
 /// tutorial and points the board's touch at the "Tutorial" layer.
 /// </summary>
-public sealed class TutorialPageTab : Component
+public sealed class TutorialPageTab : Component, ILessonShelf
 {
     public static TutorialPageTab? main => World.Required.GetGlobal<TutorialPageTab>();
 
     /// <summary>The tutorial the level start asked for; back to NONE when the container closes.</summary>
     public static TutorialType currentTutorial
     {
-        get => World.Required.Global<TutorialChoice>().inLevel;
-        set => World.Required.Global<TutorialChoice>().inLevel = value;
+        get => Lessons.chosen;
+        set => Lessons.chosen = value;
     }
 
     /// <summary>True when <paramref name="type"/> has pages to show.</summary>
     public bool Has(TutorialType type)
         => type != TutorialType.NONE && transform.Find(type.ToString()) is { } child && child.gameObject.GetComponentInChildren<TutorialPage>(true) is not null;
 
-    protected override void Awake() => world.SetGlobal(this);
+    protected override void Awake()
+    {
+        world.SetGlobal(this);
+        world.SetGlobal<ILessonShelf>(this);
+    }
 
     protected override void OnEnable()
     {
         world.SetGlobal(this);
+        world.SetGlobal<ILessonShelf>(this);
         var name = currentTutorial.ToString();
         for (var i = 0; i < transform.childCount; i++)
         {
@@ -64,6 +69,11 @@ public sealed class TutorialPageTab : Component
         if (world.GetGlobal<TutorialPageTab>() == this)
         {
             world.SetGlobal<TutorialPageTab>(null);
+        }
+
+        if (world.GetGlobal<ILessonShelf>() == this)
+        {
+            world.SetGlobal<ILessonShelf>(null);
         }
     }
 }

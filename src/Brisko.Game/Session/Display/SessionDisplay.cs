@@ -11,13 +11,7 @@ internal static class SessionDisplay
     public static float BarMax(LevelProfile level) => MathF.Max(level.thirdStarScore, 1f);
 
     /// <summary>Threshold of a star; 0 for a value outside the three.</summary>
-    public static int Threshold(LevelProfile level, StarType star) => star switch
-    {
-        StarType.First => level.firstStarScore,
-        StarType.Second => level.secondStarScore,
-        StarType.Third => level.thirdStarScore,
-        _ => 0,
-    };
+    public static int Threshold(LevelProfile level, StarType star) => level.StarScore((int)star);
 
     /// <summary>Least distance between two star marks, as a part of the bar: a star's width and a little air.</summary>
     public const float starGap = 0.28f;

@@ -219,12 +219,7 @@ public sealed class WinResults : Component
         var previous = -starGap;
         for (var i = 0; i < landAt.Length; i++)
         {
-            var threshold = level is null ? 0 : i switch
-            {
-                0 => level.firstStarScore,
-                1 => level.secondStarScore,
-                _ => level.thirdStarScore,
-            };
+            var threshold = level?.StarScore(i) ?? 0;
             var at = lead + (countLength * TimeToReach(threshold));
             landAt[i] = MathF.Max(at, previous + starGap);
             previous = landAt[i];

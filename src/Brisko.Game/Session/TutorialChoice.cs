@@ -1,6 +1,6 @@
 using Brisko.Game.Board;
 
-namespace Brisko.Game.Tutorial;
+namespace Brisko.Game.Session;
 
 /// <summary>The tutorials chosen for the level being started, kept in the world.</summary>
 internal sealed class TutorialChoice
