@@ -30,6 +30,8 @@ public abstract class IBoosterLogic : Component
     public GameObject? fx;
 
     private bool committed;
+    private SessionAssistant? handedSession;
+    private UserProfile? handedProfile;
 
     private Action<string>? cancel;
     private ControlAssistant? control;
@@ -38,7 +40,18 @@ public abstract class IBoosterLogic : Component
     /// <summary>The item this booster spends: the button's, else the last one pressed.</summary>
     public string itemId => booster?.boosterItemId is { Length: > 0 } id ? id : BoosterButton.boosterSelectedId;
 
-    protected SessionAssistant? session => SessionAssistant.main;
+    /// <summary>The session this booster works on, handed in by its button.</summary>
+    protected SessionAssistant? session => handedSession;
+
+    /// <summary>The profile whose bag this booster spends from, handed in by its button.</summary>
+    protected UserProfile? profile => handedProfile;
+
+    /// <summary>Its button hands in what the booster works on when it makes the logic, before the logic starts.</summary>
+    public void HandIn(SessionAssistant? session, UserProfile? profile)
+    {
+        handedSession = session;
+        handedProfile = profile;
+    }
 
     public virtual void Disable()
     {
@@ -162,14 +175,13 @@ public abstract class IBoosterLogic : Component
             return true;
         }
 
-        var profile = ProfileAssistant.profile;
-        if (profile is null || profile[itemId] < 1)
+        if (profile is not { } bag || bag[itemId] < 1)
         {
             world.Log.Warn("booster \"" + itemId + "\" used with none in the bag; nothing taken");
             return false;
         }
 
-        profile[itemId]--;
+        bag[itemId]--;
         ProfileAssistant.main?.SaveUserInventory();
         ItemCounter.RefreshAll();
         return true;

@@ -153,6 +153,7 @@ public sealed class BoosterButton : Component
         if (logic?.GetComponent<IBoosterLogic>() is { } l)
         {
             l.booster = this;
+            l.HandIn(session, ProfileAssistant.profile);
         }
         else
         {
