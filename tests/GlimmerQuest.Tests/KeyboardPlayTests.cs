@@ -6,7 +6,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
 using Brisko.Game.Session.Display;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

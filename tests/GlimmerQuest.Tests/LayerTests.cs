@@ -13,7 +13,7 @@ public sealed class LayerTests
 {
     private const string Ui = "Brisko.Game.UI";
 
-    private static readonly string[] Above = [Ui, "Brisko.Game.Tutorial", "Brisko.Game.Bot"];
+    private static readonly string[] Above = [Ui, "Brisko.Game.Tutorials", "Brisko.Game.Bot"];
 
     private static readonly Lazy<TypeReferenceMap> Game = new(() => TypeReferenceMap.Read(typeof(SessionAssistant).Assembly.Location));
 

@@ -10,7 +10,7 @@ using Brisko.Game.Session;
 using Brisko.Game.UI;
 using Brisko.Game.Feedback;
 using Brisko.Game.Session.Display;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

@@ -12,7 +12,7 @@ using Brisko.Game.Tuning;
 using Brisko.Game.UI;
 using Brisko.Game.Feedback;
 using Brisko.Game.Session.Display;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

@@ -181,8 +181,8 @@ public abstract class IBoosterLogic : Component
             return false;
         }
 
+        // Saved as the board comes back (Finish), with the rest of the use.
         bag[itemId]--;
-        ProfileAssistant.main?.SaveUserInventory();
         ItemCounter.RefreshAll();
         return true;
     }

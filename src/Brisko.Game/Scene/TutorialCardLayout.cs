@@ -4,7 +4,7 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.Boosters.Display;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Scene;
 

@@ -9,7 +9,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
 using Brisko.Game.Boosters.Display;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Tests.UI;
 

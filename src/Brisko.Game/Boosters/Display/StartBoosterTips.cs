@@ -6,7 +6,7 @@ using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.UI;
-using Brisko.Game.Tutorial;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Boosters.Display;
 
