@@ -15,6 +15,8 @@ public sealed class LayerTests
 
     private static readonly string[] Above = [Ui, "Brisko.Game.Tutorials", "Brisko.Game.Bot"];
 
+    private static readonly string[] Displays = ["Brisko.Game.Session.Display", "Brisko.Game.Boosters.Display"];
+
     private static readonly Lazy<TypeReferenceMap> Game = new(() => TypeReferenceMap.Read(typeof(SessionAssistant).Assembly.Location));
 
     private static readonly string[] Rules = ["Brisko.Game.Board", "Brisko.Game.Chips", "Brisko.Game.Session", "Brisko.Game.Boosters"];
@@ -38,6 +40,14 @@ public sealed class LayerTests
         // the pages as a player does) may use the rules; a rule never uses them.
         var up = Rules.SelectMany(r => Above.SelectMany(a => Pairs(r, a))).ToList();
         Assert.True(up.Count == 0, "rule code uses the rooms above it:\n  " + string.Join("\n  ", up));
+    }
+
+    [Fact]
+    public void TheBoardTheChipsAndTheSessionNeverUseTheDisplays()
+    {
+        // A booster's logic still knows the button that made it (Boosters -> Boosters.Display); no other rule uses a display.
+        var up = Rules.Where(r => r != "Brisko.Game.Boosters").SelectMany(r => Displays.SelectMany(d => Pairs(r, d))).ToList();
+        Assert.True(up.Count == 0, "rule code uses a display:\n  " + string.Join("\n  ", up));
     }
 
     [Fact]

@@ -8,8 +8,8 @@ using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
-using Brisko.Game.Boosters.Display;
 using Brisko.Game.Feedback;
+using Brisko.Game.Boosters;
 
 namespace Brisko.Game.Session;
 
@@ -258,7 +258,7 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
-        if (next is not null && !StartBoosterTips.Waiting(next))
+        if (next is not null && !BoosterLessons.TipWaiting(next))
         {
             Lives.Gate(() =>
             {

@@ -53,13 +53,7 @@ public sealed class BoosterButton : Component
     private static readonly Color lockTint = new(0.55f, 0.55f, 0.6f, 0.75f);
 
     /// <summary>The booster each booster lesson teaches; on the lesson's level its first use is free.</summary>
-    public static readonly IReadOnlyDictionary<TutorialType, string> lessons = new Dictionary<TutorialType, string>
-    {
-        [TutorialType.USE_ITEM_SPOON] = "spoon",
-        [TutorialType.USE_ITEM_FINGER] = "finger",
-        [TutorialType.USE_ITEM_HAND] = "hand",
-        [TutorialType.USE_ITEM_SHAKER] = "shaker",
-    };
+    public static IReadOnlyDictionary<TutorialType, string> lessons => BoosterLessons.byLesson;
 
     /// <summary>The badge shown instead of the count while the next use is free.</summary>
     public GameObject? freeBadge;

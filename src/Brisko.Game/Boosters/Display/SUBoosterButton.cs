@@ -1,6 +1,5 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Store;
@@ -15,14 +14,7 @@ namespace Brisko.Game.Boosters.Display;
 public sealed class SUBoosterButton : Component
 {
     /// <summary>The template each start-up booster is placed on the board with.</summary>
-    public static readonly IReadOnlyDictionary<string, string> templateOf = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["bombs"] = "SUBoosterBombs",
-        ["rainbow"] = "SUBoosterRainbow",
-        ["ladybird"] = "SUBoosterLadybird",
-        ["move"] = "SUBoosterMove",
-        ["time"] = "SUBoosterTime",
-    };
+    public static IReadOnlyDictionary<string, string> templateOf => StartBoosterBag.templateOf;
 
     public string boosterItemId = string.Empty;
 
@@ -84,31 +76,7 @@ public sealed class SUBoosterButton : Component
     }
 
     /// <summary>One object per equipped booster under <paramref name="parent"/> (the new board); boosters for the other kind of level stay equipped.</summary>
-    public static void Generate(Transform parent)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var world = parent.gameObject.world;
-        var limitation = LevelProfile.main?.limitation ?? Limitation.Moves;
-        var taken = world.Global<StartBoosterBag>().taken;
-        taken.Clear();
-        foreach (var id in bag.ToArray())
-        {
-            // Extra moves mean nothing against a clock, and extra seconds nothing to a move limit.
-            if ((id == "move" && limitation != Limitation.Moves) || (id == "time" && limitation != Limitation.Time))
-            {
-                continue;
-            }
-
-            if (templateOf.TryGetValue(id, out var template) && world.Templates.Has(template) && world.Templates.GetItem(template) is { } obj)
-            {
-                obj.transform.SetParent(parent, false);
-                if ((ProfileAssistant.profile?[id] ?? 0) > 0)
-                {
-                    taken.Add(id);
-                }
-            }
-        }
-    }
+    public static void Generate(Transform parent) => StartBoosterBag.Generate(parent);
 
     public void OnClick()
     {

@@ -16,13 +16,12 @@ namespace Brisko.Game.Boosters.Display;
 /// </summary>
 public sealed class StartBoosterTips : Component
 {
-    public const string keyPrefix = "pf_outer_tip_";
+    public const string keyPrefix = BoosterLessons.tipKeyPrefix;
 
     private Routine? waiting;
 
     /// <summary>The level names a tip the player has not seen yet: it waits for them on the map.</summary>
-    public static bool Waiting(LevelProfile? level)
-        => level?.tutorial_outer is { } type && type != TutorialPageOuterType.NONE && !BriskoPrefs.GetBool(keyPrefix + type);
+    public static bool Waiting(LevelProfile? level) => BoosterLessons.TipWaiting(level);
 
     protected override void OnEnable()
     {

@@ -66,15 +66,7 @@ internal static class SessionDisplay
     private static float Between(float score, float from, float to, float a, float b)
         => to <= from ? b : a + ((b - a) * Math.Clamp((score - from) / (to - from), 0f, 1f));
 
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        if (MathF.Abs(target - current) <= maxDelta)
-        {
-            return target;
-        }
-
-        return current + (MathF.Sign(target - current) * maxDelta);
-    }
+    public static float MoveTowards(float current, float target, float maxDelta) => Utils.MoveTowards(current, target, maxDelta);
 
     /// <summary>Shows a 0..1 fraction on a slider or a filled image on the same object.</summary>
     public static void ShowFraction(GameObject on, UISlider? slider, float fraction)

@@ -7,7 +7,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Feedback;
 using Brisko.Game.Session.Display;
 
-namespace Brisko.Game.Session;
+namespace Brisko.Game.Session.Display;
 
 /// <summary>
 /// The win card's stamp: as each star lands (<see cref="WinResults"/>) a burst of small pieces
