@@ -43,7 +43,12 @@ public sealed class RenderContext
         BatchCounter.Blend();
     }
 
-    internal static void End() => Raylib.EndBlendMode();
+    internal static void End()
+    {
+        SpriteBatch.Flush();
+        TextBatch.Flush();
+        Raylib.EndBlendMode();
+    }
 
     /// <summary>A world point in window pixels.</summary>
     public Vector2 ToWindow(Vector3 world) => World.Camera.WorldToScreen(world) + Offset;
@@ -59,6 +64,8 @@ public sealed class RenderContext
             return;
         }
 
+        SpriteBatch.Flush();
+        TextBatch.Flush();
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
         BatchCounter.Blend();
