@@ -23,6 +23,9 @@ public static class MapPrizes
         [35] = (ItemCounter.coinsId, 300),
         [40] = ("ladybird", 1),
         [45] = (ItemCounter.coinsId, 500),
+        [50] = ("hand", 1),
+        [55] = (ItemCounter.coinsId, 500),
+        [60] = ("shaker", 1),
     };
 
     public const float size = 96f;
