@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using Brisko.Game.Boosters;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Board;
@@ -50,7 +50,7 @@ public sealed partial class FieldAssistant
         // The start-up boosters equipped on the map go on the new board and wait for it to settle.
         if (Slot.folder is { } board && board)
         {
-            SUBoosterButton.Generate(board.transform);
+            StartBoosterBag.Generate(board.transform);
         }
     }
 
@@ -267,6 +267,12 @@ public sealed partial class FieldAssistant
         }
 
         gravity.gravityDirection = settings.gravity;
+
+        // Where chips come in falling other than down, an arrow just off the cell shows their way.
+        if (settings.generator && settings.gravity is not (Side.Bottom or Side.Null))
+        {
+            Mark("GravityMark", "Gravity", cell.transform, SideOffset(MirrorSide(settings.gravity)), 1.2f, SideToAngle(settings.gravity) - SideToAngle(Side.Bottom));
+        }
 
         if ((target & FieldTarget.SugarDrop) != 0 && settings.tags.Contains("SugarDrop"))
         {

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Brisko.Engine.Platform;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
+using Brisko.Game.Episodes;
 
 namespace Brisko.Game.Tests.Episodes;
 
@@ -10,25 +11,26 @@ public sealed class ShippedEpisodesTests
 {
     private static readonly string[] Blockers = ["Block", "Bag", "Candle", "Chocolate", "Weed", "Thorn", "KeyBox"];
 
-    /// <summary>The one level of the stage played against the clock.</summary>
-    private const int TimeLevel = 7;
+    /// <summary>The episodes the shipped version map names.</summary>
+    private static List<int> Episodes()
+        => Json("ep/ep_version").Select(static p => EpisodeKey.TryParse(p.Key, out var n) ? n : 0).Order().ToList();
 
+    public static TheoryData<int> EpisodeNumbers() => new(Episodes());
+
+    /// <summary>Every level of every shipped episode.</summary>
     public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        for (var n = 1; n <= 30; n++)
-        {
-            data.Add(n);
-        }
-
-        return data;
-    }
+        => new(Episodes().SelectMany(static e => Records(e).Select(static r => (int)r["number"]!)));
 
     [Fact]
     public void TheVersionMapNamesEachEpisodeAtTheVersionItsFileCarries()
     {
         var map = Json("ep/ep_version");
-        Assert.Equal(["ep_0001", "ep_0002"], map.Select(p => p.Key).Order().ToArray());
+
+        // Episodes 1..N with none missing: the game reads episodes up to the first it has no file for.
+        var episodes = Episodes();
+        Assert.True(episodes.Count >= 2, "the game ships at least the first stage");
+        Assert.Equal(Enumerable.Range(1, episodes.Count), episodes);
+        Assert.Null(FolderContent.BesideProgram().ReadText(EpisodeKey.ShippedResource(episodes.Count + 1)));
         foreach (var (key, version) in map)
         {
             Assert.Equal((int)version!, (int)Json("ep/" + key)["version"]!);
@@ -36,8 +38,7 @@ public sealed class ShippedEpisodesTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(EpisodeNumbers))]
     public void EachEpisodeHoldsFifteenLevelsOfItsStretch(int episode)
     {
         var numbers = Records(episode).Select(r => FieldAssistant.JsonToLevelProfile(r).level).Order();
@@ -45,16 +46,32 @@ public sealed class ShippedEpisodesTests
     }
 
     [Theory]
+    [MemberData(nameof(EpisodeNumbers))]
+    public void EachEpisodeHasAtMostOneTimeLevelARestAndEndsOnItsPeak(int episode)
+    {
+        var levels = Records(episode).Select(FieldAssistant.JsonToLevelProfile).OrderBy(static l => l.level).ToList();
+
+        // A time level ends on the win path when its clock runs out, goals or not, so it cannot be
+        // lost: an episode has one at most, and it is a rest level.
+        var timed = levels.Where(static l => l.limitation == Limitation.Time).ToList();
+        Assert.True(timed.Count <= 1, $"episode {episode} has {timed.Count} time levels: {string.Join(", ", timed.Select(static l => l.level))}");
+        Assert.All(timed, static l => Assert.Equal(Difficults.Easy, l.difficult));
+        Assert.Equal(Difficults.Hard, levels[^1].difficult);
+    }
+
+    [Fact]
+    public void TheShippedLevelsHoldATimeLevel()
+        => Assert.Contains(Episodes().SelectMany(static e => Records(e)), static r => (string?)r["limitation"] == "Time");
+
+    [Theory]
     [MemberData(nameof(Numbers))]
     public void EachLevelIsAMovesLevelWithRisingStarsAndAGoalItsBoardCanMeet(int number)
     {
         var level = Level(number);
 
-        // A time level ends on the win path when its clock runs out, goals or not: the stage has
-        // one, the rest level 7, where the field bombs are met; every other level counts moves.
-        if (number == TimeLevel)
+        // The time levels (at most one an episode, a rest) run 30 s to 2 min; every other level counts moves.
+        if (level.limitation == Limitation.Time)
         {
-            Assert.Equal(Limitation.Time, level.limitation);
             Assert.InRange(level.limit, 30, 120);
         }
         else
@@ -89,6 +106,7 @@ public sealed class ShippedEpisodesTests
         Check(FieldTarget.SugarDrop, () => level.targetSugarDropsCount > 0 && Count(s => s.tags.Contains("SugarDrop")) > 0);
         Check(FieldTarget.Lollipop, () => level.targetLollipopCount > 0 && Count(s => s.block_type == "KeyBox") > 0);
         Check(FieldTarget.Stone, () => level.targetStoneCount > 0 && (level.stonePortion > 0 || Count(s => s.chip == "Stone") == level.targetStoneCount));
+        Check(FieldTarget.Boss, () => level.targetBossCount > 0 && level.targetBossColorCount >= 1 && level.targetBossColorCount <= level.colorCount);
         Check(FieldTarget.Bunny, () => level.targetBunnyCount > 0 && (level.bunnyPortion > 0 || Count(s => s.chip == "BunnyChip") >= level.targetBunnyCount));
         foreach (var kind in new[] { FieldTarget.Block, FieldTarget.Bag, FieldTarget.Candle, FieldTarget.Chocolate, FieldTarget.Weed })
         {

@@ -2,13 +2,14 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Platform;
 using Brisko.Engine.Testing;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Tests.UI;
 
@@ -84,7 +85,12 @@ public sealed class ShippedTutorialsTests
         [(TutorialType.MISSION_KEYBOX, 1)] = ("a key box", static s => s.block is KeyBox),
         [(TutorialType.MISSION_DUEL, 1)] = ("the player's jam", static s => Jam.GetType(s) == SessionAssistant.playerJam),
         [(TutorialType.MISSION_DUEL, 2)] = ("the opponent's jam", static s => Jam.GetType(s) == SessionAssistant.opponentJam),
+        [(TutorialType.MATCH_5RAINBOW, 1)] = ("a colour bomb", static s => s.chip?.chipType == "ColorBomb"),
+        [(TutorialType.MATCH_LADYBIRD, 1)] = ("a ladybird", static s => s.chip?.chipType == "Ladybird"),
+        [(TutorialType.COMBINE_BOOSTERS, 1)] = ("one of two specials side by side", static s => IsSpecial(s.chip) && Utils.straightSides.Any(d => IsSpecial(s.nearSlot.GetValueOrDefault(d)?.chip))),
     };
+
+    private static bool IsSpecial(Chip? chip) => chip?.chipType is "HLineBomb" or "VLineBomb" or "CrossBomb" or "SimpleBomb" or "ColorBomb" or "Ladybird" or "UltraColorBomb";
 
     [Theory]
     [MemberData(nameof(TeachingLevels))]

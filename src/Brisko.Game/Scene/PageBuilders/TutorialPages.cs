@@ -4,14 +4,14 @@ using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 
 namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The lessons over the board and the start-up booster tips.</summary>
-internal static class TutorialPages
+internal static partial class TutorialPages
 {
     /// <summary>One page of a tutorial as authored: its words, the cells it lifts, the hand, whether it waits for the move.</summary>
     private sealed record TutorialStep(string text, int2[] points, bool hand = false, bool wait = false, Func<Slot, bool>? pick = null, int count = 3);
@@ -96,7 +96,7 @@ internal static class TutorialPages
             var pages = UiKit.Node(t, "TutorialPages");
             pages.Rect().Fill();
             pages.AddComponent<TutorialPageTab>();
-            foreach (var (type, steps) in TutorialContent)
+            foreach (var (type, steps) in TutorialContent.Concat(SpecialTutorialContent))
             {
                 var holder = UiKit.Node(pages.transform, type.ToString());
                 holder.Rect().Fill();
