@@ -14,7 +14,8 @@ internal sealed class HeadlessGame
 {
     /// <param name="content">The content folder; the one beside the program when null.</param>
     /// <param name="weeklyOffer">A new player's weekly day is ready and the map offers it; else the player starts with today's day claimed.</param>
-    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10, IContentSource? content = null, bool weeklyOffer = false)
+    /// <param name="builtElsewhere">The world is built on a thread of its own, as the desktop start does while its window opens.</param>
+    public HeadlessGame(GameOptions options, string dataDir, int width = 540, int height = 960, int frames = 60 * 60 * 10, IContentSource? content = null, bool weeklyOffer = false, bool builtElsewhere = false)
     {
         Log = new MemoryLog();
         var services = new WorldServices
@@ -31,7 +32,9 @@ internal sealed class HeadlessGame
             Brisko.Game.Tests.WeeklyCalendar.ClaimedToday(services.Preferences, services.Date.Now);
         }
 
-        World = GameStartup.Create(options, services, options.Seed ?? 1);
+        World = builtElsewhere
+            ? Task.Factory.StartNew(() => GameStartup.Create(options, services, options.Seed ?? 1), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).GetAwaiter().GetResult()
+            : GameStartup.Create(options, services, options.Seed ?? 1);
         Platform = new HeadlessPlatform(width, height);
         Platform.Attach(World);
         Loop = new HostLoop(Platform, Log) { FrameLimit = frames, FixedTime = true };

@@ -3,6 +3,7 @@ using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
 using Brisko.Engine.Input;
 using Brisko.Game.Board;
+using Brisko.Game.Bot;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
@@ -56,6 +57,24 @@ public sealed class StartOptionsTests : IDisposable
         }
 
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AWorldBuiltOnAThreadOfItsOwnPlaysTheSameGameAsOneBuiltWhereItRuns()
+    {
+        string Play(bool builtElsewhere)
+        {
+            var data = Path.Combine(dir, builtElsewhere ? "elsewhere" : "here");
+            Directory.CreateDirectory(data);
+            var game = new HeadlessGame(new GameOptions { Autoplay = true, Level = 1, Seed = 6 }, data, frames: 60 * 40, builtElsewhere: builtElsewhere);
+            Assert.Equal(0, game.Run());
+            Assert.Empty(game.World.Errors);
+            return game.Read(() => $"{string.Join(" > ", game.Pages)}; level {LevelProfile.main?.level}, score {SessionAssistant.main?.score}, moves left {SessionAssistant.main?.movesCount}, bot moves {game.World.FindFirst<AutoPlay>()?.movesPlayed}");
+        }
+
+        var here = Play(builtElsewhere: false);
+        Assert.Contains(Pages.Field, here, StringComparison.Ordinal);
+        Assert.Equal(here, Play(builtElsewhere: true));
     }
 
     [Fact]

@@ -180,8 +180,9 @@ public sealed class GameHost
             KeyScript = options.Keys,
         };
         // What start-up built and threw away (the atlas pages' decode, the world's pages, the
-        // templates) is dead now: one compacting collection before the first frame hands it back to
-        // the system, instead of the heap carrying it for the rest of the run.
+        // templates, the fonts' CPU copies) is dead now: one compacting collection and a trim of the
+        // C heap before the first frame hand it back to the system, instead of the process
+        // carrying it for the rest of the run.
         CompactStartupGarbage();
         var exitCode = loop.Run(world);
         if (options.UntilPage is not null)
@@ -224,6 +225,7 @@ public sealed class GameHost
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void SaveWindow(WindowMemory memory, RaylibPlatform platform)

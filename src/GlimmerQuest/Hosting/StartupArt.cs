@@ -27,7 +27,7 @@ public sealed class StartupArt
             var image = cache.LoadOrBuild(GameArt.CreateRegistry(), out var fromCache, saveInBackground: true);
             return (image, fromCache);
         });
-        fonts = Task.Run(() => { var r = FontLibrary.Rasterise(fontFolder, log); Console.Error.WriteLine($"U {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} raster done"); return r; });
+        fonts = Task.Run(() => FontLibrary.Rasterise(fontFolder, log));
     }
 
     /// <summary>Done once a freshly painted atlas is on disk; asked after <see cref="Upload"/>.</summary>

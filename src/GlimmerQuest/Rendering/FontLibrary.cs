@@ -136,6 +136,11 @@ public sealed class FontLibrary : IDisposable
         }
 
         var premultiplied = Premultiply(atlas);
+        if (premultiplied)
+        {
+            atlas = AlphaOnly(atlas);
+        }
+
         return new FontRaster.Face(premultiplied ? FontRaster.Kind.Premultiplied : FontRaster.Kind.Straight, font, atlas, codepoints, metrics);
     }
 
@@ -156,8 +161,14 @@ public sealed class FontLibrary : IDisposable
         else
         {
             font = face.font;
-            font.Texture = Raylib.LoadTextureFromImage(face.atlas);
-            Raylib.UnloadImage(face.atlas);
+            var atlas = face.atlas;
+            if (atlas.Format == PixelFormat.UncompressedGrayscale && !AlphaTexture.Available)
+            {
+                atlas = GreyAndAlpha(atlas);
+            }
+
+            font.Texture = atlas.Format == PixelFormat.UncompressedGrayscale ? AlphaTexture.Load(atlas) : Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
             premultipliedFaces += face.kind == FontRaster.Kind.Premultiplied ? 1 : 0;
         }
 
@@ -236,6 +247,54 @@ public sealed class FontLibrary : IDisposable
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// A premultiplied grey-and-alpha atlas of white glyphs holds each alpha twice; this keeps it
+    /// once (see <see cref="AlphaTexture"/>). The image is returned as it was when any pixel's grey
+    /// differs from its alpha.
+    /// </summary>
+    private static unsafe Image AlphaOnly(Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Data is null)
+        {
+            return image;
+        }
+
+        var count = image.Width * image.Height;
+        var pixels = (byte*)image.Data;
+        for (var i = 0; i < count; i++)
+        {
+            if (pixels[2 * i] != pixels[(2 * i) + 1])
+            {
+                return image;
+            }
+        }
+
+        var alpha = (byte*)Raylib.MemAlloc((uint)count);
+        for (var i = 0; i < count; i++)
+        {
+            alpha[i] = pixels[(2 * i) + 1];
+        }
+
+        Raylib.UnloadImage(image);
+        return image with { Data = alpha, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The two-channel form again, for a context without the swizzle.</summary>
+    private static unsafe Image GreyAndAlpha(Image image)
+    {
+        var count = image.Width * image.Height;
+        var alpha = (byte*)image.Data;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(2 * count));
+        for (var i = 0; i < count; i++)
+        {
+            pixels[2 * i] = alpha[i];
+            pixels[(2 * i) + 1] = alpha[i];
+        }
+
+        Raylib.UnloadImage(image);
+        return image with { Data = pixels, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>The same for a texture already on the card (raylib's built-in font), read back and written again.</summary>
