@@ -26,6 +26,12 @@ public static class MapPrizes
         [50] = ("hand", 1),
         [55] = (ItemCounter.coinsId, 500),
         [60] = ("shaker", 1),
+        [65] = (ItemCounter.coinsId, 300),
+        [70] = ("spoon", 1),
+        [75] = (ItemCounter.coinsId, 500),
+        [80] = ("bombs", 1),
+        [85] = (ItemCounter.coinsId, 400),
+        [90] = ("finger", 1),
     };
 
     public const float size = 96f;
