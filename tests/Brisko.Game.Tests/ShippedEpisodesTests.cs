@@ -9,15 +9,30 @@ public sealed class ShippedEpisodesTests
 {
     private static readonly string[] Blockers = ["Block", "Bag", "Candle", "Chocolate", "Weed", "Thorn", "KeyBox"];
 
-    /// <summary>The one level of the stage played against the clock.</summary>
-    private const int TimeLevel = 7;
+    /// <summary>The levels played against the clock: one rest level of the first stage, one of the last.</summary>
+    private static readonly int[] TimeLevels = [7, 109];
+
+    /// <summary>The episodes the version map ships.</summary>
+    public static TheoryData<int> Episodes()
+    {
+        var data = new TheoryData<int>();
+        foreach (var key in Json("ep/ep_version").Select(static p => p.Key))
+        {
+            data.Add(int.Parse(key["ep_".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return data;
+    }
 
     public static TheoryData<int> Numbers()
     {
         var data = new TheoryData<int>();
-        for (var n = 1; n <= 30; n++)
+        foreach (var episode in Episodes())
         {
-            data.Add(n);
+            for (var n = ((episode - 1) * 15) + 1; n <= episode * 15; n++)
+            {
+                data.Add(n);
+            }
         }
 
         return data;
@@ -27,7 +42,8 @@ public sealed class ShippedEpisodesTests
     public void TheVersionMapNamesEachEpisodeAtTheVersionItsFileCarries()
     {
         var map = Json("ep/ep_version");
-        Assert.Equal(["ep_0001", "ep_0002"], map.Select(p => p.Key).Order().ToArray());
+        var shipped = Directory.GetFiles(Path.Combine(FolderContent.BesideProgram().Root, "ep"), "ep_*").Select(Path.GetFileName).Where(static f => f != "ep_version").Order();
+        Assert.Equal(shipped, map.Select(p => p.Key).Order().ToArray());
         foreach (var (key, version) in map)
         {
             Assert.Equal((int)version!, (int)Json("ep/" + key)["version"]!);
@@ -35,8 +51,7 @@ public sealed class ShippedEpisodesTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(Episodes))]
     public void EachEpisodeHoldsFifteenLevelsOfItsStretch(int episode)
     {
         var numbers = Records(episode).Select(r => FieldAssistant.JsonToLevelProfile(r).level).Order();
@@ -49,9 +64,10 @@ public sealed class ShippedEpisodesTests
     {
         var level = Level(number);
 
-        // A time level ends on the win path when its clock runs out, goals or not: the stage has
-        // one, the rest level 7, where the field bombs are met; every other level counts moves.
-        if (number == TimeLevel)
+        // A time level ends on the win path when its clock runs out, goals or not: the first stage
+        // has one, the rest level 7, where the field bombs are met, and the last one the rest
+        // level 109; every other level counts moves.
+        if (TimeLevels.Contains(number))
         {
             Assert.Equal(Limitation.Time, level.limitation);
             Assert.InRange(level.limit, 30, 120);

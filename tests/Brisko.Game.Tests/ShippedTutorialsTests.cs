@@ -75,7 +75,11 @@ public sealed class ShippedTutorialsTests
         [(TutorialType.MISSION_KEYBOX, 1)] = ("a key box", static s => s.block is KeyBox),
         [(TutorialType.MISSION_DUEL, 1)] = ("the player's jam", static s => Jam.GetType(s) == SessionAssistant.playerJam),
         [(TutorialType.MISSION_DUEL, 2)] = ("the opponent's jam", static s => Jam.GetType(s) == SessionAssistant.opponentJam),
+        [(TutorialType.TOURNAMENT_TIME, 2)] = ("a chip of a line to make", static s => s.chip is not null),
     };
+
+    /// <summary>Some page of the lesson names what it lifts, so the cells it lifts are checked.</summary>
+    internal static bool NamesSomething(TutorialType type) => Named.Keys.Any(k => k.type == type);
 
     [Theory]
     [MemberData(nameof(TeachingLevels))]

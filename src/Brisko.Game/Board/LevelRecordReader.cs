@@ -48,6 +48,8 @@ internal readonly struct LevelRecordReader
                 case "target_stone_count": p.targetStoneCount = Int(node, key); break;
                 case "target_lollipop_count": p.targetLollipopCount = Int(node, key); break;
                 case "target_bunny_count": p.targetBunnyCount = Int(node, key); break;
+                case "target_boss_count": p.targetBossCount = Int(node, key); break;
+                case "target_boss_colors": p.targetBossColorCount = Int(node, key); break;
                 case "ai_difficult": p.ai_difficult = Float(node, key); break;
                 case "slot": ReadSlots(node, key, p.slots); break;
                 case "wallh": ReadWalls(node, key, p.wall_horizontal); break;

@@ -21,6 +21,12 @@ public static class MapPrizes
         [35] = (ItemCounter.coinsId, 300),
         [40] = ("ladybird", 1),
         [45] = (ItemCounter.coinsId, 500),
+        [95] = (ItemCounter.coinsId, 400),
+        [100] = ("rainbow", 1),
+        [105] = (ItemCounter.coinsId, 600),
+        [110] = ("ladybird", 1),
+        [115] = (ItemCounter.coinsId, 600),
+        [120] = (ItemCounter.coinsId, 800),
     };
 
     public const float size = 96f;
