@@ -104,6 +104,7 @@ public sealed class ShippedEpisodesTests
         Check(FieldTarget.SugarDrop, () => level.targetSugarDropsCount > 0 && Count(s => s.tags.Contains("SugarDrop")) > 0);
         Check(FieldTarget.Lollipop, () => level.targetLollipopCount > 0 && Count(s => s.block_type == "KeyBox") > 0);
         Check(FieldTarget.Stone, () => level.targetStoneCount > 0 && (level.stonePortion > 0 || Count(s => s.chip == "Stone") == level.targetStoneCount));
+        Check(FieldTarget.Boss, () => level.targetBossCount > 0 && level.targetBossColorCount >= 1 && level.targetBossColorCount <= level.colorCount);
         Check(FieldTarget.Bunny, () => level.targetBunnyCount > 0 && (level.bunnyPortion > 0 || Count(s => s.chip == "BunnyChip") >= level.targetBunnyCount));
         foreach (var kind in new[] { FieldTarget.Block, FieldTarget.Bag, FieldTarget.Candle, FieldTarget.Chocolate, FieldTarget.Weed })
         {
