@@ -1,4 +1,4 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
 namespace Brisko.Engine.Tests;
 

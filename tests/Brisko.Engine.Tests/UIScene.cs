@@ -1,4 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
 
 namespace Brisko.Engine.Tests;
 

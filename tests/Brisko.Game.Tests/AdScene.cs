@@ -1,5 +1,15 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

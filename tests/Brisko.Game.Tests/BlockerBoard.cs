@@ -1,5 +1,7 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

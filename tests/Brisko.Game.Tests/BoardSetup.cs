@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 

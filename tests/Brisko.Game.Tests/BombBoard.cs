@@ -1,5 +1,5 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
 namespace Brisko.Game.Tests;
 

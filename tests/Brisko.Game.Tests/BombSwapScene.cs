@@ -1,4 +1,6 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

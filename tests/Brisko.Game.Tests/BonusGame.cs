@@ -1,7 +1,15 @@
-using Brisko.Engine;
-using Brisko.Game.Tests;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// The game on its map with a clock the test moves, for the free prizes: the wheel, the hourly

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

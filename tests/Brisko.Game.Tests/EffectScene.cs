@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

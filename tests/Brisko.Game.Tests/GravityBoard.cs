@@ -1,5 +1,10 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

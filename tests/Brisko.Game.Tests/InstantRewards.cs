@@ -1,6 +1,6 @@
-using Brisko.Game.Tests;
+using Brisko.Game.Ads;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>An ad network whose rewarded video is always ready and watched to the end, unless told to close early.</summary>
 internal sealed class InstantRewards : QuietAdService

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Level files for catalogue and map tests: small full boards with a score goal.</summary>
 internal static class LevelCatalogContent

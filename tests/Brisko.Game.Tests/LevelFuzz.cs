@@ -1,7 +1,7 @@
 using System.Text;
 using CsCheck;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// Generators of hostile level and episode texts for the fuzz suite: well-formed records with

@@ -1,7 +1,17 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>The whole game from its title over a small catalogue, driven as a player does.</summary>
 internal sealed class MapGame
@@ -121,7 +131,7 @@ internal sealed class MapGame
     /// <summary>Where the player sees level <paramref name="n"/>'s button, in screen pixels.</summary>
     public Vector2 Spot(int n) => Run.Do(() => Level(n).button!.rect.GetScreenRect().center);
 
-    public Brisko.Engine.FixedDateSource Date => (Brisko.Engine.FixedDateSource)Run.World.Services.Date;
+    public Brisko.Engine.Platform.FixedDateSource Date => (Brisko.Engine.Platform.FixedDateSource)Run.World.Services.Date;
 
     public string Lives => Run.Do(() => Label(Pages.LevelList, "LivesLabel"));
 

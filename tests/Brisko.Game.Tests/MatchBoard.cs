@@ -1,6 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Tests;
 

@@ -1,4 +1,5 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests;
 

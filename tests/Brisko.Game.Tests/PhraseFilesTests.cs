@@ -1,7 +1,11 @@
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// The shipped phrase files against what the game asks for: every key in every language, every

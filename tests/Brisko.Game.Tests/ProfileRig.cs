@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// A world with a preference store, a settable date and a catalogue of three levels (or

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Content files held in memory, so each test writes exactly the files it needs.</summary>
 internal sealed class ProjectParametersContent : IContentSource

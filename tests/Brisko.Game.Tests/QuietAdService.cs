@@ -1,3 +1,5 @@
+using Brisko.Game.Ads;
+
 namespace Brisko.Game.Tests;
 
 /// <summary>An ad network that does nothing; fakes override the calls they answer.</summary>

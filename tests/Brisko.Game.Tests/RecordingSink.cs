@@ -1,3 +1,5 @@
+using Brisko.Game.Services;
+
 namespace Brisko.Game.Tests;
 
 /// <summary>Keeps the events the tracking hands on, in order.</summary>

@@ -1,8 +1,18 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Achievements;
+using Brisko.Game.Board;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Chips;
+using Brisko.Game.Editor;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>Every kind of component the game defines is met by a player somewhere, or is listed as not built yet with its reason.</summary>
 public sealed class SceneWalkTests

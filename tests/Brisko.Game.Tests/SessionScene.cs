@@ -1,4 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 
@@ -18,7 +24,7 @@ internal sealed class SessionScene : StartedLevel
     public static SessionScene Start(FieldTarget target, Limitation limitation = Limitation.Moves, int limit = 20, Action<LevelProfile>? tune = null, int tournamentTime = 0, int size = 6, bool autoShuffle = true, bool reachBoard = true)
     {
         var audio = new RecordingAudio();
-        var run = WorldRunner.Create(7, new WorldServices { Audio = audio, Content = Brisko.Tests.LevelCatalogContent.Services(new()).Content });
+        var run = WorldRunner.Create(7, new WorldServices { Audio = audio, Content = Brisko.Game.Tests.LevelCatalogContent.Services(new()).Content });
         var level = BoardSetup.Rectangle(size, size, 5, level: 3);
         level.target = target;
         level.limitation = limitation;

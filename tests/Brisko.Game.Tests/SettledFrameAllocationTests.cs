@@ -1,4 +1,13 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

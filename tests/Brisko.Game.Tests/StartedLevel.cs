@@ -1,4 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

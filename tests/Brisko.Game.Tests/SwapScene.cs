@@ -1,6 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
 

@@ -1,4 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Services;
 
 namespace Brisko.Game.Tests;
 

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Profile;
 
-namespace Brisko.Tests;
+namespace Brisko.Game.Tests;
 
 /// <summary>
 /// Where a player starts when a test is not about the weekly calendar: today's day already

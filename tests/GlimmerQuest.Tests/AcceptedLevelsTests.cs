@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
-using Brisko;
 using Brisko.EpisodePack;
 using Brisko.Playtest;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 using static GlimmerQuest.Tests.EpisodeServerGame;
 
 namespace GlimmerQuest.Tests;
@@ -56,7 +58,7 @@ public sealed class AcceptedLevelsTests : IDisposable
 
             Assert.True(run.finished, $"seed {seed}: " + string.Join("; ", run.notes));
             Assert.Equal(0, run.errors);
-            if (((Brisko.Engine.MemoryLog)play.World.Log).Lines.Any(static l => l.Contains("was still going after 60 s; the moves left are paid as if skipped", StringComparison.Ordinal)))
+            if (((Brisko.Engine.Platform.MemoryLog)play.World.Log).Lines.Any(static l => l.Contains("was still going after 60 s; the moves left are paid as if skipped", StringComparison.Ordinal)))
             {
                 cut++;
                 Assert.True(run.won, $"seed {seed}: a burn cut short lost the level");

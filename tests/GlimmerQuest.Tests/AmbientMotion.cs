@@ -1,5 +1,6 @@
-using Brisko;
 using GlimmerQuest.Options;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Brisko;
 using Brisko.Analytics;
 using GlimmerQuest.Options;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,5 +1,5 @@
-using Brisko;
 using Microsoft.AspNetCore.Http;
+using Brisko.Game.Services;
 using static GlimmerQuest.Tests.StudioLoopGame;
 
 namespace GlimmerQuest.Tests;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Brisko.Engine;
 using GlimmerQuest.Art;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Art;
 using GlimmerQuest.Hosting;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
 
 namespace GlimmerQuest.Tests;
 

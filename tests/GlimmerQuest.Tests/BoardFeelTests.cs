@@ -1,7 +1,15 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,8 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Tests;
 

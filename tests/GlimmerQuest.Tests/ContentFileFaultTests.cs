@@ -1,6 +1,6 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
+using Brisko.Game.Scene;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,9 @@
 using System.Buffers.Binary;
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 using static GlimmerQuest.Tests.StudioLoopGame;
 
 namespace GlimmerQuest.Tests;

@@ -1,13 +1,18 @@
 using System.Globalization;
 using System.Text;
-using Brisko;
-using Brisko.Engine;
-using Brisko.Tests;
 using CsCheck;
 using GlimmerQuest.Art;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
 using Xunit.Abstractions;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
+using Brisko.Game.Tests;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Tests;
 

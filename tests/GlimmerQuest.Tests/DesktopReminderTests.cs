@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Brisko.Engine;
 using GlimmerQuest.Notifications;
 using Tmds.DBus.Protocol;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,5 +1,7 @@
-using Brisko.Engine;
 using GlimmerQuest.Rendering;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
 
 namespace GlimmerQuest.Tests;
 
@@ -9,7 +11,7 @@ public class DrawListTests
     public void DrawsBackToFrontByLayerThenOrderThenSceneOrder()
     {
         var run = WorldRunner.Create();
-        run.World.SortingLayers.Set(Brisko.GameLayers.BackToFront);
+        run.World.SortingLayers.Set(Brisko.Game.Scene.GameLayers.BackToFront);
         var names = run.Do(() =>
         {
             Add("ui", "UI", 0);

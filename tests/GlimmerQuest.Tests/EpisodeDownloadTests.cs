@@ -1,10 +1,16 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Brisko;
-using Brisko.Compress;
-using Brisko.Engine;
 using Microsoft.AspNetCore.Http;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 using static GlimmerQuest.Tests.EpisodeServerGame;
 
 namespace GlimmerQuest.Tests;

@@ -1,6 +1,6 @@
-using Brisko;
-using Brisko.Compress;
 using Brisko.EpisodePack;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 using static GlimmerQuest.Tests.EpisodeServerGame;
 
 namespace GlimmerQuest.Tests;

@@ -1,7 +1,10 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

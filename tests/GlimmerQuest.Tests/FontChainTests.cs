@@ -47,7 +47,7 @@ public sealed class FontChainTests
                     default:
                         using (var huge = File.Create(path))
                         {
-                            huge.SetLength(Brisko.Engine.BoundedFile.contentFileBytes + 1L);
+                            huge.SetLength(Brisko.Engine.Platform.BoundedFile.contentFileBytes + 1L);
                         }
 
                         break;

@@ -1,7 +1,8 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 
@@ -27,7 +28,7 @@ internal sealed class HeadlessGame
         };
         if (!weeklyOffer)
         {
-            Brisko.Tests.WeeklyCalendar.ClaimedToday(services.Preferences, services.Date.Now);
+            Brisko.Game.Tests.WeeklyCalendar.ClaimedToday(services.Preferences, services.Date.Now);
         }
 
         World = GameStartup.Create(options, services, options.Seed ?? 1);

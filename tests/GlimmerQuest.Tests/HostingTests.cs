@@ -1,5 +1,5 @@
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,9 @@
-using Brisko;
-using Brisko.Engine;
-using Brisko.Shared;
 using GlimmerQuest.Hosting;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,8 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Art;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,9 @@
-using Brisko;
-using Brisko.Engine;
-using Brisko.Shared;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Editor;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
-using Brisko.Shared;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,9 @@
 using System.Text.Json;
-using Brisko;
 using Brisko.Playtest;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
+using Brisko.Playtest.Search;
 
 namespace GlimmerQuest.Tests;
 

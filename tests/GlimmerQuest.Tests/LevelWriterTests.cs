@@ -1,4 +1,4 @@
-using Brisko;
+using Brisko.Game.Board;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
-using Brisko;
 using Brisko.Playtest;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,8 @@
-using Brisko;
-using Brisko.Engine;
 using Brisko.Playtest;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
 

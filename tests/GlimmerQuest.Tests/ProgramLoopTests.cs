@@ -1,8 +1,13 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

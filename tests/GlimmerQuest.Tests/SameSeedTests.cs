@@ -1,8 +1,9 @@
-using Brisko;
-using Brisko.Engine;
 using Brisko.Playtest;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
 

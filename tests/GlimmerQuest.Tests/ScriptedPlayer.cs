@@ -1,8 +1,9 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
-using Brisko.Shared;
 using GlimmerQuest.Hosting;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

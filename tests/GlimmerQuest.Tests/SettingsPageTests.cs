@@ -1,8 +1,15 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

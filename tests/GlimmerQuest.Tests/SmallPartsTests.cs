@@ -1,7 +1,15 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

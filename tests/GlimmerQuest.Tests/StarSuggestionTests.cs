@@ -1,5 +1,6 @@
-using Brisko;
 using Brisko.Playtest;
+using Brisko.Game.Board;
+using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,8 +1,12 @@
 using System.Diagnostics;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Input;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Tests;
 

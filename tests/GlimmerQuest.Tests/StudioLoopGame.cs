@@ -1,7 +1,11 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,9 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Brisko;
-using Brisko.Engine;
 using Microsoft.AspNetCore.Http;
+using Brisko.Engine.Core;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 using static GlimmerQuest.Tests.EpisodeServerGame;
 using static GlimmerQuest.Tests.StudioLoopGame;
 
@@ -169,7 +175,7 @@ public sealed class StudioLoopTests : IDisposable
 
             // The shipped values, read before the gateway answers (the shipped tuning paces interstitials its own way).
             var interstitials = game.Read(static () => ProjectParameters.main.count_interstitial);
-            var shippedEpisode = System.Text.Json.Nodes.JsonNode.Parse(Brisko.Engine.FolderContent.BesideProgram().ReadText("ep/ep_version")!)!["ep_0001"]!.GetValue<int>();
+            var shippedEpisode = System.Text.Json.Nodes.JsonNode.Parse(Brisko.Engine.Platform.FolderContent.BesideProgram().ReadText("ep/ep_version")!)!["ep_0001"]!.GetValue<int>();
 
             Assert.True(StepUntil(game, static () => SyncAssistant.main!.IsVersionCheckDone && CPanel.uiAnimation == 0), string.Join("\n", game.Log.Lines));
             game.Read(() =>

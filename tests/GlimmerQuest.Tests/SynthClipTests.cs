@@ -1,5 +1,5 @@
-using Brisko;
 using GlimmerQuest.Audio;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,6 @@
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Audio;
+using Brisko.Engine.Platform;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

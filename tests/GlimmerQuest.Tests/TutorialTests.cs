@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Brisko;
-using Brisko.Engine;
-using Brisko.Shared;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,7 +1,11 @@
-using Brisko.Engine;
-using Brisko;
 using GlimmerQuest.Hosting;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Brisko;
-using Brisko.Engine;
 using Brisko.SaveLoop;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Store;
 
-// "SaveLoop <prefs.json> <first state>": saves profile states first, first + 1, ... into the
-// preferences file given, printing each number once its save has returned, until it is killed.
-// "SaveLoop buy <data folder> <first> <die at>": the game's store over the data folder with the
-// preferences written in the background, as the program writes them; see Buy below.
 if (args.Length == 4 && args[0] == "buy" && int.TryParse(args[2], out var from) && int.TryParse(args[3], out var dieAt))
 {
     return Buy(args[1], from, dieAt);

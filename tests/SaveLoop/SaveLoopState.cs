@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brisko.Game.Profile;
 
 namespace Brisko.SaveLoop;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace Brisko.Analytics;
 

@@ -1,4 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Profile;
 
 namespace Brisko.Bench;
 

@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Engine;
 using Brisko.Playtest;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 
 namespace Brisko.Bench;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Game.Board;
+using static Brisko.Game.Board.Utils;
 
 namespace Brisko.EpisodePack;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Compress;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 
 namespace Brisko.EpisodePack;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brisko.Game.Session;
 
 namespace Brisko.Playtest;
 

@@ -1,3 +1,5 @@
+using Brisko.Game.Board;
+
 namespace Brisko.Playtest;
 
 /// <summary>One level to play: where it came from and its record, read afresh for every play.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Brisko.Game.Board;
+using Brisko.Playtest.Play;
 
 namespace Brisko.Playtest;
 

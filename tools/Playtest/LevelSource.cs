@@ -1,3 +1,5 @@
+using Brisko.Game.Board;
+
 namespace Brisko.Playtest;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brisko.Game.Session;
+using Brisko.Playtest.Search;
 
 namespace Brisko.Playtest;
 

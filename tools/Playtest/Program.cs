@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brisko.Playtest.Play;
+using Brisko.Playtest.Search;
 
 namespace Brisko.Playtest;
 

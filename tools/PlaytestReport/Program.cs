@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Text;
 using Brisko.Playtest;
 using ScottPlot;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
+using Brisko.Playtest.Search;
 
 namespace Brisko.PlaytestReport;
 

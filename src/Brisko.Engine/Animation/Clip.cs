@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>
 /// A named keyframe animation: tracks on the object or its named children, and named events.

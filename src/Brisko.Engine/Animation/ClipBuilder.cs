@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>Collects the tracks and events of a clip, then builds the immutable <see cref="Clip"/>.</summary>
 public sealed class ClipBuilder

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>
 /// Clip definitions by name for the whole process. Clips are immutable, so worlds on many

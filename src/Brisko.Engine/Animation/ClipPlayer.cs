@@ -1,6 +1,8 @@
 using System.Collections;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>
 /// Plays named keyframe clips on its object: add the clips it knows, then Play one by name.

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>What a clip track animates on its object.</summary>
 public enum ClipProperty

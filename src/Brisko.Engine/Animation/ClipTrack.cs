@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>Immutable keys of one property of one object (the clip's own or a named child).</summary>
 internal sealed class ClipTrack

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Animation;
 
 /// <summary>How a track moves from one key to the next.</summary>
 public enum KeyInterpolation

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>
 /// Frame time of one world. Scaled time stops when <see cref="timeScale"/> is 0; unscaled time

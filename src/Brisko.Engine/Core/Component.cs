@@ -1,6 +1,7 @@
 using System.Collections;
+using Brisko.Engine.Routines;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="GameObject"/>. Lifecycle: Awake when attached,

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in a world. A destroyed object reads as gone:

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.UI;
+
+namespace Brisko.Engine.Core;
 
 /// <summary>A named object of the scene: a transform, an active flag and components.</summary>
 public sealed class GameObject : EngineObject

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>Named object templates: a builder per name makes a fresh copy each time.</summary>
 public sealed class TemplateRegistry

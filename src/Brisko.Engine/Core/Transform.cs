@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>
 /// Position, rotation (degrees around z, anticlockwise) and scale relative to the parent.

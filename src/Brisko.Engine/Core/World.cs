@@ -1,7 +1,13 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Core;
 
 /// <summary>
 /// One running game: clock, seeded random source, scene, routines, tweens, clips, input and

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Platform;
+
+namespace Brisko.Engine.Core;
 
 /// <summary>What the host gives a world: log, date, preferences, content, audio, web.</summary>
 public sealed class WorldServices

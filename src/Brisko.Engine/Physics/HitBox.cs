@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Physics;
 
 /// <summary>
 /// A rectangle or circle in the object's local units that point queries can hit. It turns and

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Physics;
 
 /// <summary>Enabled hit boxes of one world, kept in the world's globals.</summary>
 internal sealed class HitBoxRegistry

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Physics;
 
 /// <summary>
 /// Point queries against <see cref="HitBox"/>es on named layers (<see cref="GameObject.layer"/>);

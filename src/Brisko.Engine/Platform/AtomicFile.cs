@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>Writes files so a crash mid-write never leaves a half file: new file, flush, rename.</summary>
 public static class AtomicFile

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// Source state without sound: clip, playing flag and volume. The silent and recording outputs

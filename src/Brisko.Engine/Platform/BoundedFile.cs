@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// Reads files from outside the program (levels, episodes, phrases, saves, downloaded records)

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// What a path names, asked before opening it: opening a pipe blocks until someone writes to it,

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// Preferences in one JSON file. Saves write a new file, flush it to disk and rename it over the

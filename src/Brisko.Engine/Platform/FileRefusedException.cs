@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// A file that is not read at all: too large, or not a regular file (a device, a pipe, a folder).

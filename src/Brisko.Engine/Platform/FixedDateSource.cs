@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>A settable date for tests and reproducible runs.</summary>
 public sealed class FixedDateSource : IDateSource

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// Content read from a folder on disk (the content/ folder beside the program). A file that

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// Sound output: one music source and one effects source, both addressed by clip name.

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>One sound source of the output. Clips are names; the host turns them into sound.</summary>
 public interface IAudioSource

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>Read-only content files by resource name, like "config/chips.json".</summary>
 public interface IContentSource

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>String keys to string values that survive restarts.</summary>
 public interface IPreferenceStore

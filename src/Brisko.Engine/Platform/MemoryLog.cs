@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>Keeps log lines in memory (headless worlds, tests); optionally forwards them.</summary>
 public sealed class MemoryLog : ILog

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>Remembers what was played, for tests: effect one-shots and music starts by clip name.</summary>
 public sealed class RecordingAudio : IAudioOutput

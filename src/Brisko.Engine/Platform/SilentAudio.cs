@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>Plays nothing but keeps source state, so callers see the same behaviour as with sound.</summary>
 public sealed class SilentAudio : IAudioOutput

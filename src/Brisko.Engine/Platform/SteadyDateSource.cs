@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Platform;
 
 /// <summary>
 /// The date the game keeps time by: the device's clock read once at start, then moved on by a

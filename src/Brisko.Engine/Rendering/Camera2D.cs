@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>Orthographic camera: <see cref="orthographicSize"/> is half the visible height in world units.</summary>
 public sealed class Camera2D

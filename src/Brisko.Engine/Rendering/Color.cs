@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>A colour with components 0..1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

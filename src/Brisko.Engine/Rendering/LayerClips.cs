@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>
 /// World-space rectangles that clip whole sorting layers (the board masks chips falling in from

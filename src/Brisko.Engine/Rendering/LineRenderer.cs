@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>A polyline in world space (lightning between chips, say).</summary>
 public sealed class LineRenderer : Renderer

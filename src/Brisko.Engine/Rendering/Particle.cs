@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>One live particle as the host draws it: centre, size, colour and rotation, all in world terms.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Plain particle data stepped in bulk every frame; fields keep that loop free of property calls.")]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>
 /// Emits and simulates sprite particles inside the engine, drawing randomness from the world's

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>A value drawn evenly between two ends for each particle; a single number is a fixed value.</summary>
 public readonly record struct ParticleRange(float min, float max)

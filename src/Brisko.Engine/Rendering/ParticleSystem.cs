@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Rendering;
 
 /// <summary>Simulates the particles of every enabled emitter in a world, once a frame.</summary>
 public sealed class ParticleSystem

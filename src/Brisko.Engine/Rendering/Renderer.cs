@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Rendering;
 
 /// <summary>Common part of everything the host draws in world space, sorted by layer then order.</summary>
 public abstract class Renderer : Component

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>
 /// A world's sorting layers, drawn back to front. The game names its layers; the engine only

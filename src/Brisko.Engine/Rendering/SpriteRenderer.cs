@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Rendering;
 
 /// <summary>Draws a named sprite centred on its object. An unknown name draws nothing.</summary>
 public sealed class SpriteRenderer : Renderer

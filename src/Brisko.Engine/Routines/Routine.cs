@@ -1,6 +1,7 @@
 using System.Collections;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Routines;
 
 /// <summary>A running step routine. Yield it from another routine to wait until it ends.</summary>
 public sealed class Routine

@@ -1,6 +1,7 @@
 using System.Collections;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Routines;
 
 /// <summary>
 /// Runs the step routines of one world. A routine runs to its first yield when started, then

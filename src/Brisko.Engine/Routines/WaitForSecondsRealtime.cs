@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Routines;
 
 /// <summary>Yield to resume after this many seconds of unscaled time (runs while the game is paused).</summary>
 public sealed class WaitForSecondsRealtime

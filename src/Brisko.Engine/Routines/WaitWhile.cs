@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Routines;
 
 /// <summary>Yield to resume on the first frame the condition no longer holds (checked once a frame, from the frame after the yield).</summary>
 public sealed class WaitWhile

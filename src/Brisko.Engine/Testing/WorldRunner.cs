@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Testing;
 
 /// <summary>
 /// Drives a world at a fixed step for tests and tools. Budgets are in frames, never in wall-clock time.

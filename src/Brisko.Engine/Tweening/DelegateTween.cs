@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>A tween on any value reached through a getter and a setter.</summary>
 internal sealed class DelegateTween<T> : Tweener<T>

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>Easing curves. In eases start slow, Out eases end slow, InOut do both.</summary>
 public enum Ease

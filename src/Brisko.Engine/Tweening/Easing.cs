@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>
 /// The easing curves as plain functions of t in 0..1. Every curve gives 0 at 0 and 1 at 1;

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>Changes nothing; a timer whose OnComplete is the point (delayed calls).</summary>
 internal sealed class IntervalTween : Tween

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>How a looping tween starts its next loop.</summary>
 public enum LoopType

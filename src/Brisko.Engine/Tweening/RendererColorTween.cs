@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Rendering;
+
+namespace Brisko.Engine.Tweening;
 
 internal sealed class RendererColorTween : Tweener<Color>
 {

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Tweening;
 
 /// <summary>Turns by plain degrees, no shortest path, so a tween to 360 spins once round.</summary>
 internal sealed class RotationTween : Tweener<float>

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline. Build it right away (Append, Join, Insert,

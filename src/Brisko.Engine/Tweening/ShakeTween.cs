@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>
 /// Shakes a transform's local position or the camera's shake offset between random points,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 internal sealed class TransformVectorTween : Tweener<Vector3>
 {

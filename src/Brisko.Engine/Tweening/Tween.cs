@@ -1,6 +1,7 @@
 using System.Collections;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>
 /// Something that changes over time, owned by the world's <see cref="TweenRunner"/>. It waits

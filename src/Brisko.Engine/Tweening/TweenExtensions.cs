@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>Tweens started from the things they change: <c>transform.TweenPosition(to, 0.3f).SetEase(Ease.OutBack)</c>.</summary>
 public static class TweenExtensions

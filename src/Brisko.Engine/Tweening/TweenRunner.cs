@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.Tweening;
 
 /// <summary>
 /// Runs the tweens of a world once a frame, after component updates and before routines.

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Tweening;
 
 /// <summary>Fluent setters for any tween; each returns the tween it was called on.</summary>
 public static class TweenSettings

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.Tweening;
 
 /// <summary>A tween from a start value to an end value of one property.</summary>
 public abstract class Tweener<T> : Tween

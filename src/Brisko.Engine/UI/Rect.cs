@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>An axis-aligned rectangle; in screen pixels the origin is the top left and y grows down.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

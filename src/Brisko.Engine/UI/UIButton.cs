@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>Fires <see cref="onClick"/> when pressed and released over it.</summary>
 public sealed class UIButton : UISelectable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// Root of an interface tree. Layout is done in reference pixels (canvas units) and scaled to

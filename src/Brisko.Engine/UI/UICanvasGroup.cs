@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>Fades, locks or lets the pointer through a whole subtree (panels fading in and out).</summary>
 public sealed class UICanvasGroup : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>One element in draw order, with everything inherited from above already worked out.</summary>
 public readonly struct UIDrawItem

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// Anything the interface draws or the pointer can hit. Every element has a <see cref="UIRect"/>

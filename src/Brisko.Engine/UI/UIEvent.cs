@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// A list of listeners. Adding or removing during an invoke takes effect on the next invoke;

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>A list of listeners taking one argument; see <see cref="UIEvent"/>.</summary>
 public sealed class UIEvent<T>

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Rendering;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>A named sprite (or a plain coloured panel when the name is empty) filling its rectangle.</summary>
 public sealed class UIImage : UIElement

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>Text laid out inside its rectangle. Sizes are in canvas units and scale with the canvas.</summary>
 public sealed class UILabel : UIElement

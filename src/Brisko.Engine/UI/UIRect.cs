@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brisko.Engine.Core;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// Layout rectangle of an interface object, in canvas units with y down. The rectangle is

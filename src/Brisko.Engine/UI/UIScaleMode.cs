@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>How a canvas turns its reference resolution into the screen size.</summary>
 public enum UIScaleMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// A vertical scrolling viewport. Its <see cref="content"/> (a child rectangle, usually anchored

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>What an interactive element looks like this frame.</summary>
 public enum UISelectState

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Rendering;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>Base of the elements the pointer operates: buttons, toggles, sliders and drop-downs.</summary>
 public abstract class UISelectable : UIElement

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// A horizontal value from <see cref="minValue"/> (left) to <see cref="maxValue"/> (right).

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to interface elements and answers the UI hit test. Elements draw in

@@ -1,4 +1,6 @@
-namespace Brisko.Engine;
+using Brisko.Engine.Core;
+
+namespace Brisko.Engine.UI;
 
 /// <summary>An on/off switch flipped by a click; an optional checkmark object follows the value.</summary>
 public sealed class UIToggle : UISelectable

@@ -1,4 +1,4 @@
-namespace Brisko.Engine;
+namespace Brisko.Engine.UI;
 
 public enum VerticalAlign
 {

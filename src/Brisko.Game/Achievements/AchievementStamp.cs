@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Tweening;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Achievements;
 
 /// <summary>
 /// The "complete" stamp landing: from three times its size, turned 135 degrees about the

@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Achievements;
 
 /// <summary>
 /// One row of the achievements page: the kind's icon, title, description, progress, stars and

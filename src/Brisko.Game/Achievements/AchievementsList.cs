@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Achievements;
 
 /// <summary>
 /// The rows of the achievements page: each time the page opens, only kinds with steps are shown,

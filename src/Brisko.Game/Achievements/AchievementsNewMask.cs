@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Achievements;
 
 /// <summary>The map's "new" badge: its children show while some step waits to be claimed, with the count.</summary>
 public sealed class AchievementsNewMask : Component

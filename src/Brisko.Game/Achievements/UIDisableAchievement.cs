@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Achievements;
 
 /// <summary>Shows its children only while its achievement has counted nothing yet.</summary>
 public sealed class UIDisableAchievement : Component

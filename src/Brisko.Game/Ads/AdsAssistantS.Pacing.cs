@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Game.Profile;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 public sealed partial class AdsAssistantS
 {

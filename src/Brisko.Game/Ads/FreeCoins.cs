@@ -1,7 +1,12 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>
 /// Coins for watching a video: shown only while a video can be offered, hidden for the rest of

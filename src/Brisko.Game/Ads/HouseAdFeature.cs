@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>One of the studio's own ads: phrase keys of its title and text, and its picture.</summary>
 public sealed record HouseAdFeature(string title, string text, string icon)

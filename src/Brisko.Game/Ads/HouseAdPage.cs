@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>
 /// The full-screen house ad: a countdown, then a close button. A rewarded ad counts as watched

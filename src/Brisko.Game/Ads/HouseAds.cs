@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>
 /// The desktop's ad network: the studio's own ads, drawn by the game on the house-ad page and

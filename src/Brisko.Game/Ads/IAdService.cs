@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>
 /// The ad network behind <see cref="AdsAssistantS"/>. It answers through the assistant's

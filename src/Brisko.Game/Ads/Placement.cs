@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>Where an ad is asked for; the name goes to analytics as it stands.</summary>
 public enum Placement

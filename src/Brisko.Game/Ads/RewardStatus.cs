@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Ads;
 
 /// <summary>Outcome of a rewarded video; callers reward only on <see cref="REWARED"/>.</summary>
 public enum RewardStatus

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// Checks the board's bookkeeping after a frame: slots and chips point at each other, no chip

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The registry of named object templates: every chip, blocker, effect and board piece is a

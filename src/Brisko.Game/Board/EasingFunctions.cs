@@ -1,4 +1,4 @@
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 public static class EasingFunctions
 {

@@ -1,4 +1,4 @@
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 /// <summary>Lenient enumeration parsing for data files.</summary>
 public static class EnumCommon

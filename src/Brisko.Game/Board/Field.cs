@@ -1,7 +1,7 @@
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Game.Session;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The board of a running level as plain data: size, colors, the cell records (with every
@@ -213,5 +213,5 @@ public sealed partial class Field
 
     private static bool IsBag(SlotSettings s) => s.block_type == "Bag";
 
-    private static Random CurrentRandom() => Brisko.Engine.World.Required.Random;
+    private static Random CurrentRandom() => Brisko.Engine.Core.World.Required.Random;
 }

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>Field construction from the level profile, the two crush operations and the chip factory.</summary>
 public sealed partial class FieldAssistant

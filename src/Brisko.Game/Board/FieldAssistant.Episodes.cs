@@ -1,8 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// Episodes and stages: the version map, loading a stage into <see cref="Level.all"/>, and

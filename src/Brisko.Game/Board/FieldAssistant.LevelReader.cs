@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Shared;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 public sealed partial class FieldAssistant
 {

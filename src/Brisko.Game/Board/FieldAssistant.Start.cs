@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Routines;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 public sealed partial class FieldAssistant
 {

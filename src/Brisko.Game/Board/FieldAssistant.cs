@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>The board manager: builds the field of the current level and makes its chips.</summary>
 public sealed partial class FieldAssistant : Component

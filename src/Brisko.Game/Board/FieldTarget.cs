@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>The goal kinds of a level; a level may combine several.</summary>
 [Flags]

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The level cache: the profiles of the stage now loaded (and the tournament level 0), by

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The one reader of level and episode files, used by the game's catalogue, the desktop program's

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>What one level or episode file holds once read: its records, accepted or refused.</summary>
 public sealed class LevelFileContent

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>One level record of a file: its place, its declared number, and either its profile or why it was refused.</summary>
 public sealed class LevelFileRecord

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Shared;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// Writes level records and episode files in the form <see cref="LevelFile"/> reads: every key the

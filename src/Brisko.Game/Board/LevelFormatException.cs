@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>A level record that cannot be played as written. Names the level and the key at fault.</summary>
 public sealed class LevelFormatException : FormatException

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// What a level read from a file must hold before the game builds it: cells, a goal, a limit,

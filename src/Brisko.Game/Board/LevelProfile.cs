@@ -1,7 +1,6 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>A level: board size, colors, goal, limit, star scores, tutorials and its cells.</summary>
 [Serializable]

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Shared;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>Reads one level record key by key onto a new profile; every fault is a <see cref="LevelFormatException"/> naming the level and key.</summary>
 internal readonly struct LevelRecordReader

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// Raised when a level names a goal this build does not know: the content is newer than the

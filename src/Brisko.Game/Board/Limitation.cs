@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>What runs out on a level: moves or seconds.</summary>
 public enum Limitation

@@ -1,4 +1,4 @@
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 /// <summary>An unordered pair, used as a dictionary key: (a, b) and (b, a) are the same key.</summary>
 public sealed class Pair<T> : IEquatable<Pair<T>>

@@ -1,4 +1,4 @@
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 /// <summary>The eight neighbour directions; any value outside 1..8 behaves like <see cref="Null"/>.</summary>
 public enum Side

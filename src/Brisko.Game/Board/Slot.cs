@@ -1,8 +1,9 @@
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// A live cell of the board: its chip, blocker and layers, and its links to the eight

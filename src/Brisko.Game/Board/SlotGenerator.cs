@@ -1,9 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// Marks a cell that spawns new chips whenever it is empty while a level runs: simple chips,

@@ -1,8 +1,8 @@
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The falling rules of one cell; every cell object carries one. Each frame a cell whose chip

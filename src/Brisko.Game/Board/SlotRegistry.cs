@@ -1,7 +1,6 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>The slots of the current level, kept per world so parallel worlds never meet.</summary>
 internal sealed class SlotRegistry

@@ -1,6 +1,4 @@
-using Brisko.Shared;
-
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>One cell of a level as the level file describes it.</summary>
 [Serializable]

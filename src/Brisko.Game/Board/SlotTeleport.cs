@@ -1,7 +1,8 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>Moves a resting chip from this cell to another cell of the board.</summary>
 public sealed partial class SlotTeleport : Component

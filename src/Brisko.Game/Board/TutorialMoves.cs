@@ -1,6 +1,4 @@
-using Brisko.Shared;
-
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>
 /// The swap a lesson shows with its hand and waits for: the first page of these tutorials. The

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>The start-up booster tutorial a level runs before it begins.</summary>
 public enum TutorialPageOuterType

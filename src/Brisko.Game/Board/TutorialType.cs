@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Board;
 
 /// <summary>The in-level tutorial a level runs.</summary>
 public enum TutorialType

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Collections.Immutable;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
 
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 /// <summary>Side arithmetic for the grid and a few small helpers shared by the whole game.</summary>
 public static class Utils

@@ -1,11 +1,11 @@
-namespace Brisko.Shared;
+namespace Brisko.Game.Board;
 
 #pragma warning disable CS8981 // The grid coordinate keeps its short lower-case name everywhere in the game.
 
 /// <summary>
 /// A grid coordinate (x to the right, y upwards). A class on purpose: it is compared by value
 /// but stored by reference and may be null. The fields are read-only because coordinates are
-/// dictionary keys (<see cref="Brisko.Slot.all"/>) and a key that changed would be lost.
+/// dictionary keys (<see cref="Brisko.Game.Board.Slot.all"/>) and a key that changed would be lost.
 /// </summary>
 public sealed class int2 : IEquatable<int2>
 {

@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// A prize standing on the level map beside its level. Tapped before the player has reached that

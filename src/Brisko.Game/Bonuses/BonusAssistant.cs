@@ -1,7 +1,11 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// Looks after the free prizes for the whole run: grants a prize left unclaimed by the last run

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Profile;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// The timing rules every free prize shares: a bonus is due once its stored time has passed, and a

@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// The reward page: shows the one prize every free bonus hands out (<see cref="currentReward"/>)

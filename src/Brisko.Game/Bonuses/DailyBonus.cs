@@ -1,4 +1,8 @@
-namespace Brisko;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Bonuses;
 
 /// <summary>The map's weekly calendar button: a badge when today's day is ready.</summary>
 public sealed class DailyBonus : MapBonusButton

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>The map's hourly gift: every few hours a prize of the "hourly" table in a box to open.</summary>
 public sealed class HourlyBonus : MapBonusButton

@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// A free-prize button of the map: a badge while its prize is ready (or drawn and not claimed

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// The prizes placed on the level map: a gift beside every fifth level, opened once the player

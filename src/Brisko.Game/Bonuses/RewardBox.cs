@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>The map's daily box: once a day, from 09:00, a prize of the "daily" table without the wheel.</summary>
 public sealed class RewardBox : MapBonusButton

@@ -1,4 +1,8 @@
-namespace Brisko;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Bonuses;
 
 /// <summary>The map's wheel button: opens the wheel, or the prize it stopped on when that was left unclaimed.</summary>
 public sealed class SpinButton : MapBonusButton

@@ -1,9 +1,17 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// One day of the weekly calendar: the day's bundle (up to three prizes), a stamp on the days

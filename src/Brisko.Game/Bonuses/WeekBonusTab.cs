@@ -1,7 +1,12 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Bonuses;
 
 /// <summary>
 /// The weekly calendar's claim area: Claim while today's day is ready, else the wait until the

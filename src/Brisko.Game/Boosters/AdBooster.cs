@@ -1,7 +1,14 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// The board's video offer: once a level, a rewarded video puts a special chip on the board (an

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>What pressing a booster button opens.</summary>
 public enum BoosterButtonType

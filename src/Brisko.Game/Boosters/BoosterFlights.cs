@@ -1,7 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// Boosters just bought fly, one after the other, from where they were bought to their own button

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>A booster's animation over the board: shown at a point, one clip played, then hidden.</summary>
 public sealed class BoosterFx : Component

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The row of booster buttons: on each level it shows the buttons made for that kind of level.</summary>
 public sealed class BoosterList : Component

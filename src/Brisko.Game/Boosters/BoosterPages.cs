@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>Fills the booster pages for the booster being used: its picture, its name and what to tap.</summary>
 public static class BoosterPages

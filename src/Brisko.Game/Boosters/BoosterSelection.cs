@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The world's booster choice: the last pressed booster, how it was pressed, and the confirm flag.</summary>
 public sealed class BoosterSelection

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The shaker: once the player confirms, every simple chip on the board is mixed anew.</summary>
 public sealed class BoosterShake : IBoosterLogic

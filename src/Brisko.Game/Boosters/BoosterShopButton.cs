@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>A way to the booster store for one booster, open from the player's level on; the store then offers that booster's packs.</summary>
 public sealed class BoosterShopButton : Component

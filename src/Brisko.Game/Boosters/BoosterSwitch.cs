@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The hand: the player picks two chips and they change places; no move is used.</summary>
 public sealed class BoosterSwitch : IBoosterLogic

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The confirm button of the "BoosterUse" page.</summary>
 public sealed class BoosterUse : Component

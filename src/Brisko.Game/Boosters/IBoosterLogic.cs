@@ -1,8 +1,14 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// A booster in use: made when its button is pressed, it waits for the player's target, plays the

@@ -1,6 +1,12 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// A start-up booster on the map: a press equips it for the next level started (or takes it off),

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// The lock of a start-up booster's toggle by the level about to be played: a padlock for its

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// The picture of a booster named by a dynamic word (the booster asked for in the store, or one

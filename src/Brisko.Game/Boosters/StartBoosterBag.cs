@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>The start-up boosters equipped for the next level; kept for the run, not saved.</summary>
 public sealed class StartBoosterBag

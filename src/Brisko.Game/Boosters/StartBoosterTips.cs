@@ -1,7 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>
 /// On the map: when the level the player is on names a start-up booster tip, the tip opens over

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>Shows the row of boosters the level took along only when it took some, each slot naming one.</summary>
 public sealed class TakenAlongRow : Component

@@ -1,7 +1,11 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Boosters;
 
 /// <summary>A booster aimed at one cell: the player taps it, the booster comes down on it and acts there.</summary>
 public abstract class TargetBooster : IBoosterLogic

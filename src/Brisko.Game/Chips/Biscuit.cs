@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A cookie layer under the chip, several crusts deep. Every hit peels one crust, even several

@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Routines;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A crate on a cell: each hit takes one level off (100 points), and the hit at level 0 breaks

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// One sweep of a bomb's blast: a bright beam that grows from the bomb along a grid direction

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A won booster: its icon grows to the middle of the screen, is stamped with a halo, then

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The boss figure of the goal panel; it flinches when a collected boss-color chip reaches it.</summary>
 public sealed class BossAI : Component

@@ -1,7 +1,11 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>A colored piece that counts toward the Bunny goal.</summary>
 public sealed class BunnyChip : Component, IChipLogic

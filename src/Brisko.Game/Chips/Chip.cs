@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The common component of every piece on the board: its slot, color and flags. Its falling

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// Achievement events raised by the board: counted per world by type name for the board's own

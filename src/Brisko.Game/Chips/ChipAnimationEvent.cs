@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// Carries out the events placed in a chip visual's clips: "PlayAnimation" (cross-fades to the

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// Reads the chip catalogue from config/chips.json. A missing or broken file keeps the built-in

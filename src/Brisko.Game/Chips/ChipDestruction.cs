@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The chip's shared destruction flow: the blocker hit, jam, the kind's own sequence, goal

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>Short-lived effects the chip kinds leave behind.</summary>
 internal static class ChipFx

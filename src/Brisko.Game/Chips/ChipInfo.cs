@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>One entry of the chip catalogue: a chip or powerup name and the template it is made from.</summary>
 public sealed class ChipInfo

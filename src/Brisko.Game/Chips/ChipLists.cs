@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.Chips;
 
 /// <summary>The shared chip lists of one world, so parallel worlds never meet.</summary>
 internal sealed class ChipLists

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The chip's whole-life motion: it accelerates towards its slot's centre along the axes,

@@ -1,7 +1,12 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The chip's clip playback: which clip plays, the playing marks, skins, sorting and the hint pulse.</summary>
 internal sealed class ChipPlayback

@@ -1,6 +1,8 @@
-using static Brisko.Shared.Utils;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The chip's potential rating, used by the match and hint searches and the ladybird.</summary>
 internal static class ChipRating

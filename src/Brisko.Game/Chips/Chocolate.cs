@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Rendering;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A chocolate bar holding the chip of its cell. Matches beside it leave it alone: only a hit in

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A coin flying from where a reward was claimed to the wallet, on a curve eased in and out.

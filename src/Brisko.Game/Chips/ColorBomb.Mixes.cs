@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The mix a color bomb starts when the player swaps it with another special chip.</summary>
 public sealed partial class ColorBomb

@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The color bomb: when it goes off it marks every chip of its own color with a lightning line,

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The crack that flies off a broken stone, block or biscuit; it removes itself when its clip has played.</summary>
 public sealed class CrashBubble : Component

@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The mixes a line or cross bomb starts when the player swaps it with another special chip.</summary>
 public sealed partial class CrossBomb

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The line bombs: "HLineBomb" clears its row, "VLineBomb" its column, "CrossBomb" both. Each

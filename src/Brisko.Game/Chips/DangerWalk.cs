@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The visited set of a dangered-chips walk. The walk hands a list from chip to chip (a chain of

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// One-call board effects: spawn and forget, each object removes itself once it has played.

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>Per-world switches of the board effects (<c>world.Global&lt;EffectsSettings&gt;()</c>).</summary>
 public sealed class EffectsSettings

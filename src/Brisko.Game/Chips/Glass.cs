@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A pane of glass under the chip. One hit breaks it; after every move that hit no glass it

@@ -1,7 +1,7 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A blocker holding the chip of its cell, so the cell does not fall, until one hit breaks it

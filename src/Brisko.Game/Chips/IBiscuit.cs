@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>Base of the under-chip layers (biscuit and glass).</summary>
 public abstract partial class IBiscuit : Component

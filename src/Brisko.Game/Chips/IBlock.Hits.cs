@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>Pieces the one-hit blockers (bag, chocolate, weed) and the roaming ones (thorn, weed) share.</summary>
 public abstract partial class IBlock

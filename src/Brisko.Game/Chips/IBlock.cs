@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Tweening;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// Base of every blocker that occupies a cell (blocks, bags, candles, chocolate, ...). The

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>Marks the bomb kinds; the session finds the bombs on the board by this type.</summary>
 public abstract class IBomb : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>What differs between chip kinds; implemented by the kind component beside <see cref="Chip"/>.</summary>
 public interface IChipLogic

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The jam coat of a cell.</summary>
 public partial class Jam : Component

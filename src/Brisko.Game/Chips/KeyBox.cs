@@ -1,7 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A little chest that stays on its cell. Each hit (a match beside it, or a bomb; once per event

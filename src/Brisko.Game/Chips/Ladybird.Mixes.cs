@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The mix a ladybird starts when the player swaps it with another special chip.</summary>
 public sealed partial class Ladybird

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The short bursts the under-chip layers leave when they are hit.</summary>
 internal static class LayerFx

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The crackling line a color bomb draws to each chip it marks: a polyline from one end to the

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Tweening;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A lollipop freed from a key box: it flies to the lollipop goal icon (or, with no icon on

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>What the plain kinds (simple chip, bunny, stone) do alike: they hurt only themselves and end the same way.</summary>
 internal static class PlainChip

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The floating number shown where points were scored; it removes itself when its clip ends.</summary>
 public partial class ScoreBubble : Component

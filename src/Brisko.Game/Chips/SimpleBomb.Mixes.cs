@@ -1,8 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The mix an area bomb starts when the player swaps it with another area bomb.</summary>
 public sealed partial class SimpleBomb

@@ -1,7 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.Tweening;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>The ordinary colored piece that makes matches.</summary>
 public sealed class SimpleChip : Component, IChipLogic

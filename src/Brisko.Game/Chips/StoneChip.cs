@@ -1,7 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>An uncolored, unmatchable piece; a match beside it or a bomb breaks it in one hit.</summary>
 public sealed class StoneChip : Component, IChipLogic

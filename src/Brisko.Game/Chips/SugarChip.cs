@@ -1,7 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A sugar drop: falls with gravity, cannot be matched or blown up, and is collected once it

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Tweening;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// A bramble nothing can break. Every <see cref="punchCountTime"/> moves, once the board has

@@ -1,8 +1,11 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// The rainbow bomb. It never matches; swapped with a chip it destroys every chip of that chip's

@@ -1,9 +1,14 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
-using static Brisko.Shared.Utils;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using static Brisko.Game.Board.Utils;
 
-namespace Brisko;
+namespace Brisko.Game.Chips;
 
 /// <summary>
 /// Vines over a cell. A hit clears them for 100 points; after every move during which no weed

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Editor;
 
 /// <summary>
 /// The editor's two rows of buttons at the foot of the screen, over the booster row: the tool, the

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Editor;
 
 /// <summary>What a press on a board cell does in the level editor.</summary>
 public enum EditorTool

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Editor;
 
 /// <summary>
 /// The level editor (the program's --editor): one level of a level or episode file on the real

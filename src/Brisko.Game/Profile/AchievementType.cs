@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>The kinds of achievement; a value's name is its key in the step table, the profile and the phrases.</summary>
 public enum AchievementType

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 public sealed partial class AchievementsAssistant
 {

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// Owns the achievement steps and counts their events. Progress lives in the profile

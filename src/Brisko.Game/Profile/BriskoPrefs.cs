@@ -1,7 +1,8 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// The typed front of the current world's preference store. Texts that do not parse read as 0

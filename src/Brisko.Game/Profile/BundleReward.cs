@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>Several prizes granted together (one day of the weekly calendar).</summary>
 public sealed class BundleReward

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// The one text form of a stored date-time: a signed 64-bit decimal. A local time is its UTC tick

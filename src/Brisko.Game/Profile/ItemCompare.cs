@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>How an <see cref="ItemMask"/> compares an item count with its value.</summary>
 public enum ItemCompare

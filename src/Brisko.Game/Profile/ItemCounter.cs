@@ -1,7 +1,11 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
+using Brisko.Game.Achievements;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// A label showing how many of an item the player holds. Coins count up (or down) to a new

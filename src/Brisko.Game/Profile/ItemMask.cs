@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>Shows its children only while the count of an item compares to a value as asked (e.g. "no lives left").</summary>
 public sealed class ItemMask : Component

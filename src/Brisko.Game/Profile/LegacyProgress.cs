@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// The progress keys of builds before the profile existed: "map_unlocked" (the highest open
@@ -38,7 +38,7 @@ internal static class LegacyProgress
 
         BriskoPrefs.DeleteKey(unlockedKey);
         BriskoPrefs.DeleteKey(starsKey);
-        Brisko.Engine.World.Current?.Log.Info($"Profile: progress of an older build taken over (level {profile.current_level}, {profile.stars.Count(e => e.Value > 0)} levels with stars).");
+        Brisko.Engine.Core.World.Current?.Log.Info($"Profile: progress of an older build taken over (level {profile.current_level}, {profile.stars.Count(e => e.Value > 0)} levels with stars).");
         return true;
     }
 }

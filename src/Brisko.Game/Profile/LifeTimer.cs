@@ -1,7 +1,9 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>A label with the wait for the next life ("12:34"), <see cref="fullText"/> while every life is there, and nothing while lives are not spent.</summary>
 public sealed class LifeTimer : Component

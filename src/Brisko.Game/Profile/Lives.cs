@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// Lives. As designed they are an inventory count, granted at the first start and shown, never

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>A prize shown on the reward page or placed on the level map.</summary>
 public sealed class MapReward

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// A free prize whose timer has already been paid (the wheel stopped, the gift was opened) and

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>One prize: an inventory item id ("coins", "life" or a booster id) and how many.</summary>
 public sealed class PieceReward

@@ -1,7 +1,14 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// Keeps the player's profile for the whole run: loads it when created (taking over the

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>The inventory item ids a prize may name.</summary>
 public static class RewardItems

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// The prize tables shipped with the game: their files, their size limits, the tables used when a

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>Where a prize on the reward page came from; decides the achievement it counts for.</summary>
 public enum RewardType

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// Everything the player has earned and is waiting for: the level reached, best scores and

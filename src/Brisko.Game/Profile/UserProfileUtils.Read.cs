@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Episodes;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 public static partial class UserProfileUtils
 {

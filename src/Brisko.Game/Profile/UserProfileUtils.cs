@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Profile;
 
 /// <summary>
 /// Turns the profile into "pf_..." preference entries and back. Reading repairs what it can and

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>A flash (a bomb's white ring, the gold burst) that stays dark for a player who asked for less motion.</summary>
 public sealed class CalmFlash : Component

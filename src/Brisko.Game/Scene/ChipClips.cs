@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The clips of the chip visuals and board effects. They animate the chip's picture child, so

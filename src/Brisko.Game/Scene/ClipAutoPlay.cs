@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>Plays one clip of the object's clip player when the object first runs.</summary>
 public sealed class ClipAutoPlay : Component

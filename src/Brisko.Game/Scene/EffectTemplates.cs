@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The short-lived effect objects by name: the score, crack, coin and booster bubbles, and the

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>The backdrop of one episode on the map: its sky, two hills rising over the seam with the episode below, a few clouds and its ribbon.</summary>
 public sealed class EpisodeBack : Component

@@ -1,8 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The live board screen on the "Field" page: the area the board is fitted into, the moves or

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>The game's sorting layers, back to front: the board's plate, its cells and layers, chips, blockers, effects, the tutorial's cover and the interface.</summary>
 public static class GameLayers

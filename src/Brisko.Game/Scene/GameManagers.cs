@@ -1,4 +1,8 @@
-namespace Brisko;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Scene;
 
 /// <summary>The manager objects of a game world, as <see cref="GameWorld.Create"/> made them.</summary>
 public sealed class GameManagers

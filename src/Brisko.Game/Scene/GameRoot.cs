@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Ads;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The one place a game world is put together, for the program, the tools and the tests alike,

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>What <see cref="GameRoot.Build"/> puts into a world beyond the managers.</summary>
 public sealed record GameSetup

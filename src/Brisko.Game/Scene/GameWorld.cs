@@ -1,6 +1,15 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.Store;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>Sets a world up as the game's first scene: templates, tuning values and the managers.</summary>
 public static class GameWorld

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The promotion row of the map: a card of the studio's own, for the weekly bonus, until a banner

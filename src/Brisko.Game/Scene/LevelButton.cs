@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// One level on the map: a round candy with its number, up to three stars under it, a lock while

@@ -1,8 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The level map on the "LevelList" page: the <see cref="StageList"/> of the levels on the map,

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The landmarks of the map: each episode's own painted set piece stands beside the road a few

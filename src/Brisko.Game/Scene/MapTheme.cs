@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The look of one episode on the map: its sky, its hills, its road and the scenery that grows

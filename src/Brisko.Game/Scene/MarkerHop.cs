@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The "you are here" pin walks the road: when the map next shows the player further on than the

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The countdown at the "coming soon" end of the map: "D-" and the whole days left until the next

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Achievements;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {
@@ -48,7 +52,7 @@ public static partial class Pages
         var row = UiKit.Well(parent, name, 34f);
         row.rect.Place(Vector2.Zero, new Vector2(0f, y), new Vector2(836f, AchievementRow - 20f));
         var r = row.transform;
-        var ach = row.gameObject.AddComponent<Achievements>();
+        var ach = row.gameObject.AddComponent<Achievements.Achievements>();
         ach.achType = kind;
 
         UiKit.Image(r, "IconBack", UiKit.Cream, 75f).rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(150f, 150f));

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

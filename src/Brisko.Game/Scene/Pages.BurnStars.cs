@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

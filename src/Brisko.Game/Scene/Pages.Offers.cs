@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Game.Services;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

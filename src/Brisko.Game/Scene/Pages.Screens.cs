@@ -1,7 +1,14 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Achievements;
+using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

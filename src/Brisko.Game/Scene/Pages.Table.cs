@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The map's play button for the player's level. Past the last level on the map it shows its

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>Where a rectangle sits in its parent: anchors, pivot, position and size, kept to be put back.</summary>
 public readonly record struct RectPlacement(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>Keeps a popup's title ribbon as wide as its title in the language of the moment, within the card.</summary>
 public sealed class RibbonFit : LanguageFollower

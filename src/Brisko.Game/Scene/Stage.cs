@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// One row of the level map: <see cref="StageList.levelsPerStage"/> levels in a stretch of the

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Episodes;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The scrolling level map: rows (<see cref="Stage"/>) of <see cref="levelsPerStage"/> levels

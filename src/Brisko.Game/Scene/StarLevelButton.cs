@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// A button that starts the level in <see cref="LevelProfile.main"/> once no page is moving: the

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Templates
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Templates
 {

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Templates
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class Templates
 {

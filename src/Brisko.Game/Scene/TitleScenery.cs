@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>
 /// The title's life: the garden's hills and sun sway sideways at depths of their own (the far

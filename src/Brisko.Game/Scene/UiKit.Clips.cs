@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 public static partial class UiKit
 {

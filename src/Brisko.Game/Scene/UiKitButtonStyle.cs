@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>The three button colours: go on, something else, close.</summary>
 public enum UiKitButtonStyle

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Scene;
 
 /// <summary>Lets a pill button's face sink into its darker bottom edge while pressed, and grey out when disabled.</summary>
 public sealed class UiKitPress : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>One analytics event: its name, when it happened and its parameters in order.</summary>
 public sealed class AnalyticsEvent

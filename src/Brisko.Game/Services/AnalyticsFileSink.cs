@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// Appends events as JSON lines to one file a day in a folder, on a writer thread of its own, so

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// Sends the play events of the analytics files up through the gateway's tracking table, in

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The studio's other games in the map's promotion row: the remote record's list for this store,

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>Why the level map is being reached: nothing special, after a win, or at start.</summary>
 public enum EventPopup

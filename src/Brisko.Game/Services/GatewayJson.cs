@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>Serialization of the values a tracking record carries in its "Data".</summary>
 [JsonSerializable(typeof(IReadOnlyDictionary<string, object?>))]

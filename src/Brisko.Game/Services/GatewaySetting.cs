@@ -1,7 +1,10 @@
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// Where the backend gateway is and the key it wants. Both are deployment settings: the address

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>The two player facts every analytics event carries besides its own options.</summary>
 public interface IAnalyticsFacts

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>Where analytics events go once the tracking is initialised.</summary>
 public interface IAnalyticsSink

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>The desktop's own notifications, for a reminder that falls due while the game's window is in the background.</summary>
 public interface ISystemNotifier

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>The kinds of reminder; the value is the reminder's id, the name its phrase key.</summary>
 public enum NotiType

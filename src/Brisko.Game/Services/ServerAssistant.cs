@@ -2,10 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The backend gateway: named functions reached by a JSON POST to the base address + name + "/",

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The small services around the game: arriving on the level map, the rating request and its

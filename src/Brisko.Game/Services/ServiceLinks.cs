@@ -1,8 +1,9 @@
 using System.Net;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The studio's addresses (deployment settings in content/config/links.json): the download page

@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// Shows the social login state where it stands on a page: <see cref="fbGroup"/> when signed in,

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The start of the game: the title, the remote version record read through the gateway and

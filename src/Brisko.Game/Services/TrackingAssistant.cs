@@ -1,7 +1,10 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The one door for analytics: callers name the event and pass their options; this adds the

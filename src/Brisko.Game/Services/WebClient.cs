@@ -1,6 +1,7 @@
 using System.Net;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The program's one HTTP client: it pools connections and is safe to share between threads.

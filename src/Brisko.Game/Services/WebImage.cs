@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// One image fetched off the main thread (the routine that asked polls <see cref="isDone"/>).

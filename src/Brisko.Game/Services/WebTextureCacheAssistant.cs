@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// Images by address for this run: one download in flight per address (later askers join it),

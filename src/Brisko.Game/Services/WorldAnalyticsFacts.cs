@@ -1,7 +1,9 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Services;
 
 /// <summary>
 /// The player's facts for every event: the profile's install date and level string, read per

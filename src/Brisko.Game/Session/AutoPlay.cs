@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The bot: plays a hinted move once the board has been settled for a whole frame and the player

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>Whether a booster was used in the session.</summary>
 public enum BOOSTER_USE

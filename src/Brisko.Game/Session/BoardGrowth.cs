@@ -1,8 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's growth of weed and glass after quiet swaps.</summary>
 internal sealed class BoardGrowth(SessionAssistant session)

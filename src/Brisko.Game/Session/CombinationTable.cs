@@ -1,8 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Reads the combination table from config/combinations.json. The table is all or nothing: a

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>One row of the combination table: which special chip a match shape earns.</summary>
 public sealed class Combinations

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Physics;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Turns pointer input into swap requests: press a chip and drag it toward a straight

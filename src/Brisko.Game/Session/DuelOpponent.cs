@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session.Display;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The duel's opponent: after every move of the player that stood it takes one turn, rates the

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The out-of-moves offer: the coin offer (two buttons, five moves or two) and, once a level

@@ -1,7 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Routines;
+using Brisko.Game.Ads;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Store;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The ways to go on with a level that ran out of moves or time: coins, a rewarded video, a time item.</summary>
 internal sealed class ExtraMovesOffer(SessionAssistant session)

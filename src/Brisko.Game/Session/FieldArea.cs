@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The invisible rectangle of the board screen that the board is fitted into.</summary>
 public sealed class FieldArea : Component

@@ -1,8 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The burn of a won level: the moves (or seconds) left become line bombs and every bomb on the

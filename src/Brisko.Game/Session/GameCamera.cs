@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Fits the world camera so the board fills the interface's field area at any window size,

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The marker of the selected slot: a pulsing "Selection" ring, plus a soft "Highlight" over the

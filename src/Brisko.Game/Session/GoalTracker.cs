@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session.Display;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's goals of a level: start values, the periodic goal check and the color mask lookup.</summary>
 internal sealed class GoalTracker(SessionAssistant session)

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The shared members of a spreading blocker (weed) or layer (glass) as the session's growth

@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's hint search that rates every possible move, the idle hint, the auto-play move and the idle animation.</summary>
 internal sealed class HintSearch(SessionAssistant session)

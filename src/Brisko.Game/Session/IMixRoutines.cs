@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Chips;
+
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The mix routines a chip kind may offer. A kind overrides the ones it has; the others do

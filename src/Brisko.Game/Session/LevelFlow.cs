@@ -1,8 +1,18 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Input;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's level flow between pages: the end of a session, its results, restart, next level, quit and pause.</summary>
 internal sealed class LevelFlow(SessionAssistant session)

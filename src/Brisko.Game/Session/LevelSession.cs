@@ -1,7 +1,14 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Ads;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Starts a level: the loading page, a paced interstitial, reset, build the field, count the start

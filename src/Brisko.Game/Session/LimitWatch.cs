@@ -1,8 +1,13 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's two limits of a level: moves and seconds.</summary>
 internal sealed class LimitWatch(SessionAssistant session)

@@ -1,8 +1,11 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Match detection and resolution for the session: the analysis of one slot, the search over the

@@ -1,6 +1,6 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>One row of the mix table: swapping these two chip types starts the routine on the chip of type <c>pair.a</c>.</summary>
 public sealed class Mix

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
-using Brisko.Engine;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The fixed table of mix routine names the mix table may name, and which chip types offer

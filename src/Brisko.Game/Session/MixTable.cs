@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Reads the mix table from config/mixes.json. A missing or broken file keeps the built-in

@@ -1,6 +1,6 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>One possible exchange of two neighbouring chips, rated by what it would destroy.</summary>
 public sealed class Move

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>Picks one of the hinted moves: the policy's choice, or with chance epsilon any move.</summary>
 public sealed class MovePicker

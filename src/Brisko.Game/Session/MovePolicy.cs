@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>How the bot picks among the hinted moves.</summary>
 public enum MovePolicy

@@ -1,6 +1,7 @@
-using Brisko.Shared;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// A resolved group asked for a special chip: the powerup of the combination row that applied,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the duel's opponent (<see cref="DuelOpponent"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the goals (<see cref="GoalTracker"/>) and the limits (<see cref="LimitWatch"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,6 +1,7 @@
 using System.Collections;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the hint search (<see cref="HintSearch"/>) and the shuffle (<see cref="BoardShuffle"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the match search (<see cref="MatchSearch"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,6 +1,10 @@
-using Brisko.Engine;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Services;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The start and reset of a session, and the session's front of the level flow (<see cref="LevelFlow"/>).</summary>
 public sealed partial class SessionAssistant

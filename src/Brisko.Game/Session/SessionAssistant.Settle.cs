@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the watchdog and the settle watch (<see cref="SettleWatch"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.Session;
 
 /// <summary>Counters and flags of the running session; the chip-facing ones sit beside the chip code.</summary>
 public sealed partial class SessionAssistant

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// Tallies for playtests and benchmarks. They count for the life of the assistant (not per

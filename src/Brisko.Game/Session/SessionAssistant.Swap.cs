@@ -1,4 +1,7 @@
-namespace Brisko;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+
+namespace Brisko.Game.Session;
 
 /// <summary>The session's front of the swaps and mixes (<see cref="SwapRunner"/>).</summary>
 public sealed partial class SessionAssistant

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Routines;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The waits the session's routines yield again and again, made once (they are immutable).</summary>
 public sealed partial class SessionAssistant

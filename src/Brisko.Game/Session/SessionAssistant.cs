@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The state of the level being played: the score, the color mask, the goal counters the chips

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Session;
 
 /// <summary>The page calls of the session in one place.</summary>
 internal static class SessionPages

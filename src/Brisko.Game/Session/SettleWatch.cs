@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The session's guards against a stuck board. The watchdog removes chips that stay busy too

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Chips;
+
+namespace Brisko.Game.Session;
 
 /// <summary>A group of matching chips through one slot, as the match analysis found it.</summary>
 public sealed class Solution

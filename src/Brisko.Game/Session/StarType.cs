@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The three stars of a level.</summary>
 public enum StarType

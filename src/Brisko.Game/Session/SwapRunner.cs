@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The session's moves: the swap routine every move goes through, the immediate exchange, the mix table and movement stamps.</summary>
 internal sealed class SwapRunner(SessionAssistant session)

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>The goal icons collected chips fly to, by object name, kept per world.</summary>
 internal sealed class TargetItems

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// One goal of the level on screen: its count (or the score against the first star) and a

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>A boss goal's color icon: shown only when its color is one of the boss colors of the level.</summary>
 public sealed class TargetSubMission : Component

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>Where a group of goal displays sits.</summary>
 public enum TargetUI

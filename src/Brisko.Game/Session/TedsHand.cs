@@ -1,8 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The opponent's hand in a duel: it appears on the first chip of the move, turned toward the

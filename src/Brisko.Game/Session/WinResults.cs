@@ -1,7 +1,13 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The results of a won level as they play out: the score counts up from 0, each earned star

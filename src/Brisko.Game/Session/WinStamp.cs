@@ -1,7 +1,12 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The win card's stamp: as each star lands (<see cref="WinResults"/>) a burst of small pieces

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// What the results page shows of a won level: the final score, the stars it earns, the best

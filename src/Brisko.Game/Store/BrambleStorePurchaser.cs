@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>One coin-priced pack on the booster store.</summary>
 public sealed class BrambleStorePurchaser : Component

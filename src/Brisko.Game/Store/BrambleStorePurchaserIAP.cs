@@ -1,6 +1,11 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>One real-money pack on the coin store; the product id is the name of its object.</summary>
 public sealed class BrambleStorePurchaserIAP : Component

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>A pack bought with coins: its id (the booster it sells), price in coins and goods.</summary>
 public sealed class CoinPack

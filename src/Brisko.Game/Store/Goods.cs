@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>An inventory item id and how many of it.</summary>
 public sealed class Goods

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>A real-money product: its id (also its achievement event), store identifier and fallback price in US dollars.</summary>
 public sealed class IAP

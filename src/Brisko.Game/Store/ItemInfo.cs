@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>A sellable item of the catalogue, for its name and description.</summary>
 public sealed class ItemInfo

@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>
 /// Purchases the store confirmed that are not granted yet, in a file of the data folder written

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>A purchase the store confirmed: kept in the journal until granted, then as a receipt in the profile's store.</summary>
 public sealed class PurchaseReceipt

@@ -1,4 +1,7 @@
-namespace Brisko;
+using Brisko.Game.Scene;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Store;
 
 /// <summary>
 /// The desktop's purchase service: a real-money product opens a window saying plainly that this is

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>Names the product and its price on the test-purchase window each time it opens.</summary>
 public sealed class SandboxPurchaseWindow : Component

@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>
 /// The shop: the catalogue, real-money purchases through the purchase service, coin purchases,

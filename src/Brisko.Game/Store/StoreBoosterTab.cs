@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>
 /// Shows only the packs of the booster the player asked for; with none asked, every pack. The

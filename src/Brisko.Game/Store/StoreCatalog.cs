@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.Store;
 
 /// <summary>
 /// The shop's shelves from config/store.json: item names, real-money products and coin packs.

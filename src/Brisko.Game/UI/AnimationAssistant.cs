@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Holds the animation data warmed up at start and runs the shared board animation: a chip through a teleport.</summary>
 public sealed partial class AnimationAssistant : Component

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>What the game asks of the desktop program; the program reads it after each frame.</summary>
 public sealed class AppRequests

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 public sealed partial class AudioAssistant
 {

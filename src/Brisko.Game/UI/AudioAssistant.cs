@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Owner of sound output: the music and effects sources, the catalogue of named sounds and

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The sounds and music tracks the game ships: each name with its clip names. The desktop

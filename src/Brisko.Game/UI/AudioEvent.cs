@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Plays a named effect when an animation event calls <see cref="SoundShot"/> (a "SoundShot" event of the clips on the same object).</summary>
 public sealed class AudioEvent : ClipEventListener

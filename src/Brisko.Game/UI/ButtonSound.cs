@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Plays "UIButton" whenever the button on the same object is clicked.</summary>
 public sealed class ButtonSound : Component

@@ -1,7 +1,10 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// One interface panel with optional show and hide clips. The clips run on unscaled time, so

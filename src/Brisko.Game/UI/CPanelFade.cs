@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Rendering;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Carries a panel clip's alpha track: clips fade renderers, and interface panels fade through

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A component that carries out the events of the clips played on its own object.</summary>
 public abstract class ClipEventListener : Component

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A cloud that drifts on a slow circle: each frame its angle moves by the frame time times <see cref="force"/>.</summary>
 public sealed class Cloud : Component

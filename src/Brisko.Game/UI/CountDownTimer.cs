@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Counts from 25 down to 0 once a second each time it is shown; hiding it stops the count.</summary>
 public sealed class CountDownTimer : Component

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>What kind of machine the game runs on. This is the desktop game: never a phone, no safe area.</summary>
 public static class DevicePlatform

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The text component of the interface: a phrase key (or a literal) whose "{name}" placeholders are

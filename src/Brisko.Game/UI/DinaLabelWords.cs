@@ -1,7 +1,13 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Bonuses;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Profile;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The live values labels can show, by provider name; one registry per world, filled when the first

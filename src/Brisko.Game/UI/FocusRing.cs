@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Keyboard focus over the interface: Tab and Shift-Tab walk the buttons, switches and sliders a

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A language the game offers: its English name (which names its phrase file), its two-letter

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Shows its children only while a level is chosen and it has the named difficulty (a "Hard level" badge).</summary>
 public sealed class HardMask : Component

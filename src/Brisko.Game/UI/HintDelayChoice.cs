@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>The hint delay's options on the settings page: a press picks one, and only the delay in force is marked.</summary>
 public sealed class HintDelayChoice : Component

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A phone's safe-area holder: it keeps its rectangle; the desktop has no safe area, so nothing moves.</summary>
 public sealed class IPhoneX : Component

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Shows its object only on the platforms it names: phones, everything else, or both.</summary>
 public sealed class IsPlatform : Component

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Shows its object when the running platform is (or is not) the one it names.</summary>
 public sealed class IsPlatformMask : Component

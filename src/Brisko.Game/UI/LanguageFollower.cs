@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A component that shows something in the current language: it redraws when enabled and each

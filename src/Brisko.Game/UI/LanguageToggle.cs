@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A group of language options named after the languages ("English", "Korean"...): picking one

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The language drop-down of the settings: one option per offered language, each written in its

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Chooses the language, loads its phrase file and answers key lookups. The choice is the one the

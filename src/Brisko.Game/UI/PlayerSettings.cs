@@ -1,7 +1,10 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
+using Brisko.Game.Tuning;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The player's comfort settings beyond sound and power saving, each kept under its own key:

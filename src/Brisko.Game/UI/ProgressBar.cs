@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A spinner: turns its object about the axis facing the viewer, <see cref="turnSpeed"/> degrees a second.</summary>
 public sealed class ProgressBar : Component

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Shows its children only while the window has the named shape (a square window counts as portrait), again after every resize.</summary>
 public sealed class ScreenOrientationMask : Component

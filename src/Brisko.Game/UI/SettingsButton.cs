@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A settings button: during a level it opens <see cref="inGameButton"/>, elsewhere <see cref="inLevelListButton"/>, over the page it was pressed on.</summary>
 public sealed class SettingsButton : Component

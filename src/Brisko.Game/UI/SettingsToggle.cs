@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Services;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A switch of the settings page, named for its setting ("Music", "SFX", "Battery",

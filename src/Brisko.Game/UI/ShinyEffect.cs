@@ -1,7 +1,9 @@
 using System.Collections;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A gleam over a button: it brightens and fades over two seconds, rests two, and again, while shown (never for a player who asked for less motion).</summary>
 public sealed class ShinyEffect : Component

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A slider that shows its stored value each time it is shown: the number under <see cref="key"/>

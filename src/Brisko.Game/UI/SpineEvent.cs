@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>Plays <see cref="sound"/> at every "sound" event of the figure's clips on the same object.</summary>
 public sealed class SpineEvent : ClipEventListener

@@ -1,6 +1,9 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The tournament button of the map: it starts the tournament level 0, a race against the clock

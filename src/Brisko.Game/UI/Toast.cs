@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// A short message at the foot of the screen ("Screenshot saved: ..."), over every page, that

@@ -1,4 +1,6 @@
-namespace Brisko;
+using Brisko.Game.Board;
+
+namespace Brisko.Game.UI;
 
 /// <summary>The tutorials chosen for the level being started, kept in the world.</summary>
 internal sealed class TutorialChoice

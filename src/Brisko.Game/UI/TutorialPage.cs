@@ -1,9 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.Tweening;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// One page of an in-level tutorial: it lifts some cells of the board above the dimmed rest,

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>A start-up booster tip over the screen; with <see cref="waitforuserinter"/> the next click anywhere closes it.</summary>
 public sealed class TutorialPageOuter : Component

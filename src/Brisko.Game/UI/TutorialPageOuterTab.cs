@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The container of the start-up booster tutorials: one child per <see cref="TutorialPageOuterType"/>,

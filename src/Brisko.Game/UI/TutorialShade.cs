@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// The tutorial's dimming cover. The board is dimmed in the world, just under the lifted cells

@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 public sealed partial class UIAssistant
 {

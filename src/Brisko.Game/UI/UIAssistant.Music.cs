@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 public sealed partial class UIAssistant
 {

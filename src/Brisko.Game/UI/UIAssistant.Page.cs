@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 public sealed partial class UIAssistant
 {

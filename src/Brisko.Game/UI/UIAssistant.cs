@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Game.Scene;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Owns the pages and panels of the interface: showing a page shows its panels and hides the

@@ -1,4 +1,4 @@
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>The interface notifications of one world; both start empty so invoking them is always safe.</summary>
 internal sealed class UIAssistantNotifications

@@ -1,6 +1,7 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Shows its object once the player has reached <see cref="level"/>. It looks again each time a

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.Session;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>
 /// Publishes where interface flights go: the layer coins and boosters fly in (<see cref="uiSlot"/>),

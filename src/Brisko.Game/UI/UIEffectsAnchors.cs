@@ -1,6 +1,6 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 /// <summary>The interface points of one world that flights land on (see <see cref="UIEffects"/>).</summary>
 public sealed class UIEffectsAnchors

@@ -1,6 +1,8 @@
-using Brisko.Engine;
+using Brisko.Engine.Animation;
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
 
-namespace Brisko;
+namespace Brisko.Game.UI;
 
 public sealed partial class WindowManager
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Art;
 

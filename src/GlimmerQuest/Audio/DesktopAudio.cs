@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Brisko;
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Platform;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Audio;
 

@@ -1,5 +1,5 @@
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Audio;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

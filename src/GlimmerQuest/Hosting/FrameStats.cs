@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brisko.Engine;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,12 +1,17 @@
 using System.Diagnostics;
 using GlimmerQuest.Audio;
 using System.Runtime;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Art;
 using GlimmerQuest.Notifications;
 using GlimmerQuest.Options;
 using GlimmerQuest.Rendering;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Hosting;
 

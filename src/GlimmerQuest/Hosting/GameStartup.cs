@@ -1,7 +1,13 @@
 using System.Globalization;
-using Brisko;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Editor;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
 
 namespace GlimmerQuest.Hosting;
 

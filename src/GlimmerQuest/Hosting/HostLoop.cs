@@ -1,6 +1,10 @@
 using System.Numerics;
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
+using Brisko.Game.Services;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
 namespace GlimmerQuest.Hosting;
 

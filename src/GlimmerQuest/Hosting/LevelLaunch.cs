@@ -1,5 +1,8 @@
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Routines;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brisko.Engine;
 using GlimmerQuest.Rendering;
 using Raylib_cs;
+using Brisko.Engine.Core;
+using Brisko.Engine.Input;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

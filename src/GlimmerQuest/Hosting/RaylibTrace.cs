@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,5 +1,5 @@
-using Brisko.Engine;
 using GlimmerQuest.Audio;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,4 +1,4 @@
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Brisko.Engine;
 using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Hosting;
 

@@ -1,5 +1,6 @@
-using Brisko;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Services;
 
 namespace GlimmerQuest.Notifications;
 

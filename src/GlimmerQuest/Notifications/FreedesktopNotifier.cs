@@ -1,6 +1,6 @@
-using Brisko;
-using Brisko.Engine;
 using Tmds.DBus.Protocol;
+using Brisko.Engine.Platform;
+using Brisko.Game.Services;
 
 namespace GlimmerQuest.Notifications;
 

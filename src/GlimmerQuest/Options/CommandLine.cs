@@ -118,13 +118,13 @@ public static class CommandLine
                 case "--language":
                     if (Value() is { } language)
                     {
-                        if (Brisko.GameLanguage.Find(Brisko.GameLanguage.All, language) is { } l)
+                        if (Brisko.Game.UI.GameLanguage.Find(Brisko.Game.UI.GameLanguage.All, language) is { } l)
                         {
                             o = o with { Language = l.name };
                         }
                         else
                         {
-                            error = $"--language wants one of {string.Join(", ", Brisko.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
+                            error = $"--language wants one of {string.Join(", ", Brisko.Game.UI.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
                         }
                     }
 
@@ -167,7 +167,7 @@ public static class CommandLine
                 case "--until-page":
                     if (Value() is { } page)
                     {
-                        if (Brisko.Pages.All.Contains(page, StringComparer.Ordinal))
+                        if (Brisko.Game.Scene.Pages.All.Contains(page, StringComparer.Ordinal))
                         {
                             o = o with { UntilPage = page };
                         }
@@ -181,14 +181,14 @@ public static class CommandLine
                 case "--keys":
                     if (Value() is { } keys)
                     {
-                        var list = new List<Brisko.Engine.Key>();
+                        var list = new List<Brisko.Engine.Input.Key>();
                         foreach (var name in keys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                         {
                             if (name.Equals("wait", StringComparison.OrdinalIgnoreCase))
                             {
-                                list.Add(Brisko.Engine.Key.None);
+                                list.Add(Brisko.Engine.Input.Key.None);
                             }
-                            else if (Enum.TryParse<Brisko.Engine.Key>(name, true, out var key) && key != Brisko.Engine.Key.None && !int.TryParse(name, out _))
+                            else if (Enum.TryParse<Brisko.Engine.Input.Key>(name, true, out var key) && key != Brisko.Engine.Input.Key.None && !int.TryParse(name, out _))
                             {
                                 list.Add(key);
                             }
@@ -241,7 +241,7 @@ public static class CommandLine
                 case "--server":
                     if (Value() is { } server)
                     {
-                        if (Brisko.ContentServerAddress.TryParse(server, out var problem) is not null)
+                        if (Brisko.Game.Episodes.ContentServerAddress.TryParse(server, out var problem) is not null)
                         {
                             o = o with { Server = server };
                         }

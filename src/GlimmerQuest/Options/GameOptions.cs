@@ -20,7 +20,7 @@ public sealed record GameOptions
     public string? UntilPage { get; init; }
 
     /// <summary>Keys tapped one every <c>HostLoop.KeyScriptStep</c> frames from frame <c>HostLoop.KeyScriptStart</c>; <c>None</c> waits a turn.</summary>
-    public IReadOnlyList<Brisko.Engine.Key> Keys { get; init; } = [];
+    public IReadOnlyList<Brisko.Engine.Input.Key> Keys { get; init; } = [];
 
     public string? LevelFile { get; init; }
 

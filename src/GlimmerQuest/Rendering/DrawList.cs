@@ -1,4 +1,5 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Rendering;
 
 namespace GlimmerQuest.Rendering;
 

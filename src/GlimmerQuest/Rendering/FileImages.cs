@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brisko;
 using Raylib_cs;
+using Brisko.Game.Services;
 
 namespace GlimmerQuest.Rendering;
 

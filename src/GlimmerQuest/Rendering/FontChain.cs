@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Rendering;
 

@@ -1,5 +1,5 @@
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Rendering;
 

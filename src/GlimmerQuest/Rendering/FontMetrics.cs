@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
 namespace GlimmerQuest.Rendering;
 

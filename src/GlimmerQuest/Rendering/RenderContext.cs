@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
 using Raylib_cs;
-using EngineColor = Brisko.Engine.Color;
+using Brisko.Engine.Core;
+using EngineColor = Brisko.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;
 
 namespace GlimmerQuest.Rendering;
@@ -23,7 +23,7 @@ public sealed class RenderContext
 
     public World World { get; private set; } = null!;
 
-    public Brisko.Engine.Camera2D Camera => World.Camera;
+    public Brisko.Engine.Rendering.Camera2D Camera => World.Camera;
 
     /// <summary>Top-left corner of the play area in window pixels.</summary>
     public Vector2 Offset { get; private set; }
@@ -36,7 +36,7 @@ public sealed class RenderContext
         World = world;
         Offset = offset;
         PixelsPerUnit = world.Camera.PixelsPerUnit;
-        Atlas.BoldMarks = world.GetGlobal<Brisko.AppRequests>()?.colorBlindMarks == true;
+        Atlas.BoldMarks = world.GetGlobal<Brisko.Game.UI.AppRequests>()?.colorBlindMarks == true;
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
         BatchCounter.Blend();

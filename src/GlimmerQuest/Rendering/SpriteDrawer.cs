@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Rendering;
 
 namespace GlimmerQuest.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Brisko.Engine;
 using Raylib_cs;
+using Brisko.Engine.Rendering;
+using Brisko.Engine.UI;
 
 namespace GlimmerQuest.Rendering;
 

@@ -1,4 +1,6 @@
-namespace Brisko.Playtest;
+using Brisko.Game.Session;
+
+namespace Brisko.Playtest.Play;
 
 /// <summary>The session's move calls the bot goes through: the rated hints and the player's swap.</summary>
 internal static class GameMoves

@@ -1,6 +1,14 @@
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Chips;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tuning;
+using Brisko.Game.UI;
+using Brisko.Playtest.Search;
 
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Play;
 
 /// <summary>
 /// Plays one level once in a headless world of its own, through the real level start, session,

@@ -1,4 +1,4 @@
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Play;
 
 /// <summary>Seeds of the plays: the same base seed, level and run always give the same world.</summary>
 internal static class PlaySeeds

@@ -1,4 +1,4 @@
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Play;
 
 /// <summary>What one play of one level came to.</summary>
 internal sealed class RunResult

@@ -1,4 +1,7 @@
-namespace Brisko.Playtest;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+
+namespace Brisko.Playtest.Search;
 
 /// <summary>What is left of a level's goals on the board, in one number: the bot's measure of progress.</summary>
 internal static class GoalLeft

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
 
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Search;
 
 /// <summary>
 /// "Playtest tune": moves one level's win rate into a band by changing its limit (and, when asked,

@@ -1,4 +1,6 @@
-namespace Brisko.Playtest;
+using Brisko.Game.Session;
+
+namespace Brisko.Playtest.Search;
 
 /// <summary>How the bot of a play is set up; a simulation sets up its bot the same way so it replays the play frame for frame.</summary>
 internal sealed record PlayStyle(MovePolicy policy, double epsilon, float think, bool skipBurn)

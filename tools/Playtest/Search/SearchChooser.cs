@@ -1,4 +1,8 @@
-namespace Brisko.Playtest;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+using Brisko.Playtest.Play;
+
+namespace Brisko.Playtest.Search;
 
 /// <summary>
 /// The look-ahead bot's choice of a move: it takes the best rated hints, runs simulations of each

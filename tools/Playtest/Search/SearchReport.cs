@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Brisko.Playtest.Play;
 
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Search;
 
 /// <summary>The look-ahead bot's figures per level: win rate, and the median and best-5 % runs.</summary>
 internal static class SearchReport

@@ -1,4 +1,4 @@
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Search;
 
 /// <summary>How hard the look-ahead bot thinks: simulations a move, moves it compares, moves a simulation plays on.</summary>
 internal sealed record SearchSettings

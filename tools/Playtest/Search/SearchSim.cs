@@ -1,7 +1,12 @@
 using System.Text;
-using Brisko.Engine;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
+using Brisko.Playtest.Play;
 
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Search;
 
 /// <summary>
 /// One simulation of the look-ahead bot: a world of the level with the real play's seed replays the

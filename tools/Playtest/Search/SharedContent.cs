@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using Brisko.Engine;
+using Brisko.Engine.Platform;
 
-namespace Brisko.Playtest;
+namespace Brisko.Playtest.Search;
 
 /// <summary>
 /// The content folder read once for all the simulations of a run: every simulation builds a whole

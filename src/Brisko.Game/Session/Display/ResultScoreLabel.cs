@@ -1,0 +1,18 @@
+using Brisko.Engine.Core;
+using Brisko.Engine.UI;
+using Brisko.Game.UI;
+
+namespace Brisko.Game.Session.Display;
+
+/// <summary>The score of the level just played, on the results.</summary>
+public sealed class ResultScoreLabel : Component
+{
+    protected override void OnEnable()
+    {
+        var label = GetComponent<UILabel>();
+        if (label is not null)
+        {
+            label.text = LocalizationAssistant.Number(SessionAssistant.main?.score ?? 0);
+        }
+    }
+}
