@@ -1,4 +1,7 @@
-namespace Brisko;
+using Brisko.Game.Board;
+using Brisko.Game.Session;
+
+namespace Brisko.Game.Scene;
 
 public static partial class Pages
 {

@@ -1,7 +1,8 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
 
-namespace Brisko;
+namespace Brisko.Game.Session;
 
 /// <summary>
 /// The tournament level 0 teaches its clock once: the lesson shows on the first tournament play

@@ -1,8 +1,17 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Game.Board;
+using Brisko.Game.Boosters;
+using Brisko.Game.Chips;
+using Brisko.Game.Episodes;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.Tests.UI;
+using Brisko.Game.UI;
 using Xunit.Abstractions;
 
-namespace Brisko.Game.Tests;
+namespace Brisko.Game.Tests.Episodes;
 
 /// <summary>
 /// The campaign as shipped shows the player every piece the game has: every goal kind, blocker,

@@ -1,7 +1,14 @@
-using Brisko.Engine;
-using Brisko.Shared;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Engine.Testing;
+using Brisko.Engine.UI;
+using Brisko.Game.Board;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene;
+using Brisko.Game.Session;
+using Brisko.Game.UI;
 
-namespace Brisko.Game.Tests;
+namespace Brisko.Game.Tests.UI;
 
 /// <summary>
 /// The tournament level 0, started from the map's tournament button, teaches its clock on the
@@ -67,13 +74,13 @@ public sealed class TournamentLessonTests
         Assert.Equal(Level.tournamentLevel, again.Run.Do(() => LevelProfile.main!.level));
     }
 
-    private static Brisko.Tests.MapGame Game(MemoryPreferenceStore prefs) => new(Pages.TourOpensAt, prefs, new()
+    private static MapGame Game(MemoryPreferenceStore prefs) => new(Pages.TourOpensAt, prefs, new()
     {
         [StartTourButton.levelFile] = FolderContent.BesideProgram().ReadText(StartTourButton.levelFile)!,
     });
 
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.5f;
 
-    private static bool PageShows(Brisko.Tests.MapGame g)
+    private static bool PageShows(MapGame g)
         => g.Run.Until(() => SessionPages.Current == Pages.Tutorial && !SessionPages.Animating && SessionAssistant.CanIWait() && TutorialPage.current is { isActiveAndEnabled: true }, 60 * 15) >= 0;
 }
