@@ -102,6 +102,7 @@ public sealed class SceneWalkTests
         [typeof(ShareNote)] = "a share from the win page (ServicePopupTests)",
         [typeof(LevelEditor)] = "the program's --editor (LevelEditorTests)",
         [typeof(EditorBar)] = "the program's --editor (LevelEditorTests)",
+        [typeof(LessonFrame)] = "the tournament's first lesson page (TournamentLessonTests)",
     };
 
     /// <summary>Component kinds the table of docs/house.md lists as not built yet, with the reason given.</summary>
