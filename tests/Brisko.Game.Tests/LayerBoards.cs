@@ -2,6 +2,7 @@ using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
+using Brisko.Game.Scene.TemplateBuilders;
 using Brisko.Game.Session;
 
 namespace Brisko.Game.Tests;
@@ -36,7 +37,7 @@ internal static class LayerBoards
     public static ChipScene RealLayers()
     {
         var scene = ChipScene.Create();
-        scene.Do(() => Templates.RegisterLayers(scene.World.Templates));
+        scene.Do(() => LayerTemplates.Register(scene.World.Templates));
         return scene;
     }
 

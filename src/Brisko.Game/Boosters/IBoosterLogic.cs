@@ -168,8 +168,8 @@ public abstract class IBoosterLogic : Component
             return false;
         }
 
+        // Saved as the board comes back (Finish), with the rest of the use.
         profile[itemId]--;
-        ProfileAssistant.main?.SaveUserInventory();
         ItemCounter.RefreshAll();
         return true;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Scene;
+using Brisko.Game.Scene.PageBuilders;
 using Brisko.Game.UI;
 
 namespace Brisko.Game.Editor;
@@ -31,7 +32,7 @@ public sealed class EditorBar : Component
         }
 
         // A portrait column of the reference width, drawn over the pages.
-        var g = Pages.Column(ui.transform, "EditorBar").gameObject;
+        var g = PageParts.Column(ui.transform, "EditorBar").gameObject;
         var bar = g.AddComponent<EditorBar>();
         bar.editor = editor;
 

@@ -58,7 +58,13 @@ public sealed class ProfileAssistant : Component
             SaveUserInventory();
         }
 
-        saveOnPage = _ => SaveUserInventory();
+        saveOnPage = name =>
+        {
+            if (world.GetGlobal<UIAssistant>()?.GetPage(name) is not { savesOnShow: false })
+            {
+                SaveUserInventory();
+            }
+        };
         UIAssistant.onShowPage += saveOnPage;
     }
 

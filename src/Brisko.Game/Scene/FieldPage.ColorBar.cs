@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
+using Brisko.Game.Session;
 using Brisko.Game.Session.Display;
 using Brisko.Game.UI;
 
@@ -14,7 +15,7 @@ public static partial class FieldPage
     /// of it, ticked once it is all collected. A player coming back to the window reads how far
     /// the level has come before resuming; on other levels the pause card stands alone.
     /// </summary>
-    private static void BindColorBar(UIAssistant ui)
+    private static void BindColorBar(UIAssistant ui, SessionAssistant? session)
     {
         var column = ui.GetPanel(Pages.Pause)?.transform.Find("Column");
         if (column is null)
@@ -54,6 +55,8 @@ public static partial class FieldPage
         }
 
         row.AddComponent<GoalRow>();
-        row.AddComponent<ColorTargetBar>().items = items;
+        var bar = row.AddComponent<ColorTargetBar>();
+        bar.items = items;
+        bar.session = session;
     }
 }

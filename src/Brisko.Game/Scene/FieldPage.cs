@@ -50,21 +50,23 @@ public static partial class FieldPage
             return;
         }
 
+        // The displays get the session they show; they never look it up.
+        var session = world.GetGlobal<SessionAssistant>();
         var column = field.transform.Find("Column") ?? field.transform;
         BindArea(column);
         var top = Deep(column, "TopBand");
         if (top is not null)
         {
-            BindLimit(top);
-            BindGoals(top);
-            BindScore(top);
+            BindLimit(top, session);
+            BindGoals(top, session);
+            BindScore(top, session);
         }
 
         BindBombs(column);
 
-        BindCommands(ui);
-        BindGoalSnapshots(ui);
-        BindColorBar(ui);
+        BindCommands(ui, session);
+        BindGoalSnapshots(ui, session);
+        BindColorBar(ui, session);
         if (GameCamera.main is null)
         {
             new GameObject(world, "GameCamera").AddComponent<GameCamera>();
@@ -87,16 +89,26 @@ public static partial class FieldPage
     }
 
     /// <summary>Moves left on a moves level, the seconds on a time level, in the big badge.</summary>
-    private static void BindLimit(Transform top)
+    private static void BindLimit(Transform top, SessionAssistant? session)
     {
         Mask(top, "MovesBadge", Limitation.Moves);
         Mask(top, "TimeBadge", Limitation.Time);
-        Deep(top, "MovesLabel")?.gameObject.AddComponent<LimitLabel>();
-        Deep(top, "MovesBadge")?.gameObject.AddComponent<LastMovesWarning>();
+        if (Deep(top, "MovesLabel")?.gameObject.AddComponent<LimitLabel>() is { } moves)
+        {
+            moves.session = session;
+        }
+
+        if (Deep(top, "MovesBadge")?.gameObject.AddComponent<LastMovesWarning>() is { } warning)
+        {
+            warning.session = session;
+        }
+
         var time = Deep(top, "TimeLabel");
         if (time is not null)
         {
-            time.gameObject.AddComponent<LimitLabel>().limitation = Limitation.Time;
+            var label = time.gameObject.AddComponent<LimitLabel>();
+            label.limitation = Limitation.Time;
+            label.session = session;
         }
 
         // The seconds left also as a bar along the badge's foot, draining smoothly.
@@ -109,7 +121,7 @@ public static partial class FieldPage
             fill.rect.Stretch(3f, 3f, 3f, 3f);
             fill.fillMethod = UIFillMethod.Horizontal;
             fill.raycastTarget = false;
-            fill.gameObject.AddComponent<TimerBar>();
+            fill.gameObject.AddComponent<TimerBar>().session = session;
         }
     }
 
@@ -129,7 +141,7 @@ public static partial class FieldPage
     }
 
     /// <summary>One icon per goal kind (six for the colors); each shows itself only on levels with that goal.</summary>
-    private static void BindGoals(Transform top)
+    private static void BindGoals(Transform top, SessionAssistant? session)
     {
         var content = Deep(top, "GoalsContent");
         if (content is null)
@@ -138,34 +150,40 @@ public static partial class FieldPage
         }
 
         content.Find("GoalsLabel")?.gameObject.SetActive(false);
-        GoalRow(content, TargetUI.Field, true);
+        GoalRow(content, TargetUI.Field, true, session);
     }
 
     /// <summary>
     /// The goals as they stand when the popup opens (the level's start, its end); collected chips
     /// fly only to the board's own goal box, so these never register as targets.
     /// </summary>
-    private static void BindGoalSnapshots(UIAssistant ui)
+    private static void BindGoalSnapshots(UIAssistant ui, SessionAssistant? session)
     {
         foreach (var page in new[] { Pages.GoalMoves, Pages.GoalTime, Pages.YouLose })
         {
             var content = Deep(ui.GetPanel(page)?.transform, "GoalsContent");
             if (content is not null)
             {
-                GoalRow(content, TargetUI.Goal, false);
+                GoalRow(content, TargetUI.Goal, false, session);
             }
         }
 
-        Deep(ui.GetPanel(Pages.GoalMoves)?.transform, "MovesLabel")?.gameObject.AddComponent<LimitLabel>().spelledOut = true;
+        if (Deep(ui.GetPanel(Pages.GoalMoves)?.transform, "MovesLabel")?.gameObject.AddComponent<LimitLabel>() is { } moves)
+        {
+            moves.spelledOut = true;
+            moves.session = session;
+        }
+
         var time = Deep(ui.GetPanel(Pages.GoalTime)?.transform, "TimeLabel")?.gameObject.AddComponent<LimitLabel>();
         if (time is not null)
         {
             time.limitation = Limitation.Time;
             time.spelledOut = true;
+            time.session = session;
         }
     }
 
-    private static void GoalRow(Transform content, TargetUI where, bool live)
+    private static void GoalRow(Transform content, TargetUI where, bool live, SessionAssistant? session)
     {
         var row = UiKit.Node(content, "GoalRow");
         row.Rect().Fill();
@@ -180,7 +198,9 @@ public static partial class FieldPage
             GoalItem(row.transform, target, key, sprite, -1, live);
         }
 
-        row.AddComponent<TargetsEnableChilds>().target = where;
+        var targets = row.AddComponent<TargetsEnableChilds>();
+        targets.target = where;
+        targets.session = session;
     }
 
     private static void GoalItem(Transform row, FieldTarget target, string key, string sprite, int id, bool live)
@@ -209,11 +229,19 @@ public static partial class FieldPage
     }
 
     /// <summary>The score number, the bar toward the third star, and its three notches and stars.</summary>
-    private static void BindScore(Transform top)
+    private static void BindScore(Transform top, SessionAssistant? session)
     {
-        Deep(top, "ScoreLabel")?.gameObject.AddComponent<ScoreCounter>();
+        if (Deep(top, "ScoreLabel")?.gameObject.AddComponent<ScoreCounter>() is { } counter)
+        {
+            counter.session = session;
+        }
+
         var fill = Deep(top, "ScoreFill");
-        fill?.gameObject.AddComponent<ScoreBar>();
+        if (fill?.gameObject.AddComponent<ScoreBar>() is { } scoreBar)
+        {
+            scoreBar.session = session;
+        }
+
         var bar = Deep(top, "ScoreBar");
         if (bar is null)
         {
@@ -242,12 +270,14 @@ public static partial class FieldPage
 
             var lit = UiKit.Icon(star, "Lit", "IconStar", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
             lit.rect.pivot = new Vector2(0.5f, 0.5f);
-            lit.gameObject.AddComponent<ScoreBarStar>().starType = type;
+            var lights = lit.gameObject.AddComponent<ScoreBarStar>();
+            lights.starType = type;
+            lights.session = session;
         }
     }
 
     /// <summary>The session's navigation on the level's buttons.</summary>
-    private static void BindCommands(UIAssistant ui)
+    private static void BindCommands(UIAssistant ui, SessionAssistant? session)
     {
         // Declining more moves ends the offer; the limit then runs out and the session takes its lose path.
         var offer = ui.GetPage(Pages.NoMoreMoves)?.backButton;
@@ -266,7 +296,10 @@ public static partial class FieldPage
         BindOffer(ui);
 
         // The win card counts its score up itself (WinResults).
-        Deep(ui.GetPanel(Pages.YouLose)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>();
+        if (Deep(ui.GetPanel(Pages.YouLose)?.transform, "ScoreLabel")?.gameObject.AddComponent<ResultScoreLabel>() is { } result)
+        {
+            result.session = session;
+        }
     }
 
     /// <summary>The out-of-moves offer's coin and video buttons, shown as the offer allows.</summary>

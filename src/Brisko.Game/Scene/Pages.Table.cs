@@ -1,3 +1,4 @@
+using Brisko.Game.Scene.PageBuilders;
 using Brisko.Game.UI;
 
 namespace Brisko.Game.Scene;
@@ -9,7 +10,7 @@ public static partial class Pages
     /// over the board that stop play (pause, settings, stores) stop the game's clock; the ones
     /// the level waits on keep it running.
     /// </summary>
-    private static void DefinePages(Builder b)
+    private static void DefinePages(PageBuilder b)
     {
         const string keep = UIAssistant.noSoundtrack;
         string[] board = [Field, Boosters];
@@ -30,8 +31,8 @@ public static partial class Pages
         b.Page(NoMoreMoves, keep, 1f, [Field, Dim, NoMoreMoves]);
         b.Page(YouWin, MusicWin, 1f, [Dim, YouWin]);
         b.Page(YouLose, MusicLose, 1f, [Dim, YouLose]);
-        b.Page(BoosterSelect, keep, 1f, [Field, BoosterSelect]);
-        b.Page(BoosterUse, keep, 1f, [Field, Dim, BoosterUse]);
+        b.Page(BoosterSelect, keep, 1f, [Field, BoosterSelect]).savesOnShow = false;
+        b.Page(BoosterUse, keep, 1f, [Field, Dim, BoosterUse]).savesOnShow = false;
 
         b.Page(Pause, keep, 0f, [Dim, Pause], board);
         b.Page(Settings, keep, 0f, [Dim, Settings], under);

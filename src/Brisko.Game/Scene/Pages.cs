@@ -1,14 +1,17 @@
-using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Boosters;
+using Brisko.Game.Profile;
+using Brisko.Game.Scene.PageBuilders;
 using Brisko.Game.UI;
 
 namespace Brisko.Game.Scene;
 
 /// <summary>
-/// The interface as scene content: every page, its panels, music and time scale, the quit
-/// window, and the bootstrap that puts it all under one canvas on the UIAssistant's object.
+/// The interface as scene content: the names of the pages and panels, the table of who builds
+/// them (one builder class per page or family of pages, in Scene/PageBuilders), the pages made
+/// of the panels with their music and time scale, and the bootstrap that puts it all under one
+/// canvas on the UIAssistant's object.
 /// </summary>
 public static partial class Pages
 {
@@ -69,6 +72,30 @@ public static partial class Pages
     public const string MusicWin = "YouWin";
     public const string MusicLose = "YouLose";
 
+    public const string About = "About";
+
+    public const string FbLoginRequest = "FbLoginRequest";
+
+    public const string Achievements = "Achievements";
+
+    /// <summary>The page of the daily spin wheel.</summary>
+    public const string DailySpin = "DailySpin";
+
+    /// <summary>The in-game toast, over every page.</summary>
+    public const string Toast = "Toast";
+
+    /// <summary>The clip of a star on the burn page as the score reaches it: a pop (silent: a sound here would draw on the board's random stream in every win).</summary>
+    public const string starGet = "get";
+
+    /// <summary>Height of the settings card: every setting on one card, inside the 1440 units of a wide window.</summary>
+    public const float SettingsHeight = 1290f;
+
+    /// <summary>The first level the tournament button shows from.</summary>
+    public const int TourOpensAt = 5;
+
+    /// <summary>Coins a watched video gives on the map.</summary>
+    public const int FreeCoinsAmount = 50;
+
     /// <summary>Booster items, in the order of their buttons under the board: the order they open in.</summary>
     public static readonly IReadOnlyList<string> BoosterIds = ["cross", "spoon", "finger", "hand", "shaker"];
 
@@ -86,6 +113,34 @@ public static partial class Pages
             ["hand"] = ("BoosterSwitch", BoosterButtonType.Page, 15),
             ["shaker"] = ("BoosterShake", BoosterButtonType.Use, 16),
         };
+
+    /// <summary>Each start-up booster of the map's strip: its picture and the first level it can be taken along on.</summary>
+    public static readonly IReadOnlyList<(string id, string icon, int limitLevel)> StartBoosterSetup =
+    [
+        ("move", "IconMoves", 4),
+        ("bombs", "BombArea0", 6),
+        ("ladybird", "Ladybird0", 8),
+        ("rainbow", "UltraColorBomb", 10),
+    ];
+
+    /// <summary>The picture of a bag item: a booster's own, else a gift.</summary>
+    public static string ItemIcon(string id)
+    {
+        if (BoosterIds.Contains(id))
+        {
+            return "Booster_" + id;
+        }
+
+        foreach (var (startId, icon, _) in StartBoosterSetup)
+        {
+            if (startId == id)
+            {
+                return icon;
+            }
+        }
+
+        return "IconGift";
+    }
 
     public static readonly IReadOnlyList<string> All =
     [
@@ -107,6 +162,35 @@ public static partial class Pages
     ];
 
     /// <summary>
+    /// Who builds what, in the order the parts go under the canvas (a later one draws over an
+    /// earlier one): the panels and windows each builder makes, by name, and the builder. The
+    /// pages are put together from the panels by <see cref="DefinePages"/>.
+    /// </summary>
+    internal static readonly IReadOnlyList<(string[] makes, Action<PageBuilder> build)> Builders =
+    [
+        ([TitleUI, Loading], TitlePages.Build),
+        ([LevelList], MapPage.Build),
+        ([Field, Boosters], BoardPages.Build),
+        ([Tutorial], TutorialPages.Build),
+        ([Dim], ShellPages.BuildDim),
+        ([GoalMoves, GoalTime, TargetIsReached, NoMatchMore, BurnLastMoves], LevelBannerPages.Build),
+        ([YouWin, YouLose, NoMoreMoves], ResultPages.Build),
+        ([BoosterSelect, BoosterUse], BoardPages.BuildBoosterPopups),
+        ([Tutorial_Outer], TutorialPages.BuildOuter),
+        ([Pause, Settings], SettingsPages.Build),
+        ([NeedMoreClear, RateIt, Update, Terms], OfferPages.Build),
+        ([About, FbLoginRequest], AboutPages.Build),
+        ([Reward, RewardBox, WeekReward, DailySpin], BonusPages.Build),
+        ([StoreBooster, StoreCoin], StorePages.Build),
+        ([Achievements], AchievementsPage.Build),
+        ([LoadingSimple], ShellPages.BuildLoadingSimple),
+        ([SandboxPurchase], StorePages.BuildSandboxWindow),
+        ([Quitthegame, "ResetWindow", Lives.windowName], ShellPages.BuildWindows),
+        ([HouseAd, AdBanner, AdConsentWindow], AdPages.Build),
+        ([Toast], ShellPages.BuildToast),
+    ];
+
+    /// <summary>
     /// Makes the interface object (canvas, every panel inactive, the pages, the window manager
     /// and its quit window) and shows the default page.
     /// </summary>
@@ -119,25 +203,14 @@ public static partial class Pages
         var canvas = root.AddComponent<UICanvas>();
         canvas.sortOrder = 100;
         var ui = root.AddComponent<UIAssistant>();
-        var b = new Builder(world, ui, root.transform);
+        var b = new PageBuilder(world, ui, root.transform);
+        foreach (var (_, build) in Builders)
+        {
+            build(b);
+        }
 
-        BuildScreens(b);
-        BuildBoard(b);
-        b.Panel(Dim, UiKit.DimIn, UiKit.DimOut, p => UiKit.Image(p, "Shade", UiKit.Dimmer).rect.Fill());
-        BuildBoardPopups(b);
-        BuildShellPopups(b);
-        BuildOffers(b);
-        BuildAbout(b);
-        BuildBonuses(b);
-        BuildStores(b);
-        BuildAchievements(b);
-        BuildLoadingSimple(b);
-        BuildSandboxWindow(b);
-        BuildWindows(b);
-        BuildAds(b);
-        BuildToast(b);
         DefinePages(b);
-        PlaceSmallParts(b);
+        SmallPageParts.Place(b);
 
         for (var i = 0; i < ui.pages.Count; i++)
         {
@@ -149,107 +222,5 @@ public static partial class Pages
         root.AddComponent<ScreenLayout>();
         ui.Initialize();
         return ui;
-    }
-
-    /// <summary>What a page's close button and the back key do: back through the history, else to <paramref name="fallback"/>.</summary>
-    private static void Back(Builder b, UIButton button, string fallback)
-        => button.onClick.AddListener(() => b.ui.GoBack(fallback));
-
-    private static void Go(Builder b, UIButton button, string page)
-        => button.onClick.AddListener(() => b.ui.ShowPage(page));
-
-    private static void Stack(Builder b, UIButton button, string page)
-        => button.onClick.AddListener(() => b.ui.StackPage(page, true));
-
-    /// <summary>Places a button in its parent: anchor, offset from it, and keeps its size.</summary>
-    private static UIButton At(this UIButton button, Vector2 anchor, Vector2 position)
-    {
-        button.rect.Place(anchor, position, button.rect.sizeDelta);
-        return button;
-    }
-
-    private static readonly Vector2 Top = new(0.5f, 0f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 1f);
-
-    private sealed class Builder
-    {
-        public Builder(World world, UIAssistant ui, Transform canvas)
-        {
-            this.world = world;
-            this.ui = ui;
-            this.canvas = canvas;
-        }
-
-        public readonly World world;
-        public readonly UIAssistant ui;
-        public readonly Transform canvas;
-        public readonly Dictionary<string, CPanel> panels = new(StringComparer.Ordinal);
-
-        /// <summary>The button the back key presses, by page.</summary>
-        public readonly Dictionary<string, UIButton> backs = new(StringComparer.Ordinal);
-
-        public CPanel Panel(string name, string show, string hide, Action<Transform> content)
-        {
-            var p = UiKit.Panel(canvas, name, show, hide);
-            content(p.transform);
-            panels[name] = p;
-            return p;
-        }
-
-        /// <summary>A page from its panel names; ignored panels stay as they are under it.</summary>
-        public UIAssistant.Page Page(string name, string soundtrack, float timeScale, string[] shown, string[]? ignored = null, UIButton? back = null)
-        {
-            var page = new UIAssistant.Page(name) { soundtrack = soundtrack, timeScale = timeScale, backButton = back ?? backs.GetValueOrDefault(name) };
-            foreach (var s in shown)
-            {
-                page.panels.Add(panels[s]);
-            }
-
-            foreach (var s in ignored ?? [])
-            {
-                page.ignoring_panels.Add(panels[s]);
-            }
-
-            ui.pages.Add(page);
-            return page;
-        }
-
-        /// <summary>A popup panel: a centred card with a ribbon title and a close button sending the player back.</summary>
-        public CPanel Popup(string name, string title, Vector2 size, string fallback, Action<Transform> content, out UIButton? close, bool closable = true, string show = UiKit.PopupOpen, float y = 0f)
-        {
-            UIButton? c = null;
-            var p = Panel(name, show, UiKit.PopupClose, t =>
-            {
-                var column = Column(t);
-                var inside = UiKit.Card(column, title, size, y, out c, closable);
-                content(inside);
-            });
-            if (c is not null)
-            {
-                Back(this, c, fallback);
-                backs[name] = c;
-            }
-
-            close = c;
-            return p;
-        }
-    }
-
-    /// <summary>
-    /// A centred portrait column as wide as the reference, full height: a landscape window keeps
-    /// the portrait layout in the middle, except where <see cref="ScreenLayout"/> rearranges a page.
-    /// </summary>
-    /// <summary>A portrait column of the reference width, centred and as tall as its parent.</summary>
-    internal static Transform Column(Transform panel, string name = "Column")
-    {
-        var g = UiKit.Node(panel, name);
-        var r = g.Rect();
-        r.anchorMin = new Vector2(0.5f, 0f);
-        r.anchorMax = new Vector2(0.5f, 1f);
-        r.pivot = new Vector2(0.5f, 0.5f);
-        r.sizeDelta = new Vector2(1080f, 0f);
-        r.anchoredPosition = Vector2.Zero;
-        return g.transform;
     }
 }

@@ -34,6 +34,12 @@ public sealed partial class UIAssistant
         /// <summary>The button the back key presses on this page (its close or back button); none on flow pages.</summary>
         public UIButton? backButton;
 
+        /// <summary>
+        /// Whether showing the page writes the player's data, as every page change does; the pages
+        /// a booster's use passes through leave it to the board's return, so a use saves once.
+        /// </summary>
+        public bool savesOnShow = true;
+
         public override string ToString() => name;
     }
 }

@@ -172,6 +172,33 @@ public sealed class BoosterTests
         AssertNoBoosterLeft(g);
     }
 
+    /// <summary>A booster's use, from its press to the board back, writes the player's data once: with the booster taken.</summary>
+    [Theory]
+    [InlineData("cross")]
+    [InlineData("finger")]
+    [InlineData("shaker")]
+    public void ABoosterUseSavesTheProfileOnceWithTheBoosterTaken(string id)
+    {
+        var store = new SaveCountingStore();
+        var g = Playing(16, prefs: store);
+        var had = g.Profile[id];
+        var saves = store.Saves;
+        Press(g, g.Button(Pages.Boosters, id));
+        if (g.Page == Pages.BoosterUse)
+        {
+            Press(g, g.Button(Pages.BoosterUse, "UseButton"));
+        }
+        else
+        {
+            Tap(g, g.Run.Do(() => Slot.all.Values.First(s => s.chip is { chipType: "SimpleChip" }).coord));
+        }
+
+        Assert.True(g.Run.Until(() => g.Page == Pages.Field && SessionAssistant.CanIWait(), 60 * 10) >= 0, "the booster never finished: " + g.Page);
+        Assert.Equal(had - 1, g.Profile[id]);
+        Assert.Equal(saves + 1, store.Saves);
+        Assert.Equal(had - 1, store.SavedCount(id));
+    }
+
     [Fact]
     public void TheSpoonHitsTheBlockerOfACellWithNoChip()
     {
@@ -284,9 +311,9 @@ public sealed class BoosterTests
         return g;
     }
 
-    private static MapGame Playing(int level, InstantRewards? rewards = null)
+    private static MapGame Playing(int level, InstantRewards? rewards = null, IPreferenceStore? prefs = null)
     {
-        var prefs = new MemoryPreferenceStore();
+        prefs ??= new MemoryPreferenceStore();
         prefs.SetString("pf_current_level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Goals out of reach, so a booster never ends the level.
         var records = Enumerable.Range(1, level).Select(n => LevelCatalogContent.Record(n).Replace("\"star1\": 1000, \"star2\": 2000, \"star3\": 3000", "\"star1\": 90000, \"star2\": 95000, \"star3\": 99000", StringComparison.Ordinal));
@@ -334,4 +361,33 @@ public sealed class BoosterTests
 
     private static void AssertNoBoosterLeft(MapGame g)
         => Assert.Empty(g.Run.Do(() => g.Run.World.FindAll<IBoosterLogic>(true)));
+
+    /// <summary>A store in memory that counts its writes and keeps what the last one wrote.</summary>
+    private sealed class SaveCountingStore : IPreferenceStore
+    {
+        private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+        private Dictionary<string, string> saved = new(StringComparer.Ordinal);
+
+        public int Saves { get; private set; }
+
+        public bool HasKey(string key) => values.ContainsKey(key);
+
+        public string? GetString(string key) => values.GetValueOrDefault(key);
+
+        public void SetString(string key, string value) => values[key] = value ?? string.Empty;
+
+        public void DeleteKey(string key) => values.Remove(key);
+
+        public void DeleteAll() => values.Clear();
+
+        public void Save()
+        {
+            Saves++;
+            saved = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        }
+
+        /// <summary>How many of an item the bag held in the last write.</summary>
+        public int? SavedCount(string id)
+            => saved.TryGetValue(UserProfileUtils.keyInventory, out var json) && System.Text.Json.Nodes.JsonNode.Parse(json)?[id] is { } n ? (int)n : null;
+    }
 }

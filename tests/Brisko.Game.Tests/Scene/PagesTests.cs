@@ -94,6 +94,16 @@ public sealed class PagesTests
         Assert.Equal(Pages.All.OrderBy(n => n, StringComparer.Ordinal), g.Ui.pages.Select(p => p.name).OrderBy(n => n, StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void Every_page_is_made_by_the_one_builder_the_table_names_and_each_builder_makes_what_it_names()
+    {
+        var g = new Game();
+        var makers = Pages.Builders.SelectMany(e => e.makes).ToList();
+        Assert.Equal(makers.Count, makers.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(Pages.All, page => Assert.Contains(page, makers));
+        Assert.All(makers, name => Assert.NotNull(g.Ui.gameObject.FindChild(name)));
+    }
+
     [Theory]
     [InlineData(Pages.LevelList, "LevelList", 1f)]
     [InlineData(Pages.Loading, "TitleUI", 1f)]

@@ -12,6 +12,9 @@ namespace Brisko.Game.Session.Display;
 /// </summary>
 public sealed class ColorTargetBar : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public List<Transform> items = new();
     public List<UILabel?> counters = new();
     public List<GameObject?> checks = new();
@@ -54,7 +57,6 @@ public sealed class ColorTargetBar : Component
 
     public void Refresh()
     {
-        var session = SessionAssistant.main;
         var level = LevelProfile.main;
         if (!active || session is null || level is null)
         {

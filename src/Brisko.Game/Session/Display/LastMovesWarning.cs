@@ -17,6 +17,9 @@ namespace Brisko.Game.Session.Display;
 /// </summary>
 public sealed class LastMovesWarning : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public const string sound = "TimeWarrning";
 
     private static readonly Color Warm = Color.FromHex("#FF5C6C");
@@ -41,7 +44,6 @@ public sealed class LastMovesWarning : Component
 
     protected override void Update()
     {
-        var session = SessionAssistant.main;
         var level = LevelProfile.main;
         var threshold = ProjectParameters.main.last_moves_warning;
         var on = session is not null && level is not null && level.limitation == Limitation.Moves && session.isPlaying

@@ -12,6 +12,9 @@ namespace Brisko.Game.Session.Display;
 /// </summary>
 public sealed class LimitLabel : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public Limitation limitation = Limitation.Moves;
 
     public bool spelledOut;
@@ -30,7 +33,6 @@ public sealed class LimitLabel : Component
 
     protected override void Update()
     {
-        var session = SessionAssistant.main;
         if (label is null || session is null)
         {
             return;

@@ -10,6 +10,9 @@ namespace Brisko.Game.Session.Display;
 /// </summary>
 public sealed class ScoreBar : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     /// <summary>Part of the third-star score the bar may travel per second.</summary>
     public const float speed = 0.3f;
 
@@ -38,13 +41,12 @@ public sealed class ScoreBar : Component
 
     protected override void OnEnable()
     {
-        current = SessionAssistant.main?.score ?? 0;
+        current = session?.score ?? 0;
         Show();
     }
 
     protected override void Update()
     {
-        var session = SessionAssistant.main;
         var level = LevelProfile.main;
         if (session is null || level is null)
         {

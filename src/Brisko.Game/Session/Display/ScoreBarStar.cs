@@ -9,6 +9,9 @@ namespace Brisko.Game.Session.Display;
 /// <summary>A star over the score bar: lit for the stars already earned, and lands with a bounce when earned.</summary>
 public sealed class ScoreBarStar : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public bool filled;
 
     public StarType starType;
@@ -30,7 +33,7 @@ public sealed class ScoreBarStar : Component
 
     protected override void OnEnable()
     {
-        var stars = SessionAssistant.main?.stars ?? 0;
+        var stars = session?.stars ?? 0;
         filled = starType is >= StarType.First and <= StarType.Third && (int)starType < stars;
         if (image is not null)
         {

@@ -8,6 +8,9 @@ namespace Brisko.Game.Session.Display;
 /// <summary>The score number; it counts up toward the score rather than jumping.</summary>
 public sealed class ScoreCounter : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public UILabel? label;
 
     public float target;
@@ -21,14 +24,13 @@ public sealed class ScoreCounter : Component
 
     protected override void OnEnable()
     {
-        current = SessionAssistant.main?.score ?? 0;
+        current = session?.score ?? 0;
         shown = -1;
         Show();
     }
 
     protected override void Update()
     {
-        var session = SessionAssistant.main;
         if (session is null)
         {
             return;

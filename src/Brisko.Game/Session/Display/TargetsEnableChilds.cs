@@ -6,6 +6,9 @@ namespace Brisko.Game.Session.Display;
 /// <summary>Re-shows a group of goal displays so each refreshes itself for the current level.</summary>
 public sealed class TargetsEnableChilds : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public TargetUI target;
 
     protected override void OnEnable() => Refresh();
@@ -24,7 +27,6 @@ public sealed class TargetsEnableChilds : Component
         }
         else if (target == TargetUI.LevelSelectedPopup)
         {
-            var session = SessionAssistant.main;
             var level = LevelProfile.main;
             if (session is not null && level is not null)
             {

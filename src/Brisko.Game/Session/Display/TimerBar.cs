@@ -7,6 +7,9 @@ namespace Brisko.Game.Session.Display;
 /// <summary>The bar of the seconds left on a time level.</summary>
 public sealed class TimerBar : Component
 {
+    /// <summary>The session it shows, handed in by the board's page as it binds its displays.</summary>
+    public SessionAssistant? session;
+
     public const float speed = 0.3f;
 
     public UISlider? slider;
@@ -19,13 +22,12 @@ public sealed class TimerBar : Component
 
     protected override void OnEnable()
     {
-        current = SessionAssistant.main?.timeLeft ?? 0f;
+        current = session?.timeLeft ?? 0f;
         Show();
     }
 
     protected override void Update()
     {
-        var session = SessionAssistant.main;
         var limit = Limit();
         if (session is null)
         {

@@ -104,7 +104,7 @@ public sealed class MemoryDisplayTests
             (counts[0], counts[1], counts[2]) = (5, 0, -1);
         });
 
-        var bar = Add<ColorTargetBar>(scene, "Colors", b => b.items = items);
+        var bar = Add<ColorTargetBar>(scene, "Colors", b => (b.items, b.session) = (items, SessionAssistant.main));
 
         Assert.True(bar.active);
         scene.Run.Do(() =>
@@ -114,6 +114,26 @@ public sealed class MemoryDisplayTests
             Assert.Equal(["5", "0"], bar.counters.Take(2).Select(l => l!.text));
             Assert.Equal([true, true, false], items.Select(i => i.gameObject.activeSelf));
             Assert.Equal([false, true], bar.checks.Take(2).Select(c => c!.activeSelf));
+        });
+    }
+
+    /// <summary>The board page hands its displays the session they show; one left without shows nothing.</summary>
+    [Fact]
+    public void EveryDisplayOfTheBoardPagesShowsTheWorldsOwnSession()
+    {
+        var g = new MapGame(1);
+        g.Run.Do(() =>
+        {
+            var session = SessionAssistant.main;
+            Assert.NotNull(session);
+            var shown = UIAssistant.main!.gameObject.GetComponentsInChildren<Component>(true)
+                .Select(c => (c, field: c.GetType().GetField("session")))
+                .Where(d => d.field?.FieldType == typeof(SessionAssistant))
+                .ToList();
+            Assert.Equal(
+                ["ColorTargetBar", "LastMovesWarning", "LimitLabel", "ResultScoreLabel", "ScoreBar", "ScoreBarStar", "ScoreCounter", "TargetsEnableChilds", "TimerBar"],
+                shown.Select(d => d.c.GetType().Name).Distinct().Order(StringComparer.Ordinal));
+            Assert.All(shown, d => Assert.Same(session, d.field!.GetValue(d.c)));
         });
     }
 }

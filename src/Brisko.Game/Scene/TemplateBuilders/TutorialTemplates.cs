@@ -4,13 +4,15 @@ using Brisko.Engine.Rendering;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The lesson's hand and the shade that dims the board.</summary>
+internal static class TutorialTemplates
 {
     /// <summary>The tutorial's hand and the cover that dims the board under the lifted cells.</summary>
-    private static void RegisterTutorial(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register(TutorialPage.handTemplate, static w =>
         {

@@ -4,13 +4,14 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Achievements;
 using Brisko.Game.Profile;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The achievements: a row per kind in a scrolling list.</summary>
+internal static class AchievementsPage
 {
-    public const string Achievements = "Achievements";
-
     private const float AchievementRow = 250f;
 
     /// <summary>The icon of each kind on its row; kinds not named show the star.</summary>
@@ -26,9 +27,9 @@ public static partial class Pages
     };
 
     /// <summary>The achievements page: a row per kind in a scrolling list; the kinds without steps stay hidden.</summary>
-    private static void BuildAchievements(Builder b)
+    internal static void Build(PageBuilder b)
     {
-        b.Popup(Achievements, "achievements", new Vector2(940f, 1320f), LevelList, t =>
+        b.Popup(Pages.Achievements, "achievements", new Vector2(940f, 1320f), LevelList, t =>
         {
             var list = UiKit.Node(t, "Rows");
             list.Rect().Stretch(0f, 10f, 0f, 0f);

@@ -4,16 +4,18 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The duel opponent's hand and its move.</summary>
+internal static class DuelTemplates
 {
     /// <summary>Sorting order of the opponent's hand over the board's effects.</summary>
     private const int handOrder = 400;
 
     /// <summary>The opponent's hand of a duel and its clip.</summary>
-    private static void RegisterDuel(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register(TedsHand.template, static w =>
         {

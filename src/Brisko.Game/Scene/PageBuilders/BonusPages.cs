@@ -6,19 +6,16 @@ using Brisko.Game.Ads;
 using Brisko.Game.Bonuses;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The free prizes: the reward, the gift box, the weekly calendar, the wheel, and their buttons on the map.</summary>
+internal static class BonusPages
 {
-    /// <summary>The page of the daily spin wheel.</summary>
-    public const string DailySpin = "DailySpin";
-
-    /// <summary>The in-game toast, over every page.</summary>
-    public const string Toast = "Toast";
-
     /// <summary>The free prizes: the reward page, the gift box, the weekly calendar and the wheel.</summary>
-    private static void BuildBonuses(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Popup(Reward, "reward", new Vector2(840f, 880f), LevelList, t =>
         {
@@ -38,7 +35,7 @@ public static partial class Pages
         }, out _);
 
         // The hourly gift comes in a box to open.
-        b.Popup(RewardBox, "hourly_gift", new Vector2(840f, 800f), LevelList, t =>
+        b.Popup(Pages.RewardBox, "hourly_gift", new Vector2(840f, 800f), LevelList, t =>
         {
             UiKit.Icon(t, "Box", "IconChest", Top, new Vector2(0f, 20f), 320f);
             UiKit.Text(t, "Message", "gift_waiting", 42f).rect.Place(Top, new Vector2(0f, 360f), new Vector2(680f, 90f));
@@ -58,7 +55,7 @@ public static partial class Pages
     }
 
     /// <summary>Seven day cells (three, three and a wide seventh), the claim button and the wait for the next day.</summary>
-    private static void WeekCalendar(Builder b)
+    private static void WeekCalendar(PageBuilder b)
     {
         b.Popup(WeekReward, "weekly_bonus", new Vector2(900f, 1120f), LevelList, t =>
         {
@@ -118,7 +115,7 @@ public static partial class Pages
     }
 
     /// <summary>The wheel: its disc, the eight prizes riding on it, the pointer, Stop, and the wait for the next spin.</summary>
-    private static void Wheel(Builder b)
+    private static void Wheel(PageBuilder b)
     {
         b.Popup(DailySpin, "lucky_wheel", new Vector2(900f, 1140f), LevelList, t =>
         {
@@ -166,7 +163,7 @@ public static partial class Pages
     /// The map's free prizes down its left edge (the wheel, the hourly gift, the daily box, coins for
     /// a video), and the weekly calendar's badge and wait on the daily button.
     /// </summary>
-    private static void MapBonuses(Builder b, Transform column, UIButton daily)
+    internal static void MapBonuses(PageBuilder b, Transform column, UIButton daily)
     {
         var strip = UiKit.Node(column, "Bonuses");
         strip.Rect().Place(Vector2.Zero, new Vector2(24f, 340f), new Vector2(170f, 760f));
@@ -196,9 +193,6 @@ public static partial class Pages
         week.badge = ReadyBadge(daily.transform);
         week.timer = TimerPill(daily.transform, "NextWeekBonusTimer");
     }
-
-    /// <summary>Coins a watched video gives on the map.</summary>
-    public const int FreeCoinsAmount = 50;
 
     private static T MapBonus<T>(Transform strip, string name, UiKitButtonStyle style, string icon, float y, string timer)
         where T : MapBonusButton, new()
@@ -244,35 +238,5 @@ public static partial class Pages
         d.delay = 0.5f;
         d.UpdateLabel();
         return label;
-    }
-
-    /// <summary>The toast card at the top of the screen, over everything.</summary>
-    private static void BuildToast(Builder b)
-    {
-        var holder = UiKit.Node(b.canvas, Toast);
-        holder.Rect().Fill();
-        var toast = holder.AddComponent<NotificationToast>();
-        var column = Column(holder.transform);
-        var card = UiKit.Node(column, "Card");
-        card.Rect().Place(Top, new Vector2(0f, 24f), new Vector2(900f, 190f));
-        var shadow = UiKit.Image(card.transform, "Shadow", UiKit.Shadow, 48f);
-        shadow.rect.Stretch(0f, 12f, 0f, -12f);
-        UiKit.Image(card.transform, "Rim", UiKit.Ribbon, 48f).rect.Fill();
-        var body = UiKit.Image(card.transform, "Body", UiKit.Cream, 42f);
-        body.rect.Stretch(8f, 8f, 8f, 12f);
-        UiKit.Icon(body.transform, "Icon", "IconBell", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 120f).color = UiKit.Ribbon;
-        toast.title = UiKit.Heading(body.transform, "Title", string.Empty, 44f, UiKit.Ink);
-        toast.title.rect.Stretch(160f, 14f, 30f, 100f);
-        toast.title.alignment = TextAlign.Left;
-        toast.text = UiKit.Label(body.transform, "Text", string.Empty, 38f, UiKit.InkSoft);
-        toast.text.rect.Stretch(160f, 74f, 30f, 14f);
-        toast.text.alignment = TextAlign.Left;
-        foreach (var img in holder.GetComponentsInChildren<UIImage>(true))
-        {
-            img.raycastTarget = false;
-        }
-
-        toast.card = card;
-        card.SetActive(false);
     }
 }

@@ -5,12 +5,14 @@ using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The board's cells and marks: the empty slots, the warp, the sugar drop, the walls.</summary>
+internal static class BoardTemplates
 {
-    private static void RegisterBoard(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register("SlotEmpty0", w => Cell(w, "SlotEmpty0"));
         registry.Register("SlotEmpty1", w => Cell(w, "SlotEmpty1"));

@@ -4,17 +4,20 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The small parts placed once every page is built.</summary>
+internal static class SmallPageParts
 {
     /// <summary>
     /// The small helpers of the pages: the spinners turn, the title's clouds drift, the map's Play
     /// button gleams, a hard level's goal card says so, the pause card tells a desktop player the
     /// keys, and the board page keeps its (empty, on the desktop) safe area.
     /// </summary>
-    private static void PlaceSmallParts(Builder b)
+    internal static void Place(PageBuilder b)
     {
         foreach (var name in new[] { LoadingSimple, Loading })
         {
@@ -58,14 +61,14 @@ public static partial class Pages
             keys.gameObject.AddComponent<IsPlatformMask>().platform = DevicePlatform.Desktop;
         }
 
-        b.panels[Field].gameObject.AddComponent<IPhoneX>();
+        b.panels[Pages.Field].gameObject.AddComponent<IPhoneX>();
         TourButton(b);
         OfferCountdown(b);
         SideLevelLabel(b);
     }
 
     /// <summary>The out-of-moves offer counts its seconds down from 25 in a clock badge in its corner.</summary>
-    private static void OfferCountdown(Builder b)
+    private static void OfferCountdown(PageBuilder b)
     {
         if (b.panels[NoMoreMoves].gameObject.FindChild("Offer")?.transform.parent is not { } card)
         {
@@ -87,9 +90,9 @@ public static partial class Pages
     /// A wide window's left panel names the level over the moves; a tall one has no room for it in
     /// its top band, so the caption shows only while the window is wider than tall.
     /// </summary>
-    private static void SideLevelLabel(Builder b)
+    private static void SideLevelLabel(PageBuilder b)
     {
-        if (b.panels[Field].transform.Find("Column") is not { } column)
+        if (b.panels[Pages.Field].transform.Find("Column") is not { } column)
         {
             return;
         }
@@ -105,11 +108,8 @@ public static partial class Pages
         level.UpdateLabel();
     }
 
-    /// <summary>The first level the tournament button shows from.</summary>
-    public const int TourOpensAt = 5;
-
     /// <summary>The map's tournament button, under the coins, from level <see cref="TourOpensAt"/> on.</summary>
-    private static void TourButton(Builder b)
+    private static void TourButton(PageBuilder b)
     {
         var map = b.panels[LevelList].transform;
         var tour = UiKit.RoundButton(map, "TourButton", UiKitButtonStyle.Gold, "IconTime", 110f);

@@ -4,17 +4,19 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Boosters;
 using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The boosters' logic objects, the start-up boosters and the booster effects with their clips.</summary>
+internal static class BoosterTemplates
 {
     private const string boosterClipPrefix = "booster_";
 
     private static readonly Lazy<bool> BoosterClipsRegistered = new(RegisterBoosterClips);
 
     /// <summary>The booster logic objects and their animations over the board.</summary>
-    private static void RegisterBoosters(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = BoosterClipsRegistered.Value;
         registry.Register("BoosterCross", w => BoosterLogic<BoosterCross>(w, "BoosterCross", "BoosterFxCross"));

@@ -3,19 +3,19 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The "About" card and the sign-in notice.</summary>
+internal static class AboutPages
 {
-    public const string About = "About";
-    public const string FbLoginRequest = "FbLoginRequest";
-
     /// <summary>
     /// The "About" card from the settings: who is playing (a guest here: there is no sign-in on the
     /// desktop), and the studio's pages. Each link opens in the browser only from its press.
     /// </summary>
-    private static void BuildAbout(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Popup(About, "about", new Vector2(860f, 1060f), string.Empty, t =>
         {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Brisko.Game.Services;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The "not yet" card, the rating request, the update and the terms.</summary>
+internal static class OfferPages
 {
     /// <summary>The "not yet" page, rating, update and terms. Their live content is filled in by the features that own them.</summary>
-    private static void BuildOffers(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Popup(NeedMoreClear, "not_yet", new Vector2(820f, 640f), LevelList, t =>
         {
@@ -49,7 +52,7 @@ public static partial class Pages
                 .onClick.AddListener(static () => ServiceAssistant.main?.DownloadUpdate());
         }, out _);
 
-        b.Popup(Terms, "terms", new Vector2(860f, 1000f), TitleUI, t =>
+        b.Popup(Pages.Terms, "terms", new Vector2(860f, 1000f), TitleUI, t =>
         {
             UiKit.Text(t, "Message", "terms_message", 42f)
                 .rect.Place(Top, new Vector2(0f, 30f), new Vector2(720f, 240f));

@@ -3,14 +3,16 @@ using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The line, cross and area bombs, their sweeps and blasts, and the clips those play.</summary>
+internal static class BombTemplates
 {
     private const string flashClip = "fx_bomb_flash";
-    private const string blastClip = "fx_bomb_blast";
-    private const string doubleBlastClip = "fx_bomb_double_blast";
+    internal const string blastClip = "fx_bomb_blast";
+    internal const string doubleBlastClip = "fx_bomb_double_blast";
     private const string fuseClip = "fx_bomb_fuse";
 
     private static readonly Lazy<bool> BombClips = new(RegisterBombClips);
@@ -19,7 +21,7 @@ public static partial class Templates
     /// The line, cross and area bombs in every color, and the effects of their blasts. A bomb is
     /// its chip's picture with a mark (sprites "BombH", "BombV", "BombX", "BombArea" + color id).
     /// </summary>
-    private static void RegisterBombs(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = BombClips.Value;
         for (var id = 0; id < Chip.chipTypes.Count; id++)
@@ -92,7 +94,7 @@ public static partial class Templates
     }
 
     /// <summary>The area blast: a flash, a colored glow and a shock ring.</summary>
-    private static GameObject Blast(World world, string name, string clip)
+    internal static GameObject Blast(World world, string name, string clip)
     {
         var obj = new GameObject(world, name);
         AddSprite(obj, BombFx.tintedPrefix + "Glow", "Glow", new Vector2(cellSpan, cellSpan), "Effect", 0).alpha = 0f;
@@ -153,6 +155,4 @@ public static partial class Templates
             .Register();
         return true;
     }
-
-    private static Keyframe L(float time, float value) => new(time, value, KeyInterpolation.Linear);
 }

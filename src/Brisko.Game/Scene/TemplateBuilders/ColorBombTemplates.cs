@@ -3,10 +3,12 @@ using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Chips;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The color bombs, ladybirds, the rainbow bomb, the lightning line and their clips.</summary>
+internal static class ColorBombTemplates
 {
     private const string rainbowSpinClip = "fx_rainbow_spin";
     private const string glintClip = "fx_bomb_glint";
@@ -18,7 +20,7 @@ public static partial class Templates
     /// The color bombs and ladybirds in every color, the one rainbow bomb, the lightning line and
     /// their blasts. Sprites: "ColorBomb" + color id, "UltraColorBomb", "Ladybird" + color id.
     /// </summary>
-    private static void RegisterColorBombs(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = ColorBombClips.Value;
         for (var id = 0; id < Chip.chipTypes.Count; id++)
@@ -32,8 +34,8 @@ public static partial class Templates
         // Id -1: set off alone, it strikes a random color.
         registry.Register("UltraColorBomb", RainbowChip);
         registry.Register("Lightning", LightningLine);
-        registry.Register("ColorBombEffect", w => Blast(w, "ColorBombEffect", blastClip));
-        registry.Register("RainbowEffect", w => Blast(w, "RainbowEffect", doubleBlastClip));
+        registry.Register("ColorBombEffect", w => BombTemplates.Blast(w, "ColorBombEffect", BombTemplates.blastClip));
+        registry.Register("RainbowEffect", w => BombTemplates.Blast(w, "RainbowEffect", BombTemplates.doubleBlastClip));
     }
 
     private static GameObject ColorBombChip(World world, string name, int id)

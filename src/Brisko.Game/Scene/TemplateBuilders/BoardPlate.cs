@@ -1,10 +1,12 @@
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The translucent plate under a board's cells, laid piece by piece after the board's shape.</summary>
+internal static class BoardPlate
 {
     /// <summary>Local depth of the glow outside an open plate edge (a fifth of a cell, as in the art).</summary>
     public const float plateGlow = cellSpan * 0.2f;

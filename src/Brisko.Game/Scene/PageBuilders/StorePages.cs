@@ -5,15 +5,18 @@ using Brisko.Engine.UI;
 using Brisko.Game.Profile;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The coin store, the booster store and the sandbox purchase window.</summary>
+internal static class StorePages
 {
     private const float PackRow = 196f;
 
     /// <summary>The coin store (real-money packs) and the booster store (packs for coins), from the shop's catalogue.</summary>
-    private static void BuildStores(Builder b)
+    internal static void Build(PageBuilder b)
     {
         var store = b.world.GetGlobal<StoreAssistant>();
         var iaps = store?.iaps ?? StoreCatalog.Load(b.world).iaps;
@@ -118,7 +121,7 @@ public static partial class Pages
     }
 
     /// <summary>The sandbox purchase service's window: says plainly that nothing is charged; confirm or cancel.</summary>
-    private static void BuildSandboxWindow(Builder b)
+    internal static void BuildSandboxWindow(PageBuilder b)
     {
         b.Popup(SandboxPurchase, "test_purchase", new Vector2(820f, 820f), string.Empty, t =>
         {

@@ -5,13 +5,16 @@ using Brisko.Game.Ads;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The house ad, the map's ad strip and the age question before the first ad.</summary>
+internal static class AdPages
 {
     /// <summary>The house-ad page, the map's ad strip and the age question asked before the first ad.</summary>
-    private static void BuildAds(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Panel(HouseAd, UiKit.ScreenShow, string.Empty, t =>
         {

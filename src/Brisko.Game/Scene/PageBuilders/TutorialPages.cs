@@ -5,10 +5,13 @@ using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using static Brisko.Game.Scene.PageBuilders.PageParts;
+using static Brisko.Game.Scene.Pages;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+/// <summary>The lessons over the board and the start-up booster tips.</summary>
+internal static class TutorialPages
 {
     /// <summary>
     /// One page of a tutorial as authored: its words, the cells it lifts, the hand, whether it waits for the move;
@@ -86,7 +89,7 @@ public static partial class Pages
     /// The tutorial panel over the board: the shade around the board's area, then one child per
     /// tutorial with its pages, each a speech card from the mascot with Next and Skip.
     /// </summary>
-    private static void BuildTutorial(Builder b)
+    internal static void Build(PageBuilder b)
     {
         b.Panel(Tutorial, UiKit.ScreenShow, string.Empty, t =>
         {
@@ -167,7 +170,7 @@ public static partial class Pages
     }
 
     /// <summary>The start-up booster tips: the existing popup holds one child per booster, its picture, name and use.</summary>
-    private static void BuildTutorialOuter(Builder b)
+    internal static void BuildOuter(PageBuilder b)
     {
         b.Popup(Tutorial_Outer, "boosters", new Vector2(860f, 760f), string.Empty, t =>
         {

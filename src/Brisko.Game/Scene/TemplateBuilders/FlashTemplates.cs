@@ -2,12 +2,14 @@ using System.Numerics;
 using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Game.Chips;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The gold flash and the holder of the field's bombs.</summary>
+internal static class FlashTemplates
 {
-    private static void RegisterEffects(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         registry.Register("fx_flash_04_gold", w => Effect(w, "fx_flash_04_gold", "FlashGold", 3f, ChipClips.flash));
         registry.Register(FieldBombs.templateName, static w =>

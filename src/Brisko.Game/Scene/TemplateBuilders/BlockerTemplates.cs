@@ -4,17 +4,19 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Chips;
 using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The blockers over a cell, their clips and the bursts they break into.</summary>
+internal static class BlockerTemplates
 {
     /// <summary>Clip names of the blocker pictures; the library knows them with this prefix.</summary>
     private const string blockerClipPrefix = "blocker_";
 
     private static readonly Lazy<bool> BlockerClipsRegistered = new(RegisterBlockerClips);
 
-    private static void RegisterBlockers(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = BlockerClipsRegistered.Value;
         registry.Register("Block", w => Blocker<Block>(w, "Block", "Block1", 0.98f, ProjectParameters.main.block_scale));

@@ -5,10 +5,12 @@ using Brisko.Engine.Rendering;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using static Brisko.Game.Scene.Templates;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.TemplateBuilders;
 
-public static partial class Templates
+/// <summary>The layers under the chips: biscuit, glass and jam, their clips and bursts.</summary>
+internal static class LayerTemplates
 {
     /// <summary>Sorting order of jam on the "Layer" layer: the lowest coat of a cell.</summary>
     public const int jamOrder = -20;
@@ -33,7 +35,7 @@ public static partial class Templates
     public static readonly IReadOnlyList<string> JamTypes = Array.AsReadOnly(new[] { SessionAssistant.playerJam, SessionAssistant.opponentJam });
 
     /// <summary>Registers the under-chip layers (biscuit, glass, every jam type) and the bursts they leave.</summary>
-    internal static void RegisterLayers(TemplateRegistry registry)
+    internal static void Register(TemplateRegistry registry)
     {
         _ = LayerClipsRegistered.Value;
         registry.Register("Biscuit", BiscuitObject);
