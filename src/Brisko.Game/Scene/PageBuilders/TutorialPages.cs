@@ -11,7 +11,7 @@ using static Brisko.Game.Scene.Pages;
 namespace Brisko.Game.Scene.PageBuilders;
 
 /// <summary>The lessons over the board and the start-up booster tips.</summary>
-internal static class TutorialPages
+internal static partial class TutorialPages
 {
     /// <summary>
     /// One page of a tutorial as authored: its words, the cells it lifts, the hand, whether it waits for the move;

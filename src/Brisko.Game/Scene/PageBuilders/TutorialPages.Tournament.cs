@@ -1,9 +1,9 @@
 using Brisko.Game.Board;
 using Brisko.Game.Session;
 
-namespace Brisko.Game.Scene;
+namespace Brisko.Game.Scene.PageBuilders;
 
-public static partial class Pages
+internal static partial class TutorialPages
 {
     /// <summary>
     /// The tournament's lesson, on the first tournament play only (<see cref="TournamentLesson"/>):
