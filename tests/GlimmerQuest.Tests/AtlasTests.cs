@@ -85,6 +85,14 @@ public class AtlasTests
     [InlineData("Particle")]
     [InlineData("Spark")]
     [InlineData("Background")]
+    [InlineData("MapRoad")]
+    [InlineData("MapRoadDash")]
+    [InlineData("MapStud")]
+    [InlineData("MapFalls")]
+    [InlineData("MapCastle")]
+    [InlineData("MapCaramelApple")]
+    [InlineData("MapRainbow")]
+    [InlineData("BackdropDrop")]
     public void TheGameArtIsInTheAtlasAndNotBlank(string name)
     {
         var (_, atlas) = Game.Value;

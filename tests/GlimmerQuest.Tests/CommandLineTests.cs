@@ -19,6 +19,8 @@ public class CommandLineTests
         { new[] { "--level-file", "ep_1.ep", "--level", "3" }, new GameOptions { LevelFile = "ep_1.ep", Level = 3 } },
         { new[] { "--autoplay", "--sound-test" }, new GameOptions { Autoplay = true, SoundTest = true } },
         { new[] { "--stats", "--frames", "600" }, new GameOptions { Stats = true, Frames = 600 } },
+        { new[] { "--autoplay", "--record", "rec/540", "--record-every", "6" }, new GameOptions { Autoplay = true, RecordDir = "rec/540", RecordEvery = 6 } },
+        { new[] { "--record=/tmp/rec" }, new GameOptions { RecordDir = "/tmp/rec", RecordEvery = GameOptions.DefaultRecordEvery } },
         { new[] { "--help" }, new GameOptions { Help = true } },
         { new[] { "-h" }, new GameOptions { Help = true } },
         { new[] { "--seed", "1", "--seed", "2" }, new GameOptions { Seed = 2 } },
@@ -54,6 +56,8 @@ public class CommandLineTests
     [InlineData("--frames wants", "--frames", "1.5")]
     [InlineData("--frames needs a value", "--frames")]
     [InlineData("--level wants", "--level", "-1")]
+    [InlineData("--record-every wants", "--record-every", "0")]
+    [InlineData("--record needs a value", "--record")]
     [InlineData("--screenshot writes a PNG", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
     [InlineData("--stats takes no value", "--stats=1")]

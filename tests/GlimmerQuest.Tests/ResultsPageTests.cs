@@ -85,6 +85,43 @@ public sealed class ResultsPageTests : IDisposable
         Assert.Empty(game.World.Errors);
     }
 
+    [Fact]
+    public void TheLossCardShowsTheGoalLeftUndoneAndNoTick()
+    {
+        // Level 6 of the meadow (biscuits) cut to two moves: the bot cannot clear them, declines the offer and loses.
+        var episode = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "ep", "ep_0001")))!;
+        var level = episode["levels"]!.AsArray().First(static l => (int)l!["number"]! == 6)!;
+        level["limit"] = 2;
+        level.AsObject().Remove("tutorial");
+        var file = Path.Combine(dir, "two-move-biscuits.json");
+        File.WriteAllText(file, new JsonObject { ["version"] = 1, ["levels"] = new JsonArray(level.DeepClone()) }.ToJsonString());
+
+        var game = new HeadlessGame(new GameOptions { LevelFile = file, Level = 6, Seed = 3, Autoplay = true }, dir);
+        var left = -1;
+        TargetMission? shown = null;
+        game.Run(page =>
+        {
+            if (page == Pages.NoMoreMoves)
+            {
+                left = SessionAssistant.main!.biscuitCountTotal;
+            }
+
+            if (page != Pages.YouLose || CPanel.uiAnimation != 0)
+            {
+                return false;
+            }
+
+            shown = UIAssistant.main!.GetPanel(Pages.YouLose)!.gameObject.GetComponentsInChildren<TargetMission>().FirstOrDefault(static m => m.target == FieldTarget.Biscuit);
+            return true;
+        });
+
+        Assert.Empty(game.World.Errors);
+        Assert.True(left > 0, "the level never ran out of moves: " + string.Join(" > ", game.Pages));
+        Assert.NotNull(shown);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.text!.text);
+        Assert.False(shown.checkBox!.activeSelf, "the loss card ticks a goal that was not reached");
+    }
+
     private static bool WinCardSettled(string page)
         => page != Pages.YouWin || UIAssistant.main!.GetPanel(page)!.gameObject.GetComponentInChildren<WinResults>() is { finished: true };
 }

@@ -124,6 +124,36 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Equal([Pages.Loading, Pages.GoalMoves, Pages.Field, Pages.Settings, Pages.Loading, Pages.LevelList], player.PagesSeen);
     }
 
+    [Theory]
+    [InlineData(12, 61, 6)]
+    [InlineData(5, 21, 5)]
+    public void ARecordingKeepsEveryNthFrameNumberedFromNought(int every, int frames, int pictures)
+    {
+        var game = new HeadlessGame(new GameOptions { Autoplay = true, Seed = 1 }, dir);
+        var folder = Path.Combine(dir, "rec");
+        game.Loop = new HostLoop(game.Platform, game.Log) { FrameLimit = frames, FixedTime = true, RecordFolder = folder, RecordEvery = every };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.Equal(pictures, game.Loop.Recorded);
+        Assert.Equal(Enumerable.Range(0, pictures).Select(n => Path.Combine(folder, $"frame-{n:D3}.png")), game.Platform.Screenshots);
+    }
+
+    [Fact]
+    public void ARecordingFolderThatCannotBeMadeStopsTheRecordingOnceAndTheGameGoesOn()
+    {
+        var game = new HeadlessGame(new GameOptions { Seed = 1 }, dir);
+        var blocked = Path.Combine(dir, "taken");
+        File.WriteAllText(blocked, "a file, not a folder");
+        game.Loop = new HostLoop(game.Platform, game.Log) { FrameLimit = 60, FixedTime = true, RecordFolder = Path.Combine(blocked, "rec"), RecordEvery = 10 };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.Equal(0, game.Loop.Recorded);
+        Assert.Empty(game.Platform.Screenshots);
+        Assert.Single(game.Log.Lines, static l => l.Contains("The recording stops at ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void StatsReportTheFirstFrameAndThenEveryFewSecondsOfFrames()
     {

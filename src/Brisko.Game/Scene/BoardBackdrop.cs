@@ -39,7 +39,12 @@ public sealed class BoardBackdrop : Component
         (Drift.Fall, "BackdropFlake", Color.FromHex("#FFFFFF"), 0.4f),
         (Drift.Rise, "Particle", Color.FromHex("#FFC28A"), 0.35f),
         (Drift.Twinkle, "Spark", Color.FromHex("#FFF3B0"), 0.5f),
+        (Drift.Fall, "BackdropDrop", Color.FromHex("#FFB65C"), 0.38f),
+        (Drift.Twinkle, "Spark", Rainbow, 0.55f),
     ];
+
+    /// <summary>A tint that paints each piece in a colour of its own, round the chips' colours (the finale's sky).</summary>
+    public static readonly Color Rainbow = new(0f, 0f, 0f, 0f);
 
     private readonly (SpriteRenderer r, float lane, float phase, float speed)[] pieces = new (SpriteRenderer, float, float, float)[pieceCount];
     private SpriteRenderer wash = null!;
@@ -176,7 +181,7 @@ public sealed class BoardBackdrop : Component
         {
             var r = pieces[i].r;
             r.sprite = sprite;
-            r.color = tint.WithAlpha(0.8f);
+            r.color = (tint == Rainbow ? EffectTemplates.chipColors[i % EffectTemplates.chipColors.Count] : tint).WithAlpha(0.8f);
             r.alpha = 1f;
             var s = size * (0.8f + ((i % 4) * 0.25f));
             r.size = new Vector2(s, s);

@@ -21,7 +21,8 @@ public sealed class LevelButton : Component
     public static readonly Color Closed = Color.FromHex("#C9C3D6");
     public static readonly Color ClosedEdge = Color.FromHex("#8E86A3");
 
-    private static readonly Color StarOff = new(0.24f, 0.13f, 0.36f, 0.42f);
+    /// <summary>An empty star well.</summary>
+    public static readonly Color StarOff = new(0.24f, 0.13f, 0.36f, 0.42f);
 
     public int level;
     public Difficults difficult = Difficults.Normal;

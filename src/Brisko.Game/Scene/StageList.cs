@@ -38,12 +38,9 @@ public sealed class StageList : Component
     public const float bobPeriod = 1.6f;
     public const float bobHeight = 18f;
 
-    /// <summary>Beads of road between two levels.</summary>
-    private const int beadsPerStep = 20;
-
     private readonly List<Stage> rows = new();
     private readonly List<LevelButton> items = new();
-    private readonly List<(int level, UIImage rim, UIImage fill)> beads = new();
+    private readonly List<MapRoad> road = new();
     private readonly List<(int level, float side, float reach, UIImage image)> scenery = new();
     private readonly List<EpisodeBack> episodes = new();
     private readonly List<UIImage> endRoad = new();
@@ -67,6 +64,7 @@ public sealed class StageList : Component
     private UIImage? pin;
     private Vector2 pinRest;
     private readonly MarkerHop hop = new();
+    private StarFlight? starFlight;
 
     /// <summary>The most levels the map shows; the version map announces no episode past them.</summary>
     public const int maxLevels = 1000;
@@ -184,6 +182,12 @@ public sealed class StageList : Component
         return new Vector2(at.X, -at.Y - (buttonSize * 0.5f) - 70f);
     }
 
+    /// <summary>The road's steps, one from each level to the next.</summary>
+    public IReadOnlyList<MapRoad> roads => road;
+
+    /// <summary>Stars just won on their way from the top of the view to their node.</summary>
+    public StarFlight? starsHome => starFlight;
+
     /// <summary>The pin is hopping from the node it stood on to the player's new one.</summary>
     public bool pinHopping => hop.hopping;
 
@@ -252,6 +256,7 @@ public sealed class StageList : Component
             }
         }
 
+        starFlight?.Arrive(items, PlayerSettings.ReduceMotion(world));
         PlaceRoad(currentLevel);
         PlaceScenery(width);
         for (var e = 0; e < episodes.Count; e++)
@@ -369,6 +374,7 @@ public sealed class StageList : Component
         pin = UiKit.Icon(pins, "Pin", "MapPin", new Vector2(0.5f, 0.5f), Vector2.Zero, 96f);
         pin.rect.sizeDelta = new Vector2(96f, 120f);
         pin.gameObject.SetActive(false);
+        starFlight = new StarFlight(pins);
     }
 
     protected override void Update()
@@ -391,6 +397,7 @@ public sealed class StageList : Component
             Cull();
         }
 
+        starFlight?.Update(world.Clock.unscaledDeltaTime, PlayerSettings.ReduceMotion(world), contentHeight - list.scrollOffset);
         if (pin is not null && pin.gameObject.activeSelf)
         {
             var b = (float)(world.Clock.unscaledTimeAsDouble % bobPeriod) / bobPeriod;
@@ -461,7 +468,7 @@ public sealed class StageList : Component
 
         rows.Clear();
         items.Clear();
-        beads.Clear();
+        road.Clear();
         scenery.Clear();
         episodes.Clear();
         endRoad.Clear();
@@ -487,40 +494,18 @@ public sealed class StageList : Component
         return stage;
     }
 
-    /// <summary>The road from the level before <paramref name="level"/> to it: a rim of beads under a lighter bed.</summary>
-    private void Road(Transform parent, int level)
-    {
-        var rims = new UIImage[beadsPerStep];
-        for (var i = 0; i < beadsPerStep; i++)
-        {
-            rims[i] = Picture(parent, "Rim", "MapBead", Color.white);
-        }
-
-        for (var i = 0; i < beadsPerStep; i++)
-        {
-            beads.Add((level, rims[i], Picture(parent, "Bed", "MapBead", Color.white)));
-        }
-    }
+    /// <summary>The road from the level before <paramref name="level"/> to it.</summary>
+    private void Road(Transform parent, int level) => road.Add(new MapRoad(parent, level));
 
     private void PlaceRoad(int currentLevel)
     {
-        var index = 0;
-        var previous = -1;
-        foreach (var (level, rim, fill) in beads)
+        foreach (var step in road)
         {
-            index = level == previous ? index + 1 : 0;
-            previous = level;
-            var t = level - 2 + ((index + 0.5f) / beadsPerStep);
-            var x = PathX(t);
-            var h = PathHeight(t);
-            var theme = MapTheme.Of(((level - 1) / levelsPerEpisode) + 1);
-            var walked = level <= currentLevel;
-            Put(rim, x, h, new Vector2(74f, 74f));
-            Put(fill, x, h, new Vector2(56f, 56f));
-            rim.color = walked ? theme.roadEdge : Color.Lerp(theme.roadEdge, theme.skyLow, 0.45f);
-            fill.color = walked ? theme.road : Color.Lerp(theme.road, theme.skyLow, 0.55f);
+            step.Place(PathAt, currentLevel);
         }
     }
+
+    private Vector2 PathAt(float t) => new(PathX(t), PathHeight(t));
 
     private void Scenery(Transform parent, int level)
     {
@@ -566,7 +551,7 @@ public sealed class StageList : Component
 
             if (side > 0f)
             {
-                x = px + (away * (170f + (reach * 120f)));
+                x = px + (away * (170f + (reach * 120f) + MapLandmarks.Room(image.sprite, size)));
 
                 // Clear of the two levels either side, not only of the road between them.
                 for (var tries = 0; tries < 4 && (Near(level, x, PathHeight(t)) || Near(level + 1, x, PathHeight(t))); tries++)

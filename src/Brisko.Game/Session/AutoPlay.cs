@@ -172,8 +172,8 @@ public sealed class AutoPlay : Component
 
         if (navigate && NavigationButton(page) is { } name)
         {
-            // The win card (and the map's pin hop) plays out first; then half a second on the page, as a person would take.
-            if (world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false } || (page == Pages.LevelList && LevelMap.main?.stages?.pinHopping == true))
+            // The win card (and the map's pin hop and stars flying home) plays out first; then half a second on the page, as a person would take.
+            if (world.FindFirst<WinResults>() is { isActiveAndEnabled: true, finished: false } || (page == Pages.LevelList && LevelMap.main?.stages is { } map && (map.pinHopping || map.starsHome?.flying > 0)))
             {
                 pageFrames = 0;
                 return;

@@ -133,8 +133,10 @@ internal sealed class GoalTracker(SessionAssistant session)
     /// <summary>Writes, for every goal in <paramref name="sessionType"/>, whether it is reached now.</summary>
     public void SetTargetReached(FieldTarget sessionType)
     {
+        // Once the board is gone (a lost level on its way to the results) there is nothing to count:
+        // the counts keep what was left, which is what the loss card shows.
         var level = LevelProfile.main;
-        if (level is null)
+        if (level is null || Slot.folder is null)
         {
             return;
         }

@@ -18,6 +18,8 @@ public static class GameArt
         BonusArt.Register(registry);
         MapArt.Register(registry);
         LandmarkArt.Register(registry);
+        RoadArt.Register(registry);
+        FinaleArt.Register(registry);
         BoosterArt.Register(registry);
         BlockerArt.Register(registry, PixelsPerUnit, PixelsPerUnit / 8);
         LayerArt.Register(registry, PixelsPerUnit);

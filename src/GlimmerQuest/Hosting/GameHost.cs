@@ -136,7 +136,9 @@ public sealed class GameHost
             Stats = options.Stats ? new FrameStats(Console.WriteLine, static () => (BatchCounter.Calls, BatchCounter.BlendChanges)) : null,
             ScreenshotPath = options.ScreenshotPath,
             UntilPage = options.UntilPage,
-            FixedTime = options.Frames is not null || options.Seed is not null,
+            RecordFolder = options.RecordDir,
+            RecordEvery = options.RecordEvery,
+            FixedTime = options.Frames is not null || options.Seed is not null || options.RecordDir is not null,
             AfterStep = dt =>
             {
                 SoundStartup.Pump(audio, dt);

@@ -31,6 +31,17 @@ public sealed class HostLoop
     /// <summary>A PNG of the last frame goes here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A folder for a picture of every <see cref="RecordEvery"/>th frame (<c>--record</c>).</summary>
+    public string? RecordFolder { get; init; }
+
+    /// <summary>Frames between two recorded pictures.</summary>
+    public int RecordEvery { get; init; } = 12;
+
+    /// <summary>Pictures recorded so far.</summary>
+    public int Recorded { get; private set; }
+
+    private bool recordingStopped;
+
     /// <summary>Opens an address the player pressed for in the system browser (the game has checked it).</summary>
     public Action<Uri>? OpenLink { get; init; }
 
@@ -168,6 +179,7 @@ public sealed class HostLoop
             platform.Draw(world, area);
             ServeRequests(world);
             PlayerShot(world);
+            Record();
             var failed = false;
             if (last && ScreenshotPath is { } shot)
             {
@@ -209,6 +221,34 @@ public sealed class HostLoop
                 return failed ? 1 : 0;
             }
         }
+    }
+
+    /// <summary>The frame just drawn joins the recording when its turn comes; a folder that cannot be written stops the recording, said once.</summary>
+    private void Record()
+    {
+        if (RecordFolder is null || Frame % Math.Max(RecordEvery, 1) != 0 || recordingStopped)
+        {
+            return;
+        }
+
+        var path = Path.Combine(RecordFolder, $"frame-{Recorded:D3}.png");
+        var why = "it could not be written";
+        try
+        {
+            Directory.CreateDirectory(RecordFolder);
+            if (platform.SaveScreenshot(path))
+            {
+                Recorded++;
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            why = e.Message;
+        }
+
+        log.Warn($"The recording stops at {path}: {why}.");
+        recordingStopped = true;
     }
 
     /// <summary>F12: the frame just drawn goes to the player's pictures, and a toast says where (from the next frame, so it is not in the picture).</summary>

@@ -17,6 +17,9 @@ public static class CommandLine
           --seed N             seed of the random source, for reproducible runs
           --frames N           quit after N frames (stepped at a fixed 1/60 s)
           --screenshot PATH    write a PNG of the last frame before quitting
+          --record DIR         write every 12th frame (five a second of play) to DIR as
+                               frame-000.png, frame-001.png, ... (stepped at a fixed 1/60 s)
+          --record-every N     record every Nth frame instead
           --until-page NAME    quit once page NAME (YouWin, LevelList...) has opened
           --keys LIST          tap these keys, one every 20 frames from frame 60
                                (Tab,Enter,Space,Left,...,wait), e.g. for screenshots
@@ -213,6 +216,27 @@ public static class CommandLine
                         else
                         {
                             error = $"--screenshot writes a PNG; the path must end in .png; got \"{shot}\".";
+                        }
+                    }
+
+                    break;
+                case "--record":
+                    if (Value() is { } folder)
+                    {
+                        o = o with { RecordDir = folder };
+                    }
+
+                    break;
+                case "--record-every":
+                    if (Value() is { } every)
+                    {
+                        if (TryPositive(every, out var n))
+                        {
+                            o = o with { RecordEvery = n };
+                        }
+                        else
+                        {
+                            error = $"--record-every wants a whole number of frames, 1 or more; got \"{every}\".";
                         }
                     }
 

@@ -16,6 +16,14 @@ public sealed record GameOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A folder that gets a PNG of every <see cref="RecordEvery"/>th frame (frame-000.png, frame-001.png, ...).</summary>
+    public string? RecordDir { get; init; }
+
+    /// <summary>Frames between two recorded pictures; 12 is five a second.</summary>
+    public int RecordEvery { get; init; } = DefaultRecordEvery;
+
+    public const int DefaultRecordEvery = 12;
+
     /// <summary>End the run once this page is the current one and has finished opening.</summary>
     public string? UntilPage { get; init; }
 

@@ -57,7 +57,7 @@ internal static class ResultPages
 
             // A gold sticker on the score's corner when this run beat the best.
             var badge = UiKit.Image(t, "NewBest", UiKit.GoldEdge, 34f);
-            badge.rect.Place(Top, new Vector2(215f, 398f), new Vector2(290f, 80f));
+            badge.rect.Place(Top, new Vector2(265f, 420f), new Vector2(290f, 80f));
             badge.rect.pivot = Middle;
             badge.raycastTarget = false;
             var face = UiKit.Image(badge.transform, "Face", UiKit.Gold, 30f);
@@ -69,7 +69,7 @@ internal static class ResultPages
 
             // The coins the win brought: a sticker on the score's other corner, once the count is done.
             var reward = UiKit.Image(t, "Reward", UiKit.GoldEdge, 34f);
-            reward.rect.Place(Top, new Vector2(-215f, 398f), new Vector2(250f, 80f));
+            reward.rect.Place(Top, new Vector2(-250f, 420f), new Vector2(250f, 80f));
             reward.rect.pivot = Middle;
             reward.raycastTarget = false;
             var plate = UiKit.Image(reward.transform, "Face", UiKit.Gold, 30f);

@@ -113,7 +113,7 @@ internal static class SmallPageParts
     {
         var map = b.panels[LevelList].transform;
         var tour = UiKit.RoundButton(map, "TourButton", UiKitButtonStyle.Gold, "IconTime", 110f);
-        tour.rect.Place(Vector2.Zero, new Vector2(36f, 250f), tour.rect.sizeDelta);
+        tour.rect.Place(Vector2.Zero, new Vector2(36f, 160f), tour.rect.sizeDelta);
         tour.gameObject.AddComponent<StartTourButton>();
         tour.gameObject.AddComponent<ShinyEffect>().shine = Gleam(tour.transform);
         tour.gameObject.AddComponent<UIDisableLevel>().level = TourOpensAt;
