@@ -1,5 +1,6 @@
 using GlimmerQuest.Options;
 using Brisko.Engine.Input;
+using Brisko.Game.Bonuses;
 using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
@@ -130,6 +131,71 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Contains(Pages.BoosterSelect, player.PagesSeen);
         Assert.Equal(Pages.Field, player.PagesSeen[^1]);
         Assert.Equal(before - 1, game.Read(() => ProfileAssistant.profile!["cross"]));
+        Assert.Empty(game.World.Errors);
+    }
+
+    [Fact]
+    public void TheLuckyWheelOpenedFromTheKeyboardGetsGoingShowsStopAndEnterOnStopLandsOnThePrize()
+    {
+        // A player at level 20 whose spin is due.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), """{ "pf_current_level": "20" }""");
+        var game = new HeadlessGame(new GameOptions { Seed = 3 }, dir, 540, 960, 60 * 60);
+        var player = new KeyboardPlayer();
+        player.Attach(game.Platform);
+        player.Plan = (w, page, p) =>
+        {
+            switch (page)
+            {
+                case Pages.TitleUI:
+                    p.Press("PlayButton");
+                    break;
+                case Pages.LevelList:
+                    p.Press("SpinButton");
+                    break;
+                case Pages.DailySpin:
+                    p.Press("StopButton");
+                    break;
+            }
+        };
+
+        int? opened = null, stopShown = null;
+        var frame = 0;
+        var phases = new List<string>();
+        game.Run(page =>
+        {
+            frame++;
+            var wheel = UIAssistant.main!.GetPanel(Pages.DailySpin)!.gameObject.GetComponentInChildren<SpinWheel>(true)!;
+            if (page == Pages.DailySpin)
+            {
+                opened ??= frame;
+                if (phases.Count == 0 || phases[^1] != wheel.phase)
+                {
+                    phases.Add(wheel.phase);
+                }
+
+                if (wheel.stopButton!.gameObject.activeInHierarchy)
+                {
+                    stopShown ??= frame;
+                }
+            }
+
+            return page == Pages.Reward && CPanel.uiAnimation == 0;
+        });
+
+        Assert.True(stopShown is not null, "the wheel never showed Stop; pages seen: " + string.Join(" > ", player.PagesSeen) + "; phases: " + string.Join(" > ", phases));
+
+        // Enter opens the wheel as a click does: it pauses a second and runs up for a second before
+        // Stop shows (some 120 frames after Enter), and Enter on Stop slows it onto the prize.
+        Assert.InRange(stopShown!.Value - opened!.Value, 60, 180);
+        Assert.Equal(["starting", "turning", "slowing", "done"], phases);
+        Assert.Equal(Pages.Reward, player.PagesSeen[^1]);
+        Assert.Contains(Key.Tab, player.Tapped);
+        using (game.World.Enter())
+        {
+            Assert.NotNull(BonusAssistant.PendingOf(PendingPrize.sourceSpin));
+            Assert.False(BonusClock.IsDue(ProfileAssistant.profile!.daily_raward, game.World.Services.Date.Now));
+        }
+
         Assert.Empty(game.World.Errors);
     }
 }

@@ -171,4 +171,58 @@ public sealed class ProgramLoopTests : IDisposable
         Assert.Empty(game.World.Errors);
         Assert.Equal(0, game.Log.ErrorCount);
     }
+
+    /// <summary>
+    /// The shipped desktop pacing as a player meets it: a returning player at level 22 (age answered)
+    /// who starts the level, leaves it from the pause page and starts it again sees the house
+    /// interstitial at the fourth start; in the first run of the game none comes.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(0, 0)]
+    public void TheHouseInterstitialComesAtTheFourthLevelStartOfARunButNotInTheFirstRun(int runsBefore, int adAtStart)
+    {
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), $$"""{ "pf_current_level": "22", "pf_game_runs": "{{runsBefore}}", "keyTagetAge": "18" }""");
+        var game = new HeadlessGame(new GameOptions { Seed = 5 }, dir, 540, 960, 60 * 60 * 3);
+        var player = new ScriptedPlayer();
+        player.Attach(game.Platform);
+        var starts = 0;
+        var adAt = 0;
+        var left = false;
+        player.Plan = (w, page, p) =>
+        {
+            switch (page)
+            {
+                case Pages.TitleUI:
+                    p.Click(Pages.TitleUI, "PlayButton");
+                    break;
+                case Pages.LevelList when starts == 5:
+                    game.Platform.CloseRequested = true;
+                    break;
+                case Pages.LevelList when p.Click(Pages.LevelList, "PlayButton"):
+                    starts++;
+                    left = false;
+                    break;
+                case Pages.HouseAd:
+                    adAt = starts;
+                    game.Platform.CloseRequested = true;
+                    break;
+                case Pages.Field when !left && SessionAssistant.CanIWait():
+                    game.Platform.Tap(Brisko.Engine.Input.Key.Escape);
+                    break;
+                case Pages.Settings:
+                    left = p.Click(Pages.Settings, "QuitButton") || left;
+                    break;
+            }
+
+            return true;
+        };
+
+        Assert.Equal(0, game.Run());
+
+        Assert.True(adAt > 0 || starts == 5, "the level was started only " + starts + " times: " + string.Join(" > ", player.PagesSeen));
+        Assert.Equal(adAtStart, adAt);
+        Assert.Equal(adAtStart == 0 ? 5 : 3, player.PagesSeen.Count(x => x == Pages.Field));
+        Assert.Empty(game.World.Errors);
+    }
 }

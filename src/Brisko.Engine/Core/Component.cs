@@ -27,6 +27,15 @@ public abstract class Component : EngineObject
     internal bool awakened;
     internal bool enabledCalled;
 
+    /// <summary>Has an Update and has joined the world's updaters, under <see cref="updaterOrder"/>.</summary>
+    internal bool updating;
+
+    /// <summary>The update order read when it joined; its list is the world's list of that order.</summary>
+    internal int updaterOrder;
+
+    /// <summary>In its order's list of updaters now.</summary>
+    internal bool listed;
+
     /// <summary>Set while OnDisable/OnDestroy run, so a destroy from inside them is not repeated.</summary>
     internal bool destroying;
 
@@ -110,11 +119,14 @@ public abstract class Component : EngineObject
                 world.StartsChanged(this);
             }
 
+            world.UpdaterEnabled(this);
+
             world.Guard(this, static c => c.OnEnable());
         }
         else if (!should && enabledCalled)
         {
             enabledCalled = false;
+            world.UpdaterDisabled(this);
             world.Guard(this, static c => c.OnDisable());
             world.StopRoutinesOf(this);
         }

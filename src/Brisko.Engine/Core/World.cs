@@ -22,9 +22,16 @@ public sealed class World
     private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
 
     private readonly List<GameObject> roots = new();
-    // The updaters, one list per update order, the lists in ascending order: a component joins
-    // the end of its order's list, which keeps "by order, then by arrival" without moving anyone.
+    // The updaters that may be live, one list per update order, the lists in ascending order, each
+    // kept in the order the components were made ("by order, then by arrival"). A component is in
+    // its list from the moment it is enabled on an active object until the walk after it stops
+    // being so: the thousands of components on hidden pages are never looked at.
     private readonly List<(int order, List<Component> members)> updateBuckets = new();
+
+    // Where the update walk is, so a component enabled during the walk takes the turn the walk
+    // of every updater would have given it (this frame when after the walk's place, not before).
+    private int walkBucket = -1;
+    private int walkIndex;
 
     // Components created while the update list is being walked join it after the walk, so the
     // indices of the walk never shift (they would update one component twice and skip another).
@@ -248,19 +255,12 @@ public sealed class World
     private void RunUpdates()
     {
         JoinUpdatables();
-        for (var k = 0; k < updateBuckets.Count; k++)
+        for (walkBucket = 0; walkBucket < updateBuckets.Count; walkBucket++)
         {
-            var members = updateBuckets[k].members;
-            var n = members.Count;
-            for (var i = 0; i < n; i++)
+            var members = updateBuckets[walkBucket].members;
+            for (walkIndex = 0; walkIndex < members.Count; walkIndex++)
             {
-                var c = members[i];
-                if (c.IsDestroyed)
-                {
-                    updatablesDirty = true;
-                    continue;
-                }
-
+                var c = members[walkIndex];
                 if (!c.started || !c.isActiveAndEnabled)
                 {
                     continue;
@@ -277,14 +277,34 @@ public sealed class World
             }
         }
 
+        walkBucket = -1;
         if (updatablesDirty)
         {
-            foreach (var (_, members) in updateBuckets)
+            DropStoppedUpdatables();
+        }
+    }
+
+    /// <summary>Takes out the updaters disabled, deactivated or destroyed since the last walk.</summary>
+    private void DropStoppedUpdatables()
+    {
+        updatablesDirty = false;
+        foreach (var (_, members) in updateBuckets)
+        {
+            var kept = 0;
+            for (var i = 0; i < members.Count; i++)
             {
-                members.RemoveAll(static c => c.IsDestroyed);
+                var c = members[i];
+                if (c.enabledCalled && !c.IsDestroyed)
+                {
+                    members[kept++] = c;
+                }
+                else
+                {
+                    c.listed = false;
+                }
             }
 
-            updatablesDirty = false;
+            members.RemoveRange(kept, members.Count - kept);
         }
     }
 
@@ -295,11 +315,68 @@ public sealed class World
             var c = joiningUpdatables[j];
             if (!c.IsDestroyed)
             {
-                BucketOf(c.UpdateOrder).Add(c);
+                c.updaterOrder = c.UpdateOrder;
+                BucketOf(c.updaterOrder);
+                c.updating = true;
+                if (c.enabledCalled)
+                {
+                    List(c);
+                }
             }
         }
 
         joiningUpdatables.Clear();
+    }
+
+    /// <summary>An updater was enabled on an active object: it goes into its list, in the order of making.</summary>
+    internal void UpdaterEnabled(Component c)
+    {
+        if (c.updating && !c.listed)
+        {
+            List(c);
+        }
+    }
+
+    /// <summary>An updater stopped being live: the next walk's end takes it out (never during a walk, whose places must not shift).</summary>
+    internal void UpdaterDisabled(Component c)
+    {
+        if (c.listed)
+        {
+            updatablesDirty = true;
+        }
+    }
+
+    private void List(Component c)
+    {
+        // The order's list was made when the component joined, so this finds it and adds none.
+        var members = BucketOf(c.updaterOrder);
+        // Nearly always the newest: made last, it goes last.
+        var at = members.Count;
+        if (at > 0 && members[at - 1].madeAt > c.madeAt)
+        {
+            int lo = 0, hi = at - 1;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) >> 1;
+                if (members[mid].madeAt < c.madeAt)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+
+            at = lo;
+        }
+
+        members.Insert(at, c);
+        c.listed = true;
+        if (walkBucket >= 0 && walkBucket < updateBuckets.Count && ReferenceEquals(updateBuckets[walkBucket].members, members) && at <= walkIndex)
+        {
+            walkIndex++;
+        }
     }
 
     /// <summary>The list of one update order, made in its place among the others the first time.</summary>

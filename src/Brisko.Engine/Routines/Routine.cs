@@ -13,6 +13,7 @@ public sealed class Routine
         UnscaledTime,
         Until,
         While,
+        Custom,
         Routine,
     }
 
@@ -35,6 +36,7 @@ public sealed class Routine
     /// <summary>Frame of the last yield; a routine never resumes in the frame it yielded in.</summary>
     internal long yieldFrame;
     internal Func<bool>? condition;
+    internal IRoutineWait? custom;
 
     /// <summary>The routine this one waits for.</summary>
     internal Routine? waitingOn;

@@ -117,6 +117,7 @@ public sealed class RoutineRunner
         r.ownerComponent = null;
         r.ownerObject = null;
         r.condition = null;
+        r.custom = null;
         r.waitingOn = null;
         r.ownsWaited = false;
         r.waiter = null;
@@ -228,6 +229,9 @@ public sealed class RoutineRunner
                 case Routine.WaitKind.While:
                     ready = !Check(r, false);
                     break;
+                case Routine.WaitKind.Custom:
+                    ready = !KeepWaiting(r);
+                    break;
                 default:
                     // The awaited routine wakes its waiters when it ends.
                     ready = false;
@@ -273,6 +277,20 @@ public sealed class RoutineRunner
             world.ReportError(e, r.ownerComponent);
             Finish(r, stopped: true);
             return fallback;
+        }
+    }
+
+    private bool KeepWaiting(Routine r)
+    {
+        try
+        {
+            return r.custom!.KeepWaiting();
+        }
+        catch (Exception e)
+        {
+            world.ReportError(e, r.ownerComponent);
+            Finish(r, stopped: true);
+            return true;
         }
     }
 
@@ -344,6 +362,7 @@ public sealed class RoutineRunner
     {
         r.yieldFrame = world.Clock.frameCount;
         r.condition = null;
+        r.custom = null;
         switch (instruction)
         {
             case null:
@@ -364,6 +383,10 @@ public sealed class RoutineRunner
             case WaitWhile w:
                 r.wait = Routine.WaitKind.While;
                 r.condition = w.condition;
+                return true;
+            case IRoutineWait w:
+                r.wait = Routine.WaitKind.Custom;
+                r.custom = w;
                 return true;
             case Routine other:
                 if (other.isDone || other == r)
@@ -415,6 +438,7 @@ public sealed class RoutineRunner
         r.isDone = true;
         r.wasStopped = stopped;
         r.condition = null;
+        r.custom = null;
         anyDone = true;
         if (r.ownerComponent is { } c)
         {

@@ -58,9 +58,28 @@ public sealed class UIScrollList : UIElement
                 return 0f;
             }
 
-            return MathF.Max(0f, contentRect.GetSize().Y - rect.GetSize().Y);
+            if (gameObject is null)
+            {
+                return MathF.Max(0f, contentRect.GetSize().Y - rect.GetSize().Y);
+            }
+
+            // Two layouts up the tree, asked every frame by the glide: kept while the interface is as it was.
+            var ui = gameObject.world.UI;
+            var screen = gameObject.world.Input.screenSize;
+            if (ui.layoutVersion != maxOffsetVersion || screen != maxOffsetScreen)
+            {
+                maxOffsetValue = MathF.Max(0f, contentRect.GetSize().Y - rect.GetSize().Y);
+                maxOffsetVersion = ui.layoutVersion;
+                maxOffsetScreen = screen;
+            }
+
+            return maxOffsetValue;
         }
     }
+
+    private float maxOffsetValue;
+    private long maxOffsetVersion = -1;
+    private Vector2 maxOffsetScreen;
 
     /// <summary>0 at the top, 1 at the bottom.</summary>
     public float normalizedPosition

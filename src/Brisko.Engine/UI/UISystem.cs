@@ -16,6 +16,10 @@ public sealed class UISystem
     private readonly List<UICanvas> canvasList = new();
     private readonly List<UIDrawItem> drawItems = new();
     private readonly List<UIDrawItem> hitItems = new();
+    // The selectables and scroll lists of the hit list, in its order, made with it: the frame's
+    // state pass and glide walk these and never test the kind of every item.
+    private readonly List<UISelectable> hitSelectables = new();
+    private readonly List<UIScrollList> hitScrolls = new();
     private long enableSeq;
 
     private UISelectable? pressed;
@@ -84,8 +88,19 @@ public sealed class UISystem
         pressOption = -1;
     }
 
+    /// <summary>
+    /// Goes up each time something the interface layout is made from changes (a rectangle, a
+    /// transform of an interface object, activity, a canvas, a scroll offset), but not with the
+    /// screen size: a rectangle's place on screen is the same while both are.
+    /// </summary>
+    public long layoutVersion { get; private set; }
+
     /// <summary>Something the interface layout is made from changed: the hit list is rebuilt before its next use.</summary>
-    internal void Touch() => hitsStale = true;
+    internal void Touch()
+    {
+        hitsStale = true;
+        layoutVersion++;
+    }
 
     private void RefreshHits()
     {
@@ -282,9 +297,10 @@ public sealed class UISystem
     private void GlideLists()
     {
         var dt = world.Clock.unscaledDeltaTime;
-        for (var i = 0; i < hitItems.Count; i++)
+        for (var i = 0; i < hitScrolls.Count; i++)
         {
-            if (hitItems[i].element is UIScrollList list && list != dragging)
+            var list = hitScrolls[i];
+            if (list != dragging)
             {
                 list.Glide(dt);
             }
@@ -293,13 +309,9 @@ public sealed class UISystem
 
     private void UpdateStates(UISelectable? overSel)
     {
-        for (var i = 0; i < hitItems.Count; i++)
+        for (var i = 0; i < hitSelectables.Count; i++)
         {
-            if (hitItems[i].element is not UISelectable s)
-            {
-                continue;
-            }
-
+            var s = hitSelectables[i];
             s.interaction = s == pressed && overSel == pressed
                 ? UISelectState.Pressed
                 : s == hovered ? UISelectState.Hover : UISelectState.Normal;
@@ -377,6 +389,12 @@ public sealed class UISystem
     private void Build(List<UIDrawItem> list, bool visual)
     {
         list.Clear();
+        if (!visual)
+        {
+            hitSelectables.Clear();
+            hitScrolls.Clear();
+        }
+
         SortCanvases();
         for (var i = 0; i < canvasList.Count; i++)
         {
@@ -392,7 +410,7 @@ public sealed class UISystem
         }
     }
 
-    private static void Walk(GameObject g, Inherited ctx, bool root, List<UIDrawItem> list, bool visual)
+    private void Walk(GameObject g, Inherited ctx, bool root, List<UIDrawItem> list, bool visual)
     {
         if (!g.activeInHierarchy)
         {
@@ -449,8 +467,10 @@ public sealed class UISystem
                 {
                     case UISelectable s:
                         s.groupLocked = !ctx.interactable;
+                        hitSelectables.Add(s);
                         break;
                     case UIScrollList l:
+                        hitScrolls.Add(l);
                         l.screenScale = scale;
                         l.lastClip = ctx.clipped ? ctx.clip.Intersect(screen) : screen;
                         break;

@@ -207,7 +207,8 @@ public sealed partial class SlotGravity : Component
                 return false;
             }
 
-            if (s.slotGravity is { } sg && sg.isActiveAndEnabled && sg.NextCell() is not null)
+            // The chip was just found at this cell's centre: its own gravity need not look again.
+            if (s.slotGravity is { } sg && sg.isActiveAndEnabled && (sg.slot == s ? sg.NextCellFromCentre(s) : sg.NextCell()) is not null)
             {
                 return false;
             }
@@ -288,6 +289,12 @@ public sealed partial class SlotGravity : Component
             return null;
         }
 
+        return NextCellFromCentre(s);
+    }
+
+    /// <summary><see cref="NextCell"/> once this cell's chip is known to stand at its centre.</summary>
+    private Slot? NextCellFromCentre(Slot s)
+    {
         var t = s[gravityDirection];
         if (t is null || HasBlock(t))
         {

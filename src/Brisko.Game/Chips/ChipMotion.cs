@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brisko.Engine.Routines;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 
@@ -10,12 +11,16 @@ namespace Brisko.Game.Chips;
 /// snaps each axis once within one step, asks the slot's gravity to pass it on as it arrives,
 /// and keeps half its speed on landing so a chain of falls keeps momentum.
 /// </summary>
-internal sealed class ChipMotion
+internal sealed class ChipMotion : IRoutineWait
 {
     private readonly Chip chip;
     private float velocity;
     private bool dropping;
     private Vector3 lastPosition;
+
+    // What the last resting step found: the frame's step, or that the chip's cell is gone.
+    private float stepDt;
+    private bool slotGone;
 
     public ChipMotion(Chip chip) => this.chip = chip;
 
@@ -24,50 +29,28 @@ internal sealed class ChipMotion
 
     public bool isDropping => dropping;
 
-    /// <summary>The motion routine; the chip runs it for its whole life.</summary>
+    /// <summary>
+    /// The motion routine; the chip runs it for its whole life. A chip at rest waits on
+    /// <see cref="KeepWaiting"/>, which takes each frame's resting step in the routine's own turn, so a
+    /// resting chip costs the runner one call, not a resumed body.
+    /// </summary>
     public IEnumerator ChipPhysics()
     {
-        yield return null;
-        var afterMotion = false;
+        var rest = this;
+        yield return rest;
         while (true)
         {
-            var dt = chip.world.Clock.smoothDeltaTime;
-            if (afterMotion)
+            if (slotGone)
             {
-                afterMotion = false;
-                chip.busy = false;
-            }
-            else
-            {
-                if (velocity > 0f)
+                if (!chip.destroying)
                 {
-                    velocity -= velocity * MathF.Min(1f, 3f * dt);
+                    chip.DestroyChip();
                 }
 
-                var session = SessionAssistant.main;
-                if (session is null || !session.isPlaying || chip.busy || chip.destroying)
-                {
-                    yield return null;
-                    continue;
-                }
-
-                if (chip.slot is null || chip.slot.IsDestroyed)
-                {
-                    if (!chip.destroying)
-                    {
-                        chip.DestroyChip();
-                    }
-
-                    yield break;
-                }
+                yield break;
             }
 
-            if (Chip.IsZero(chip.transform.localPosition))
-            {
-                yield return null;
-                continue;
-            }
-
+            var dt = stepDt;
             if (!dropping)
             {
                 dropping = true;
@@ -77,7 +60,7 @@ internal sealed class ChipMotion
             chip.busy = true;
             if (chip.destroying)
             {
-                yield return null;
+                yield return rest;
                 continue;
             }
 
@@ -109,7 +92,7 @@ internal sealed class ChipMotion
                     chip.movementID = SessionAssistant.main?.GetMovementID() ?? chip.movementID;
                     velocity *= 0.5f;
                     chip.OnHit();
-                    yield return null;
+                    yield return rest;
                     continue;
                 }
 
@@ -125,8 +108,54 @@ internal sealed class ChipMotion
 
             chip.transform.localPosition = local + (direction * step);
             yield return null;
-            afterMotion = true;
+
+            // The frame after a step: the chip is free again, and moves on at once unless it is home.
+            stepDt = chip.world.Clock.smoothDeltaTime;
+            chip.busy = false;
+            if (Chip.IsZero(chip.transform.localPosition))
+            {
+                yield return rest;
+                continue;
+            }
+
+            slotGone = false;
         }
+    }
+
+    /// <summary>
+    /// One frame of a chip that is not moving: the landing speed fades, and the chip stays put while
+    /// the session does not play, the chip is busy or going, or it stands at its cell's centre.
+    /// False when it must move (<see cref="stepDt"/> is the frame's step) or its cell is gone
+    /// (<see cref="slotGone"/>).
+    /// </summary>
+    public bool KeepWaiting()
+    {
+        var dt = chip.world.Clock.smoothDeltaTime;
+        if (velocity > 0f)
+        {
+            velocity -= velocity * MathF.Min(1f, 3f * dt);
+        }
+
+        var session = SessionAssistant.main;
+        if (session is null || !session.isPlaying || chip.busy || chip.destroying)
+        {
+            return true;
+        }
+
+        if (chip.slot is null || chip.slot.IsDestroyed)
+        {
+            slotGone = true;
+            return false;
+        }
+
+        if (Chip.IsZero(chip.transform.localPosition))
+        {
+            return true;
+        }
+
+        stepDt = dt;
+        slotGone = false;
+        return false;
     }
 
     private static float Toward(float v) => v < 0f ? 1f : v > 0f ? -1f : 0f;

@@ -32,6 +32,8 @@ public sealed class GameCamera : Component
     private Rect fittedArea;
     private int fittedWidth;
     private int fittedHeight;
+    private long checkedLayout = -1;
+    private FieldArea? checkedArea;
 
     public static GameCamera? main => World.Required.GetGlobal<GameCamera>();
 
@@ -108,8 +110,18 @@ public sealed class GameCamera : Component
             return;
         }
 
+        // The area's place is laid out again only when the interface changed since it was looked at.
         var (w, h) = LevelSize();
-        if (world.Input.screenSize != fittedScreen || area.GetScreenRect() != fittedArea || w != fittedWidth || h != fittedHeight)
+        var screen = world.Input.screenSize;
+        var layout = world.UI.layoutVersion;
+        if (screen == fittedScreen && w == fittedWidth && h == fittedHeight && layout == checkedLayout && area == checkedArea)
+        {
+            return;
+        }
+
+        checkedLayout = layout;
+        checkedArea = area;
+        if (screen != fittedScreen || area.GetScreenRect() != fittedArea || w != fittedWidth || h != fittedHeight)
         {
             OnScreenResize();
         }

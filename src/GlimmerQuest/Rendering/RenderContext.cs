@@ -42,7 +42,12 @@ public sealed class RenderContext
         BatchCounter.Blend();
     }
 
-    internal static void End() => Raylib.EndBlendMode();
+    internal static void End()
+    {
+        SpriteBatch.Flush();
+        TextBatch.Flush();
+        Raylib.EndBlendMode();
+    }
 
     /// <summary>A world point in window pixels.</summary>
     public Vector2 ToWindow(Vector3 world) => World.Camera.WorldToScreen(world) + Offset;
@@ -58,6 +63,8 @@ public sealed class RenderContext
             return;
         }
 
+        SpriteBatch.Flush();
+        TextBatch.Flush();
         Raylib.EndBlendMode();
         Raylib.BeginBlendMode(mode);
         BatchCounter.Blend();

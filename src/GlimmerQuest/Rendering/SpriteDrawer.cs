@@ -59,8 +59,7 @@ public sealed class SpriteDrawer : IRendererDrawer
             src.Height = -src.Height;
         }
 
-        BatchCounter.Texture(sprite.texture.Id);
-        Raylib.DrawTexturePro(sprite.texture, src, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2f, dh / 2f), rotation, tint);
+        SpriteBatch.Draw(sprite.texture, src, new Rectangle(centre.X, centre.Y, dw, dh), new Vector2(dw / 2f, dh / 2f), rotation, tint);
     }
 
     private static void DrawSliced(AtlasSprite sprite, Vector2 centre, float w, float h, float rotation, Raylib_cs.Color tint, RenderContext context, float scale)
@@ -70,6 +69,7 @@ public sealed class SpriteDrawer : IRendererDrawer
         var margin = sprite.margin * k;
         var dw = w + (2f * margin);
         var dh = h + (2f * margin);
+        SpriteBatch.Flush();
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(rotation, 0f, 0f, 1f);

@@ -37,12 +37,13 @@ public static class TextPainter
             var size = px * face.scale;
             if (cp != ' ' && cp != '\t')
             {
-                BatchCounter.Texture(face.font.Texture.Id);
-                Raylib.DrawTextCodepoint(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
+                TextBatch.Glyph(face.font, cp, new Vector2(x, at.Y + (px * face.shift)), size, colour);
             }
 
             x += Advance(face.font, cp) * (size / face.font.BaseSize);
         }
+
+        TextBatch.EndRun();
     }
 
     /// <summary>Draws a run with a ring of outline copies <paramref name="thickness"/> pixels out, under the fill.</summary>

@@ -22,6 +22,7 @@ public sealed class UiOverlay : IOverlayPass
         var items = context.World.UI.BuildDrawList();
         area = new Rectangle(context.Offset.X, context.Offset.Y, context.Camera.screenSize.X, context.Camera.screenSize.Y);
         clipping = false;
+        TextBatch.Begin();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -38,6 +39,8 @@ public sealed class UiOverlay : IOverlayPass
             }
         }
 
+        // The open list lies over everything.
+        TextBatch.End();
         if (context.World.UI.openDropdown is { } open)
         {
             if (clipping)
@@ -109,6 +112,7 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
+        TextBatch.Flush();
         clipping = item.clipped;
         currentClip = item.clipRect;
         if (clipping)
@@ -147,6 +151,7 @@ public sealed class UiOverlay : IOverlayPass
             dest = Crop(dest, image.fillMethod, fill);
             var radius = image.cornerRadius * item.scale.Y;
             var roundness = radius <= 0f ? 0f : Math.Clamp(2f * radius / MathF.Min(dest.Width, dest.Height), 0f, 1f);
+            TextBatch.Before(dest);
             if (roundness > 0f)
             {
                 BatchCounter.Shapes();
@@ -161,6 +166,7 @@ public sealed class UiOverlay : IOverlayPass
             return;
         }
 
+        TextBatch.Before(dest);
         if (FileImages.Draw(image.sprite, dest, image.preserveAspect, tint))
         {
             return;
@@ -176,6 +182,7 @@ public sealed class UiOverlay : IOverlayPass
             var k = item.scale.Y;
             var m = sprite.margin * k;
             var full = new Rectangle(dest.X - m, dest.Y - m, dest.Width + (2f * m), dest.Height + (2f * m));
+            TextBatch.Before(full);
             NineSlice.Draw(sprite, full, sprite.slice * k, tint);
             return;
         }
@@ -199,15 +206,19 @@ public sealed class UiOverlay : IOverlayPass
             src = Crop(src, image.fillMethod, fill);
         }
 
-        BatchCounter.Texture(sprite.texture.Id);
         if (image.rotation != 0f)
         {
             // Turned about the centre; raylib turns clockwise on a screen whose y points down.
             var half = new Vector2(whole.Width / 2f, whole.Height / 2f);
+            var reach = half.Length();
+            TextBatch.Before(new Rectangle(whole.X + half.X - reach, whole.Y + half.Y - reach, 2f * reach, 2f * reach));
+            BatchCounter.Texture(sprite.texture.Id);
             Raylib.DrawTexturePro(sprite.texture, src, whole with { X = whole.X + half.X, Y = whole.Y + half.Y }, half, -image.rotation, tint);
             return;
         }
 
+        TextBatch.Before(whole);
+        BatchCounter.Texture(sprite.texture.Id);
         Raylib.DrawTexturePro(sprite.texture, src, whole, Vector2.Zero, 0f, tint);
     }
 

@@ -56,11 +56,18 @@ public sealed class WorldRenderer
 
             if (drawers.TryGetValue(r.GetType(), out var drawer))
             {
+                // Only plain sprites wait to be drawn together; anything else draws over what came before it.
+                if (drawer is not SpriteDrawer)
+                {
+                    SpriteBatch.Flush();
+                }
+
                 drawer.Draw(r, Context);
                 drawn++;
             }
         }
 
+        SpriteBatch.Flush();
         if (clipped)
         {
             PlayAreaScissor(world, offset);
@@ -95,6 +102,7 @@ public sealed class WorldRenderer
         var y0 = Math.Max(a.Y, offset.Y);
         var x1 = Math.Min(b.X, offset.X + size.X);
         var y1 = Math.Min(b.Y, offset.Y + size.Y);
+        SpriteBatch.Flush();
         BatchCounter.Flush();
         Raylib_cs.Raylib.BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
         return true;
@@ -103,6 +111,7 @@ public sealed class WorldRenderer
     private static void PlayAreaScissor(World world, Vector2 offset)
     {
         var size = world.Camera.screenSize;
+        SpriteBatch.Flush();
         BatchCounter.Flush();
         Raylib_cs.Raylib.BeginScissorMode((int)offset.X, (int)offset.Y, (int)size.X, (int)size.Y);
     }

@@ -167,6 +167,49 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void UpdatersSwitchedOnAndOffMidWalkTakeTheTurnTheirPlaceGivesAndComeBackInPlace()
+    {
+        var run = WorldRunner.Create();
+        var j = new List<string>();
+        var objects = run.Do(() => new[] { "a", "b", "c", "d", "e" }.Select(tag =>
+        {
+            var g = new GameObject(tag);
+            Add(g, j, tag);
+            return g;
+        }).ToArray());
+        run.Frames(2);
+        run.Do(() =>
+        {
+            objects[0].SetActive(false);
+            objects[4].SetActive(false);
+        });
+        run.Frames(1);
+
+        // c, in the middle, wakes a (already passed) and e (still to come) and sends d away.
+        var driver = (Probe)objects[2].Components[0];
+        driver.OnUpdate = s =>
+        {
+            objects[0].SetActive(true);
+            objects[4].SetActive(true);
+            objects[3].SetActive(false);
+            s.OnUpdate = null;
+        };
+        j.Clear();
+        run.Frames(1);
+        var frame = run.World.Clock.frameCount;
+        string[] Updated(long f) => j.Where(e => e.EndsWith(".Update@" + f, StringComparison.Ordinal)).Select(e => e[..1]).ToArray();
+        Assert.Equal(new[] { "b", "c", "e" }, Updated(frame));
+
+        run.Frames(1);
+        Assert.Equal(new[] { "a", "b", "c", "e" }, Updated(frame + 1));
+
+        // Back after a rest in hiding, each one updates in the order it was made.
+        run.Do(() => objects[3].SetActive(true));
+        run.Frames(1);
+        Assert.Equal(new[] { "a", "b", "c", "d", "e" }, Updated(frame + 2));
+    }
+
+    [Fact]
     public void InactiveHierarchyHoldsBackEnableAndStartUntilActivated()
     {
         var run = WorldRunner.Create();

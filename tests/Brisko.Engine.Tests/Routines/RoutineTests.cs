@@ -99,7 +99,20 @@ public class RoutineTests
         UnscaledHalfSecondWhilePaused,
         UntilFlagAtFrame10,
         WhileFlagUntilFrame10,
+        AskedWhileFlagUntilFrame10,
         NestedTwoFrames,
+    }
+
+    /// <summary>A wait that answers for itself and counts how often it was asked, and in which frames.</summary>
+    private sealed class Asked(Flagger flagger) : IRoutineWait
+    {
+        public readonly List<long> frames = new();
+
+        public bool KeepWaiting()
+        {
+            frames.Add(World.Current!.Clock.frameCount);
+            return !flagger.Flag;
+        }
     }
 
     private sealed class Flagger : Component
@@ -124,6 +137,7 @@ public class RoutineTests
     [InlineData(WaitCase.UnscaledHalfSecondWhilePaused, 30)]
     [InlineData(WaitCase.UntilFlagAtFrame10, 10)]
     [InlineData(WaitCase.WhileFlagUntilFrame10, 10)]
+    [InlineData(WaitCase.AskedWhileFlagUntilFrame10, 10)]
     [InlineData(WaitCase.NestedTwoFrames, 2)]
     public void EachWaitResumesOnTheExpectedFrame(WaitCase wait, long expectedFrame)
     {
@@ -145,6 +159,7 @@ public class RoutineTests
                 WaitCase.UnscaledHalfSecondWhilePaused => new WaitForSecondsRealtime(0.5f),
                 WaitCase.UntilFlagAtFrame10 => new WaitUntil(() => flagger.Flag),
                 WaitCase.WhileFlagUntilFrame10 => new WaitWhile(() => !flagger.Flag),
+                WaitCase.AskedWhileFlagUntilFrame10 => new Asked(flagger),
                 _ => Frames(2),
             };
             resumedAt = World.Current!.Clock.frameCount;
@@ -155,6 +170,44 @@ public class RoutineTests
         Assert.Equal(expectedFrame, resumedAt);
         Assert.Equal(expectedFrame, used);
         Assert.False(r.wasStopped);
+    }
+
+    [Fact]
+    public void AWaitThatAnswersForItselfIsAskedOnceAFrameFromTheNextAndResumesInItsTurn()
+    {
+        var run = WorldRunner.Create();
+        var flagger = run.Do(() => new GameObject("f").AddComponent<Flagger>());
+        var asked = new Asked(flagger);
+        var order = new List<string>();
+        IEnumerator Waiting()
+        {
+            order.Add("waiting started");
+            yield return asked;
+            order.Add("waiting resumed@" + World.Current!.Clock.frameCount);
+        }
+
+        IEnumerator After()
+        {
+            while (true)
+            {
+                yield return null;
+                if (flagger.Flag)
+                {
+                    order.Add("after@" + World.Current!.Clock.frameCount);
+                    yield break;
+                }
+            }
+        }
+
+        run.Do(() =>
+        {
+            flagger.StartRoutine(Waiting());
+            flagger.StartRoutine(After());
+        });
+        run.Frames(12);
+
+        Assert.Equal(Enumerable.Range(1, 10).Select(f => (long)f), asked.frames);
+        Assert.Equal(new[] { "waiting started", "waiting resumed@10", "after@10" }, order);
     }
 
     [Fact]

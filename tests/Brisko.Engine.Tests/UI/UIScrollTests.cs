@@ -86,6 +86,26 @@ public class UIScrollTests
         Assert.Equal(100f, list.scrollOffset);
     }
 
+    [Theory]
+    [InlineData("content", 500f, 100f)]
+    [InlineData("viewport", 900f, 100f)]
+    [InlineData("content", 1600f, 1200f)]
+    public void TheEndFollowsAContentOrViewportResizedBetweenFrames(string resized, float height, float end)
+    {
+        var (ui, list, content) = ListScene();
+        ui.Run.Frames(2);
+        Assert.Equal(600f, list.maxOffset);
+        ui.Run.Do(() =>
+        {
+            var r = resized == "content" ? content : list.rect;
+            r.sizeDelta = new Vector2(r.sizeDelta.X, height);
+        });
+        Assert.Equal(end, list.maxOffset);
+        ui.Move(new Vector2(200, 200));
+        ui.Wheel(-50f);
+        Assert.Equal(end, list.scrollOffset);
+    }
+
     [Fact]
     public void DragThatStartsOnAButtonScrollsInsteadOfClicking()
     {

@@ -24,11 +24,12 @@ internal static class AdPages
             var c = Column(t);
             var page = b.ui.gameObject.AddComponent<HouseAdPage>();
 
-            var tag = UiKit.Image(c, "Tag", UiKit.Plate with { a = 0.8f }, 30f);
+            // The tag and the close button keep to the window's corners, as any ad's do, in a wide window too.
+            var tag = UiKit.Image(t, "Tag", UiKit.Plate with { a = 0.8f }, 30f);
             tag.rect.Place(new Vector2(0f, 0f), new Vector2(40f, 48f), new Vector2(180f, 64f));
             UiKit.Heading(tag.transform, "TagLabel", "house_ad_tag", 36f, UiKit.Cream).rect.Stretch(10f, 4f, 10f, 8f);
 
-            var close = UiKit.RoundButton(c, "CloseButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f));
+            var close = UiKit.RoundButton(t, "CloseButton", UiKitButtonStyle.Close, "IconClose", 120f).At(new Vector2(1f, 0f), new Vector2(-40f, 40f));
             page.closeButton = close;
 
             // The picture and its words sit around the middle, the countdown and buttons at the
