@@ -88,9 +88,9 @@ public sealed class AcceptedLevelsTests : IDisposable
     [Fact]
     public void EpisodePackWarnsOfWhatTheGamePlaysAndStillCallsTheEpisodeGood()
     {
-        // Level 31 of the fixture episode with the three traits at once: two colours, (0, 6) listed
+        // Level 121 of the fixture episode with the three traits at once: two colours, (0, 6) listed
         // again, and (0, 0) falling left beside (0, 1) falling right.
-        var episode = JsonNode.Parse(File.ReadAllText(Episode3Path))!.AsObject();
+        var episode = JsonNode.Parse(File.ReadAllText(FixturePath))!.AsObject();
         var level = episode["levels"]![0]!.AsObject();
         level["color_count"] = 2;
         var cells = level["slot"]!.AsArray();
@@ -104,7 +104,7 @@ public sealed class AcceptedLevelsTests : IDisposable
         }
 
         var text = episode.ToJsonString();
-        var path = Path.Combine(dir, "ep_0003.json");
+        var path = Path.Combine(dir, "ep_0009.json");
         File.WriteAllText(path, text);
 
         var output = new StringWriter();
@@ -112,9 +112,9 @@ public sealed class AcceptedLevelsTests : IDisposable
 
         Assert.Equal(0, code);
         var said = output.ToString();
-        Assert.Contains($"warning: {path}: record 1 (level 31): the cell (0, 6) is listed twice; the board keeps the first record", said, StringComparison.Ordinal);
-        Assert.Contains($"warning: {path}: record 1 (level 31): 2 colours: new chips mostly make ready lines", said, StringComparison.Ordinal);
-        Assert.Contains($"warning: {path}: record 1 (level 31): the cells (0, 1) and (0, 0) lie side by side and fall opposite ways", said, StringComparison.Ordinal);
+        Assert.Contains($"warning: {path}: record 1 (level 121): the cell (0, 6) is listed twice; the board keeps the first record", said, StringComparison.Ordinal);
+        Assert.Contains($"warning: {path}: record 1 (level 121): 2 colours: new chips mostly make ready lines", said, StringComparison.Ordinal);
+        Assert.Contains($"warning: {path}: record 1 (level 121): the cells (0, 1) and (0, 0) lie side by side and fall opposite ways", said, StringComparison.Ordinal);
         Assert.EndsWith("summary: 1 checked, 1 good, 0 refused", said.TrimEnd(), StringComparison.Ordinal);
     }
 }

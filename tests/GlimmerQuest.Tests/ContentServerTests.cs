@@ -15,34 +15,34 @@ public sealed class ContentServerTests
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            Pack("publish", FixturePath, "--episode", "9", "--folder", server.Folder);
 
-            using var episode = await Client.GetAsync(Url(server, "ep_0003_v01.ep")).ConfigureAwait(true);
+            using var episode = await Client.GetAsync(Url(server, "ep_0009_v01.ep")).ConfigureAwait(true);
             using var map = await Client.GetAsync(Url(server, "ep_version.json")).ConfigureAwait(true);
 
             Assert.Equal(HttpStatusCode.OK, episode.StatusCode);
             Assert.Equal("text/plain", episode.Content.Headers.ContentType!.MediaType);
-            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, "ep_0003_v01.ep")), await episode.Content.ReadAsStringAsync().ConfigureAwait(true));
+            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, "ep_0009_v01.ep")), await episode.Content.ReadAsStringAsync().ConfigureAwait(true));
             Assert.NotNull(episode.Content.Headers.LastModified);
             Assert.Equal("application/json", map.Content.Headers.ContentType!.MediaType);
-            Assert.Contains("\"ep_0003\": 1", await map.Content.ReadAsStringAsync().ConfigureAwait(true), StringComparison.Ordinal);
+            Assert.Contains("\"ep_0009\": 1", await map.Content.ReadAsStringAsync().ConfigureAwait(true), StringComparison.Ordinal);
 
-            using var again = new HttpRequestMessage(HttpMethod.Get, Url(server, "ep_0003_v01.ep"));
+            using var again = new HttpRequestMessage(HttpMethod.Get, Url(server, "ep_0009_v01.ep"));
             again.Headers.IfNoneMatch.Add(episode.Headers.ETag!);
             using var notModified = await Client.SendAsync(again).ConfigureAwait(true);
             Assert.Equal(HttpStatusCode.NotModified, notModified.StatusCode);
 
             // A new version is a new file with a tag of its own.
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
-            using var newer = await Client.GetAsync(Url(server, "ep_0003_v02.ep")).ConfigureAwait(true);
+            Pack("publish", FixturePath, "--episode", "9", "--folder", server.Folder);
+            using var newer = await Client.GetAsync(Url(server, "ep_0009_v02.ep")).ConfigureAwait(true);
             Assert.NotEqual(episode.Headers.ETag, newer.Headers.ETag);
         }
     }
 
     public static TheoryData<string, string> Revalidations => new()
     {
-        { "ep_0003_v01.ep", "date only" },
-        { "ep_0003_v01.ep", "old tag and date" },
+        { "ep_0009_v01.ep", "date only" },
+        { "ep_0009_v01.ep", "old tag and date" },
         { "ep_version.json", "date only" },
         { "ep_version.json", "old tag and date" },
     };
@@ -54,14 +54,14 @@ public sealed class ContentServerTests
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            Pack("publish", FixturePath, "--episode", "9", "--folder", server.Folder);
             var path = Path.Combine(server.Folder, name);
             using var first = await Client.GetAsync(Url(server, name)).ConfigureAwait(true);
             var date = first.Content.Headers.LastModified!.Value;
 
             // New bytes within the same second (or copied with their date kept).
             var stamp = File.GetLastWriteTimeUtc(path);
-            File.WriteAllText(path, name.EndsWith(".ep", StringComparison.Ordinal) ? File.ReadAllText(path) + "AAAA" : """{ "ep_0003": 7 }""");
+            File.WriteAllText(path, name.EndsWith(".ep", StringComparison.Ordinal) ? File.ReadAllText(path) + "AAAA" : """{ "ep_0009": 7 }""");
             File.SetLastWriteTimeUtc(path, stamp);
 
             using var again = new HttpRequestMessage(HttpMethod.Get, Url(server, name));
@@ -88,15 +88,15 @@ public sealed class ContentServerTests
     }
 
     [Theory]
-    [InlineData("ep_0003_v09.ep")]
+    [InlineData("ep_0009_v09.ep")]
     [InlineData("..%2Fsecret.txt")]
     [InlineData("..%2F..%2Fetc%2Fpasswd")]
     [InlineData("secret.txt")]
-    [InlineData("EP_0003_V01.EP")]
-    [InlineData("ep_0003_v01.ep.bak")]
+    [InlineData("EP_0009_V01.EP")]
+    [InlineData("ep_0009_v01.ep.bak")]
     [InlineData("ep_3_v1.ep")]
-    [InlineData("%2Ftmp%2Fep_0003_v01.ep")]
-    [InlineData("ep_0004_v01.ep")]
+    [InlineData("%2Ftmp%2Fep_0009_v01.ep")]
+    [InlineData("ep_0010_v01.ep")]
     public async Task ANameThatIsNotAnEpisodeFileInTheFolderIsNotFound(string name)
     {
         var server = new ContentServerRig();
@@ -104,8 +104,8 @@ public sealed class ContentServerTests
         {
             var outside = Path.Combine(Path.GetDirectoryName(server.Folder)!, "secret.txt");
             File.WriteAllText(Path.Combine(server.Folder, "secret.txt"), "secret");
-            File.WriteAllText(Path.Combine(server.Folder, "ep_0003_v01.ep.bak"), "old");
-            File.CreateSymbolicLink(Path.Combine(server.Folder, "ep_0004_v01.ep"), "/etc/hostname");
+            File.WriteAllText(Path.Combine(server.Folder, "ep_0009_v01.ep.bak"), "old");
+            File.CreateSymbolicLink(Path.Combine(server.Folder, "ep_0010_v01.ep"), "/etc/hostname");
 
             using var response = await Client.GetAsync(new Uri(server.Address, "games/glimmerquest/episode/" + name)).ConfigureAwait(true);
 

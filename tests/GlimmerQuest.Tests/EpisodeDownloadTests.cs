@@ -24,7 +24,7 @@ public sealed class EpisodeDownloadTests : IDisposable
 
     public static TheoryData<string> Faults => ["down", "time-out", "404", "500", "truncated", "garbage", "Base64 garbage", "wrong length", "broken level", "huge", "huge declared"];
 
-    private string Stored => Path.Combine(dir, "ep_0003.txt");
+    private string Stored => Path.Combine(dir, StoredName);
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
@@ -34,41 +34,41 @@ public sealed class EpisodeDownloadTests : IDisposable
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
-            var game = Start(dir, server.Address, currentLevel: 31);
+            Publish(server.Folder);
+            Publish(server.Folder);
+            var game = Start(dir, server.Address, currentLevel: First);
 
-            Assert.True(RunUntil(game, static () => StageLoaded(31)), string.Join("\n", game.Log.Lines));
+            Assert.True(RunUntil(game, static () => StageLoaded(First)), string.Join("\n", game.Log.Lines));
 
-            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, "ep_0003_v02.ep")), File.ReadAllText(Stored));
-            Assert.Contains("\"ep_0003\": 2", File.ReadAllText(Path.Combine(dir, "ep_version.json")), StringComparison.Ordinal);
+            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, Remote(2))), File.ReadAllText(Stored));
+            Assert.Contains($"\"{DownloadedKey}\": 2", File.ReadAllText(Path.Combine(dir, "ep_version.json")), StringComparison.Ordinal);
             game.Read(() =>
             {
-                Assert.Equal(45, LevelCatalog.main!.Count);
-                Assert.Equal(45, FieldAssistant.main!.TotalLevels);
-                Assert.Equal((2, true), (LevelCatalog.main.Edition(3)!.version, LevelCatalog.main.Edition(3)!.stored));
-                Assert.Equal(Enumerable.Range(31, 15), Level.all.Keys.Where(k => k > 30));
+                Assert.Equal(Last, LevelCatalog.main!.Count);
+                Assert.Equal(Last, FieldAssistant.main!.TotalLevels);
+                Assert.Equal((2, true), (LevelCatalog.main.Edition(Downloaded)!.version, LevelCatalog.main.Edition(Downloaded)!.stored));
+                Assert.Equal(Enumerable.Range(First, 15), Level.all.Keys.Where(static k => k > ShippedLevels));
                 return 0;
             });
 
             Assert.True(RunUntil(game, static () => CPanel.uiAnimation == 0));
-            Assert.True(game.Read(static () => Level.LoadLevel(31, true)));
+            Assert.True(game.Read(static () => Level.LoadLevel(First, true)));
             Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.Field && SessionAssistant.CanIWait(), 60 * 20));
-            Assert.Equal(31, game.Read(static () => LevelProfile.main!.level));
+            Assert.Equal(First, game.Read(static () => LevelProfile.main!.level));
         }
 
         // The server is gone and the game is offline: the stored copy is the one played.
-        var again = Start(dir, null, currentLevel: 31);
-        Assert.True(RunUntil(again, static () => StageLoaded(31)));
-        PlayFromMap(again, 31);
+        var again = Start(dir, null, currentLevel: First);
+        Assert.True(RunUntil(again, static () => StageLoaded(First)));
+        PlayFromMap(again, First);
         again.Read(() =>
         {
-            Assert.Same(Level.all[31], LevelProfile.main);
-            Assert.Equal("ep_0003.txt", LevelCatalog.main!.SourceOf(31));
+            Assert.Same(Level.all[First], LevelProfile.main);
+            Assert.Equal(StoredName, LevelCatalog.main!.SourceOf(First));
             Assert.Equal(FirstLevelWidth(), LevelProfile.main!.width);
             return 0;
         });
-        Assert.DoesNotContain(again.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("ep_0003", StringComparison.Ordinal));
+        Assert.DoesNotContain(again.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains(DownloadedKey, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -82,11 +82,11 @@ public sealed class EpisodeDownloadTests : IDisposable
             File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), "{" + string.Join(",", Enumerable.Range(1, announced).Select(static i => $"\"ep_{i:D4}\": 1")) + "}");
             var game = Start(dir, server.Address, currentLevel: 1);
 
-            Assert.True(RunUntil(game, static () => StageLoaded(1) && FieldAssistant.main!.TotalLevels != 30));
+            Assert.True(RunUntil(game, static () => StageLoaded(1) && FieldAssistant.main!.TotalLevels != ShippedLevels));
 
             Assert.Equal(FieldAssistant.maxEpisodes * 15, game.Read(static () => FieldAssistant.main!.TotalLevels));
             Assert.True(FieldAssistant.maxEpisodes * 15 <= StageList.maxLevels);
-            Assert.Equal(30, game.Read(static () => LevelMap.main!.LevelCount));
+            Assert.Equal(ShippedLevels, game.Read(static () => LevelMap.main!.LevelCount));
             var said = Assert.Single(game.Log.Lines, static l => l.Contains("more than the map shows", StringComparison.Ordinal));
             Assert.Contains($"{announced - FieldAssistant.maxEpisodes} episode(s) past episode {FieldAssistant.maxEpisodes}", said, StringComparison.Ordinal);
             Assert.DoesNotContain("\"ep_0067\"", File.ReadAllText(Path.Combine(dir, "ep_version.json")), StringComparison.Ordinal);
@@ -105,7 +105,7 @@ public sealed class EpisodeDownloadTests : IDisposable
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            Publish(server.Folder);
             var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var asked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             server.Fault = async context =>
@@ -113,9 +113,9 @@ public sealed class EpisodeDownloadTests : IDisposable
                 // A slow network: the episode comes once the player is looking at the map.
                 asked.TrySetResult();
                 await release.Task.ConfigureAwait(false);
-                await context.Response.SendFileAsync(Path.Combine(server.Folder, "ep_0003_v01.ep")).ConfigureAwait(false);
+                await context.Response.SendFileAsync(Path.Combine(server.Folder, Remote(1))).ConfigureAwait(false);
             };
-            var game = Start(dir, server.Address, currentLevel: 31);
+            var game = Start(dir, server.Address, currentLevel: First);
             game.Read(static () => { UIAssistant.main!.ShowPage(Pages.LevelList); return 0; });
             // The episode is asked for only once the version map announcing it has been read.
             Assert.True(RunUntil(game, () => asked.Task.IsCompleted && UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0, 60 * 600, waitForTransfers: false));
@@ -128,13 +128,13 @@ public sealed class EpisodeDownloadTests : IDisposable
                 return (map.buttons.Count, play.pastTheEnd, map.buttons.FirstOrDefault(static b => b.current)?.level ?? 0);
             });
 
-            // Level 31 is announced, not here yet: Play offers to fetch it.
-            Assert.Equal((30, false, 0), Map());
+            // The first downloaded level is announced, not here yet: Play offers to fetch it.
+            Assert.Equal((ShippedLevels, false, 0), Map());
 
             release.SetResult();
-            Assert.True(RunUntil(game, static () => StageLoaded(31)), string.Join("\n", game.Log.Lines));
+            Assert.True(RunUntil(game, static () => StageLoaded(First)), string.Join("\n", game.Log.Lines));
             Assert.True(RunUntil(game, static () => true));
-            Assert.Equal((45, false, 31), Map());
+            Assert.Equal((Last, false, First), Map());
             Assert.Equal(Pages.LevelList, game.Read(static () => UIAssistant.main!.CurrentPage));
         }
     }
@@ -145,20 +145,20 @@ public sealed class EpisodeDownloadTests : IDisposable
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            Publish(server.Folder);
             server.Fault = static context =>
             {
                 context.Response.StatusCode = 500;
                 return Task.CompletedTask;
             };
-            var game = Start(dir, server.Address, currentLevel: 31);
+            var game = Start(dir, server.Address, currentLevel: First);
             game.Read(static () =>
             {
                 UIAssistant.main!.ShowPage(Pages.LevelList);
                 return 0;
             });
             static bool Resting() => UIAssistant.main!.CurrentPage == Pages.LevelList && CPanel.uiAnimation == 0 && !FieldAssistant.main!.isLoadingStage;
-            Assert.True(RunUntil(game, static () => Resting() && FieldAssistant.main!.TotalLevels == 45));
+            Assert.True(RunUntil(game, static () => Resting() && FieldAssistant.main!.TotalLevels == Last));
 
             (int levels, bool soon, int awaited, string caption) Map() => game.Read(static () =>
             {
@@ -168,17 +168,17 @@ public sealed class EpisodeDownloadTests : IDisposable
                 return (map.buttons.Count, play.pastTheEnd, map.awaited, panel.FindChild("LevelLabel")!.GetComponent<UILabel>()!.text);
             });
 
-            // The start-up download failed: level 31 is announced, not here, and Play offers to fetch it.
-            Assert.Equal((30, false, 31, "Level 31"), Map());
+            // The start-up download failed: the first downloaded level is announced, not here, and Play offers to fetch it.
+            Assert.Equal((ShippedLevels, false, First, "Level " + First), Map());
 
             // Still failing: the map stays, with its offer, and says why in the log.
             Assert.True(game.Read(static () => LevelMap.main!.Play()));
             Assert.True(RunUntil(game, Resting));
-            Assert.Equal((30, false, 31, "Level 31"), Map());
-            Assert.Contains(game.Log.Lines, static l => l.Contains("Level 31 is not to be had yet", StringComparison.Ordinal));
+            Assert.Equal((ShippedLevels, false, First, "Level " + First), Map());
+            Assert.Contains(game.Log.Lines, static l => l.Contains($"Level {First} is not to be had yet", StringComparison.Ordinal));
             Assert.False(File.Exists(Stored));
 
-            // The server is back: the same press downloads the episode and plays level 31.
+            // The server is back: the same press downloads the episode and plays its first level.
             // With lives staked, the one press starts the level once: one life.
             server.Fault = null;
             game.Read(static () => ProjectParameters.main.lives_spent = true);
@@ -186,7 +186,7 @@ public sealed class EpisodeDownloadTests : IDisposable
             Assert.Equal((true, false), game.Read(static () => (LevelMap.main!.Play(), LevelMap.main.Play())));
             Assert.True(RunUntil(game, static () => UIAssistant.main!.CurrentPage == Pages.Field && SessionAssistant.CanIWait(), 60 * 20), string.Join("\n", game.Log.Lines));
             Assert.Equal(lives - 1, game.Read(static () => ProfileAssistant.profile!["life"]));
-            Assert.Equal(31, game.Read(static () => LevelProfile.main!.level));
+            Assert.Equal(First, game.Read(static () => LevelProfile.main!.level));
             Assert.True(File.Exists(Stored));
         }
     }
@@ -197,15 +197,15 @@ public sealed class EpisodeDownloadTests : IDisposable
         var server = new ContentServerRig();
         await using (server.ConfigureAwait(true))
         {
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
-            var game = Start(dir, server.Address, currentLevel: 30);
-            Assert.True(RunUntil(game, static () => StageLoaded(30)));
-            Assert.Equal(45, game.Read(static () => FieldAssistant.main!.TotalLevels));
+            Publish(server.Folder);
+            var game = Start(dir, server.Address, currentLevel: ShippedLevels);
+            Assert.True(RunUntil(game, static () => StageLoaded(ShippedLevels)));
+            Assert.Equal(Last, game.Read(static () => FieldAssistant.main!.TotalLevels));
             Assert.False(File.Exists(Stored));
 
-            PlayFromMap(game, 30);
+            PlayFromMap(game, ShippedLevels);
 
-            // What the results page's Next asks for once level 30 is won (the win itself is the level end's tests').
+            // What the results page's Next asks for once the last shipped level is won (the win itself is the level end's tests').
             var loadingShown = false;
             Assert.True(RunUntil(game, static () => CPanel.uiAnimation == 0));
             game.Read(static () =>
@@ -218,15 +218,15 @@ public sealed class EpisodeDownloadTests : IDisposable
             Assert.True(RunUntil(game, () =>
             {
                 loadingShown |= UIAssistant.main!.GetPanel(Pages.LoadingSimple)!.GetVisible();
-                return LevelProfile.main!.level == 31 && UIAssistant.main.CurrentPage == Pages.Field && SessionAssistant.CanIWait();
+                return LevelProfile.main!.level == First && UIAssistant.main.CurrentPage == Pages.Field && SessionAssistant.CanIWait();
             }, 60 * 30));
 
             Assert.True(loadingShown);
             Assert.True(File.Exists(Stored));
             game.Read(static () =>
             {
-                Assert.Equal(31, LevelProfile.main!.level);
-                Assert.Same(Level.all[31], LevelProfile.main);
+                Assert.Equal(First, LevelProfile.main!.level);
+                Assert.Same(Level.all[First], LevelProfile.main);
                 return 0;
             });
         }
@@ -269,35 +269,35 @@ public sealed class EpisodeDownloadTests : IDisposable
         await using (server.ConfigureAwait(true))
         {
             // A good version 1 is stored; version 2 is announced and the server has a bad one or none.
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
-            File.Copy(Path.Combine(server.Folder, "ep_0003_v01.ep"), Stored);
-            File.WriteAllText(Path.Combine(dir, "ep_version.json"), """{ "ep_0001": 1, "ep_0002": 1, "ep_0003": 2 }""");
-            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), """{ "ep_0003": 2 }""");
+            Publish(server.Folder);
+            File.Copy(Path.Combine(server.Folder, Remote(1)), Stored);
+            File.WriteAllText(Path.Combine(dir, "ep_version.json"), $$"""{ "{{DownloadedKey}}": 2 }""");
+            File.WriteAllText(Path.Combine(server.Folder, "ep_version.json"), $$"""{ "{{DownloadedKey}}": 2 }""");
             var address = Arrange(fault, server);
             var before = File.ReadAllBytes(Stored);
 
-            var game = Start(dir, address, currentLevel: 31, downloadTimeout: 0.5f);
-            Assert.True(RunUntil(game, static () => StageLoaded(31)), string.Join("\n", game.Log.Lines));
+            var game = Start(dir, address, currentLevel: First, downloadTimeout: 0.5f);
+            Assert.True(RunUntil(game, static () => StageLoaded(First)), string.Join("\n", game.Log.Lines));
 
             Assert.Equal(before, File.ReadAllBytes(Stored));
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
-            Assert.Single(game.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("ep_0003_v02.ep", StringComparison.Ordinal));
+            Assert.Single(game.Log.Lines, static l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains(Remote(2), StringComparison.Ordinal));
             game.Read(() =>
             {
-                Assert.Equal((1, true), (LevelCatalog.main!.Edition(3)!.version, LevelCatalog.main.Edition(3)!.stored));
-                Assert.Same(LevelCatalog.main.Get(31), Level.all[31]);
+                Assert.Equal((1, true), (LevelCatalog.main!.Edition(Downloaded)!.version, LevelCatalog.main.Edition(Downloaded)!.stored));
+                Assert.Same(LevelCatalog.main.Get(First), Level.all[First]);
                 return 0;
             });
-            PlayFromMap(game, 31);
+            PlayFromMap(game, First);
             Assert.Empty(game.World.Errors);
         }
     }
 
     private static Uri Arrange(string fault, ContentServerRig server)
     {
-        var v2 = Path.Combine(server.Folder, "ep_0003_v02.ep");
+        var v2 = Path.Combine(server.Folder, Remote(2));
         // The pack tool writes compact JSON.
-        var good = CompressionHelper.UnzipString(File.ReadAllText(Path.Combine(server.Folder, "ep_0003_v01.ep")));
+        var good = CompressionHelper.UnzipString(File.ReadAllText(Path.Combine(server.Folder, Remote(1))));
         Assert.Contains("\"version\":1", good, StringComparison.Ordinal);
         switch (fault)
         {
@@ -376,7 +376,7 @@ public sealed class EpisodeDownloadTests : IDisposable
 
     private static int FirstLevelWidth()
     {
-        var content = LevelFile.Parse(File.ReadAllText(Episode3Path), Episode3);
+        var content = LevelFile.Parse(File.ReadAllText(FixturePath), Fixture);
         return content.levels[0].profile!.width;
     }
 }

@@ -1,10 +1,12 @@
-using GlimmerQuest.Hosting;
-using GlimmerQuest.Options;
+using Brisko.Engine.Platform;
 using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using GlimmerQuest.Hosting;
+using GlimmerQuest.Options;
 
 namespace GlimmerQuest.Tests;
 
@@ -15,10 +17,53 @@ namespace GlimmerQuest.Tests;
 /// </summary>
 internal static class EpisodeServerGame
 {
-    /// <summary>The episode 3 the tests publish; one place to point at the authored file once it lands.</summary>
-    public const string Episode3 = "tests/fixtures/episodes/ep_0003.json";
+    /// <summary>The episode the tests publish, written as episode 9 (levels 121-135): the game ships episodes 1-8.</summary>
+    public const string Fixture = "tests/fixtures/episodes/ep_0009.json";
 
-    public static string Episode3Path => Path.Combine(RepositoryRoot(), Episode3);
+    /// <summary>The episode number the fixture is written as.</summary>
+    public const int FixtureEpisode = 9;
+
+    public static string FixturePath => Path.Combine(RepositoryRoot(), Fixture);
+
+    /// <summary>
+    /// The episode the game-driven tests publish and download: the first one the shipped version map
+    /// does not name (9 with episodes 1-8 shipped). The game numbers levels by their place, so the
+    /// fixture plays as this episode's levels <see cref="First"/>..<see cref="Last"/>.
+    /// </summary>
+    public static readonly int Downloaded = FirstUnshippedEpisode();
+
+    /// <summary>The levels the game ships, all before the downloaded episode.</summary>
+    public static int ShippedLevels => (Downloaded - 1) * FieldAssistant.countLevelsPerEpisode;
+
+    public static int First => ShippedLevels + 1;
+
+    public static int Last => ShippedLevels + FieldAssistant.countLevelsPerEpisode;
+
+    /// <summary>"ep_0009" for episode 9.</summary>
+    public static string DownloadedKey => EpisodeKey.Of(Downloaded);
+
+    /// <summary>The stored copy's file name in the data folder.</summary>
+    public static string StoredName => EpisodeKey.StoredFile(Downloaded);
+
+    /// <summary>The server's file of version <paramref name="version"/>.</summary>
+    public static string Remote(int version) => EpisodeKey.RemoteFile(Downloaded, version);
+
+    /// <summary>Publishes the fixture as the downloaded episode into <paramref name="folder"/>.</summary>
+    public static int Publish(string folder)
+        => Pack("publish", FixturePath, "--episode", Downloaded.ToString(System.Globalization.CultureInfo.InvariantCulture), "--folder", folder);
+
+    private static int FirstUnshippedEpisode()
+    {
+        var map = EpisodeVersionMap.TryParse(FolderContent.BesideProgram().ReadText(FieldAssistant.shippedVersionResource), out var problem);
+        Assert.True(map is not null, "the shipped version map is refused: " + problem);
+        var n = 1;
+        while (map!.ContainsKey(EpisodeKey.Of(n)))
+        {
+            n++;
+        }
+
+        return n;
+    }
 
     public static HeadlessGame Start(string dataDir, Uri? server, int currentLevel, float downloadTimeout = 20f)
     {

@@ -1,6 +1,10 @@
 using System.Text.Json;
-using Brisko.Playtest;
+using Brisko.Engine.Core;
+using Brisko.Engine.Platform;
+using Brisko.Game.Board;
+using Brisko.Game.Episodes;
 using Brisko.Game.Session;
+using Brisko.Playtest;
 using Brisko.Playtest.Play;
 
 namespace GlimmerQuest.Tests;
@@ -67,5 +71,19 @@ public sealed class PlaytestBandTests
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void EveryShippedLevelHasItsBandInTheTableTheCiChecksAndATimeLevelsBandIsAWin()
+    {
+        var bands = BandCheck.Read(Path.Combine(EpisodeServerGame.RepositoryRoot(), "docs", "level-bands.tsv"));
+        var world = new World(0, new WorldServices { Content = FolderContent.BesideProgram() });
+        var levels = LevelCatalog.Load(world).levels;
+
+        Assert.NotEmpty(levels);
+        Assert.All(levels, l => Assert.True(bands.ContainsKey(l.level), $"level {l.level} has no band in docs/level-bands.tsv"));
+
+        // A time level's clock ends on the win path, so every play of it is a win.
+        Assert.All(levels.Where(static l => l.limitation == Limitation.Time), l => Assert.Equal((100d, 100d), bands[l.level]));
     }
 }

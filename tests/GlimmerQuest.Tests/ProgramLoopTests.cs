@@ -165,7 +165,7 @@ public sealed class ProgramLoopTests : IDisposable
         using (game.World.Enter())
         {
             Assert.Same(LevelCatalog.main!.Get(1), LevelProfile.main);
-            Assert.Equal(30, LevelMap.main!.buttons.Count);
+            Assert.Equal(LevelCatalog.main.Count, LevelMap.main!.buttons.Count);
         }
 
         Assert.Empty(game.World.Errors);

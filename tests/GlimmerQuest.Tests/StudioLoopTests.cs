@@ -33,23 +33,23 @@ public sealed class StudioLoopTests : IDisposable
         await using (server.ConfigureAwait(true))
         {
             // The episode is announced by the record alone, not by the server's version map.
-            Pack("publish", Episode3Path, "--episode", "3", "--folder", server.Folder);
+            Publish(server.Folder);
             File.Delete(Path.Combine(server.Folder, "ep_version.json"));
             var record = Path.Combine(dir, "record.json");
-            File.WriteAllText(record, """
+            File.WriteAllText(record, $$"""
                 {
                   "Version": "1.0.0",
                   "Terms": "2.0",
                   "Reward": { "version": "SPRING", "daily": [ { "id": "coins", "num": 77 } ] },
                   "Config": { "ct_count_interstitial": 3 },
-                  "Episode": { "ep_0003": 1 }
+                  "Episode": { "{{DownloadedKey}}": 1 }
                 }
                 """);
             var output = new StringWriter();
             Assert.Equal(0, Brisko.ContentServer.RemoteRecord.SetFromFile(new Brisko.ContentServer.ContentServerOptions { Folder = server.Folder }, record, output, output));
             Assert.StartsWith("summary: ", output.ToString(), StringComparison.Ordinal);
 
-            var game = Start(dir, server.Address, ContentServerRig.TestKey, currentLevel: 31);
+            var game = Start(dir, server.Address, ContentServerRig.TestKey, currentLevel: First);
             var before = game.Read(static () => ProjectParameters.main.dailyRewards[1].ToString());
 
             Assert.True(StepUntil(game, () => Page(game) == Pages.Terms), string.Join("\n", game.Log.Lines));
@@ -60,7 +60,7 @@ public sealed class StudioLoopTests : IDisposable
                 Assert.Equal("coins x77", ProjectParameters.main.dailyRewards[0].ToString());
                 Assert.Equal(before, ProjectParameters.main.dailyRewards[1].ToString());
                 Assert.Equal(3, ProjectParameters.main.count_interstitial);
-                Assert.Equal(1, FieldAssistant.main!.episodever["ep_0003"]);
+                Assert.Equal(1, FieldAssistant.main!.episodever[DownloadedKey]);
                 Assert.False(SyncAssistant.main.NeedtoUpdate);
                 return 0;
             });
@@ -73,12 +73,12 @@ public sealed class StudioLoopTests : IDisposable
             // Accepting the terms says nothing of the player's age: the ad consent window still asks.
             Assert.False(game.Read(static () => World.Current!.Services.Preferences.HasKey(AdsAssistantS.keyTargetAge)));
             Press(game, Pages.TitleUI, "PlayButton");
-            Assert.True(StepUntil(game, () => Page(game) == Pages.LevelList && StageLoaded(31)), string.Join("\n", game.Log.Lines));
-            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, "ep_0003_v01.ep")), File.ReadAllText(Path.Combine(dir, "ep_0003.txt")));
+            Assert.True(StepUntil(game, () => Page(game) == Pages.LevelList && StageLoaded(First)), string.Join("\n", game.Log.Lines));
+            Assert.Equal(File.ReadAllText(Path.Combine(server.Folder, Remote(1))), File.ReadAllText(Path.Combine(dir, StoredName)));
             Assert.Equal(0, game.Read(static () => ServerAssistant.main!.openRequests));
 
             // Accepted once, the terms are not asked again on the next start.
-            var again = Start(dir, server.Address, ContentServerRig.TestKey, currentLevel: 31);
+            var again = Start(dir, server.Address, ContentServerRig.TestKey, currentLevel: First);
             Assert.True(StepUntil(again, static () => SyncAssistant.main!.IsVersionCheckDone && CPanel.uiAnimation == 0));
             Assert.False(StepUntil(again, static () => UIAssistant.main!.CurrentPage == Pages.Terms, 30));
             Assert.DoesNotContain(Pages.Terms, again.Pages);

@@ -268,6 +268,12 @@ public sealed partial class FieldAssistant
 
         gravity.gravityDirection = settings.gravity;
 
+        // Where chips come in falling other than down, an arrow just off the cell shows their way.
+        if (settings.generator && settings.gravity is not (Side.Bottom or Side.Null))
+        {
+            Mark("GravityMark", "Gravity", cell.transform, SideOffset(MirrorSide(settings.gravity)), 1.2f, SideToAngle(settings.gravity) - SideToAngle(Side.Bottom));
+        }
+
         if ((target & FieldTarget.SugarDrop) != 0 && settings.tags.Contains("SugarDrop"))
         {
             slot.sugarDropSlot = true;

@@ -270,6 +270,53 @@ public class FieldConstructionTests
         Assert.Single(Named(scene, "SugarDrop"));
     }
 
+    [Theory]
+    [InlineData(Side.Left)]
+    [InlineData(Side.Right)]
+    [InlineData(Side.Top)]
+    public void AGeneratorWhoseChipsFallOtherThanDownHasAnArrowOnItsEntrySidePointingTheirWay(Side gravity)
+    {
+        // A 3x3 board falling one way; the generators line the side the chips come in from.
+        var scene = ChipScene.Create();
+        var level = ChipScene.Level(3, 3);
+        var entry = Utils.SideOffset(Utils.MirrorSide(gravity));
+        foreach (var s in level.slots)
+        {
+            s.gravity = gravity;
+            s.generator = (entry.x != 0 && s.position.x == (entry.x > 0 ? 2 : 0)) || (entry.y != 0 && s.position.y == (entry.y > 0 ? 2 : 0));
+        }
+
+        scene.Build(level);
+
+        var marks = Named(scene, "Gravity");
+        Assert.Equal(3, marks.Count);
+        scene.Do(() =>
+        {
+            foreach (var m in marks)
+            {
+                Assert.True(m.transform.parent!.gameObject.GetComponent<Slot>()!.generator);
+                Assert.Equal(new Vector3(entry.x, entry.y, 0f) * 1.2f, m.transform.localPosition);
+
+                // The picture points down; turned by the mark's angle it points where the chips fall.
+                var a = m.transform.localRotation * MathF.PI / 180f;
+                var way = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                Assert.True(Vector2.Distance(way, new Vector2(-entry.x, -entry.y)) < 1e-3f, $"the arrow points {way}, the chips fall {gravity}");
+            }
+        });
+    }
+
+    [Fact]
+    public void ChipsFallingDownAndCellsWithoutAGeneratorHaveNoGravityArrow()
+    {
+        var scene = ChipScene.Create();
+        var level = ChipScene.Level(2, 2);
+        ChipScene.Cell(level, 0, 1).generator = true;
+        ChipScene.Cell(level, 1, 1).gravity = Side.Left;
+        scene.Build(level);
+
+        Assert.Empty(Named(scene, "Gravity"));
+    }
+
     [Fact]
     public void NoOutlineRunsAcrossAPortalRing()
     {

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Brisko.Engine.Platform;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
+using Brisko.Game.Episodes;
 
 namespace Brisko.Game.Tests.Episodes;
 
@@ -10,41 +11,26 @@ public sealed class ShippedEpisodesTests
 {
     private static readonly string[] Blockers = ["Block", "Bag", "Candle", "Chocolate", "Weed", "Thorn", "KeyBox"];
 
-    /// <summary>The levels played against the clock: one rest level of the first stage, one of the last.</summary>
-    private static readonly int[] TimeLevels = [7, 109];
+    /// <summary>The episodes the shipped version map names.</summary>
+    private static List<int> Episodes()
+        => Json("ep/ep_version").Select(static p => EpisodeKey.TryParse(p.Key, out var n) ? n : 0).Order().ToList();
 
-    /// <summary>The episodes the version map ships.</summary>
-    public static TheoryData<int> Episodes()
-    {
-        var data = new TheoryData<int>();
-        foreach (var key in Json("ep/ep_version").Select(static p => p.Key))
-        {
-            data.Add(int.Parse(key["ep_".Length..], System.Globalization.CultureInfo.InvariantCulture));
-        }
+    public static TheoryData<int> EpisodeNumbers() => new(Episodes());
 
-        return data;
-    }
-
+    /// <summary>Every level of every shipped episode.</summary>
     public static TheoryData<int> Numbers()
-    {
-        var data = new TheoryData<int>();
-        foreach (var episode in Episodes())
-        {
-            for (var n = ((episode - 1) * 15) + 1; n <= episode * 15; n++)
-            {
-                data.Add(n);
-            }
-        }
-
-        return data;
-    }
+        => new(Episodes().SelectMany(static e => Records(e).Select(static r => (int)r["number"]!)));
 
     [Fact]
     public void TheVersionMapNamesEachEpisodeAtTheVersionItsFileCarries()
     {
         var map = Json("ep/ep_version");
-        var shipped = Directory.GetFiles(Path.Combine(FolderContent.BesideProgram().Root, "ep"), "ep_*").Select(Path.GetFileName).Where(static f => f != "ep_version").Order();
-        Assert.Equal(shipped, map.Select(p => p.Key).Order().ToArray());
+
+        // Episodes 1..N with none missing: the game reads episodes up to the first it has no file for.
+        var episodes = Episodes();
+        Assert.True(episodes.Count >= 2, "the game ships at least the first stage");
+        Assert.Equal(Enumerable.Range(1, episodes.Count), episodes);
+        Assert.Null(FolderContent.BesideProgram().ReadText(EpisodeKey.ShippedResource(episodes.Count + 1)));
         foreach (var (key, version) in map)
         {
             Assert.Equal((int)version!, (int)Json("ep/" + key)["version"]!);
@@ -52,7 +38,7 @@ public sealed class ShippedEpisodesTests
     }
 
     [Theory]
-    [MemberData(nameof(Episodes))]
+    [MemberData(nameof(EpisodeNumbers))]
     public void EachEpisodeHoldsFifteenLevelsOfItsStretch(int episode)
     {
         var numbers = Records(episode).Select(r => FieldAssistant.JsonToLevelProfile(r).level).Order();
@@ -60,17 +46,32 @@ public sealed class ShippedEpisodesTests
     }
 
     [Theory]
+    [MemberData(nameof(EpisodeNumbers))]
+    public void EachEpisodeHasAtMostOneTimeLevelARestAndEndsOnItsPeak(int episode)
+    {
+        var levels = Records(episode).Select(FieldAssistant.JsonToLevelProfile).OrderBy(static l => l.level).ToList();
+
+        // A time level ends on the win path when its clock runs out, goals or not, so it cannot be
+        // lost: an episode has one at most, and it is a rest level.
+        var timed = levels.Where(static l => l.limitation == Limitation.Time).ToList();
+        Assert.True(timed.Count <= 1, $"episode {episode} has {timed.Count} time levels: {string.Join(", ", timed.Select(static l => l.level))}");
+        Assert.All(timed, static l => Assert.Equal(Difficults.Easy, l.difficult));
+        Assert.Equal(Difficults.Hard, levels[^1].difficult);
+    }
+
+    [Fact]
+    public void TheShippedLevelsHoldATimeLevel()
+        => Assert.Contains(Episodes().SelectMany(static e => Records(e)), static r => (string?)r["limitation"] == "Time");
+
+    [Theory]
     [MemberData(nameof(Numbers))]
     public void EachLevelIsAMovesLevelWithRisingStarsAndAGoalItsBoardCanMeet(int number)
     {
         var level = Level(number);
 
-        // A time level ends on the win path when its clock runs out, goals or not: the first stage
-        // has one, the rest level 7, where the field bombs are met, and the last one the rest
-        // level 109; every other level counts moves.
-        if (TimeLevels.Contains(number))
+        // The time levels (at most one an episode, a rest) run 30 s to 2 min; every other level counts moves.
+        if (level.limitation == Limitation.Time)
         {
-            Assert.Equal(Limitation.Time, level.limitation);
             Assert.InRange(level.limit, 30, 120);
         }
         else

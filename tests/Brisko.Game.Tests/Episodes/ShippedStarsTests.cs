@@ -38,8 +38,9 @@ public sealed class ShippedStarsTests
 
     /// <summary>
     /// The fewest points a win holds before any burn. A Score goal reaches its target (the first
-    /// star). Otherwise the first move is a line, 100 points at least (these boards place only line
-    /// and area bombs, and two of them swapped blast a row or more, 30 a cell); each colour chip to
+    /// star). Otherwise the first move is a line, 100 points at least (a placed special goes off in
+    /// a line or a swap with another that blasts a row or more, a colour bomb strikes every chip of
+    /// its colour, a ladybird crushes a cell at the end of a line, 30 a cell); each colour chip to
     /// collect is worth at least a bomb's 30; each hit the goal needs on a blocker, pane or stone
     /// scores 100 (a block's last hit, which takes it away, scores nothing). The time level is left
     /// out: its clock ends on the win path whatever was scored.

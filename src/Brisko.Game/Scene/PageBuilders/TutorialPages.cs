@@ -100,7 +100,7 @@ internal static partial class TutorialPages
             var pages = UiKit.Node(t, "TutorialPages");
             pages.Rect().Fill();
             pages.AddComponent<TutorialPageTab>();
-            foreach (var (type, steps) in TutorialContent.Concat(TournamentLessonContent))
+            foreach (var (type, steps) in TutorialContent.Concat(SpecialTutorialContent).Concat(TournamentLessonContent))
             {
                 var holder = UiKit.Node(pages.transform, type.ToString());
                 holder.Rect().Fill();

@@ -19,6 +19,7 @@ internal static class BoardTemplates
         registry.Register("Warp", w => Mark(w, "Warp", "Warp", new Vector2(1.4f, 0.4f), 6));
         registry.Register("SugarDrop", w => Mark(w, "SugarDrop", "SugarDrop", new Vector2(cellSpan, cellSpan), 4));
         registry.Register("Wall", w => Mark(w, "Wall", "Wall", new Vector2(0.16f, cellSpan + 0.16f), 10));
+        registry.Register("GravityMark", w => Mark(w, "GravityMark", "IconArrowDown", new Vector2(0.75f, 0.75f), 6));
     }
 
     /// <summary>A board cell: background, hit box for touches, the slot and its gravity.</summary>

@@ -3,22 +3,22 @@ using Brisko.Game.Board;
 
 namespace Brisko.Game.Tests.Episodes;
 
-/// <summary>Episode 3, the first episode the game downloads instead of shipping: every level reads and builds as the game would play it.</summary>
-public sealed class EpisodeThreeTests
+/// <summary>Episode 9, the episode the download tests publish (the game ships 1-8): every level reads and builds as the game would play it.</summary>
+public sealed class DownloadedEpisodeFixtureTests
 {
     private static readonly Lazy<LevelFileContent> Episode = new(() => LevelFile.ReadPath(FixturePath()));
 
-    public static TheoryData<int> Numbers() => new(Enumerable.Range(31, 15));
+    public static TheoryData<int> Numbers() => new(Enumerable.Range(121, 15));
 
     [Fact]
-    public void TheGamesReaderTakesFifteenLevelsThirtyOneToFortyFiveAndRefusesNone()
+    public void TheGamesReaderTakesFifteenLevels121To135AndRefusesNone()
     {
         var episode = Episode.Value;
 
         Assert.True(episode.isEpisode);
         Assert.Equal(1, (int)System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(FixturePath()))!["version"]!);
         Assert.Empty(episode.refused);
-        Assert.Equal(Enumerable.Range(31, 15), episode.levels.Select(static r => r.profile!.level));
+        Assert.Equal(Enumerable.Range(121, 15), episode.levels.Select(static r => r.profile!.level));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public sealed class EpisodeThreeTests
         var map = FolderContent.BesideProgram().ReadText("ep/ep_version");
 
         Assert.NotNull(map);
-        Assert.DoesNotContain("ep_0003", map!, StringComparison.Ordinal);
+        Assert.DoesNotContain("ep_0009", map!, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -66,6 +66,6 @@ public sealed class EpisodeThreeTests
         }
 
         Assert.NotNull(dir);
-        return Path.Combine(dir!.FullName, "tests", "fixtures", "episodes", "ep_0003.json");
+        return Path.Combine(dir!.FullName, "tests", "fixtures", "episodes", "ep_0009.json");
     }
 }
