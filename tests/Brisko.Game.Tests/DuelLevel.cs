@@ -8,7 +8,8 @@ using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests;
 

@@ -4,7 +4,6 @@ using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests;
 

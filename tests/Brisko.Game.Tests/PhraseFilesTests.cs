@@ -4,6 +4,7 @@ using Brisko.Engine.Platform;
 using Brisko.Engine.Testing;
 using Brisko.Game.Scene;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests;
 

@@ -11,6 +11,9 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
+using Brisko.Game.Feedback;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Tests;
 

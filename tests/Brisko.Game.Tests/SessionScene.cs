@@ -4,7 +4,7 @@ using Brisko.Engine.Testing;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests;
 

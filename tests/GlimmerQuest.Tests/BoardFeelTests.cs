@@ -10,6 +10,7 @@ using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Tests;
 

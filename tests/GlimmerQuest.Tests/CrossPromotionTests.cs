@@ -4,6 +4,7 @@ using Brisko.Engine.UI;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static GlimmerQuest.Tests.StudioLoopGame;
 
 namespace GlimmerQuest.Tests;

@@ -12,7 +12,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Episodes;
 using Brisko.Game.Scene;
 using Brisko.Game.Tests;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Tests;
 

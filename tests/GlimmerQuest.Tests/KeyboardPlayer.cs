@@ -2,7 +2,6 @@ using GlimmerQuest.Hosting;
 using Brisko.Engine.Core;
 using Brisko.Engine.Input;
 using Brisko.Game.Board;
-using Brisko.Game.Session;
 using Brisko.Game.UI;
 
 namespace GlimmerQuest.Tests;

@@ -4,6 +4,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Editor;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
+using Brisko.Game.Bot;
 
 namespace GlimmerQuest.Tests;
 

@@ -6,9 +6,8 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
-using Brisko.Game.Session;
 using Brisko.Game.Session.Display;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Tests;
 

@@ -8,6 +8,9 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

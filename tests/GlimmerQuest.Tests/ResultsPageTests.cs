@@ -5,6 +5,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Session.Display;
 
 namespace GlimmerQuest.Tests;
 

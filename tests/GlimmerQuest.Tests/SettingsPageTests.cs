@@ -10,6 +10,9 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

@@ -10,6 +10,8 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Bot;
 
 namespace GlimmerQuest.Tests;
 

@@ -10,6 +10,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static GlimmerQuest.Tests.EpisodeServerGame;
 using static GlimmerQuest.Tests.StudioLoopGame;
 

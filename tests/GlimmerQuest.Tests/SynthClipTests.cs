@@ -1,5 +1,5 @@
 using GlimmerQuest.Audio;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Tests;
 

@@ -1,6 +1,6 @@
 using GlimmerQuest.Audio;
 using Brisko.Engine.Platform;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Tests;
 

@@ -9,6 +9,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 
 namespace GlimmerQuest.Tests;
 

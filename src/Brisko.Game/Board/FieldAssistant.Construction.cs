@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using Brisko.Game.Boosters;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Board;
@@ -50,7 +50,7 @@ public sealed partial class FieldAssistant
         // The start-up boosters equipped on the map go on the new board and wait for it to settle.
         if (Slot.folder is { } board && board)
         {
-            SUBoosterButton.Generate(board.transform);
+            StartBoosterBag.Generate(board.transform);
         }
     }
 

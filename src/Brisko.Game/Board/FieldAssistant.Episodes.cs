@@ -5,7 +5,7 @@ using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Board;
 
@@ -67,7 +67,7 @@ public sealed partial class FieldAssistant
     /// <summary>
     /// Loads a stage's two episodes into <see cref="Level.all"/> (downloading newer editions the
     /// version map announces) and returns the routine to wait on; the stage already loaded is not
-    /// loaded again. With <paramref name="showLoading"/> the "LoadingSimple" panel covers the wait.
+    /// loaded again. With <paramref name="showLoading"/> the player is told to wait (<see cref="WaitNotice"/>; the pages show their loading panel).
     /// </summary>
     public Routine LoadEpisode(int stage, bool showLoading)
     {
@@ -262,7 +262,7 @@ public sealed partial class FieldAssistant
     private IEnumerator LoadStageRoutine(int level, Action missing)
     {
         yield return LoadEpisode(GetStage(level), true);
-        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        yield return new WaitUntil(static () => !PageDoor.Animating);
         if (Level.all.ContainsKey(level))
         {
             Lives.Gate(() => Level.LoadLevel(level, true));
@@ -277,11 +277,10 @@ public sealed partial class FieldAssistant
     {
         // One load at a time: a second one waits for the first and may then find its stage loaded.
         // The player who asked for it sees the panel while it waits.
-        var ui = UIAssistant.main;
         var waited = showLoading && previous is { isDone: false };
         if (waited)
         {
-            ui?.SetPanelVisible(Pages.LoadingSimple, true);
+            WaitNotice.Raise(world, true);
         }
 
         if (previous is { isDone: false })
@@ -294,7 +293,7 @@ public sealed partial class FieldAssistant
         {
             if (waited)
             {
-                ui?.SetPanelVisible(Pages.LoadingSimple, false);
+                WaitNotice.Raise(world, false);
             }
 
             yield break;
@@ -302,7 +301,7 @@ public sealed partial class FieldAssistant
 
         if (showLoading)
         {
-            ui?.SetPanelVisible(Pages.LoadingSimple, true);
+            WaitNotice.Raise(world, true);
         }
 
         var catalog = LevelCatalog.main ?? LevelCatalog.Load(world);
@@ -389,7 +388,7 @@ public sealed partial class FieldAssistant
         yield return null;
         if (showLoading)
         {
-            ui?.SetPanelVisible(Pages.LoadingSimple, false);
+            WaitNotice.Raise(world, false);
         }
 
         if (activeLoad is { isDone: true })

@@ -1,5 +1,5 @@
 using Brisko.Engine.Core;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Board;
 
@@ -20,7 +20,7 @@ public static class Level
     /// </summary>
     public static bool LoadLevel(int key, bool startGame)
     {
-        if (CPanel.uiAnimation > 0 || !all.TryGetValue(key, out var level))
+        if (PageDoor.Animating || !all.TryGetValue(key, out var level))
         {
             return false;
         }

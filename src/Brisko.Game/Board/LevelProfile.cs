@@ -76,11 +76,22 @@ public sealed class LevelProfile
     public int StarsFor(double score)
     {
         var n = 0;
-        n += score >= firstStarScore ? 1 : 0;
-        n += score >= secondStarScore ? 1 : 0;
-        n += score >= thirdStarScore ? 1 : 0;
+        for (var star = 0; star < 3; star++)
+        {
+            n += score >= StarScore(star) ? 1 : 0;
+        }
+
         return n;
     }
+
+    /// <summary>The score star <paramref name="star"/> needs (0 the first, 1 the second, 2 the third); 0 for any other.</summary>
+    public int StarScore(int star) => star switch
+    {
+        0 => firstStarScore,
+        1 => secondStarScore,
+        2 => thirdStarScore,
+        _ => 0,
+    };
 
     /// <summary>A shallow copy (lists are shared with this profile) with <see cref="levelID"/> -1.</summary>
     public LevelProfile GetClone()

@@ -207,7 +207,7 @@ public sealed partial class Slot : Component
     /// <summary>Adds round(scoreC x multiplier) to the session score and shows it over the slot.</summary>
     public void SetScore(float multiplier)
     {
-        var points = (int)MathF.Round(SessionAssistant.scoreC * multiplier, MidpointRounding.AwayFromZero);
+        var points = SessionAssistant.PointsFor(multiplier);
         var session = SessionAssistant.main;
         if (session is not null)
         {

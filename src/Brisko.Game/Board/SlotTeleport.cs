@@ -1,6 +1,5 @@
 using Brisko.Engine.Core;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
 
 namespace Brisko.Game.Board;
 

@@ -218,4 +218,15 @@ public static class Utils
 
         public void Reset() => throw new NotSupportedException();
     }
+
+    /// <summary><paramref name="current"/> moved toward <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
+    public static float MoveTowards(float current, float target, float maxDelta)
+    {
+        if (MathF.Abs(target - current) <= maxDelta)
+        {
+            return target;
+        }
+
+        return current + (MathF.Sign(target - current) * maxDelta);
+    }
 }

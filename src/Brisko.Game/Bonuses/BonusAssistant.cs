@@ -4,6 +4,7 @@ using Brisko.Game.Profile;
 using Brisko.Game.Services;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Bonuses;
 

@@ -6,7 +6,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -107,8 +107,7 @@ public sealed class AdBooster : Component
 
     private IEnumerator ClaimRoutine(SessionAssistant session, AdsAssistantS ads)
     {
-        var ui = UIAssistant.main;
-        ui?.SetPanelVisible(Pages.LoadingSimple, true);
+        WaitNotice.Raise(world, true);
         yield return ads.ShowRewardVideo(Placement.Extra_Booster);
         if (ads.rewardStatus == RewardStatus.REWARED && !session.extraBoosterDone && boosters.Count > 0)
         {
@@ -127,7 +126,7 @@ public sealed class AdBooster : Component
             index = (index + 1) % boosters.Count;
         }
 
-        ui?.SetPanelVisible(Pages.LoadingSimple, false);
+        WaitNotice.Raise(world, false);
         claiming = false;
 
         // A video closed early leaves the offer standing, whatever the network said meanwhile.

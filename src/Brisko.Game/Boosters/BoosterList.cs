@@ -1,5 +1,6 @@
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Boosters;
 

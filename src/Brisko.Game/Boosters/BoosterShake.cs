@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -21,7 +21,7 @@ public sealed class BoosterShake : IBoosterLogic
         BoosterUse.busy = false;
 
         // The question goes; the board stays in view for the shake.
-        var ui = UIAssistant.main;
+        var ui = PageDoor.main;
         ui?.SetPanelVisible(Pages.BoosterUse, false);
         ui?.SetPanelVisible(Pages.Dim, false);
         yield return Settled(0.1f);

@@ -3,7 +3,8 @@ using System.Numerics;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -28,7 +29,7 @@ public sealed class BoosterSwitch : IBoosterLogic
         Chip? second = null;
         while (second is null)
         {
-            var pick = BoardKeys.Picked(world) ?? (world.Input.pointerPressed && !world.UI.IsPointerOverUi() ? ControlAssistant.main?.GetSlotFromTouch() : null);
+            var pick = KeyPick.Picked(world) ?? (world.Input.pointerPressed && !world.UI.IsPointerOverUi() ? ControlAssistant.main?.GetSlotFromTouch() : null);
             if (pick is { } s && Movable(s) && s.chip is { } chip)
             {
                 if (first is null || !first)

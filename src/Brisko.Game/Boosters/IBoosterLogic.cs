@@ -6,7 +6,8 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -29,6 +30,8 @@ public abstract class IBoosterLogic : Component
     public GameObject? fx;
 
     private bool committed;
+    private SessionAssistant? handedSession;
+    private UserProfile? handedProfile;
 
     private Action<string>? cancel;
     private ControlAssistant? control;
@@ -37,7 +40,18 @@ public abstract class IBoosterLogic : Component
     /// <summary>The item this booster spends: the button's, else the last one pressed.</summary>
     public string itemId => booster?.boosterItemId is { Length: > 0 } id ? id : BoosterButton.boosterSelectedId;
 
-    protected SessionAssistant? session => SessionAssistant.main;
+    /// <summary>The session this booster works on, handed in by its button.</summary>
+    protected SessionAssistant? session => handedSession;
+
+    /// <summary>The profile whose bag this booster spends from, handed in by its button.</summary>
+    protected UserProfile? profile => handedProfile;
+
+    /// <summary>Its button hands in what the booster works on when it makes the logic, before the logic starts.</summary>
+    public void HandIn(SessionAssistant? session, UserProfile? profile)
+    {
+        handedSession = session;
+        handedProfile = profile;
+    }
 
     public virtual void Disable()
     {
@@ -48,7 +62,7 @@ public abstract class IBoosterLogic : Component
     protected override void Awake()
     {
         cancel = _ => Cancel();
-        UIAssistant.onShowPage += cancel;
+        PageDoor.onShowPage += cancel;
     }
 
     protected override void OnEnable()
@@ -115,7 +129,7 @@ public abstract class IBoosterLogic : Component
     {
         if (cancel is not null)
         {
-            UIAssistant.onShowPage = (UIAssistant.onShowPage - cancel) ?? UIAssistantNotifications.NoPage;
+            PageDoor.onShowPage = (PageDoor.onShowPage - cancel) ?? UIAssistantNotifications.NoPage;
             cancel = null;
         }
     }
@@ -161,15 +175,14 @@ public abstract class IBoosterLogic : Component
             return true;
         }
 
-        var profile = ProfileAssistant.profile;
-        if (profile is null || profile[itemId] < 1)
+        if (profile is not { } bag || bag[itemId] < 1)
         {
             world.Log.Warn("booster \"" + itemId + "\" used with none in the bag; nothing taken");
             return false;
         }
 
         // Saved as the board comes back (Finish), with the rest of the use.
-        profile[itemId]--;
+        bag[itemId]--;
         ItemCounter.RefreshAll();
         return true;
     }

@@ -5,7 +5,8 @@ using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -50,8 +51,8 @@ public abstract class SUBooster : Component
 
     private IEnumerator BoosterRountine()
     {
-        yield return new WaitUntil(static () => TutorialPageTab.currentTutorial == TutorialType.NONE);
-        yield return new WaitUntil(static () => CPanel.uiAnimation == 0);
+        yield return new WaitUntil(static () => Lessons.chosen == TutorialType.NONE);
+        yield return new WaitUntil(static () => !PageDoor.Animating);
         yield return Utils.WaitFor(SessionAssistant.CanIWait, settleWait);
         if (SessionAssistant.main is { } session)
         {
@@ -59,7 +60,7 @@ public abstract class SUBooster : Component
             session.useBooster = BOOSTER_USE.BOOSTER;
         }
 
-        TrackingAssistant.LogEvent("c_item_use", (UIAssistant.main?.CurrentPage ?? string.Empty).ToLowerInvariant(), TrackingAssistant.Level, id, 1);
+        TrackingAssistant.LogEvent("c_item_use", (PageDoor.main?.CurrentPage ?? string.Empty).ToLowerInvariant(), TrackingAssistant.Level, id, 1);
         world.Destroy(gameObject);
     }
 

@@ -2,6 +2,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.Scene;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Boosters;
 

@@ -1,4 +1,5 @@
 using Brisko.Engine.Core;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Boosters;
 

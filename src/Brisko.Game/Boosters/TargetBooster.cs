@@ -3,7 +3,7 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Boosters;
 
@@ -28,7 +28,7 @@ public abstract class TargetBooster : IBoosterLogic
         Slot? target;
         while (true)
         {
-            var key = BoardKeys.Picked(world);
+            var key = KeyPick.Picked(world);
             var over = key ?? (world.UI.IsPointerOverUi() ? null : ControlAssistant.main?.GetSlotFromTouch());
             target = over is not null && Accepts(over) ? over : null;
             Cursor()?.SetHover(target);

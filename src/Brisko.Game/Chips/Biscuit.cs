@@ -1,7 +1,7 @@
 using Brisko.Engine.Animation;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

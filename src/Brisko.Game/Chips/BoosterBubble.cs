@@ -5,7 +5,7 @@ using Brisko.Engine.Routines;
 using Brisko.Engine.Tweening;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -2,7 +2,7 @@ using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -1,5 +1,5 @@
 using Brisko.Engine.Animation;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

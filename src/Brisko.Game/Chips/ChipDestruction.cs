@@ -78,7 +78,7 @@ internal sealed class ChipDestruction
     public void SetScore(float s)
     {
         var session = SessionAssistant.main;
-        var points = (int)MathF.Round(SessionAssistant.scoreC * s, MidpointRounding.AwayFromZero);
+        var points = SessionAssistant.PointsFor(s);
         if (session is not null)
         {
             session.bombsCount += s;

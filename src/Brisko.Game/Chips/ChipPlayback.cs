@@ -4,7 +4,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brisko.Engine.Animation;
 using Brisko.Engine.Rendering;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Chips;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Chips;

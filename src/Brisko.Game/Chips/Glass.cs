@@ -6,7 +6,7 @@ using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Board.Utils;
 
 namespace Brisko.Game.Chips;

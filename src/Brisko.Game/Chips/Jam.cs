@@ -4,7 +4,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

@@ -5,7 +5,7 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

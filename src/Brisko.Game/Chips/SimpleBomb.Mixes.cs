@@ -1,7 +1,7 @@
 using System.Collections;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

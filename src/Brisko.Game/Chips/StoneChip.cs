@@ -2,7 +2,7 @@ using System.Collections;
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

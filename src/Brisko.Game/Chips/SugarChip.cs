@@ -2,7 +2,7 @@ using System.Collections;
 using Brisko.Engine.Core;
 using Brisko.Engine.Routines;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

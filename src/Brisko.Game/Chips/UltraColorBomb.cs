@@ -3,7 +3,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Chips;
 

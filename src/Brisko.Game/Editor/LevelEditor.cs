@@ -5,6 +5,7 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Editor;
 

@@ -3,7 +3,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Tweening;
 using Brisko.Engine.UI;
 using Brisko.Game.Achievements;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Profile;
 

@@ -7,6 +7,7 @@ using Brisko.Game.Services;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Profile;
 

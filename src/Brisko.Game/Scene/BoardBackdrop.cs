@@ -5,6 +5,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

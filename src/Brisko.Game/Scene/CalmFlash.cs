@@ -1,6 +1,6 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

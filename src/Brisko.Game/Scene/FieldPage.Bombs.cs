@@ -7,6 +7,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Session.Display;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

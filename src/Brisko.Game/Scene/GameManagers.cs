@@ -1,6 +1,6 @@
 using Brisko.Game.Board;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

@@ -3,6 +3,7 @@ using Brisko.Game.Ads;
 using Brisko.Game.Services;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Scene;
 

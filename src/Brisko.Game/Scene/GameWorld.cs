@@ -8,6 +8,7 @@ using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

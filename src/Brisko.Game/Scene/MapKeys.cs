@@ -2,6 +2,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Input;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
-using Brisko.Game.UI;
 
 namespace Brisko.Game.Scene;
 

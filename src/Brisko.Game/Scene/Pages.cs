@@ -4,6 +4,7 @@ using Brisko.Game.Boosters;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene.PageBuilders;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 
@@ -219,6 +220,8 @@ public static partial class Pages
             ui.pages[i].ignoring_panels.Add(b.panels[SandboxPurchase]);
         }
 
+        // Whoever makes the player wait says so; the pages answer with the small loading panel.
+        world.Global<WaitNotice>().changed += static waiting => UIAssistant.main?.SetPanelVisible(LoadingSimple, waiting);
         root.AddComponent<ScreenLayout>();
         ui.Initialize();
         return ui;

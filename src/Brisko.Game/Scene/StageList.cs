@@ -5,6 +5,7 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Episodes;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Scene;
 

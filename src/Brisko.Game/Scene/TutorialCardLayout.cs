@@ -3,8 +3,8 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
-using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Scene;
 

@@ -4,6 +4,7 @@ using Brisko.Engine.Core;
 using Brisko.Game.Bonuses;
 using Brisko.Game.Profile;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Services;
 

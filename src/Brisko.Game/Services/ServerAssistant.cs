@@ -6,7 +6,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Services;
 

@@ -7,6 +7,7 @@ using Brisko.Game.Bonuses;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Services;
 

@@ -5,7 +5,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Services;
 

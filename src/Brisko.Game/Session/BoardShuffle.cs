@@ -4,7 +4,7 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 

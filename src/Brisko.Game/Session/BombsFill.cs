@@ -2,8 +2,8 @@ using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Scene;
-using Brisko.Game.Session.Display;
 using Brisko.Game.Tuning;
+using Brisko.Game.Board;
 
 namespace Brisko.Game.Session;
 
@@ -77,7 +77,7 @@ public sealed class BombsFill : Component
             entry = string.Empty;
         }
 
-        current = SessionDisplay.MoveTowards(current, target, world.Clock.unscaledDeltaTime * max * speed);
+        current = Utils.MoveTowards(current, target, world.Clock.unscaledDeltaTime * max * speed);
         Show();
     }
 

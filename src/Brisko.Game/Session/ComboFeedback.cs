@@ -2,7 +2,7 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
-using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Session;
 
@@ -39,7 +38,7 @@ internal sealed class DuelOpponent(SessionAssistant session)
     public Move? lastMove;
 
     /// <summary>True when every move of the player that stood has been answered and it is the player's turn.</summary>
-    public bool Answered => session.swapEvent <= answeredSwaps && DuelTargetPanel.playerTurn;
+    public bool Answered => session.swapEvent <= answeredSwaps && DuelTurn.playerTurn;
 
     /// <summary>A new duel: the player's turn, nothing to answer yet.</summary>
     public void Reset()
@@ -48,7 +47,7 @@ internal sealed class DuelOpponent(SessionAssistant session)
         turns = 0;
         passes = 0;
         lastMove = null;
-        DuelTargetPanel.playerTurn = true;
+        DuelTurn.playerTurn = true;
     }
 
     /// <summary>The opponent routine; it runs until the goals are finished, then lays the player's jam on a won board.</summary>
@@ -71,7 +70,7 @@ internal sealed class DuelOpponent(SessionAssistant session)
                 break;
             }
 
-            DuelTargetPanel.playerTurn = false;
+            DuelTurn.playerTurn = false;
             turns++;
             var move = ChooseMove();
             if (move is null && session.FindHints().Count == 0)
@@ -113,14 +112,14 @@ internal sealed class DuelOpponent(SessionAssistant session)
                 Jam.JamIt(slot, SessionAssistant.playerJam);
             }
 
-            DuelTargetPanel.Recount();
+            DuelTurn.Recount();
         }
     }
 
     /// <summary>The player's turn again: input comes back with it.</summary>
     public void HandBack(bool input = true)
     {
-        DuelTargetPanel.playerTurn = true;
+        DuelTurn.playerTurn = true;
         if (input)
         {
             session.iteraction = true;

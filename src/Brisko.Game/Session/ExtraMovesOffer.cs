@@ -2,10 +2,9 @@ using System.Collections;
 using Brisko.Engine.Routines;
 using Brisko.Game.Ads;
 using Brisko.Game.Profile;
-using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.Store;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 
@@ -53,10 +52,9 @@ internal sealed class ExtraMovesOffer(SessionAssistant session)
     private IEnumerator VideoMoves(AdsAssistantS ads)
     {
         var page = SessionPages.Current.ToLowerInvariant();
-        var ui = UIAssistant.main;
-        ui?.SetPanelVisible(Pages.LoadingSimple, true);
+        WaitNotice.Raise(session.world, true);
         yield return ads.ShowRewardVideo(Placement.Extra_Moves);
-        ui?.SetPanelVisible(Pages.LoadingSimple, false);
+        WaitNotice.Raise(session.world, false);
         if (ads.rewardStatus == RewardStatus.REWARED && !session.extraVideoDone)
         {
             session.extraVideoDone = true;

@@ -5,7 +5,7 @@ using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 

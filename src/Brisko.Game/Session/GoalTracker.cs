@@ -1,7 +1,6 @@
 using System.Collections;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
-using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Session;
 
@@ -118,7 +117,7 @@ internal sealed class GoalTracker(SessionAssistant session)
                     session.jamCountRemain = CountJamCapable() - CountJam(SessionAssistant.playerJam);
                     break;
                 case FieldTarget.Duel:
-                    DuelTargetPanel.Recount();
+                    DuelTurn.Recount();
                     break;
                 case FieldTarget.Boss:
                     session.bossCountRemain = level.targetBossCount;
@@ -341,11 +340,11 @@ internal sealed class GoalTracker(SessionAssistant session)
     {
         if (Slot.all.Count > 0)
         {
-            DuelTargetPanel.Recount();
+            DuelTurn.Recount();
         }
 
-        var a = DuelTargetPanel.jamAcount;
-        var b = DuelTargetPanel.jamBcount;
+        var a = DuelTurn.jamAcount;
+        var b = DuelTurn.jamBcount;
         if (a == 0 && Slot.all.Count > 0)
         {
             session.outOfLimit = true;

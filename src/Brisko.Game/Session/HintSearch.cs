@@ -2,7 +2,7 @@ using System.Collections;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 

@@ -4,13 +4,12 @@ using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
 using Brisko.Game.Ads;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
-using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Boosters;
 
 namespace Brisko.Game.Session;
 
@@ -37,7 +36,7 @@ internal sealed class LevelFlow(SessionAssistant session)
     public const float burnLimit = 60f;
 
     /// <summary>A tutorial holds the board: one of its pages is on screen.</summary>
-    public static bool IsTutorialShown() => TutorialPage.current is { isActiveAndEnabled: true };
+    public static bool IsTutorialShown() => Lessons.Shown;
 
     /// <summary>A pause cut off by a restart is forgotten with it.</summary>
     public void ForgetPause()
@@ -118,8 +117,7 @@ internal sealed class LevelFlow(SessionAssistant session)
         session.isBurstTime = false;
         if (bUserSkip)
         {
-            var perMoves = session.remainMoves * SessionAssistant.scoreC * 10;
-            session.score += (int)MathF.Round(ProjectParameters.main.score_remain_moves * perMoves, MidpointRounding.AwayFromZero);
+            session.score += SessionAssistant.SkippedBurnBonus(session.remainMoves);
         }
 
         FieldAssistant.main?.RemoveField();
@@ -260,7 +258,7 @@ internal sealed class LevelFlow(SessionAssistant session)
             return;
         }
 
-        if (next is not null && !StartBoosterTips.Waiting(next))
+        if (next is not null && !BoosterLessons.TipWaiting(next))
         {
             Lives.Gate(() =>
             {

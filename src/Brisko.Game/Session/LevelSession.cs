@@ -6,7 +6,6 @@ using Brisko.Game.Board;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
 
 namespace Brisko.Game.Session;
 
@@ -76,12 +75,12 @@ public static class LevelSession
     public static string BoardPage(LevelProfile level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        if (!LessonDue(level) || TutorialPageTab.main is not { } tab || !tab.Has(level.tutorial))
+        if (!LessonDue(level) || !Lessons.Has(level.tutorial))
         {
             return Pages.Field;
         }
 
-        TutorialPageTab.currentTutorial = level.tutorial;
+        Lessons.chosen = level.tutorial;
         if (TournamentLesson.IsTournament(level))
         {
             TournamentLesson.MarkSeen();

@@ -5,7 +5,7 @@ using Brisko.Game.Chips;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
-using Brisko.Game.Session.Display;
 using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Session;
@@ -137,7 +136,7 @@ internal sealed class MatchSearch(SessionAssistant session)
     }
 
     /// <summary>Whose turn it is in a duel: the opponent's from the start of its turn until its move has settled.</summary>
-    private static bool IsPlayerTurn() => DuelTargetPanel.playerTurn;
+    private static bool IsPlayerTurn() => DuelTurn.playerTurn;
 
     /// <summary>
     /// The match search: a short while after the last new movement stamp (so a burst of landings

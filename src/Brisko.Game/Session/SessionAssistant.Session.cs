@@ -1,8 +1,7 @@
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Services;
-using Brisko.Game.Session.Display;
 using Brisko.Game.Tuning;
+using Brisko.Game.Boosters;
 
 namespace Brisko.Game.Session;
 
@@ -33,7 +32,7 @@ public sealed partial class SessionAssistant
         s.isPlaying = false;
         s.movesCount = limit;
         s.useBooster = BOOSTER_USE.NOTUSED;
-        s.freeBooster = level is not null && LevelSession.LessonDue(level) && BoosterButton.lessons.TryGetValue(level.tutorial, out var lesson) ? lesson : string.Empty;
+        s.freeBooster = level is not null && LevelSession.LessonDue(level) && BoosterLessons.byLesson.TryGetValue(level.tutorial, out var lesson) ? lesson : string.Empty;
         s.remainMoves = 0;
         var tournament = ProjectParameters.main.tournament_timeleft;
         s.timeLeft = tournament != 0 ? tournament : limit;
@@ -54,8 +53,8 @@ public sealed partial class SessionAssistant
 
         // A duel stopped in the opponent's turn would leave the next one starting on its turn.
         s.duel.Reset();
-        DuelTargetPanel.jamAcount = 0;
-        DuelTargetPanel.jamBcount = 0;
+        DuelTurn.jamAcount = 0;
+        DuelTurn.jamBcount = 0;
     }
 
     /// <summary>Starts the routines of a session; they run side by side until the session ends or is abandoned.</summary>

@@ -1,6 +1,7 @@
 using Brisko.Engine.Core;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
+using Brisko.Game.Tuning;
 
 namespace Brisko.Game.Session;
 
@@ -14,6 +15,16 @@ public sealed partial class SessionAssistant : Component
 {
     /// <summary>The score unit.</summary>
     public const int scoreC = 100;
+
+    /// <summary>The points <paramref name="units"/> score units are worth: units x <see cref="scoreC"/>, rounded half away from zero. The one rule for every score a slot or a chip adds.</summary>
+    public static int PointsFor(float units) => (int)MathF.Round(scoreC * units, MidpointRounding.AwayFromZero);
+
+    /// <summary>The points a won moves level adds for <paramref name="movesLeft"/> moves when the player skips the final burn.</summary>
+    public static int SkippedBurnBonus(int movesLeft)
+    {
+        var perMoves = movesLeft * scoreC * 10;
+        return (int)MathF.Round(ProjectParameters.main.score_remain_moves * perMoves, MidpointRounding.AwayFromZero);
+    }
 
     // Made with the session rather than in Awake, so they are never null, not even for a caller
     // that reaches the session before it is attached.

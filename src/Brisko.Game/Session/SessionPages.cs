@@ -1,16 +1,16 @@
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 
-/// <summary>The page calls of the session in one place.</summary>
+/// <summary>The page calls of the session in one place, through the world's door to the pages.</summary>
 internal static class SessionPages
 {
-    public static string Current => UIAssistant.main?.CurrentPage ?? string.Empty;
+    public static string Current => PageDoor.main?.CurrentPage ?? string.Empty;
 
     /// <summary>A panel animation plays; page changes asked for now are dropped.</summary>
-    public static bool Animating => CPanel.uiAnimation > 0;
+    public static bool Animating => PageDoor.Animating;
 
-    public static void Show(string name) => UIAssistant.main?.ShowPage(name);
+    public static void Show(string name) => PageDoor.main?.ShowPage(name);
 
-    public static bool IsPanelShown(string name) => UIAssistant.main?.GetPanelVisible(name) ?? false;
+    public static bool IsPanelShown(string name) => PageDoor.main?.GetPanelVisible(name) ?? false;
 }

@@ -4,7 +4,7 @@ using Brisko.Engine.Routines;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session;
 
@@ -162,7 +162,7 @@ internal sealed class SwapRunner(SessionAssistant session)
         }
 
         // A tutorial page that shows a move takes that move only; the others are refused while it waits.
-        if (!TutorialPage.Allows(sa.coord, sb.coord))
+        if (!Lessons.Allows(sa.coord, sb.coord))
         {
             return false;
         }

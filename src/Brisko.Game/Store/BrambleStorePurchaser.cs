@@ -1,7 +1,7 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.Boosters;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Store;
 

@@ -1,9 +1,10 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Profile;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Store;
 

@@ -1,5 +1,6 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

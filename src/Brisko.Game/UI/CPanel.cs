@@ -3,6 +3,7 @@ using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 
@@ -35,7 +36,7 @@ public sealed class CPanel : Component
     public ClipPlayer? anim;
 
     /// <summary>Panel animations playing now, over every panel of this world.</summary>
-    public static int uiAnimation => World.Current?.GetGlobal<CPanelAnimations>()?.count ?? 0;
+    public static int uiAnimation => PageDoor.Playing;
 
     /// <summary>Whether this panel's clip routine runs; every change moves <see cref="uiAnimation"/> by one.</summary>
     public bool isPlaying

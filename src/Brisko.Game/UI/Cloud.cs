@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

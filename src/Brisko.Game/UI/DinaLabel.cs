@@ -2,6 +2,8 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.UI;
 
@@ -78,24 +80,7 @@ public sealed class DinaLabel : LanguageFollower
     }
 
     /// <summary>"{0}", "{1}"... of <paramref name="phrase"/> replaced by <paramref name="values"/>, numbers grouped as the language does.</summary>
-    public static string Format(string phrase, params object[] values)
-    {
-        ArgumentNullException.ThrowIfNull(phrase);
-        ArgumentNullException.ThrowIfNull(values);
-        for (var i = 0; i < values.Length; i++)
-        {
-            var v = values[i] switch
-            {
-                int n => LocalizationAssistant.Number(n),
-                long n => LocalizationAssistant.Number(n),
-                string t => t,
-                var o => Convert.ToString(o, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty,
-            };
-            phrase = phrase.Replace("{" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", v, StringComparison.Ordinal);
-        }
-
-        return phrase;
-    }
+    public static string Format(string phrase, params object[] values) => LocalizationAssistant.Format(phrase, values);
 
     /// <summary>Every placeholder provider key a phrase text names, "{CurrentLevel}" gives "CurrentLevel".</summary>
     public static IEnumerable<string> Placeholders(string phrase)

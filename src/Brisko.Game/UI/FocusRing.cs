@@ -3,6 +3,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Input;
 using Brisko.Engine.UI;
 using Brisko.Game.Scene;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

@@ -1,5 +1,6 @@
 using Brisko.Engine.Core;
 using Brisko.Game.Profile;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

@@ -1,5 +1,6 @@
 using Brisko.Engine.UI;
 using Brisko.Game.Profile;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

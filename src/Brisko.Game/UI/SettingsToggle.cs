@@ -1,6 +1,7 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Services;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

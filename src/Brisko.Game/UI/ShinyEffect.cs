@@ -2,6 +2,7 @@ using System.Collections;
 using Brisko.Engine.Core;
 using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

@@ -1,4 +1,5 @@
 using Brisko.Engine.Animation;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 

@@ -1,3 +1,5 @@
+using Brisko.Game.Feedback;
+
 namespace Brisko.Game.UI;
 
 public sealed partial class UIAssistant

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Input;
 using Brisko.Game.Scene;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.UI;
 
@@ -10,7 +11,7 @@ namespace Brisko.Game.UI;
 /// others, may switch the music and sets the game's time scale. Keeps a history of pages for
 /// "back", watches the screen size, and turns the back key into navigation.
 /// </summary>
-public sealed partial class UIAssistant : Component
+public sealed partial class UIAssistant : Component, IPageDoor
 {
     public const string noSoundtrack = "-";
 
@@ -54,12 +55,14 @@ public sealed partial class UIAssistant : Component
     /// <summary>Raised with the page name after every page change (per world; never null).</summary>
     public static Action<string> onShowPage
     {
-        get => Notifications.onShowPage;
-        set => Notifications.onShowPage = value ?? UIAssistantNotifications.NoPage;
+        get => PageDoor.onShowPage;
+        set => PageDoor.onShowPage = value;
     }
 
     // Outside any world there is nothing to notify; a fresh record keeps invoking safe.
-    private static UIAssistantNotifications Notifications => World.Current?.Global<UIAssistantNotifications>() ?? new UIAssistantNotifications();
+    private static UIAssistantNotifications Notifications => PageDoor.Notifications;
+
+    string IPageDoor.CurrentPage => CurrentPage;
 
     public string GetDefaultPage() => defaultPage;
 
@@ -271,6 +274,7 @@ public sealed partial class UIAssistant : Component
     protected override void Awake()
     {
         world.SetGlobal(this);
+        world.SetGlobal<IPageDoor>(this);
         screenSize = world.Input.screenSize;
     }
 
@@ -296,6 +300,11 @@ public sealed partial class UIAssistant : Component
         if (world.GetGlobal<UIAssistant>() == this)
         {
             world.SetGlobal<UIAssistant>(null);
+        }
+
+        if (world.GetGlobal<IPageDoor>() == this)
+        {
+            world.SetGlobal<IPageDoor>(null);
         }
     }
 }

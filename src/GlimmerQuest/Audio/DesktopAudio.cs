@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Brisko.Engine.Platform;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Audio;
 

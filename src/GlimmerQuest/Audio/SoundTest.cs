@@ -1,5 +1,5 @@
 using Brisko.Engine.Platform;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Audio;
 

@@ -10,8 +10,9 @@ using Brisko.Engine.Platform;
 using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Services;
-using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Bot;
 
 namespace GlimmerQuest.Hosting;
 

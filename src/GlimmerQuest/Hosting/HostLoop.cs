@@ -3,8 +3,9 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Input;
 using Brisko.Engine.Platform;
 using Brisko.Game.Services;
-using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace GlimmerQuest.Hosting;
 

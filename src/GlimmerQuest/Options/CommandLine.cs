@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brisko.Game.Feedback;
 
 namespace GlimmerQuest.Options;
 
@@ -121,13 +122,13 @@ public static class CommandLine
                 case "--language":
                     if (Value() is { } language)
                     {
-                        if (Brisko.Game.UI.GameLanguage.Find(Brisko.Game.UI.GameLanguage.All, language) is { } l)
+                        if (Brisko.Game.Feedback.GameLanguage.Find(Brisko.Game.Feedback.GameLanguage.All, language) is { } l)
                         {
                             o = o with { Language = l.name };
                         }
                         else
                         {
-                            error = $"--language wants one of {string.Join(", ", Brisko.Game.UI.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
+                            error = $"--language wants one of {string.Join(", ", Brisko.Game.Feedback.GameLanguage.All.Select(static x => x.name))} (or its two-letter code); got \"{language}\".";
                         }
                     }
 

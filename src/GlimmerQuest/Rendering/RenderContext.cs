@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Brisko.Engine.Core;
+using Brisko.Game.Feedback;
 using EngineColor = Brisko.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;
 
@@ -36,7 +37,7 @@ public sealed class RenderContext
         World = world;
         Offset = offset;
         PixelsPerUnit = world.Camera.PixelsPerUnit;
-        Atlas.BoldMarks = world.GetGlobal<Brisko.Game.UI.AppRequests>()?.colorBlindMarks == true;
+        Atlas.BoldMarks = world.GetGlobal<Brisko.Game.Feedback.AppRequests>()?.colorBlindMarks == true;
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
         BatchCounter.Blend();

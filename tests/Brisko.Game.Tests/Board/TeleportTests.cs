@@ -1,5 +1,4 @@
 using Brisko.Game.Board;
-using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests.Board;
 

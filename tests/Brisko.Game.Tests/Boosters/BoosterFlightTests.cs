@@ -6,6 +6,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Boosters;
 

@@ -12,6 +12,8 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Tests.Boosters;
 

@@ -5,6 +5,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
 
 namespace Brisko.Game.Tests.Boosters;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Chips;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Chips;
 

@@ -6,7 +6,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Chips;
 

@@ -2,12 +2,13 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Platform;
 using Brisko.Engine.Testing;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
+using Brisko.Game.Boosters.Display;
 using Brisko.Game.Chips;
 using Brisko.Game.Episodes;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tests.UI;
+using Brisko.Game.Tutorials;
 using Brisko.Game.UI;
 using Xunit.Abstractions;
 

@@ -2,6 +2,7 @@ using Brisko.Engine.Core;
 using Brisko.Game.Scene;
 using Brisko.Game.Services;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Scene;
 

@@ -6,6 +6,7 @@ using Brisko.Engine.Testing;
 using Brisko.Engine.UI;
 using Brisko.Game.Scene;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Scene;
 

@@ -1,6 +1,7 @@
 using Brisko.Engine.Core;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Tests.Session;
 

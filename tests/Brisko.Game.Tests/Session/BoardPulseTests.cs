@@ -1,5 +1,5 @@
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.Session;
 

@@ -4,6 +4,8 @@ using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Tests.Session;
 

@@ -5,6 +5,7 @@ using Brisko.Engine.Testing;
 using Brisko.Game.Board;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
+using Brisko.Game.Bot;
 
 namespace Brisko.Game.Tests.Session;
 

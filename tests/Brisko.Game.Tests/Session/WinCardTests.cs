@@ -2,6 +2,8 @@ using Brisko.Engine.UI;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Tests.Session;
 

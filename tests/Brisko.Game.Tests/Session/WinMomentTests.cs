@@ -1,6 +1,7 @@
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Tests.Session;
 

@@ -2,7 +2,8 @@ using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Tests.Session;
 

@@ -3,6 +3,7 @@ using Brisko.Engine.Platform;
 using Brisko.Engine.Testing;
 using Brisko.Engine.UI;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Tests.UI;
 

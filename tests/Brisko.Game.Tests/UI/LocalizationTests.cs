@@ -8,6 +8,8 @@ using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
+using Brisko.Game.Session.Display;
 
 namespace Brisko.Game.Tests.UI;
 

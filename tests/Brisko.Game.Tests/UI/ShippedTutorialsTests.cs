@@ -2,13 +2,14 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Platform;
 using Brisko.Engine.Testing;
 using Brisko.Game.Board;
-using Brisko.Game.Boosters;
 using Brisko.Game.Chips;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Tests.UI;
 

@@ -6,6 +6,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Profile;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
+using Brisko.Game.Tutorials;
 using Brisko.Game.UI;
 
 namespace Brisko.Game.Tests.UI;

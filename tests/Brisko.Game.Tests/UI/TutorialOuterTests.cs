@@ -1,6 +1,6 @@
 using Brisko.Game.Board;
 using Brisko.Game.Scene;
-using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 
 namespace Brisko.Game.Tests.UI;
 

@@ -4,9 +4,9 @@ using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Scene;
 using Brisko.Game.Session;
-using Brisko.Game.Tuning;
 using Brisko.Game.UI;
 using Brisko.Playtest.Search;
+using Brisko.Game.Bot;
 
 namespace Brisko.Playtest.Play;
 
@@ -197,7 +197,7 @@ internal sealed class LevelPlay
             if (result.won && !sawBurn && level.limitation == Limitation.Moves)
             {
                 var remain = (int)Math.Round(result.left);
-                result.burnBonus = (int)MathF.Round(ProjectParameters.main!.score_remain_moves * (remain * SessionAssistant.scoreC * 10), MidpointRounding.AwayFromZero);
+                result.burnBonus = SessionAssistant.SkippedBurnBonus(remain);
             }
 
             result.stars = result.won ? Stars(result.finalScore) : 0;

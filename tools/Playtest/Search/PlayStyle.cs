@@ -1,4 +1,5 @@
 using Brisko.Game.Session;
+using Brisko.Game.Bot;
 
 namespace Brisko.Playtest.Search;
 

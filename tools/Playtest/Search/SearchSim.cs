@@ -5,6 +5,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
 using Brisko.Playtest.Play;
+using Brisko.Game.Bot;
 
 namespace Brisko.Playtest.Search;
 

@@ -3,8 +3,8 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Boosters;
-using Brisko.Game.Session;
 using Brisko.Game.Session.Display;
+using Brisko.Game.Boosters.Display;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -6,6 +6,7 @@ using Brisko.Game.Ads;
 using Brisko.Game.Bonuses;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Brisko.Engine.Animation;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
-using Brisko.Game.Boosters;
-using Brisko.Game.Profile;
 using Brisko.Game.Session;
 using Brisko.Game.Session.Display;
 using static Brisko.Game.Scene.PageBuilders.PageParts;

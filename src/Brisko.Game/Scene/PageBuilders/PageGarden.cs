@@ -2,10 +2,6 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
-using Brisko.Game.Boosters;
-using Brisko.Game.Profile;
-using Brisko.Game.Services;
-using Brisko.Game.UI;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -3,9 +3,6 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
 using Brisko.Game.Profile;
-using Brisko.Game.Session;
-using Brisko.Game.Session.Display;
-using Brisko.Game.Tuning;
 using Brisko.Game.UI;
 
 namespace Brisko.Game.Scene.PageBuilders;

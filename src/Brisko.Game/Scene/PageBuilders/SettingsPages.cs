@@ -3,9 +3,9 @@ using System.Numerics;
 using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Engine.UI;
-using Brisko.Game.Services;
 using Brisko.Game.Session;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -6,6 +6,7 @@ using Brisko.Game.Profile;
 using Brisko.Game.Services;
 using Brisko.Game.Tuning;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -5,6 +5,7 @@ using Brisko.Engine.UI;
 using Brisko.Game.Boosters;
 using Brisko.Game.Profile;
 using Brisko.Game.UI;
+using Brisko.Game.Boosters.Display;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Brisko.Engine.Rendering;
-using Brisko.Game.Achievements;
-using Brisko.Game.Boosters;
-using Brisko.Game.Profile;
 using Brisko.Game.Services;
 using Brisko.Game.UI;
+using Brisko.Game.Session.Display;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

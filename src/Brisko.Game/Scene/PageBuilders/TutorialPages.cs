@@ -4,7 +4,7 @@ using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.Chips;
 using Brisko.Game.Session;
-using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 using static Brisko.Game.Scene.PageBuilders.PageParts;
 using static Brisko.Game.Scene.Pages;
 

@@ -3,7 +3,7 @@ using Brisko.Engine.Core;
 using Brisko.Engine.Rendering;
 using Brisko.Game.Session;
 using Brisko.Game.Tuning;
-using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 using static Brisko.Game.Scene.Templates;
 
 namespace Brisko.Game.Scene.TemplateBuilders;

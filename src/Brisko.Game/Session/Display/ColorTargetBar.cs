@@ -1,7 +1,7 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 

@@ -4,6 +4,7 @@ using Brisko.Engine.Routines;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 
@@ -23,22 +24,22 @@ public sealed class DuelTargetPanel : Component
     /// <summary>Slots whose jam is the player's.</summary>
     public static int jamAcount
     {
-        get => State.jamAcount;
-        set => State.jamAcount = value;
+        get => DuelTurn.jamAcount;
+        set => DuelTurn.jamAcount = value;
     }
 
     /// <summary>Slots whose jam is the opponent's.</summary>
     public static int jamBcount
     {
-        get => State.jamBcount;
-        set => State.jamBcount = value;
+        get => DuelTurn.jamBcount;
+        set => DuelTurn.jamBcount = value;
     }
 
     /// <summary>True while it is the player's turn; false from the start of the opponent's turn to its end.</summary>
     public static bool playerTurn
     {
-        get => State.playerTurn;
-        set => State.playerTurn = value;
+        get => DuelTurn.playerTurn;
+        set => DuelTurn.playerTurn = value;
     }
 
     /// <summary>The player's figure (left) and the opponent's (right).</summary>
@@ -63,14 +64,8 @@ public sealed class DuelTargetPanel : Component
     private int shownB = -1;
     private bool shownTurn = true;
 
-    private static DuelCounts State => World.Required.Global<DuelCounts>();
-
     /// <summary>Counts both jams on the board into the shared counters.</summary>
-    public static void Recount()
-    {
-        jamAcount = SessionAssistant.CountJam(SessionAssistant.playerJam);
-        jamBcount = SessionAssistant.CountJam(SessionAssistant.opponentJam);
-    }
+    public static void Recount() => DuelTurn.Recount();
 
     protected override void OnEnable()
     {
@@ -163,14 +158,4 @@ public sealed class DuelTargetPanel : Component
 
     /// <summary>The figure's clip while it is that side's turn.</summary>
     public const string turnClip = "duel_turn";
-}
-
-/// <summary>The duel's shared counters, kept per world.</summary>
-internal sealed class DuelCounts
-{
-    public int jamAcount;
-
-    public int jamBcount;
-
-    public bool playerTurn = true;
 }

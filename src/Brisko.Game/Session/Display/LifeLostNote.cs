@@ -4,6 +4,7 @@ using Brisko.Game.Board;
 using Brisko.Game.Episodes;
 using Brisko.Game.Profile;
 using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
 using Brisko.Game.Board;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 

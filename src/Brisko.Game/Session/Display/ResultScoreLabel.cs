@@ -1,6 +1,6 @@
 using Brisko.Engine.Core;
 using Brisko.Engine.UI;
-using Brisko.Game.UI;
+using Brisko.Game.Feedback;
 
 namespace Brisko.Game.Session.Display;
 

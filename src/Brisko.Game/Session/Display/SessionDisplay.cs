@@ -11,13 +11,7 @@ internal static class SessionDisplay
     public static float BarMax(LevelProfile level) => MathF.Max(level.thirdStarScore, 1f);
 
     /// <summary>Threshold of a star; 0 for a value outside the three.</summary>
-    public static int Threshold(LevelProfile level, StarType star) => star switch
-    {
-        StarType.First => level.firstStarScore,
-        StarType.Second => level.secondStarScore,
-        StarType.Third => level.thirdStarScore,
-        _ => 0,
-    };
+    public static int Threshold(LevelProfile level, StarType star) => level.StarScore((int)star);
 
     /// <summary>Least distance between two star marks, as a part of the bar: a star's width and a little air.</summary>
     public const float starGap = 0.28f;
@@ -72,15 +66,7 @@ internal static class SessionDisplay
     private static float Between(float score, float from, float to, float a, float b)
         => to <= from ? b : a + ((b - a) * Math.Clamp((score - from) / (to - from), 0f, 1f));
 
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        if (MathF.Abs(target - current) <= maxDelta)
-        {
-            return target;
-        }
-
-        return current + (MathF.Sign(target - current) * maxDelta);
-    }
+    public static float MoveTowards(float current, float target, float maxDelta) => Utils.MoveTowards(current, target, maxDelta);
 
     /// <summary>Shows a 0..1 fraction on a slider or a filled image on the same object.</summary>
     public static void ShowFraction(GameObject on, UISlider? slider, float fraction)

@@ -1,9 +1,0 @@
-using Brisko.Engine.Core;
-
-namespace Brisko.Game.Session;
-
-/// <summary>The goal icons collected chips fly to, by object name, kept per world.</summary>
-internal sealed class TargetItems
-{
-    public readonly Dictionary<string, Transform> map = new(StringComparer.Ordinal);
-}
