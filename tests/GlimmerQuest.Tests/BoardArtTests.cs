@@ -11,7 +11,7 @@ namespace GlimmerQuest.Tests;
 public class BoardArtTests
 {
     // Goal icons of blockers whose art is still to come with the blockers themselves.
-    private static readonly HashSet<string> BlockerArtToCome = ["Boss", "Block", "Chocolate", "Candle", "Bag", "Weed", "Lollipop", "Biscuit", "Glass", "Jam A"];
+    private static readonly HashSet<string> BlockerArtToCome = ["Block", "Chocolate", "Candle", "Bag", "Weed", "Lollipop", "Biscuit", "Glass", "Jam A"];
 
     private static readonly Lazy<(SpriteRegistry registry, AtlasImage atlas)> Game = new(() =>
     {

@@ -9,6 +9,8 @@ public sealed class LevelWriterTests
     {
         "ep/ep_0001",
         "ep/ep_0002",
+        "ep/ep_0005",
+        "ep/ep_0006",
         "levels/sample.json",
         "levels/blockers.json",
         "levels/bombs.json",
@@ -41,6 +43,7 @@ public sealed class LevelWriterTests
             Assert.Equal((a.level, a.width, a.height, a.colorCount, a.limit, a.limitation, a.target, a.tutorial), (b.level, b.width, b.height, b.colorCount, b.limit, b.limitation, b.target, b.tutorial));
             Assert.Equal((a.firstStarScore, a.secondStarScore, a.thirdStarScore), (b.firstStarScore, b.secondStarScore, b.thirdStarScore));
             Assert.Equal(a.countOfEachTargetCount, b.countOfEachTargetCount);
+            Assert.Equal((a.targetBossCount, a.targetBossColorCount, a.ai_difficult), (b.targetBossCount, b.targetBossColorCount, b.ai_difficult));
             Assert.Equal(Cells(a), Cells(b));
             Assert.Equal(a.wall_horizontal.Select(static w => (w.x, w.y)), b.wall_horizontal.Select(static w => (w.x, w.y)));
             Assert.Equal(a.wall_vertical.Select(static w => (w.x, w.y)), b.wall_vertical.Select(static w => (w.x, w.y)));

@@ -60,6 +60,12 @@ public static class LevelFileWriter
         o["target_stone_count"] = p.targetStoneCount;
         o["target_lollipop_count"] = p.targetLollipopCount;
         o["target_bunny_count"] = p.targetBunnyCount;
+        if ((p.target & FieldTarget.Boss) != 0 || p.targetBossCount != 0 || p.targetBossColorCount != 0)
+        {
+            o["target_boss_count"] = p.targetBossCount;
+            o["target_boss_colors"] = p.targetBossColorCount;
+        }
+
         o["stones"] = p.stonePortion.ToString("R", Inv);
         o["stoneslevel"] = p.stonePortionLevel;
         o["bunnyportion"] = p.bunnyPortion.ToString("R", Inv);

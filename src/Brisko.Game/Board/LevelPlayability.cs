@@ -75,6 +75,8 @@ public static class LevelPlayability
             ("target_stone_count", p.targetStoneCount),
             ("target_lollipop_count", p.targetLollipopCount),
             ("target_bunny_count", p.targetBunnyCount),
+            ("target_boss_count", p.targetBossCount),
+            ("target_boss_colors", p.targetBossColorCount),
         };
         foreach (var (key, value) in counts)
         {

@@ -35,7 +35,7 @@ public sealed class LevelEditor : Component
     [
         FieldTarget.Color, FieldTarget.Score, FieldTarget.Block, FieldTarget.Biscuit, FieldTarget.Glass, FieldTarget.Jam,
         FieldTarget.Chocolate, FieldTarget.Bag, FieldTarget.Candle, FieldTarget.Weed, FieldTarget.Lollipop,
-        FieldTarget.SugarDrop, FieldTarget.Stone, FieldTarget.Bunny,
+        FieldTarget.SugarDrop, FieldTarget.Stone, FieldTarget.Bunny, FieldTarget.Boss,
     ];
 
     private static readonly Side[] GravityTurn = [Side.Bottom, Side.Left, Side.Top, Side.Right];
@@ -128,6 +128,12 @@ public sealed class LevelEditor : Component
             l.targetStoneCount = goal == FieldTarget.Stone ? Math.Max(1, l.targetStoneCount) : l.targetStoneCount;
             l.targetLollipopCount = goal == FieldTarget.Lollipop ? Math.Max(1, l.targetLollipopCount) : l.targetLollipopCount;
             l.targetBunnyCount = goal == FieldTarget.Bunny ? Math.Max(1, l.targetBunnyCount) : l.targetBunnyCount;
+            if (goal == FieldTarget.Boss)
+            {
+                // A boss fed by one colour, twenty chips of it.
+                l.targetBossCount = Math.Max(20, l.targetBossCount);
+                l.targetBossColorCount = Math.Clamp(l.targetBossColorCount, 1, l.colorCount);
+            }
         });
     }
 

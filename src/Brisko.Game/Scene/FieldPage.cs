@@ -207,7 +207,7 @@ public static partial class FieldPage
     {
         var item = UiKit.Node(row, "Target" + key);
         item.Rect().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(104f, 130f));
-        UiKit.Icon(item.transform, "Icon", sprite, new Vector2(0.5f, 0f), new Vector2(0f, 0f), 80f);
+        var icon = UiKit.Icon(item.transform, target == FieldTarget.Boss ? "Ai" : "Icon", sprite, new Vector2(0.5f, 0f), new Vector2(0f, 0f), 80f);
         var text = UiKit.Heading(item.transform, "Text", "0", target == FieldTarget.Score ? 30f : 44f, UiKit.Ink);
         text.rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(target == FieldTarget.Score ? 150f : 104f, 50f));
         var check = UiKit.Image(item.transform, "check", UiKit.Green, 22f);
@@ -217,9 +217,7 @@ public static partial class FieldPage
         check.gameObject.SetActive(false);
         if (target == FieldTarget.Boss)
         {
-            // The boss figure flinches when a boss-colour chip lands on it.
-            var icon = item.transform.Find("Icon")!.gameObject;
-            icon.AddComponent<BossAI>().skeleton = icon.GetComponent<ClipPlayer>() ?? icon.AddComponent<ClipPlayer>();
+            BossParts(item.transform, icon);
         }
 
         var mission = item.AddComponent<TargetMission>();

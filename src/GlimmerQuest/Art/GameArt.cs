@@ -26,6 +26,7 @@ public static class GameArt
         PolishArt.Register(registry, PixelsPerUnit);
         TutorialArt.Register(registry);
         DuelArt.Register(registry);
+        BossArt.Register(registry);
         BackdropArt.Register(registry);
 
         // Last: the bombs are drawn over the chips' final pictures.

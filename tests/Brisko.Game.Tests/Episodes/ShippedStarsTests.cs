@@ -41,7 +41,7 @@ public sealed class ShippedStarsTests
     /// star). Otherwise the first move is a line, 100 points at least (a placed special goes off in
     /// a line or a swap with another that blasts a row or more, a colour bomb strikes every chip of
     /// its colour, a ladybird crushes a cell at the end of a line, 30 a cell); each colour chip to
-    /// collect is worth at least a bomb's 30; each hit the goal needs on a blocker, pane or stone
+    /// collect (a boss's too) is worth at least a bomb's 30; each hit the goal needs on a blocker, pane or stone
     /// scores 100 (a block's last hit, which takes it away, scores nothing). The time level is left
     /// out: its clock ends on the win path whatever was scored.
     /// </summary>
@@ -56,6 +56,11 @@ public sealed class ShippedStarsTests
         if (level.target.HasFlag(FieldTarget.Color))
         {
             points += 30 * level.countOfEachTargetCount.Sum();
+        }
+
+        if (level.target.HasFlag(FieldTarget.Boss))
+        {
+            points += 30 * level.targetBossCount;
         }
 
         foreach (var s in level.slots)
