@@ -32,13 +32,15 @@ public abstract class IBoosterLogic : Component
     private bool committed;
     private SessionAssistant? handedSession;
     private UserProfile? handedProfile;
+    private string handedItem = string.Empty;
+    private bool handedFree;
 
     private Action<string>? cancel;
     private ControlAssistant? control;
     private Routine? running;
 
-    /// <summary>The item this booster spends: the button's, else the last one pressed.</summary>
-    public string itemId => booster?.boosterItemId is { Length: > 0 } id ? id : BoosterButton.boosterSelectedId;
+    /// <summary>The item this booster spends, handed in by its button with the press.</summary>
+    public string itemId => handedItem;
 
     /// <summary>The session this booster works on, handed in by its button.</summary>
     protected SessionAssistant? session => handedSession;
@@ -51,6 +53,17 @@ public abstract class IBoosterLogic : Component
     {
         handedSession = session;
         handedProfile = profile;
+    }
+
+    /// <summary>
+    /// The press, handed in with the rest: the item spent and whether this use is a lesson's free one,
+    /// so the logic never asks its button back.
+    /// </summary>
+    public void HandIn(SessionAssistant? session, UserProfile? profile, string item, bool free)
+    {
+        HandIn(session, profile);
+        handedItem = item ?? string.Empty;
+        handedFree = free;
     }
 
     public virtual void Disable()
@@ -165,7 +178,7 @@ public abstract class IBoosterLogic : Component
     /// <summary>One fewer in the bag, unless this is a lesson's use; false when the bag had none (nothing is taken).</summary>
     protected bool TakeItem()
     {
-        if (BoosterButton.bbtype == BoosterButtonType.Tutorial)
+        if (handedFree)
         {
             if (session is { } s && s.freeBooster == itemId)
             {
@@ -195,14 +208,15 @@ public abstract class IBoosterLogic : Component
             s.useBooster = BOOSTER_USE.BOOSTER;
         }
 
-        if (SessionPages.Animating)
+        // Straight through the door, as the press came in: the board's page change is the use's one save.
+        if (PageDoor.Animating)
         {
-            yield return new WaitWhile(static () => SessionPages.Animating);
+            yield return new WaitWhile(static () => PageDoor.Animating);
         }
 
         var id = itemId;
-        SessionPages.Show(Pages.Field);
-        TrackingAssistant.LogEvent("c_item_use", SessionPages.Current.ToLowerInvariant(), TrackingAssistant.Level, id, 1);
+        PageDoor.main?.ShowPage(Pages.Field);
+        TrackingAssistant.LogEvent("c_item_use", (PageDoor.main?.CurrentPage ?? string.Empty).ToLowerInvariant(), TrackingAssistant.Level, id, 1);
     }
 
     /// <summary>The animation's player, while the animation object exists.</summary>

@@ -60,7 +60,7 @@ public static class LevelSession
 
         // Disabled while the field is built: the old session's routines stop and none run half-built.
         session.enabled = false;
-        SessionAssistant.Reset();
+        SessionAssistant.Reset(level);
         yield return field.CreateField();
         session.enabled = true;
         session.EventCounter();

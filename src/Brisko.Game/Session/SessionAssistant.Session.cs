@@ -9,7 +9,13 @@ namespace Brisko.Game.Session;
 public sealed partial class SessionAssistant
 {
     /// <summary>Clears the session of <see cref="main"/> for a new level; the field is built after this.</summary>
-    public static void Reset()
+    public static void Reset() => Reset(LevelProfile.main);
+
+    /// <summary>
+    /// Clears the session of <see cref="main"/> for <paramref name="level"/>: the level start hands
+    /// the level in, and the session takes its limit from it here, once.
+    /// </summary>
+    public static void Reset(LevelProfile? level)
     {
         var s = main;
         if (s is null)
@@ -17,7 +23,6 @@ public sealed partial class SessionAssistant
             return;
         }
 
-        var level = LevelProfile.main;
         var limit = level?.limit ?? 0;
         s.stars = 0;
         s.eventCount = 0;

@@ -147,7 +147,7 @@ public sealed class BoosterButton : Component
         if (logic?.GetComponent<IBoosterLogic>() is { } l)
         {
             l.booster = this;
-            l.HandIn(session, ProfileAssistant.profile);
+            l.HandIn(session, ProfileAssistant.profile, boosterItemId, use == BoosterButtonType.Tutorial);
         }
         else
         {
