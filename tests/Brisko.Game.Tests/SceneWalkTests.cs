@@ -11,6 +11,7 @@ using Brisko.Game.Scene;
 using Brisko.Game.Session;
 using Brisko.Game.Store;
 using Brisko.Game.UI;
+using Brisko.Game.Tutorials;
 using Brisko.Game.Feedback;
 using Brisko.Game.Bot;
 
@@ -104,6 +105,7 @@ public sealed class SceneWalkTests
         [typeof(ShareNote)] = "a share from the win page (ServicePopupTests)",
         [typeof(LevelEditor)] = "the program's --editor (LevelEditorTests)",
         [typeof(EditorBar)] = "the program's --editor (LevelEditorTests)",
+        [typeof(LessonFrame)] = "the tournament's first lesson page (TournamentLessonTests)",
     };
 
     /// <summary>Component kinds the table of docs/house.md lists as not built yet, with the reason given.</summary>

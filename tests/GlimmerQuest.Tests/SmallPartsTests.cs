@@ -44,6 +44,10 @@ public sealed class SmallPartsTests : IDisposable
                 case Pages.LevelList:
                     Assert.True(p.Click(Pages.LevelList, "TourButton"), "no tournament button on the map");
                     break;
+                case Pages.Tutorial:
+                    // The first tournament teaches its clock; the clock waits while the player reads.
+                    p.ClickShown("NextButton");
+                    break;
                 case Pages.Field when SessionAssistant.main!.isPlaying:
                     clock = SessionAssistant.main.timeLeft;
                     game.Platform.CloseRequested = true;
@@ -65,6 +69,7 @@ public sealed class SmallPartsTests : IDisposable
         }
 
         Assert.Contains(Pages.GoalTime, player.PagesSeen);
+        Assert.Contains(Pages.Tutorial, player.PagesSeen);
         Assert.Empty(game.World.Errors);
     }
 

@@ -32,6 +32,12 @@ public static class MapPrizes
         [80] = ("bombs", 1),
         [85] = (ItemCounter.coinsId, 400),
         [90] = ("finger", 1),
+        [95] = (ItemCounter.coinsId, 400),
+        [100] = ("rainbow", 1),
+        [105] = (ItemCounter.coinsId, 600),
+        [110] = ("ladybird", 1),
+        [115] = (ItemCounter.coinsId, 600),
+        [120] = (ItemCounter.coinsId, 800),
     };
 
     public const float size = 96f;

@@ -81,18 +81,29 @@ public static class LevelSession
         }
 
         Lessons.chosen = level.tutorial;
+        if (TournamentLesson.IsTournament(level))
+        {
+            TournamentLesson.MarkSeen();
+        }
+
         return Pages.Tutorial;
     }
 
     /// <summary>
     /// The level teaches something the player has not passed yet: a lesson shows (and its booster
-    /// is free) until the level is won, not again on a replay. A level opened from a file always teaches.
+    /// is free) until the level is won, not again on a replay. A level opened from a file always teaches;
+    /// the tournament level teaches once.
     /// </summary>
     public static bool LessonDue(LevelProfile level)
     {
         if (level.tutorial == TutorialType.NONE)
         {
             return false;
+        }
+
+        if (TournamentLesson.IsTournament(level))
+        {
+            return !TournamentLesson.Seen;
         }
 
         var number = LevelCatalog.main?.NumberOf(level) ?? 0;

@@ -44,6 +44,15 @@ public sealed class TutorialPage : Component, ILessonPage
 
     public int pickCount = 3;
 
+    /// <summary>Cells read off the board as it stands when the page shows (a line to make, say); added to <see cref="slotpoint"/>.</summary>
+    public Func<IReadOnlyList<int2>>? slotSource;
+
+    /// <summary>The name of a node of the board screen the page frames (the clock, say): it glows while the page shows.</summary>
+    public string? frameTarget;
+
+    /// <summary>The glowing frame while the page shows.</summary>
+    public LessonFrame? frame { get; private set; }
+
     /// <summary>The dimming cover; when unset, the "Shade" of the page's third ancestor (the tutorial panel).</summary>
     public GameObject? imgBG;
 
@@ -189,6 +198,16 @@ public sealed class TutorialPage : Component, ILessonPage
             points.AddRange(Pick(points));
         }
 
+        if (slotSource is not null)
+        {
+            points.AddRange(slotSource().Where(p => Slot.GetSlot(p) is not null && !points.Contains(p)));
+        }
+
+        if (frameTarget is not null)
+        {
+            frame = LessonFrame.Around(gameObject, frameTarget);
+        }
+
         shownPoints = [.. points];
         var layer = waits ? ControlAssistant.tutorialLayer : "UI";
         foreach (var p in shownPoints)
@@ -213,6 +232,12 @@ public sealed class TutorialPage : Component, ILessonPage
 
     protected override void OnDisable()
     {
+        if (frame is not null)
+        {
+            world.Destroy(frame.gameObject);
+            frame = null;
+        }
+
         SetRestoreLayer();
         watching = false;
         if (world.GetGlobal<TutorialPage>() == this)

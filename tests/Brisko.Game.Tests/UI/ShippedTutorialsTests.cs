@@ -85,12 +85,16 @@ public sealed class ShippedTutorialsTests
         [(TutorialType.MISSION_KEYBOX, 1)] = ("a key box", static s => s.block is KeyBox),
         [(TutorialType.MISSION_DUEL, 1)] = ("the player's jam", static s => Jam.GetType(s) == SessionAssistant.playerJam),
         [(TutorialType.MISSION_DUEL, 2)] = ("the opponent's jam", static s => Jam.GetType(s) == SessionAssistant.opponentJam),
+        [(TutorialType.TOURNAMENT_TIME, 2)] = ("a chip of a line to make", static s => s.chip is not null),
         [(TutorialType.MATCH_5RAINBOW, 1)] = ("a colour bomb", static s => s.chip?.chipType == "ColorBomb"),
         [(TutorialType.MATCH_LADYBIRD, 1)] = ("a ladybird", static s => s.chip?.chipType == "Ladybird"),
         [(TutorialType.COMBINE_BOOSTERS, 1)] = ("one of two specials side by side", static s => IsSpecial(s.chip) && Utils.straightSides.Any(d => IsSpecial(s.nearSlot.GetValueOrDefault(d)?.chip))),
     };
 
     private static bool IsSpecial(Chip? chip) => chip?.chipType is "HLineBomb" or "VLineBomb" or "CrossBomb" or "SimpleBomb" or "ColorBomb" or "Ladybird" or "UltraColorBomb";
+
+    /// <summary>Some page of the lesson names what it lifts, so the cells it lifts are checked.</summary>
+    internal static bool NamesSomething(TutorialType type) => Named.Keys.Any(k => k.type == type);
 
     [Theory]
     [MemberData(nameof(TeachingLevels))]

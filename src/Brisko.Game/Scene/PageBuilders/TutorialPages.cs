@@ -13,8 +13,12 @@ namespace Brisko.Game.Scene.PageBuilders;
 /// <summary>The lessons over the board and the start-up booster tips.</summary>
 internal static partial class TutorialPages
 {
-    /// <summary>One page of a tutorial as authored: its words, the cells it lifts, the hand, whether it waits for the move.</summary>
-    private sealed record TutorialStep(string text, int2[] points, bool hand = false, bool wait = false, Func<Slot, bool>? pick = null, int count = 3);
+    /// <summary>
+    /// One page of a tutorial as authored: its words, the cells it lifts, the hand, whether it waits for the move;
+    /// the cells may also come from the board as it stands (<paramref name="cells"/>), and a page may frame a
+    /// part of the board screen by its node name (<paramref name="frame"/>).
+    /// </summary>
+    private sealed record TutorialStep(string text, int2[] points, bool hand = false, bool wait = false, Func<Slot, bool>? pick = null, int count = 3, Func<IReadOnlyList<int2>>? cells = null, string? frame = null);
 
     private static int2 C(int x, int y) => new(x, y);
 
@@ -96,7 +100,7 @@ internal static partial class TutorialPages
             var pages = UiKit.Node(t, "TutorialPages");
             pages.Rect().Fill();
             pages.AddComponent<TutorialPageTab>();
-            foreach (var (type, steps) in TutorialContent.Concat(SpecialTutorialContent))
+            foreach (var (type, steps) in TutorialContent.Concat(SpecialTutorialContent).Concat(TournamentLessonContent))
             {
                 var holder = UiKit.Node(pages.transform, type.ToString());
                 holder.Rect().Fill();
@@ -154,6 +158,8 @@ internal static partial class TutorialPages
         page.slotpoint = step.points;
         page.slotPick = step.pick;
         page.pickCount = step.count;
+        page.slotSource = step.cells;
+        page.frameTarget = step.frame;
         page.imgBG = shade;
         page.area = card;
         page.bntSkip = skip;
