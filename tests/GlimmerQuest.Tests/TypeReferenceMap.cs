@@ -191,9 +191,9 @@ public sealed class TypeReferenceMap
 
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)token);
-                AddToken(spec.Method, sigs, found);
-                spec.DecodeSignature(sigs, null);
+                var instance = md.GetMethodSpecification((MethodSpecificationHandle)token);
+                AddToken(instance.Method, sigs, found);
+                instance.DecodeSignature(sigs, null);
                 break;
             default:
                 AddType(token, sigs, found);
